@@ -1,0 +1,39 @@
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Platform.Controls;
+
+/// <summary>A button: a click runs the operations bound to it, in binding order.</summary>
+public sealed class Button : Control
+{
+    public Button(string caption = "") => Caption = caption;
+
+    public string Caption { get; set; }
+
+    public Signal Clicked { get; } = new();
+
+    /// <summary>Operations that take the row the button belongs to.</summary>
+    public Signal<Element> RowClicked { get; } = new();
+
+    public void Bind(string name, Action op) => Clicked.Add(name, op);
+
+    public void BindRow(string name, Action<Element> op) => RowClicked.Add(name, op);
+
+    public void Click()
+    {
+        if (!Interactable) return;
+        Clicked.Raise();
+        if (RowClicked.Count > 0 && Element.Row is { } row) RowClicked.Raise(row);
+    }
+
+    /// <summary>Hover and pressed states, kept for drawing.</summary>
+    public bool Hovered { get; set; }
+    public bool Pressed { get; set; }
+
+    public override Control CloneControl()
+    {
+        var b = new Button(Caption) { Interactable = Interactable };
+        Clicked.CopyTo(b.Clicked);
+        RowClicked.CopyTo(b.RowClicked);
+        return b;
+    }
+}

@@ -1,0 +1,22 @@
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Platform.Controls;
+
+/// <summary>A plain-object control attached to an element; the host draws it.</summary>
+public abstract class Control
+{
+    private Element? _element;
+
+    public Element Element => _element ?? throw new InvalidOperationException("control is not attached");
+
+    /// <summary>Whether pointer input reaches it.</summary>
+    public bool Interactable { get; set; } = true;
+
+    internal void Attach(Element e) => _element = e;
+
+    /// <summary>A copy for a cloned element, bindings included.</summary>
+    public abstract Control CloneControl();
+
+    /// <summary>Host-owned cache (UTF-8 bytes, measured text); the platform never reads it.</summary>
+    public object? RenderCache { get; set; }
+}

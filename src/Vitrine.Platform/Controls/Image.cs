@@ -1,0 +1,40 @@
+using Vitrine.Platform.Graphics;
+
+namespace Vitrine.Platform.Controls;
+
+/// <summary>
+/// An image: a colour, a sprite, an override sprite shown in its place without replacing it,
+/// corner radius and a material.
+/// </summary>
+public sealed class Image : Control
+{
+    public Image(Colour color) => Color = color;
+
+    public Image() : this(Colour.White) { }
+
+    public Colour Color { get; set; }
+    public Sprite? Sprite { get; set; }
+    public Sprite? OverrideSprite { get; set; }
+    public Material? Material { get; set; }
+    public float CornerRadius { get; set; }
+
+    /// <summary>Fills the rectangle, cropping the picture to keep its proportions.</summary>
+    public bool Cover { get; set; } = true;
+
+    /// <summary>An outline drawn in the colour instead of a filled shape.</summary>
+    public float Outline { get; set; }
+
+    /// <summary>What is drawn: the override when there is one, else the own sprite.</summary>
+    public Sprite? ShownSprite => OverrideSprite ?? Sprite;
+
+    public override Control CloneControl() => new Image(Color)
+    {
+        Sprite = Sprite,
+        OverrideSprite = OverrideSprite,
+        Material = Material,
+        CornerRadius = CornerRadius,
+        Cover = Cover,
+        Outline = Outline,
+        Interactable = Interactable,
+    };
+}

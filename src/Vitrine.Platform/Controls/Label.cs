@@ -1,0 +1,70 @@
+using Vitrine.Platform.Graphics;
+
+namespace Vitrine.Platform.Controls;
+
+/// <summary>A text label. <see cref="Version"/> moves whenever what it draws changes.</summary>
+public sealed class Label : Control
+{
+    private string _text;
+    private FontFace _font = FontFace.BuiltIn;
+    private int _fontSize = 18;
+
+    public Label(string text = "", int fontSize = 18)
+    {
+        _text = text;
+        _fontSize = fontSize;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(_text, value) || _text == value) return;
+            _text = value;
+            Version++;
+        }
+    }
+
+    public FontFace Font
+    {
+        get => _font;
+        set
+        {
+            if (ReferenceEquals(_font, value)) return;
+            _font = value;
+            Version++;
+        }
+    }
+
+    public int FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (_fontSize == value) return;
+            _fontSize = value;
+            Version++;
+        }
+    }
+
+    public Colour Color { get; set; } = Colour.Black;
+    public Material? Material { get; set; }
+    public TextAlign Align { get; set; } = TextAlign.Left;
+    public bool Wrap { get; set; }
+    public bool VerticalCenter { get; set; } = true;
+
+    public int Version { get; private set; }
+
+    public override Control CloneControl() => new Label(_text, _fontSize)
+    {
+        _font = _font,
+        Color = Color,
+        Material = Material,
+        Align = Align,
+        Wrap = Wrap,
+        VerticalCenter = VerticalCenter,
+        Interactable = Interactable,
+    };
+}

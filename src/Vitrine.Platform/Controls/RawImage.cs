@@ -1,0 +1,26 @@
+using Vitrine.Platform.Graphics;
+
+namespace Vitrine.Platform.Controls;
+
+/// <summary>A raw image: shows a texture as it is, tinted by its colour.</summary>
+public sealed class RawImage : Control
+{
+    public RawImage() { }
+
+    public RawImage(Colour color) => Color = color;
+
+    public Picture? Texture { get; set; }
+    public Colour Color { get; set; } = Colour.White;
+    public Material? Material { get; set; }
+    public float CornerRadius { get; set; }
+    public bool Cover { get; set; } = true;
+
+    public override Control CloneControl() => new RawImage(Color)
+    {
+        Texture = Texture,
+        Material = Material,
+        CornerRadius = CornerRadius,
+        Cover = Cover,
+        Interactable = Interactable,
+    };
+}

@@ -1,0 +1,73 @@
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Platform.Controls;
+
+/// <summary>
+/// Makes its element a viewport: children are laid out one after another (rows of a list or
+/// tiles of a menu) and moved by the linked scroll bar's value, clipped to the viewport.
+/// Dragging and the wheel move the scroll bar.
+/// </summary>
+public sealed class ScrollView : Control
+{
+    public ScrollView(ScrollBar bar, bool horizontal, float spacing = 0, float padding = 0)
+    {
+        Bar = bar;
+        Horizontal = horizontal;
+        Spacing = spacing;
+        Padding = padding;
+    }
+
+    public ScrollBar Bar { get; }
+    public bool Horizontal { get; }
+    public float Spacing { get; set; }
+    public float Padding { get; set; }
+
+    /// <summary>Stacks children automatically; off for a menu whose layout places them.</summary>
+    public bool Stack { get; set; } = true;
+
+    /// <summary>Total length of the content along the scroll direction.</summary>
+    public float ContentLength { get; private set; }
+
+    /// <summary>How far the content can move.</summary>
+    public float Travel => Math.Max(0, ContentLength - ViewportLength);
+
+    public float ViewportLength => Horizontal ? Element.Rect.Width : Element.Rect.Height;
+
+    /// <summary>Places the children and moves the content by the bar's value; no allocation.</summary>
+    public void Arrange()
+    {
+        var e = Element;
+        var kids = e.Children;
+        float pos = Padding;
+        float last = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            var r = c.Rect;
+            if (Stack)
+            {
+                c.Rect = Horizontal ? r with { X = pos } : r with { Y = pos };
+                pos += (Horizontal ? r.Width : r.Height) + Spacing;
+                last = pos - Spacing;
+            }
+            else
+            {
+                last = Math.Max(last, Horizontal ? r.Right : r.Bottom);
+            }
+        }
+        ContentLength = last + Padding;
+        float offset = -Bar.Value * Travel;
+        e.ContentOffset = Horizontal ? (offset, 0) : (0, offset);
+        Bar.Size = ContentLength <= 0 ? 1 : Math.Clamp(ViewportLength / ContentLength, 0.05f, 1f);
+    }
+
+    /// <summary>Moves the content by a distance in reference units (drag or wheel).</summary>
+    public void ScrollBy(float distance)
+    {
+        if (Travel <= 0) return;
+        Bar.Value = Math.Clamp(Bar.Value + distance / Travel, 0f, 1f);
+    }
+
+    public override Control CloneControl() => new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack };
+}

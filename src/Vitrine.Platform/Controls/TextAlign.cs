@@ -1,0 +1,8 @@
+namespace Vitrine.Platform.Controls;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,42 @@
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Platform.Controls;
+
+/// <summary>An on/off switch; <see cref="ValueChanged"/> fires only on a real change.</summary>
+public sealed class Toggle : Control
+{
+    private bool _isOn;
+
+    public Toggle(string caption = "", bool isOn = false)
+    {
+        Caption = caption;
+        _isOn = isOn;
+    }
+
+    public string Caption { get; set; }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            ValueChanged.Raise(value);
+        }
+    }
+
+    public Signal<bool> ValueChanged { get; } = new();
+
+    public void Flip()
+    {
+        if (Interactable) IsOn = !IsOn;
+    }
+
+    public override Control CloneControl()
+    {
+        var t = new Toggle(Caption, _isOn) { Interactable = Interactable };
+        ValueChanged.CopyTo(t.ValueChanged);
+        return t;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Vitrine.Platform.Graphics;
+
+/// <summary>A TrueType font by name and file; the window host loads it once per size.</summary>
+public sealed class FontFace
+{
+    public FontFace(string name, string? path)
+    {
+        Name = name;
+        Path = path;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The font file, or null for the host's built-in font.</summary>
+    public string? Path { get; }
+
+    public static FontFace BuiltIn { get; } = new("Default", null);
+
+    public override string ToString() => Name;
+}

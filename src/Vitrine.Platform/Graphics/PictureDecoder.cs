@@ -1,0 +1,96 @@
+using SkiaSharp;
+
+namespace Vitrine.Platform.Graphics;
+
+/// <summary>
+/// Decodes picture files with SkiaSharp's codecs. The header is read first and oversized
+/// files or pictures are refused before any pixel is decoded; large pictures decode scaled.
+/// </summary>
+public static class PictureDecoder
+{
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+    public const int MaxSide = 30_000;
+    public const long MaxPixels = 200_000_000;
+    public const int MaxTextureSide = 4096;
+
+    /// <summary>Decodes a file; throws <see cref="PictureDecodeException"/> with a plain reason.</summary>
+    public static Picture DecodeFile(string path, int maxTextureSide = MaxTextureSide)
+    {
+        if (string.IsNullOrEmpty(path)) throw new PictureDecodeException("no file was named");
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new PictureDecodeException($"{path} does not exist");
+        if (info.Length == 0) throw new PictureDecodeException($"{path} is empty");
+        if (info.Length > MaxFileBytes) throw new PictureDecodeException($"{path} is larger than 256 MB");
+        using var stream = File.OpenRead(path);
+        return Decode(stream, Path.GetFileName(path), maxTextureSide);
+    }
+
+    public static Picture Decode(Stream stream, string name, int maxTextureSide = MaxTextureSide)
+    {
+        using var managed = new SKManagedStream(stream);
+        using var codec = SKCodec.Create(managed, out var result);
+        if (codec == null) throw new PictureDecodeException($"{name} is not a picture that can be read ({result})");
+        var header = codec.Info;
+        if (header.Width <= 0 || header.Height <= 0) throw new PictureDecodeException($"{name} has no size");
+        if (header.Width > MaxSide || header.Height > MaxSide || (long)header.Width * header.Height > MaxPixels)
+            throw new PictureDecodeException($"{name} claims {header.Width} x {header.Height} pixels, more than this app opens");
+
+        int longest = Math.Max(header.Width, header.Height);
+        float scale = longest > maxTextureSide ? (float)maxTextureSide / longest : 1f;
+        var size = scale < 1f ? codec.GetScaledDimensions(scale) : new SKSizeI(header.Width, header.Height);
+        var decodeInfo = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(decodeInfo);
+        var r = codec.GetPixels(decodeInfo, bitmap.GetPixels());
+        if (r is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            throw new PictureDecodeException($"{name} could not be decoded ({r})");
+        if (r == SKCodecResult.IncompleteInput && !AllowIncomplete)
+            throw new PictureDecodeException($"{name} is truncated");
+        var final = bitmap;
+        SKBitmap? resized = null;
+        if (Math.Max(size.Width, size.Height) > maxTextureSide)
+        {
+            float s = (float)maxTextureSide / Math.Max(size.Width, size.Height);
+            var target = new SKImageInfo(Math.Max(1, (int)(size.Width * s)), Math.Max(1, (int)(size.Height * s)), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            resized = bitmap.Resize(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            final = resized ?? bitmap;
+        }
+        try
+        {
+            return new Picture(final.Width, final.Height, final.Bytes, name);
+        }
+        finally
+        {
+            resized?.Dispose();
+        }
+    }
+
+    /// <summary>Truncated files are refused; a half picture is a confusing thing to show.</summary>
+    public static bool AllowIncomplete { get; set; }
+
+    /// <summary>A neutral tile with a broken-picture mark, shown for a failed load.</summary>
+    public static Picture Placeholder { get; } = MakePlaceholder();
+
+    private static Picture MakePlaceholder()
+    {
+        const int n = 128;
+        var info = new SKImageInfo(n, n, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(new SKColor(0xDD, 0xDF, 0xE4));
+            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0x9A, 0x9F, 0xAA), Style = SKPaintStyle.Stroke, StrokeWidth = 5 };
+            c.DrawRoundRect(new SKRect(30, 34, 98, 94), 6, 6, p);
+            using var path = new SKPath();
+            path.MoveTo(40, 86); path.LineTo(58, 62); path.LineTo(70, 76); path.LineTo(78, 68); path.LineTo(90, 86);
+            c.DrawPath(path, p);
+            p.Color = new SKColor(0xC0, 0x39, 0x2B);
+            c.DrawLine(24, 24, 104, 104, p);
+        }
+        return new Picture(n, n, bmp.Bytes, "placeholder") { IsPlaceholder = true };
+    }
+}
+
+public sealed class PictureDecodeException : Exception
+{
+    public PictureDecodeException(string message) : base(message) { }
+}

@@ -1,0 +1,151 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Input;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
+
+namespace Vitrine.Platform.Hosting;
+
+/// <summary>
+/// The frame loop shared by the window and the headless host: input, screen changes,
+/// component steps, sequences, the store's schedule, then drawing. Subclasses supply only
+/// input, drawing and the device-side services.
+/// </summary>
+public abstract class AppHost : IDisposable
+{
+    private readonly PointerRouter _router = new();
+    private DataFolderLock? _lock;
+    private bool _started;
+
+    protected AppHost(HostSetup setup)
+    {
+        Setup = setup;
+        DataFolder = setup.DataFolder;
+    }
+
+    public HostSetup Setup { get; }
+    public string DataFolder { get; }
+    public InputState Input { get; } = new();
+    public ComponentRuntime Runtime { get; private set; } = null!;
+    public PreferenceStore Store { get; private set; } = null!;
+    public DebugLog Log { get; private set; } = null!;
+    public FrameClock Clock { get; private set; } = null!;
+    public HostApplication App { get; private set; } = null!;
+    public PlatformServices Services { get; private set; } = null!;
+
+    public bool QuitRequested => App.QuitRequested;
+
+    protected abstract FrameClock CreateClock();
+    protected abstract RuntimePlatform PlatformKind { get; }
+    protected abstract bool HasDeviceGallery { get; }
+    protected abstract INativeDialogs CreateDialogs();
+    protected abstract IAdvertising CreateAds();
+    protected abstract IIconBadge CreateBadge();
+    protected abstract IClipboard CreateClipboard();
+    protected virtual IGalleryPlugin? CreateGallery() => null;
+    protected virtual IPictureLoader CreatePictureLoader() => new FilePictureLoader(Log);
+
+    /// <summary>Reads this frame's input into <see cref="Input"/>.</summary>
+    protected abstract void PollInput();
+
+    /// <summary>Draws the frame.</summary>
+    protected abstract void Draw();
+
+    /// <summary>Takes the data folder, loads the store and opens screen 0.</summary>
+    public void Start()
+    {
+        if (_started) throw new InvalidOperationException("already started");
+        _started = true;
+        _lock = DataFolderLock.Acquire(DataFolder);
+        Log = new DebugLog(Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
+        Failures.Sink = Log;
+        var assets = DataFolders.PrepareAssetFolder(DataFolder);
+        App = new HostApplication(PlatformKind, HasDeviceGallery, DataFolder, assets);
+        AppFolders.Set(DataFolder, assets);
+        Store = new PreferenceStore(new StoreFile(DataFolder, Log));
+        Clock = CreateClock();
+        var screens = new ScreenManager(Setup.Screens, Log);
+        Runtime = new ComponentRuntime(screens);
+        Services = new PlatformServices
+        {
+            Store = Store,
+            Screens = screens,
+            App = App,
+            Input = Input,
+            Log = Log,
+            Clock = Clock,
+            Pictures = CreatePictureLoader(),
+            Badge = CreateBadge(),
+            Dialogs = CreateDialogs(),
+            Ads = CreateAds(),
+            Gallery = CreateGallery(),
+            Clipboard = CreateClipboard(),
+            Config = Setup.Config,
+        };
+        Runtime.SetServices(Services);
+        Runtime.ScreenChanged += Store.Flush;
+        Setup.BeforeBoot?.Invoke(this);
+        Runtime.Boot();
+        ArrangeAll();
+    }
+
+    /// <summary>One frame of the loop.</summary>
+    public void RunFrame()
+    {
+        Failures.Sink = Log;
+        AppFolders.Set(App.DataFolder, App.AssetFolder);
+        Clock.BeginFrame();
+        PollInput();
+        InputFocus.BeginFrame();
+        Runtime.ApplyPendingScreen();
+        _router.Route(Runtime, Input, Services.Clipboard);
+        Runtime.RunFrame();
+        Runtime.ApplyPendingScreen();
+        ArrangeAll();
+        Store.Tick(Clock.Time);
+        try
+        {
+            Draw();
+        }
+        catch (Exception ex)
+        {
+            Log.Failed("drawing", ex);
+        }
+        Input.EndFrame();
+    }
+
+    /// <summary>Lays out every scroll view (content positions follow their bars).</summary>
+    public void ArrangeAll()
+    {
+        if (Runtime.Root != null) Arrange(Runtime.Root);
+        var kept = Runtime.KeptObjects;
+        for (int i = 0; i < kept.Count; i++) Arrange(kept[i]);
+        var overlays = Runtime.Overlays;
+        for (int i = 0; i < overlays.Count; i++) Arrange(overlays[i].Root);
+    }
+
+    private static void Arrange(Element e)
+    {
+        if (!e.Active) return;
+        e.Get<ScrollView>()?.Arrange();
+        var kids = e.Children;
+        for (int i = 0; i < kids.Count; i++) Arrange(kids[i]);
+    }
+
+    /// <summary>Makes the store durable and lets go of the data folder.</summary>
+    public virtual void Shutdown()
+    {
+        if (!_started) return;
+        Store?.Flush();
+        Log?.Dispose();
+        _lock?.Dispose();
+        _lock = null;
+        _started = false;
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        GC.SuppressFinalize(this);
+    }
+}

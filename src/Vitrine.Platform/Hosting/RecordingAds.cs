@@ -1,0 +1,42 @@
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Platform.Hosting;
+
+/// <summary>An advertising service for tests: readiness is set by hand, every call is recorded.</summary>
+public sealed class RecordingAds : IAdvertising, IBannerAds
+{
+    public List<string> Calls { get; } = new();
+    public HashSet<string> Ready { get; } = new();
+
+    public IBannerAds Banner => this;
+
+    public void Initialize(string gameId, bool testMode) => Calls.Add($"init|{gameId}|{testMode}");
+
+    public bool IsReady(string placement) => Ready.Contains(placement);
+
+    public object? GetPlacementContent(string placement) => Ready.Contains(placement) ? new Content(this, placement) : null;
+
+    bool IBannerAds.IsReady(string placement)
+    {
+        Calls.Add($"banner-ready?|{placement}");
+        return Ready.Contains(placement);
+    }
+
+    public void SetPosition(BannerPosition position) => Calls.Add($"banner-position|{position}");
+    public void Show(string placement) => Calls.Add($"banner-show|{placement}");
+    public void Hide(bool destroy) => Calls.Add($"banner-hide|{destroy}");
+
+    private sealed class Content : IShowAdContent
+    {
+        private readonly RecordingAds _owner;
+        private readonly string _placement;
+
+        public Content(RecordingAds owner, string placement)
+        {
+            _owner = owner;
+            _placement = placement;
+        }
+
+        public void Show() => _owner.Calls.Add($"show|{_placement}");
+    }
+}

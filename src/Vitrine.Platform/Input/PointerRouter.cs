@@ -1,0 +1,178 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Platform.Input;
+
+/// <summary>
+/// Turns pointer and keyboard input into control actions: clicks, toggles, slider drags,
+/// scrolling, focus and text editing. Both hosts use it, so a script clicks exactly as a hand.
+/// </summary>
+public sealed class PointerRouter
+{
+    private const float DragThreshold = 6f;
+    private Control? _captured;
+    private ScrollView? _dragScroll;
+    private float _pressX, _pressY, _lastX, _lastY;
+    private bool _dragged;
+    private Button? _hovered;
+
+    public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard)
+    {
+        var modal = runtime.TopModal;
+        if (modal != null)
+        {
+            if (input.RawKeyDown(Key.Escape) && modal.OnEscape is { } esc) Failures.Run("overlay escape", esc);
+            else if (input.RawKeyDown(Key.Return) && modal.OnReturn is { } ret && InputFocus.Focused == null) Failures.Run("overlay return", ret);
+            input.TakeKeys();
+        }
+
+        UpdateHover(runtime, modal, input);
+
+        if (input.PointerPressed)
+        {
+            _pressX = _lastX = input.PointerX;
+            _pressY = _lastY = input.PointerY;
+            _dragged = false;
+            var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out var scroll);
+            _captured = hit;
+            _dragScroll = scroll;
+            if (hit is InputField f) f.Select();
+            else InputFocus.Request(null);
+            if (hit is Slider s)
+            {
+                s.Dragging = true;
+                DragSlider(s, input.PointerX);
+            }
+            if (hit is Button b) b.Pressed = true;
+        }
+        else if (input.PointerHeld)
+        {
+            float dx = input.PointerX - _lastX, dy = input.PointerY - _lastY;
+            if (Math.Abs(input.PointerX - _pressX) > DragThreshold || Math.Abs(input.PointerY - _pressY) > DragThreshold) _dragged = true;
+            if (_captured is Slider s) DragSlider(s, input.PointerX);
+            else if (_dragged && _dragScroll != null)
+            {
+                _dragScroll.ScrollBy(-(_dragScroll.Horizontal ? dx : dy));
+                if (_captured is Button pb) pb.Pressed = false;
+                if (_captured is not Slider) _captured = null;
+            }
+            _lastX = input.PointerX;
+            _lastY = input.PointerY;
+        }
+
+        if (input.PointerReleased)
+        {
+            var target = _captured;
+            _captured = null;
+            _dragScroll = null;
+            if (target is Slider s)
+            {
+                s.Dragging = false;
+                s.Released.Raise();
+            }
+            else if (target != null && !_dragged && target.Element.ActiveInTree)
+            {
+                var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out _);
+                if (ReferenceEquals(hit, target))
+                {
+                    if (target is Button b) b.Click();
+                    else if (target is Toggle t) t.Flip();
+                }
+            }
+            if (target is Button rb) rb.Pressed = false;
+        }
+
+        if (input.Wheel != 0)
+        {
+            HitTest(runtime, modal, input.PointerX, input.PointerY, out var wheelScroll);
+            wheelScroll?.ScrollBy(-input.Wheel * 60f);
+        }
+
+        EditFocusedField(input, clipboard);
+    }
+
+    private static void DragSlider(Slider s, float x)
+    {
+        var r = s.Element.WorldRect;
+        if (r.Width <= 0) return;
+        s.SetFromNormalized((x - r.X) / r.Width);
+    }
+
+    private void UpdateHover(ComponentRuntime runtime, Overlay? modal, InputState input)
+    {
+        var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out _) as Button;
+        if (ReferenceEquals(hit, _hovered)) return;
+        if (_hovered != null) _hovered.Hovered = false;
+        _hovered = hit;
+        if (hit != null) hit.Hovered = true;
+    }
+
+    private static void EditFocusedField(InputState input, IClipboard clipboard)
+    {
+        var f = InputFocus.Focused;
+        if (f == null || !f.Element.ActiveInTree) return;
+        bool shift = input.ShiftHeld;
+        if (input.RawKeyDown(Key.SelectAll)) f.SelectAll();
+        if (input.RawKeyDown(Key.Copy) && f.HasSelection && !f.Password) clipboard.SetText(f.SelectedText);
+        if (input.RawKeyDown(Key.Paste)) f.Insert(clipboard.GetText());
+        if (input.RawKeyDown(Key.Backspace)) f.Backspace();
+        if (input.RawKeyDown(Key.Delete)) f.Delete();
+        if (input.RawKeyDown(Key.Left)) f.MoveLeft(shift);
+        if (input.RawKeyDown(Key.Right)) f.MoveRight(shift);
+        if (input.RawKeyDown(Key.Home)) f.Home(shift);
+        if (input.RawKeyDown(Key.End)) f.End(shift);
+        if (input.Typed.Length > 0) f.Insert(input.Typed);
+        if (input.RawKeyDown(Key.Return)) f.Submitted.Raise();
+    }
+
+    /// <summary>The topmost interactable control under a point, and the scroll view it lies in.</summary>
+    public static Control? HitTest(ComponentRuntime runtime, Overlay? modal, float x, float y, out ScrollView? scroll)
+    {
+        scroll = null;
+        var overlays = runtime.Overlays;
+        for (int i = overlays.Count - 1; i >= 0; i--)
+        {
+            var o = overlays[i];
+            if (o.Closed) continue;
+            var hit = HitElement(o.Root, x, y, ref scroll);
+            if (hit != null) return hit;
+            if (o.Modal) return null;
+        }
+        if (modal != null) return null;
+        var kept = runtime.KeptObjects;
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            var hit = HitElement(kept[i], x, y, ref scroll);
+            if (hit != null) return hit;
+        }
+        return runtime.Root == null ? null : HitElement(runtime.Root, x, y, ref scroll);
+    }
+
+    private static Control? HitElement(Element e, float x, float y, ref ScrollView? scroll)
+    {
+        if (!e.Active) return null;
+        var r = e.WorldRect;
+        bool inside = r.Contains(x, y);
+        if (e.ClipChildren && !inside) return null;
+        ScrollView? here = e.Get<ScrollView>();
+        if (here != null && inside) scroll = here;
+        var kids = e.Children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            var saved = scroll;
+            var hit = HitElement(kids[i], x, y, ref scroll);
+            if (hit != null) return hit;
+            scroll = saved;
+        }
+        if (!inside) return null;
+        var controls = e.Controls;
+        for (int i = controls.Count - 1; i >= 0; i--)
+        {
+            var c = controls[i];
+            if (!c.Interactable) continue;
+            if (c is Button or Toggle or Slider or InputField) return c;
+        }
+        return null;
+    }
+}

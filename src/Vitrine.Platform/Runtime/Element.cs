@@ -1,0 +1,170 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+
+namespace Vitrine.Platform.Runtime;
+
+/// <summary>
+/// A node of a screen's tree: a name, shown or hidden, a rectangle in its parent's
+/// coordinates (reference units), a scale about its centre, controls and components.
+/// </summary>
+public sealed class Element
+{
+    private readonly List<Element> _children = new();
+    private readonly List<Control> _controls = new();
+    internal readonly List<Component> components = new();
+
+    public Element(string name, RectF rect = default)
+    {
+        Name = name;
+        Rect = rect;
+    }
+
+    public string Name { get; set; }
+    public bool Active { get; set; } = true;
+    public RectF Rect { get; set; }
+    public Vector3 Scale { get; set; } = Vector3.One;
+    public Element? Parent { get; private set; }
+    public IReadOnlyList<Element> Children => _children;
+    public IReadOnlyList<Control> Controls => _controls;
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Clips children to this element's rectangle when drawn.</summary>
+    public bool ClipChildren { get; set; }
+
+    /// <summary>Set on copies made from a row template; row buttons pass this element.</summary>
+    public bool IsRow { get; internal set; }
+
+    public bool Destroyed { get; internal set; }
+
+    /// <summary>Shown, and every parent shown too.</summary>
+    public bool ActiveInTree
+    {
+        get
+        {
+            for (var e = this; e != null; e = e.Parent)
+                if (!e.Active) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active) => Active = active;
+
+    public Element Child(int index) => _children[index];
+
+    public Element AddChild(string name, float x, float y, float w, float h) =>
+        AddChild(new Element(name, new RectF(x, y, w, h)));
+
+    public Element AddChild(Element child)
+    {
+        child.Parent?._children.Remove(child);
+        child.Parent = this;
+        _children.Add(child);
+        return child;
+    }
+
+    public void RemoveChild(Element child)
+    {
+        if (_children.Remove(child)) child.Parent = null;
+    }
+
+    /// <summary>Removes every child at once (cheaper than one by one for long lists).</summary>
+    public void ClearChildren()
+    {
+        foreach (var c in _children) c.Parent = null;
+        _children.Clear();
+    }
+
+    public T Add<T>(T control) where T : Control
+    {
+        control.Attach(this);
+        _controls.Add(control);
+        return control;
+    }
+
+    public T? Get<T>() where T : Control
+    {
+        for (int i = 0; i < _controls.Count; i++)
+            if (_controls[i] is T t) return t;
+        return null;
+    }
+
+    public T Require<T>() where T : Control =>
+        Get<T>() ?? throw new InvalidOperationException($"element '{Name}' has no {typeof(T).Name}");
+
+    public TComp? GetComponent<TComp>() where TComp : Component
+    {
+        foreach (var c in components)
+            if (c is TComp t) return t;
+        return null;
+    }
+
+    /// <summary>Depth-first search by name, this element included.</summary>
+    public Element? Find(string name)
+    {
+        if (Name == name) return this;
+        foreach (var c in _children)
+            if (c.Find(name) is { } hit) return hit;
+        return null;
+    }
+
+    /// <summary>
+    /// A deep copy: this element, its controls (with their bindings) and its children.
+    /// Components are not copied; a row is plain controls.
+    /// </summary>
+    public Element Clone()
+    {
+        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren };
+        foreach (var c in _controls) copy.Add(c.CloneControl());
+        foreach (var ch in _children) copy.AddChild(ch.Clone());
+        return copy;
+    }
+
+    /// <summary>A copy made from a row template: its buttons pass it as their row.</summary>
+    public Element CloneAsRow()
+    {
+        var copy = Clone();
+        copy.IsRow = true;
+        return copy;
+    }
+
+    /// <summary>The nearest row this element belongs to, itself included.</summary>
+    public Element? Row
+    {
+        get
+        {
+            for (var e = this; e != null; e = e.Parent)
+                if (e.IsRow) return e;
+            return null;
+        }
+    }
+
+    /// <summary>Rectangle in screen reference units, after parents' offsets and scales.</summary>
+    public RectF WorldRect
+    {
+        get
+        {
+            var r = Rect;
+            float ox = 0, oy = 0;
+            if (Parent != null)
+            {
+                var pr = Parent.WorldRect;
+                var off = Parent.ContentOffset;
+                float sx = Parent.WorldScaleX, sy = Parent.WorldScaleY;
+                ox = pr.X + (r.X + off.X) * sx;
+                oy = pr.Y + (r.Y + off.Y) * sy;
+                r = new RectF(ox, oy, r.Width * sx, r.Height * sy);
+            }
+            // Own scale about the centre.
+            float w = r.Width * Scale.x, h = r.Height * Scale.y;
+            return new RectF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        }
+    }
+
+    private float WorldScaleX => (Parent?.WorldScaleX ?? 1f) * Scale.x;
+    private float WorldScaleY => (Parent?.WorldScaleY ?? 1f) * Scale.y;
+
+    /// <summary>Offset applied to children (a scrolled view moves its content).</summary>
+    public (float X, float Y) ContentOffset { get; set; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,26 @@
+namespace Vitrine.Platform.Runtime;
+
+/// <summary>
+/// A layer drawn above the screen (a dialog, a toast, an advertisement). A modal overlay takes
+/// all input while it is open: Escape and Return go to it, not to the screen.
+/// </summary>
+public sealed class Overlay
+{
+    public Overlay(Element root, bool modal)
+    {
+        Root = root;
+        Modal = modal;
+    }
+
+    public Element Root { get; }
+    public bool Modal { get; }
+    public Action? OnEscape { get; set; }
+    public Action? OnReturn { get; set; }
+
+    /// <summary>Called every frame while open (animations, timeouts).</summary>
+    public Action? OnFrame { get; set; }
+
+    public bool Closed { get; private set; }
+
+    public void Close() => Closed = true;
+}

@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Platform.Services;
+
+/// <summary>
+/// Writes to standard error and to a log file. A failure that repeats (a component throwing
+/// every frame) is written once, so the log stays small.
+/// </summary>
+public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
+{
+    private const long MaxFileBytes = 1 << 20;
+    private readonly object _gate = new();
+    private readonly ConcurrentDictionary<string, int> _seenFailures = new();
+    private StreamWriter? _file;
+    private readonly bool _echo;
+
+    public DebugLog(string? filePath, bool echoToStdErr = true)
+    {
+        _echo = echoToStdErr;
+        if (filePath == null) return;
+        try
+        {
+            var info = new FileInfo(filePath);
+            bool append = info.Exists && info.Length < MaxFileBytes;
+            _file = new StreamWriter(new FileStream(filePath, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"warning: cannot write the log file {filePath}: {ex.Message}");
+        }
+    }
+
+    /// <summary>Every line written, newest last; kept for tests and the in-app log view.</summary>
+    public List<string> Lines { get; } = new();
+
+    public void Info(string message) => Write("info", message);
+    public void Warning(string message) => Write("warning", message);
+    public void Error(string message) => Write("error", message);
+
+    public void Failed(string where, Exception ex)
+    {
+        string key = where + "|" + ex.GetType().FullName + "|" + ex.Message;
+        int n = _seenFailures.AddOrUpdate(key, 1, (_, c) => c + 1);
+        if (n == 1) Error($"{where} failed: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    /// <summary>How often each distinct failure happened.</summary>
+    public int FailureCount(string where) => _seenFailures.Where(kv => kv.Key.StartsWith(where + "|", StringComparison.Ordinal)).Sum(kv => kv.Value);
+
+    private void Write(string level, string message)
+    {
+        string line = $"{DateTime.Now:HH:mm:ss.fff} {level}: {message}";
+        lock (_gate)
+        {
+            Lines.Add(line);
+            if (Lines.Count > 5000) Lines.RemoveRange(0, 1000);
+            if (_echo) Console.Error.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace Vitrine.Platform.Services;
+
+public enum Key
+{
+    Escape,
+    Tab,
+    Return,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+    SelectAll,
+    Paste,
+    Copy,
+}
+
+/// <summary>Input as components see it, for the current frame.</summary>
+public interface IInput
+{
+    /// <summary>Whether the key went down in this frame (Escape reports the back button).</summary>
+    bool KeyDown(Key key);
+
+    /// <summary>Fingers on the screen; a held mouse button counts as one.</summary>
+    int TouchCount { get; }
+}

@@ -1,0 +1,26 @@
+namespace Vitrine.Platform.Services;
+
+/// <summary>
+/// The device's native dialogs. Answers arrive later on the UI thread, each through one
+/// handler slot; setting a slot replaces the handler that was there.
+/// </summary>
+public interface INativeDialogs
+{
+    void ShowToast(string message, int length);
+    void OpenGallery();
+    void ShowMessage(string title, string message, string button);
+    void ShowConfirmation(string title, string message, string positive, string negative);
+    void ShowProgressBar(string title, string message, bool cancelable);
+    void DismissProgressBar();
+
+    Action<string>? FileSelected { get; set; }
+    Action<string>? SelectionFailed { get; set; }
+    Action<string>? PositiveButton { get; set; }
+    Action<string>? NegativeButton { get; set; }
+}
+
+public static class ToastLength
+{
+    public const int Short = 0;
+    public const int Long = 1;
+}

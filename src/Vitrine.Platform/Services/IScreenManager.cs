@@ -1,0 +1,12 @@
+namespace Vitrine.Platform.Services;
+
+/// <summary>The Screen sequence: which screen is open, and opening another by index.</summary>
+public interface IScreenManager
+{
+    int Index { get; }
+    int Count { get; }
+    string Title(int index);
+
+    /// <summary>Asks for the screen at an index; carried out before the next frame is drawn.</summary>
+    void Open(int index);
+}

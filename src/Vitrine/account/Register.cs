@@ -1,0 +1,79 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Account;
+
+/// <summary>
+/// The registration form. The account is written only when every check passes, so a failed
+/// press never replaces the account in force; the messages and their order are unchanged.
+/// </summary>
+public sealed class Register : Component
+{
+    public InputField username = null!;
+    public InputField password = null!;
+    public InputField confPassword = null!;
+    public Element? mude1;
+    public Element? mude2;
+    public Element? mude3;
+    public string users = "";
+    public string pass = "";
+    private string Username = "";
+    private string Password = "";
+    private string ConfPassword = "";
+    public Label? inform;
+
+    protected override bool HasFrame => true;
+
+    protected override void Frame()
+    {
+        var input = Platform.Input;
+        if (input.KeyDown(Key.Tab))
+        {
+            if (username.IsFocused) password.Select();
+            if (password.IsFocused) confPassword.Select();
+        }
+        if (input.KeyDown(Key.Return) && Username.Length > 0 && Password.Length > 0 && ConfPassword.Length > 0)
+            RegisterButton();
+        Username = username.Text;
+        Password = password.Text;
+        ConfPassword = confPassword.Text;
+    }
+
+    public void RegisterButton()
+    {
+        var store = Platform.Store;
+        bool userGood = Username.Length > 0;
+        if (!userGood) StatusText.Show(inform, "Username Field Empty");
+
+        bool passGood = false;
+        if (Password.Length == 0) StatusText.Show(inform, "Password Field Empty");
+        else if (Password.Length >= 6) passGood = true;
+        else StatusText.Show(inform, "Enter Password Longer Than 6 Characters");
+
+        if (ConfPassword.Length == 0)
+        {
+            StatusText.Show(inform, "Confirm Password Field Empty");
+            return;
+        }
+        if (!string.Equals(ConfPassword, Password, StringComparison.Ordinal))
+        {
+            StatusText.Show(inform, "Passwords Don't Match");
+            return;
+        }
+        if (!userGood || !passGood) return;
+
+        store.SetString(AccountKeys.Username, Username);
+        users = store.GetString(AccountKeys.Username, "");
+        store.SetString(AccountKeys.Password, PasswordHasher.Hash(Password));
+        pass = store.GetString(AccountKeys.Password, "");
+
+        username.Text = "";
+        password.Text = "";
+        confPassword.Text = "";
+        Username = Password = ConfPassword = "";
+        StatusText.Show(inform, "Registration Complete");
+        mude1?.SetActive(false);
+        mude3?.SetActive(true);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Vitrine.Appearance;
+
+/// <summary>The appearance keys of the preference store, spelled once.</summary>
+public static class AppearanceKeys
+{
+    /// <summary>"slider1" .. "slider24": one colour-channel slider each.</summary>
+    public static string Slider(int n) => SliderKeys[n - 1];
+
+    private static readonly string[] SliderKeys = Enumerable.Range(1, 24).Select(i => "slider" + i).ToArray();
+
+    public const string Background = "select30";
+
+    public const string HeaderItemsNumber = "cont48", HeaderItemsPosition = "cont49";
+    public const string HeaderNecroNumber = "cont30", HeaderNecroPosition = "cont31";
+    public const string HeaderPriceNumber = "cont46", HeaderPricePosition = "cont47";
+    public const string HeaderSlidesNumber = "cont42", HeaderSlidesPosition = "cont43";
+    public const string ItemItemsNumber = "cont8", ItemItemsPosition = "cont9";
+    public const string ItemNecroNumber = "cont28", ItemNecroPosition = "cont29";
+    public const string ItemPriceNumber = "cont44", ItemPricePosition = "cont45";
+    public const string ItemSlidesNumber = "cont40", ItemSlidesPosition = "cont41";
+
+    /// <summary>The sixteen font keys, number key then position key per component.</summary>
+    public static readonly string[] FontKeys =
+    {
+        HeaderItemsNumber, HeaderItemsPosition, HeaderNecroNumber, HeaderNecroPosition,
+        HeaderPriceNumber, HeaderPricePosition, HeaderSlidesNumber, HeaderSlidesPosition,
+        ItemItemsNumber, ItemItemsPosition, ItemNecroNumber, ItemNecroPosition,
+        ItemPriceNumber, ItemPricePosition, ItemSlidesNumber, ItemSlidesPosition,
+    };
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Records;
+
+/// <summary>
+/// What the record list and the stock list share: the refresh loop over every index up to the
+/// count key, the view toggle, the colour button and the summary text.
+/// </summary>
+public abstract class RecordList : Component
+{
+    public int counter;
+    public int counter1;
+    public int number;
+    public Label? Panel;
+    public string Panel1 = "";
+    public string Panel2 = "";
+    public string id = "";
+    public string name = "";
+    public string space = "";
+    public string address = "";
+    public Element itemParent = null!;
+    public Element item = null!;
+    public Element itemParent2 = null!;
+    public Element item2 = null!;
+    public Element form_create = null!;
+    public Element form_edit = null!;
+    public Colour cor;
+    public Colour cor1;
+    public Image? image;
+    public string id_edit = "";
+
+    protected abstract string CountKey { get; }
+    protected abstract string IdPrefix { get; }
+    protected abstract string NamePrefix { get; }
+    protected abstract string AddressPrefix { get; }
+
+    /// <summary>The third cell's key for index i.</summary>
+    protected abstract string SpaceKey(int i);
+
+    /// <summary>Rebuilds the first view.</summary>
+    public void read() => Refresh(itemParent, item, first: true);
+
+    /// <summary>Rebuilds the second view; the display number is its own.</summary>
+    public void read2() => Refresh(itemParent2, item2, first: false);
+
+    private void Refresh(Element parent, Element template, bool first)
+    {
+        var store = Platform.Store;
+        int count = store.GetInt(CountKey, 0);
+        parent.ClearChildren();
+        int shown = 0;
+        if (first) number = 0;
+        if (count < 0) return;
+        for (int i = 0; i <= count; i++)
+        {
+            shown++;
+            id = store.GetString(RecordKeys.Key(IdPrefix, i), "");
+            name = store.GetString(RecordKeys.Key(NamePrefix, i), "");
+            space = store.GetString(SpaceKey(i), "");
+            address = store.GetString(RecordKeys.Key(AddressPrefix, i), "");
+            if (id.Length > 0)
+            {
+                var row = template.CloneAsRow();
+                row.Name = i.ToString(CultureInfo.InvariantCulture);
+                row.Active = true;
+                parent.AddChild(row);
+                SetCell(row, 0, shown.ToString(CultureInfo.InvariantCulture));
+                SetCell(row, 1, name);
+                SetCell(row, 2, space);
+                SetCell(row, 3, address);
+            }
+            else
+            {
+                shown--;
+            }
+        }
+        if (first) number = shown;
+    }
+
+    private static void SetCell(Element row, int child, string text)
+    {
+        if (child < row.Children.Count && row.Child(child).Get<Label>() is { } l) l.Text = text;
+    }
+
+    public void changeRead2()
+    {
+        counter1++;
+        if (counter1 % 2 == 0) read();
+        else read2();
+    }
+
+    public void changeButton()
+    {
+        counter++;
+        if (image == null) return;
+        image.Color = counter % 2 != 0 ? cor : cor1;
+    }
+
+    /// <summary>Appends the summary line of the record just added and shows the summary text.</summary>
+    protected void ShowSummary()
+    {
+        var store = Platform.Store;
+        Panel1 = store.GetString(RecordKeys.Empty, number.ToString(CultureInfo.InvariantCulture) + " " + name + " " + address + ";  ");
+        Panel2 = store.GetString(RecordKeys.Empty, Panel2 + " " + Panel1);
+        if (Panel != null) Panel.Text = store.GetString(RecordKeys.Empty, Panel2);
+    }
+
+    protected static InputField Field(Element form, int child) => form.Child(child).Require<InputField>();
+
+    /// <summary>A row's record index, from its name.</summary>
+    protected static string RowIndex(Element row) => row.Name;
+}

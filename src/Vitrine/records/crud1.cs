@@ -1,0 +1,149 @@
+using System.Globalization;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Records;
+
+/// <summary>
+/// The stock list: items with a unit value and a unit count, and running totals that every
+/// create, edit and delete adjusts. A number that does not parse ends the operation before
+/// any total changes, keeping what it already stored.
+/// </summary>
+public sealed class crud1 : RecordList
+{
+    public Label? Result;
+    public Label? UN;
+    public float soma;
+    public float somaUN;
+    public float recebe;
+    public float maisUN;
+    public float totality;
+    public string menos1 = "", unit1 = "", menos2 = "", unit2 = "";
+    public float menos3, unit3, menos4, unit4;
+    public float totality2, totality3;
+    public string retira2 = "", retiraUN2 = "";
+    public float retira1, retiraUN1, retiraUN3;
+
+    protected override string CountKey => RecordKeys.StockCount;
+    protected override string IdPrefix => RecordKeys.StockId;
+    protected override string NamePrefix => RecordKeys.StockName;
+    protected override string AddressPrefix => RecordKeys.StockValue;
+    protected override string SpaceKey(int i) => RecordKeys.Key(RecordKeys.StockUnits, i);
+
+    protected override void Open()
+    {
+        var store = Platform.Store;
+        soma = store.GetFloat(RecordKeys.Total, 0);
+        SetText(Result, soma);
+        somaUN = store.GetFloat(RecordKeys.TotalUnits, 0);
+        SetText(UN, somaUN);
+        read();
+    }
+
+    public void create()
+    {
+        var store = Platform.Store;
+        int n = store.GetInt(RecordKeys.StockCount, 0) + 1;
+        var f1 = Field(form_create, 1);
+        var f2 = Field(form_create, 2);
+        var f3 = Field(form_create, 3);
+        store.SetString(RecordKeys.Key(RecordKeys.StockId, n), n.ToString(CultureInfo.InvariantCulture));
+        store.SetString(RecordKeys.Key(RecordKeys.StockName, n), f1.Text);
+        store.SetString(RecordKeys.Key(RecordKeys.StockValue, n), f2.Text);
+        store.SetString(RecordKeys.Key(RecordKeys.StockUnits, n), f3.Text);
+        store.SetInt(RecordKeys.StockCount, n);
+        f1.Text = "";
+        f2.Text = "";
+        f3.Text = "";
+        read();
+
+        if (!StockNumbers.TryParse(address, out recebe)) return;
+        if (!StockNumbers.TryParse(space, out maisUN)) return;
+        if (maisUN == 0) maisUN = 1;
+        totality = recebe * maisUN;
+        somaUN += maisUN;
+        soma += totality;
+        store.SetFloat(RecordKeys.Total, soma);
+        store.SetFloat(RecordKeys.TotalUnits, somaUN);
+        SetText(Result, soma);
+        SetText(UN, somaUN);
+        read();
+        ShowSummary();
+    }
+
+    public void open_form_edit(Element row)
+    {
+        var s = RowIndex(row);
+        var store = Platform.Store;
+        form_edit.SetActive(true);
+        id_edit = store.GetString(RecordKeys.Key(RecordKeys.StockId, s), "");
+        Field(form_edit, 1).Text = store.GetString(RecordKeys.Key(RecordKeys.StockName, s), "");
+        Field(form_edit, 2).Text = store.GetString(RecordKeys.Key(RecordKeys.StockValue, s), "");
+        Field(form_edit, 3).Text = store.GetString(RecordKeys.Key(RecordKeys.StockUnits, s), "");
+        menos1 = store.GetString(RecordKeys.Key(RecordKeys.StockValue, s), "");
+        if (!StockNumbers.TryParse(menos1, out menos3)) return;
+        unit1 = store.GetString(RecordKeys.Key(RecordKeys.StockUnits, s), "");
+        StockNumbers.TryParse(unit1, out unit3);
+    }
+
+    public void update()
+    {
+        var store = Platform.Store;
+        var k = id_edit;
+        var f1 = Field(form_edit, 1);
+        var f2 = Field(form_edit, 2);
+        var f3 = Field(form_edit, 3);
+        store.SetString(RecordKeys.Key(RecordKeys.StockName, k), f1.Text);
+        store.SetString(RecordKeys.Key(RecordKeys.StockValue, k), f2.Text);
+        store.SetString(RecordKeys.Key(RecordKeys.StockUnits, k), f3.Text);
+
+        menos2 = f2.Text;
+        if (!StockNumbers.TryParse(menos1, out menos3)) return;
+        if (!StockNumbers.TryParse(menos2, out menos4)) return;
+        unit2 = f3.Text;
+        if (!StockNumbers.TryParse(unit1, out unit3)) return;
+        if (!StockNumbers.TryParse(unit2, out unit4)) return;
+
+        totality2 = menos4 * unit4;
+        totality3 = menos3 * unit3;
+        somaUN = (somaUN - unit3) + unit4;
+        soma = (soma - totality3) + totality2;
+        store.SetFloat(RecordKeys.Total, soma);
+        SetText(Result, soma);
+        store.SetFloat(RecordKeys.TotalUnits, somaUN);
+        SetText(UN, somaUN);
+        read();
+    }
+
+    public void deleteItem12e3(Element row)
+    {
+        var s = RowIndex(row);
+        var store = Platform.Store;
+        store.DeleteKey(RecordKeys.Key(RecordKeys.StockId, s));
+        store.DeleteKey(RecordKeys.Key(RecordKeys.StockName, s));
+        retiraUN2 = store.GetString(RecordKeys.Key(RecordKeys.StockUnits, s), "");
+        store.DeleteKey(RecordKeys.Key(RecordKeys.StockUnits, s));
+        retira2 = store.GetString(RecordKeys.Key(RecordKeys.StockValue, s), "");
+        store.DeleteKey(RecordKeys.Key(RecordKeys.StockValue, s));
+        read();
+
+        if (!StockNumbers.TryParse(retiraUN2, out retiraUN1)) return;
+        if (!StockNumbers.TryParse(retira2, out retira1)) return;
+        somaUN -= retiraUN1;
+        retiraUN3 = retira1 * retiraUN1;
+        soma -= retiraUN3;
+        if (soma < 0) soma = 0;
+        store.SetFloat(RecordKeys.Total, soma);
+        SetText(Result, soma);
+        read();
+        if (somaUN < 0) somaUN = 0;
+        store.SetFloat(RecordKeys.TotalUnits, somaUN);
+        SetText(UN, somaUN);
+        read();
+    }
+
+    private static void SetText(Label? label, float value)
+    {
+        if (label != null) label.Text = StockNumbers.Show(value);
+    }
+}

@@ -1,0 +1,24 @@
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Shell;
+
+/// <summary>Next-screen and quit controls; the back key ends the app.</summary>
+public sealed class SceneOneControl : Component
+{
+    private int sceneIndex;
+
+    protected override bool HasFrame => true;
+
+    protected override void Start() => sceneIndex = Platform.Screens.Index;
+
+    protected override void Frame()
+    {
+        if (Platform.Input.KeyDown(Key.Escape)) Platform.App.Quit();
+    }
+
+    public void Exit() => Platform.App.Quit();
+
+    /// <summary>Uses the index taken at start, not the current one.</summary>
+    public void LoadNextLevel() => Platform.Screens.Open(sceneIndex + 1);
+}
