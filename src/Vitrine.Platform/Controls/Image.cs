@@ -21,6 +21,9 @@ public sealed class Image : Control
     /// <summary>Fills the rectangle, cropping the picture to keep its proportions.</summary>
     public bool Cover { get; set; } = true;
 
+    /// <summary>A soft shadow under the shape (cards).</summary>
+    public bool Shadow { get; set; }
+
     /// <summary>An outline drawn in the colour instead of a filled shape.</summary>
     public float Outline { get; set; }
 
@@ -35,6 +38,7 @@ public sealed class Image : Control
         CornerRadius = CornerRadius,
         Cover = Cover,
         Outline = Outline,
+        Shadow = Shadow,
         Interactable = Interactable,
     };
 }

@@ -1,0 +1,399 @@
+using System.Numerics;
+using Raylib_cs;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+using RlColor = Raylib_cs.Color;
+using RlImage = Vitrine.Platform.Controls.Image;
+using Material = Vitrine.Platform.Graphics.Material;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// Draws an element tree in reference units (the camera scales to the window). Children
+/// outside the current clip are skipped, so a long list costs only its visible rows.
+/// </summary>
+public sealed class ElementRenderer
+{
+    private readonly FontCache _fonts;
+    private readonly Stack<RectF> _clips = new();
+    private float _scale = 1;
+    private Vector2 _offset;
+    private double _time;
+
+    public ElementRenderer(FontCache fonts) => _fonts = fonts;
+
+    /// <summary>Draw calls issued in the last frame, for the benchmark.</summary>
+    public int Items { get; private set; }
+
+    public void Begin(float scale, Vector2 offset, double time)
+    {
+        _scale = scale;
+        _offset = offset;
+        _time = time;
+        _clips.Clear();
+        _clips.Push(new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
+        Items = 0;
+    }
+
+    public void Draw(Element root) => DrawElement(root, root.WorldRect, 1, 1);
+
+    private void DrawElement(Element e, RectF rect, float sx, float sy)
+    {
+        if (!e.Active) return;
+        var clip = _clips.Peek();
+        bool visible = rect.Intersect(clip).Width > 0 && rect.Intersect(clip).Height > 0;
+        var controls = e.Controls;
+        if (visible)
+            for (int i = 0; i < controls.Count; i++) DrawControl(controls[i], rect);
+
+        var kids = e.Children;
+        if (kids.Count > 0)
+        {
+            bool clipping = e.ClipChildren;
+            if (clipping)
+            {
+                if (!visible) return;
+                PushClip(rect.Intersect(clip));
+            }
+            float csx = sx * e.Scale.x, csy = sy * e.Scale.y;
+            var off = e.ContentOffset;
+            var current = _clips.Peek();
+            for (int i = 0; i < kids.Count; i++)
+            {
+                var c = kids[i];
+                var r = c.Rect;
+                var child = new RectF(rect.X + (r.X + off.X) * csx, rect.Y + (r.Y + off.Y) * csy, r.Width * csx, r.Height * csy);
+                float w = child.Width * c.Scale.x, h = child.Height * c.Scale.y;
+                child = new RectF(child.X + (child.Width - w) / 2, child.Y + (child.Height - h) / 2, w, h);
+                // Rows far outside the viewport cost nothing.
+                if (clipping && (child.Bottom < current.Y || child.Y > current.Bottom || child.Right < current.X || child.X > current.Right)) continue;
+                DrawElement(c, child, csx, csy);
+            }
+            if (clipping) PopClip();
+        }
+
+        if (visible)
+            for (int i = 0; i < controls.Count; i++) DrawAfterChildren(controls[i], rect);
+    }
+
+    private void PushClip(RectF r)
+    {
+        _clips.Push(r);
+        ApplyScissor(r);
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.Count == 1) Raylib.EndScissorMode();
+        else ApplyScissor(_clips.Peek());
+    }
+
+    private void ApplyScissor(RectF r)
+    {
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)MathF.Floor(_offset.X + r.X * _scale), (int)MathF.Floor(_offset.Y + r.Y * _scale),
+            (int)MathF.Ceiling(r.Width * _scale), (int)MathF.Ceiling(r.Height * _scale));
+    }
+
+    private void DrawControl(Control c, RectF r)
+    {
+        Items++;
+        switch (c)
+        {
+            case RlImage img: DrawImage(img, r); break;
+            case RawImage raw: DrawRaw(raw, r); break;
+            case Label label: DrawLabel(label, r); break;
+            case InputField field: DrawField(field, r); break;
+            case Slider slider: DrawSlider(slider, r); break;
+            case Button button: DrawButtonState(button, r); break;
+        }
+    }
+
+    private void DrawAfterChildren(Control c, RectF r)
+    {
+        switch (c)
+        {
+            case Toggle t: DrawToggle(t, r); break;
+            case ScrollView s: DrawScrollIndicator(s, r); break;
+        }
+    }
+
+    // ---- shapes ----
+
+    public static RlColor ToRl(Colour c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private static Rectangle Rl(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static float Roundness(RectF r, float radius)
+    {
+        float m = Math.Min(r.Width, r.Height);
+        return m <= 0 ? 0 : Math.Clamp(radius * 2 / m, 0, 1);
+    }
+
+    public static void FillRounded(RectF r, float radius, RlColor colour)
+    {
+        if (colour.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        if (radius <= 0) Raylib.DrawRectangleRec(Rl(r), colour);
+        else Raylib.DrawRectangleRounded(Rl(r), Roundness(r, radius), 12, colour);
+    }
+
+    private static void Shadow(RectF r, float radius)
+    {
+        for (int i = 3; i >= 1; i--)
+        {
+            var s = new RectF(r.X - i * 0.5f, r.Y + i * 1.5f, r.Width + i, r.Height + i);
+            FillRounded(s, radius + i, new RlColor(20, 30, 50, 10 + 4 * (3 - i)));
+        }
+    }
+
+    /// <summary>An emissive material shows as a soft halo outside the element; the element's own colour is untouched.</summary>
+    private static void Halo(Material? m, RectF r, float radius)
+    {
+        if (m == null || !m.Emissive || !m.TryGetColor(Material.EmissionColor, out var e)) return;
+        for (int i = 4; i >= 1; i--)
+        {
+            var halo = new RectF(r.X - i * 2, r.Y - i * 2, r.Width + i * 4, r.Height + i * 4);
+            FillRounded(halo, radius + i * 2, ToRl(e.WithAlpha(e.a * 0.07f)));
+        }
+    }
+
+    private void DrawImage(RlImage img, RectF r)
+    {
+        Halo(img.Material, r, img.CornerRadius);
+        var colour = ToRl(img.Color);
+        if (img.Shadow && colour.A > 0) Shadow(r, img.CornerRadius);
+        if (img.Outline > 0)
+        {
+            if (colour.A == 0) return;
+            if (img.CornerRadius > 0) Raylib.DrawRectangleRoundedLinesEx(Rl(r), Roundness(r, img.CornerRadius), 12, img.Outline, colour);
+            else Raylib.DrawRectangleLinesEx(Rl(r), img.Outline, colour);
+            return;
+        }
+        var sprite = img.ShownSprite;
+        if (sprite == null)
+        {
+            FillRounded(r, img.CornerRadius, colour);
+            return;
+        }
+        DrawPicture(sprite.Picture, sprite.Rect, r, colour, img.Cover);
+    }
+
+    private void DrawRaw(RawImage raw, RectF r)
+    {
+        Halo(raw.Material, r, raw.CornerRadius);
+        var colour = ToRl(raw.Color);
+        if (raw.Texture == null)
+        {
+            FillRounded(r, raw.CornerRadius, colour);
+            return;
+        }
+        DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover);
+    }
+
+    private static void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover)
+    {
+        if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
+        var tex = TextureCache.Get(p);
+        var src = source;
+        var dst = dest;
+        float srcAspect = src.Width / src.Height, dstAspect = dest.Width / dest.Height;
+        if (cover)
+        {
+            if (srcAspect > dstAspect)
+            {
+                float w = src.Height * dstAspect;
+                src = src with { X = src.X + (src.Width - w) / 2, Width = w };
+            }
+            else
+            {
+                float h = src.Width / dstAspect;
+                src = src with { Y = src.Y + (src.Height - h) / 2, Height = h };
+            }
+        }
+        else
+        {
+            if (srcAspect > dstAspect)
+            {
+                float h = dest.Width / srcAspect;
+                dst = dest with { Y = dest.Y + (dest.Height - h) / 2, Height = h };
+            }
+            else
+            {
+                float w = dest.Height * srcAspect;
+                dst = dest with { X = dest.X + (dest.Width - w) / 2, Width = w };
+            }
+        }
+        Raylib.DrawTexturePro(tex, Rl(src), Rl(dst), Vector2.Zero, 0, tint);
+    }
+
+    // ---- text ----
+
+    private int PixelSize(int size) => Math.Max(6, (int)MathF.Round(size * _scale));
+
+    private void DrawLabel(Label label, RectF r)
+    {
+        if (label.Text.Length == 0) return;
+        var colour = ToRl(label.Color);
+        if (colour.A == 0) return;
+        int px = PixelSize(label.FontSize);
+        var font = _fonts.Get(label.Font, px);
+        if (label.RenderCache is not TextCache cache)
+        {
+            cache = new TextCache();
+            label.RenderCache = cache;
+        }
+        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap))
+        {
+            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap);
+            cache.Version = label.Version;
+            cache.Width = r.Width;
+            cache.PixelSize = px;
+            cache.FontId = font.Texture.Id;
+            cache.Wrap = label.Wrap;
+        }
+        float lineH = label.FontSize * 1.25f;
+        float total = lineH * cache.Lines.Count;
+        float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;
+        bool overflow = false;
+        for (int i = 0; i < cache.LineWidths.Count; i++)
+            if (cache.LineWidths[i] > r.Width + 1) overflow = true;
+        if (overflow) PushClip(r.Intersect(_clips.Peek()));
+        for (int i = 0; i < cache.Lines.Count; i++)
+        {
+            float w = cache.LineWidths[i];
+            float x = label.Align switch
+            {
+                TextAlign.Center => r.X + (r.Width - w) / 2,
+                TextAlign.Right => r.Right - w,
+                _ => r.X,
+            };
+            if (overflow && label.Align != TextAlign.Left) x = Math.Max(x, r.X);
+            TextCache.Draw(font, cache.Lines[i], new Vector2(MathF.Round(x * _scale) / _scale, MathF.Round(y * _scale) / _scale), label.FontSize, colour);
+            y += lineH;
+        }
+        if (overflow) PopClip();
+    }
+
+    private sealed class FieldCache
+    {
+        public string? Text;
+        public bool Masked;
+        public int Caret = -1, SelStart, SelEnd;
+        public int PixelSize;
+        public byte[] Display = Array.Empty<byte>();
+        public float CaretX, SelX0, SelX1, Width;
+    }
+
+    private void DrawField(InputField f, RectF r)
+    {
+        const float pad = 12;
+        int px = PixelSize(f.FontSize);
+        var font = _fonts.Get(f.Font, px);
+        float size = f.FontSize;
+        bool focused = f.IsFocused;
+        if (focused) Raylib.DrawRectangleRoundedLinesEx(Rl(r), Roundness(r, 10), 12, 2, new RlColor(40, 120, 230, 255));
+        var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
+        PushClip(inner.Intersect(_clips.Peek()));
+        float ty = r.Y + (r.Height - size) / 2;
+        if (f.Text.Length == 0)
+        {
+            if (f.Placeholder.Length > 0 && !focused)
+            {
+                if (f.RenderCache is not TextCache ph)
+                {
+                    ph = new TextCache();
+                    f.RenderCache = ph;
+                }
+                if (!ph.Matches(0, inner.Width, px, font.Texture.Id, false))
+                {
+                    ph.Build(f.Placeholder, font, size, inner.Width, false);
+                    ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = font.Texture.Id; ph.Wrap = false;
+                }
+                TextCache.Draw(font, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
+            }
+            if (focused && Blink()) Raylib.DrawRectangleRec(new Rectangle(inner.X, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
+            PopClip();
+            return;
+        }
+        if (f.RenderCache is not FieldCache fc)
+        {
+            fc = new FieldCache();
+            f.RenderCache = fc;
+        }
+        bool masked = f.Password && !f.Reveal;
+        if (!ReferenceEquals(fc.Text, f.Text) || fc.Masked != masked || fc.Caret != f.Caret || fc.SelStart != f.SelectionStart || fc.SelEnd != f.SelectionEnd || fc.PixelSize != px)
+        {
+            var shown = TextCache.Sanitize(f.DisplayText);
+            fc.Display = TextCache.Utf8(shown);
+            fc.Width = TextCache.Measure(font, shown, size);
+            fc.CaretX = TextCache.Measure(font, Prefix(f, f.Caret, masked, shown), size);
+            fc.SelX0 = TextCache.Measure(font, Prefix(f, f.SelectionStart, masked, shown), size);
+            fc.SelX1 = TextCache.Measure(font, Prefix(f, f.SelectionEnd, masked, shown), size);
+            fc.Text = f.Text; fc.Masked = masked; fc.Caret = f.Caret; fc.SelStart = f.SelectionStart; fc.SelEnd = f.SelectionEnd; fc.PixelSize = px;
+        }
+        // Keep the caret in view for long texts.
+        float shift = Math.Max(0, fc.CaretX - inner.Width + 4);
+        float x0 = inner.X - shift;
+        if (focused && f.HasSelection)
+            Raylib.DrawRectangleRec(new Rectangle(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), new RlColor(170, 205, 255, 255));
+        TextCache.Draw(font, fc.Display, new Vector2(x0, ty), size, ToRl(f.TextColor));
+        if (focused && !f.HasSelection && Blink())
+            Raylib.DrawRectangleRec(new Rectangle(x0 + fc.CaretX, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
+        PopClip();
+    }
+
+    private static string Prefix(InputField f, int units, bool masked, string shown)
+    {
+        if (!masked) return TextCache.Sanitize(f.Text[..Math.Min(units, f.Text.Length)]);
+        int elements = new System.Globalization.StringInfo(f.Text[..Math.Min(units, f.Text.Length)]).LengthInTextElements;
+        return shown[..Math.Min(elements, shown.Length)];
+    }
+
+    private bool Blink() => (_time % 1.0) < 0.6;
+
+    // ---- controls ----
+
+    private static void DrawButtonState(Button b, RectF r)
+    {
+        if (!b.Interactable) FillRounded(r, 12, new RlColor(255, 255, 255, 120));
+        else if (b.Pressed) FillRounded(r, 12, new RlColor(0, 0, 0, 46));
+        else if (b.Hovered) FillRounded(r, 12, new RlColor(255, 255, 255, 40));
+    }
+
+    private static void DrawSlider(Slider s, RectF r)
+    {
+        float cy = r.Y + r.Height / 2;
+        var track = new RectF(r.X, cy - 3, r.Width, 6);
+        FillRounded(track, 3, new RlColor(214, 219, 227, 255));
+        float t = s.Normalized;
+        FillRounded(track with { Width = Math.Max(6, r.Width * t) }, 3, ToRl(s.FillColor));
+        var centre = new Vector2(r.X + r.Width * t, cy);
+        Raylib.DrawCircleV(centre + new Vector2(0, 1.5f), 11.5f, new RlColor(0, 0, 0, 40));
+        Raylib.DrawCircleV(centre, 11, RlColor.White);
+        Raylib.DrawCircleV(centre, s.Dragging ? 6 : 4.5f, ToRl(s.FillColor));
+    }
+
+    private static void DrawToggle(Toggle t, RectF r)
+    {
+        var track = new RectF(r.Right - 52, r.Y + (r.Height - 28) / 2, 52, 28);
+        if (!t.IsOn) FillRounded(track, 14, new RlColor(200, 205, 214, 255));
+        float kx = t.IsOn ? track.Right - 14 : track.X + 14;
+        var centre = new Vector2(kx, track.Y + 14);
+        Raylib.DrawCircleV(centre + new Vector2(0, 1), 11.5f, new RlColor(0, 0, 0, 45));
+        Raylib.DrawCircleV(centre, 11, RlColor.White);
+    }
+
+    private static void DrawScrollIndicator(ScrollView s, RectF r)
+    {
+        if (s.Travel <= 0 || s.Horizontal) return;
+        float h = Math.Max(30, r.Height * s.Bar.Size);
+        float y = r.Y + (r.Height - h) * Math.Clamp(s.Bar.Value, 0, 1);
+        FillRounded(new RectF(r.Right - 5, y, 3, h), 1.5f, new RlColor(0, 0, 0, 60));
+    }
+}

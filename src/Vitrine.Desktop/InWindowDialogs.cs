@@ -1,0 +1,135 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// The native dialogs, drawn in the window as modal overlays: Return answers the default
+/// button, Escape the negative one. Toasts show near the bottom one after another.
+/// </summary>
+public sealed class InWindowDialogs : INativeDialogs
+{
+    public const double ShortToast = 2.0, LongToast = 3.5;
+    private readonly Func<ComponentRuntime> _runtime;
+    private readonly OverlayKit _kit;
+    private readonly IClock _clock;
+    private readonly GalleryBrowser _gallery;
+    private readonly Queue<(string Text, double Seconds)> _toasts = new();
+    private Overlay? _toast;
+    private Overlay? _progress;
+
+    public InWindowDialogs(Func<ComponentRuntime> runtime, OverlayKit kit, IClock clock, GalleryBrowser gallery)
+    {
+        _runtime = runtime;
+        _kit = kit;
+        _clock = clock;
+        _gallery = gallery;
+    }
+
+    public Action<string>? FileSelected { get; set; }
+    public Action<string>? SelectionFailed { get; set; }
+    public Action<string>? PositiveButton { get; set; }
+    public Action<string>? NegativeButton { get; set; }
+
+    public void ShowMessage(string title, string message, string button)
+    {
+        var root = _kit.Backdrop("message box");
+        var card = _kit.DialogCard(root, 190);
+        _kit.Text(card, 24, 20, 292, 30, title, 20, bold: true);
+        _kit.Text(card, 24, 56, 292, 60, message, 16, colour: OverlayKit.Muted, wrap: true);
+        Overlay? o = null;
+        _kit.Button(card, 340 - 24 - 110, 190 - 24 - 44, 110, 44, button, () => o!.Close());
+        o = _runtime().ShowOverlay(root, modal: true);
+        o.OnReturn = o.Close;
+        o.OnEscape = o.Close;
+    }
+
+    public void ShowConfirmation(string title, string message, string positive, string negative)
+    {
+        var root = _kit.Backdrop("confirmation");
+        var card = _kit.DialogCard(root, 200);
+        _kit.Text(card, 24, 20, 292, 30, title, 20, bold: true);
+        _kit.Text(card, 24, 56, 292, 60, message, 16, colour: OverlayKit.Muted, wrap: true);
+        Overlay? o = null;
+        void Answer(bool yes, string text)
+        {
+            o!.Close();
+            var handler = yes ? PositiveButton : NegativeButton;
+            handler?.Invoke(text);
+        }
+        _kit.Button(card, 340 - 24 - 100, 200 - 24 - 44, 100, 44, positive, () => Answer(true, positive));
+        _kit.Button(card, 340 - 24 - 100 - 12 - 100, 200 - 24 - 44, 100, 44, negative, () => Answer(false, negative), primary: false);
+        o = _runtime().ShowOverlay(root, modal: true);
+        o.OnReturn = () => Answer(true, positive);
+        o.OnEscape = () => Answer(false, negative);
+    }
+
+    public void ShowProgressBar(string title, string message, bool cancelable)
+    {
+        _progress?.Close();
+        var root = _kit.Backdrop("progress");
+        var card = _kit.DialogCard(root, 150);
+        _kit.Text(card, 24, 20, 292, 30, title, 20, bold: true);
+        _kit.Text(card, 24, 54, 292, 26, message, 16, colour: OverlayKit.Muted);
+        var track = card.AddChild("track", 24, 100, 292, 8);
+        track.Add(new Image(new Colour(0.9f, 0.91f, 0.94f, 1)) { CornerRadius = 4 });
+        track.ClipChildren = true;
+        var bar = track.AddChild("bar", 0, 0, 90, 8);
+        bar.Add(new Image(OverlayKit.Accent) { CornerRadius = 4 });
+        var o = _runtime().ShowOverlay(root, modal: true);
+        double start = _clock.Time;
+        o.OnFrame = () =>
+        {
+            double t = (_clock.Time - start) % 1.4 / 1.4;
+            bar.Rect = bar.Rect with { X = (float)(-90 + t * (292 + 90)) };
+        };
+        if (cancelable) o.OnEscape = o.Close;
+        _progress = o;
+    }
+
+    public void DismissProgressBar()
+    {
+        _progress?.Close();
+        _progress = null;
+    }
+
+    public void ShowToast(string message, int length)
+    {
+        _toasts.Enqueue((message, length == ToastLength.Long ? LongToast : ShortToast));
+        if (_toast == null) NextToast();
+    }
+
+    private void NextToast()
+    {
+        if (!_toasts.TryDequeue(out var t))
+        {
+            _toast = null;
+            return;
+        }
+        var root = new Element("toast", new RectF(0, 0, OverlayKit.W, OverlayKit.H));
+        float w = Math.Min(360, 40 + t.Text.Length * 8.5f);
+        var pill = root.AddChild("pill", (OverlayKit.W - w) / 2, OverlayKit.H - 150, w, 44);
+        var bg = pill.Add(new Image(new Colour(0.15f, 0.16f, 0.2f, 0.92f)) { CornerRadius = 22 });
+        var label = _kit.Text(pill, 16, 0, w - 32, 44, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
+        var o = _runtime().ShowOverlay(root, modal: false);
+        double start = _clock.Time;
+        o.OnFrame = () =>
+        {
+            double age = _clock.Time - start;
+            float fade = (float)Math.Clamp(Math.Min(age / 0.2, (t.Seconds - age) / 0.3), 0, 1);
+            bg.Color = bg.Color.WithAlpha(0.92f * fade);
+            label.Color = Colour.White.WithAlpha(fade);
+            if (age >= t.Seconds)
+            {
+                o.Close();
+                NextToast();
+            }
+        };
+        _toast = o;
+    }
+
+    public void OpenGallery() =>
+        _gallery.Open(path => FileSelected?.Invoke(path), () => SelectionFailed?.Invoke("No picture was chosen."));
+}

@@ -1,0 +1,57 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Desktop;
+
+/// <summary>Builds the phone-style elements of the in-window dialogs, toasts and ads.</summary>
+public sealed class OverlayKit
+{
+    public const float W = ComponentRuntime.ReferenceWidth;
+    public const float H = ComponentRuntime.ReferenceHeight;
+
+    public OverlayKit(FontFace regular, FontFace bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FontFace Regular { get; }
+    public FontFace Bold { get; }
+
+    public static readonly Colour Accent = new(0.16f, 0.47f, 0.9f, 1);
+    public static readonly Colour Ink = new(0.1f, 0.11f, 0.14f, 1);
+    public static readonly Colour Muted = new(0.4f, 0.43f, 0.48f, 1);
+
+    /// <summary>A full-window root with a dimmed backdrop.</summary>
+    public Element Backdrop(string name, float alpha = 0.45f)
+    {
+        var root = new Element(name, new RectF(0, 0, W, H));
+        root.Add(new Image(new Colour(0, 0, 0, alpha)));
+        return root;
+    }
+
+    /// <summary>A centred white dialog card of the given height.</summary>
+    public Element DialogCard(Element parent, float height, float width = 340)
+    {
+        var card = parent.AddChild("dialog", (W - width) / 2, (H - height) / 2, width, height);
+        card.Add(new Image(Colour.White) { CornerRadius = 20, Shadow = true });
+        return card;
+    }
+
+    public Label Text(Element parent, float x, float y, float w, float h, string text, int size, bool bold = false, Colour? colour = null, TextAlign align = TextAlign.Left, bool wrap = false)
+    {
+        var e = parent.AddChild("text", x, y, w, h);
+        return e.Add(new Label(text, size) { Font = bold ? Bold : Regular, Color = colour ?? Ink, Align = align, Wrap = wrap, VerticalCenter = !wrap });
+    }
+
+    public Element Button(Element parent, float x, float y, float w, float h, string caption, Action onClick, bool primary = true)
+    {
+        var e = parent.AddChild("button " + caption, x, y, w, h);
+        e.Add(new Image(primary ? Accent : new Colour(0.92f, 0.93f, 0.95f, 1)) { CornerRadius = 12 });
+        var b = e.Add(new Button(caption));
+        b.Bind("dialog " + caption, onClick);
+        Text(e, 0, 0, w, h, caption, 16, bold: true, colour: primary ? Colour.White : Ink, align: TextAlign.Center);
+        return e;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Vitrine.Platform.Hosting;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+using PKey = Vitrine.Platform.Services.Key;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// The Raylib window: phone-portrait, resizable, the layout scaled uniformly and letterboxed.
+/// Input comes from the devices, or from a script that tests queue; a screenshot can be taken.
+/// </summary>
+public sealed class WindowHost : AppHost
+{
+    public const int DefaultWidth = 450, DefaultHeight = 800;
+    private readonly Queue<Action<WindowHost>> _script = new();
+    private readonly StringBuilder _typed = new();
+    private FontCache? _fonts;
+    private ElementRenderer? _renderer;
+    private OverlayKit? _kit;
+    private GalleryBrowser? _gallery;
+    private WindowIconBadge? _badge;
+    private LocalAdService? _ads;
+    private float _scale = 1;
+    private Vector2 _offset;
+    private bool _windowOpen;
+
+    public WindowHost(HostSetup setup, string fontPath, string boldFontPath) : base(setup)
+    {
+        FontPath = fontPath;
+        BoldFontPath = boldFontPath;
+    }
+
+    public string FontPath { get; }
+    public string BoldFontPath { get; }
+    public WindowIconBadge Badge => _badge!;
+    public LocalAdService AdService => _ads!;
+    public GalleryBrowser Gallery => _gallery!;
+    public ElementRenderer Renderer => _renderer!;
+
+    /// <summary>When scripted, the devices are not read (tests, the screenshot tour).</summary>
+    public bool Scripted { get; set; }
+
+    protected override FrameClock CreateClock() => new RealClock();
+    protected override RuntimePlatform PlatformKind => RuntimePlatform.Desktop;
+    protected override bool HasDeviceGallery => true;
+    protected override IClipboard CreateClipboard() => new RaylibClipboard();
+
+    private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath));
+
+    private GalleryBrowser Browser => _gallery ??= new GalleryBrowser(() => Runtime, Kit, Log);
+
+    protected override INativeDialogs CreateDialogs() => new InWindowDialogs(() => Runtime, Kit, Clock, Browser);
+
+    protected override IAdvertising CreateAds() => _ads = new LocalAdService(() => Runtime, Kit, Clock, Log);
+
+    protected override IIconBadge CreateBadge() => _badge = new WindowIconBadge(BoldFontPath);
+
+    protected override IGalleryPlugin? CreateGallery() => new DesktopGallery(Browser, () => Runtime);
+
+    /// <summary>Opens the window, then starts the app in it.</summary>
+    public void Open(int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, WindowIconBadge.BaseTitle);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(60);
+        // Escape is the device's back button here, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _windowOpen = true;
+        _fonts = new FontCache(FontPath);
+        _renderer = new ElementRenderer(_fonts);
+        Start();
+        _badge!.WindowReady = true;
+        _badge.ApplyIcon();
+        Raylib.SetWindowTitle(_badge.Title);
+    }
+
+    public bool CloseRequested => _windowOpen && Raylib.WindowShouldClose();
+
+    /// <summary>Runs until the window is closed or the app ends; the store is made durable either way.</summary>
+    public void Run()
+    {
+        while (!CloseRequested && !QuitRequested) RunFrame();
+        Shutdown();
+    }
+
+    /// <summary>Queues input for the next frame (tests, the screenshot tour).</summary>
+    public void Queue(Action<WindowHost> action) => _script.Enqueue(action);
+
+    protected override void PollInput()
+    {
+        UpdateScale();
+        if (!Scripted) ReadDevices();
+        while (_script.Count > 0) _script.Dequeue()(this);
+    }
+
+    private void ReadDevices()
+    {
+        var input = Input;
+        var mouse = Raylib.GetMousePosition();
+        input.PointerX = (mouse.X - _offset.X) / _scale;
+        input.PointerY = (mouse.Y - _offset.Y) / _scale;
+        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.Press(PKey.Escape);
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) input.Press(PKey.Tab);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.Press(PKey.Return);
+        if (Repeat(KeyboardKey.Backspace)) input.Press(PKey.Backspace);
+        if (Repeat(KeyboardKey.Delete)) input.Press(PKey.Delete);
+        if (Repeat(KeyboardKey.Left)) input.Press(PKey.Left);
+        if (Repeat(KeyboardKey.Right)) input.Press(PKey.Right);
+        if (Raylib.IsKeyPressed(KeyboardKey.Home)) input.Press(PKey.Home);
+        if (Raylib.IsKeyPressed(KeyboardKey.End)) input.Press(PKey.End);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.A)) input.Press(PKey.SelectAll);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) input.Press(PKey.Paste);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.C)) input.Press(PKey.Copy);
+        int c = Raylib.GetCharPressed();
+        if (c == 0 || ctrl) return;
+        _typed.Clear();
+        while (c != 0)
+        {
+            if (Rune.IsValid(c)) _typed.Append(new Rune(c).ToString());
+            c = Raylib.GetCharPressed();
+        }
+        input.Typed = _typed.ToString();
+    }
+
+    private static bool Repeat(KeyboardKey k) => Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k);
+
+    private void UpdateScale()
+    {
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        _offset = new Vector2((w - ComponentRuntime.ReferenceWidth * _scale) / 2, (h - ComponentRuntime.ReferenceHeight * _scale) / 2);
+    }
+
+    protected override void Draw()
+    {
+        UpdateScale();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(24, 26, 32, 255));
+        var camera = new Camera2D { Offset = _offset, Target = Vector2.Zero, Rotation = 0, Zoom = _scale };
+        Raylib.BeginMode2D(camera);
+        var renderer = _renderer!;
+        renderer.Begin(_scale, _offset, Clock.Time);
+        Raylib.BeginScissorMode((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
+        try
+        {
+            if (Runtime.Root != null) renderer.Draw(Runtime.Root);
+            var kept = Runtime.KeptObjects;
+            for (int i = 0; i < kept.Count; i++) renderer.Draw(kept[i]);
+            var overlays = Runtime.Overlays;
+            for (int i = 0; i < overlays.Count; i++)
+                if (!overlays[i].Closed) renderer.Draw(overlays[i].Root);
+        }
+        finally
+        {
+            Raylib.EndScissorMode();
+            Raylib.EndMode2D();
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Saves what the window shows now as a PNG.</summary>
+    public void Screenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The window's pixel at a point of the reference layout.</summary>
+    public unsafe Color PixelAt(float x, float y)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int px = (int)(_offset.X + x * _scale), py = (int)(_offset.Y + y * _scale);
+            px = Math.Clamp(px, 0, image.Width - 1);
+            py = Math.Clamp(py, 0, image.Height - 1);
+            return Raylib.GetImageColor(image, px, py);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        if (!_windowOpen) return;
+        _windowOpen = false;
+        _fonts?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Raylib_cs;
+using SkiaSharp;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// The icon badge on the desktop: the number is drawn on the window's icon and added to the
+/// window title, "Vitrine (3)"; 0 or a negative number shows no badge.
+/// </summary>
+public sealed unsafe class WindowIconBadge : IIconBadge
+{
+    public const string BaseTitle = "Vitrine";
+    private readonly string? _fontPath;
+
+    public WindowIconBadge(string? fontPath) => _fontPath = fontPath;
+
+    public int Number { get; private set; }
+    public string Title => Number > 0 ? $"{BaseTitle} ({Number.ToString(CultureInfo.InvariantCulture)})" : BaseTitle;
+
+    /// <summary>Whether the window exists (tests may record without one).</summary>
+    public bool WindowReady { get; set; }
+
+    public void SetBadgeNumber(int number)
+    {
+        Number = number;
+        if (!WindowReady) return;
+        Raylib.SetWindowTitle(Title);
+        ApplyIcon();
+    }
+
+    public void ApplyIcon()
+    {
+        var pixels = MakeIcon(Number > 0 ? Number : 0, _fontPath);
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>The 64 x 64 icon, RGBA: the app's mark with a red badge when the number is above 0.</summary>
+    public static byte[] MakeIcon(int number, string? fontPath)
+    {
+        var info = new SKImageInfo(64, 64, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(SKColors.Transparent);
+            using var p = new SKPaint { IsAntialias = true };
+            p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(64, 64), new[] { new SKColor(0x00, 0x99, 0xCC), new SKColor(0x26, 0x80, 0x80) }, SKShaderTileMode.Clamp);
+            c.DrawRoundRect(2, 2, 60, 60, 14, 14, p);
+            p.Shader = null;
+            p.Color = SKColors.White;
+            p.Style = SKPaintStyle.Stroke;
+            p.StrokeWidth = 7;
+            p.StrokeCap = SKStrokeCap.Round;
+            using (var v = new SKPath())
+            {
+                v.MoveTo(18, 20); v.LineTo(32, 46); v.LineTo(46, 20);
+                c.DrawPath(v, p);
+            }
+            if (number > 0)
+            {
+                p.Style = SKPaintStyle.Fill;
+                p.Color = new SKColor(0xE5, 0x39, 0x35);
+                c.DrawCircle(46, 18, 16, p);
+                using var typeface = fontPath != null && File.Exists(fontPath) ? SKTypeface.FromFile(fontPath) : SKTypeface.Default;
+                using var font = new SKFont(typeface, number > 99 ? 13 : 18);
+                p.Color = SKColors.White;
+                string text = number > 99 ? "99+" : number.ToString(CultureInfo.InvariantCulture);
+                float w = font.MeasureText(text);
+                c.DrawText(text, 46 - w / 2, 24.5f, font, p);
+            }
+        }
+        return bmp.Bytes;
+    }
+}

@@ -1,0 +1,49 @@
+using Vitrine.Desktop;
+using Vitrine.Platform.Hosting;
+using Vitrine.Platform.Store;
+using Vitrine.Screens;
+
+namespace Vitrine;
+
+public static class Program
+{
+    public const string Usage = "usage: Vitrine [--data-dir DIR] [--tour DIR]";
+
+    public static int Main(string[] args)
+    {
+        string? dataDir = null, tourDir = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
+                case "--tour" when i + 1 < args.Length: tourDir = args[++i]; break;
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
+                default:
+                    Console.Error.WriteLine($"Unknown option '{args[i]}'.\n{Usage}");
+                    return 2;
+            }
+        }
+
+        var host = VitrineApp.CreateWindowHost(DataFolders.Resolve(dataDir));
+        try
+        {
+            host.Open();
+        }
+        catch (DataFolderInUseException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        if (tourDir != null)
+        {
+            ScreenTour.Run(host, tourDir);
+            host.Shutdown();
+            return 0;
+        }
+        host.Run();
+        return 0;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Screens;
+
+/// <summary>
+/// The 24 colour sliders in six labelled groups, each with a live swatch of what the group
+/// paints. Letting go of a slider stores it.
+/// </summary>
+public sealed class ColoursScreen : ScreenLayout
+{
+    private static readonly string[] ChannelNames = { "Red", "Green", "Blue", "Opacity" };
+
+    public static readonly string[] GroupUses =
+    {
+        "Cards, panels and text on bars", "Title bar, buttons, switches", "Tiles, rows and thumbnails",
+        "Body text", "Tint over the background picture", "Outlines of fields and bars",
+    };
+
+    public override string Title => "Colours";
+
+    public override void Build(ScreenBuilder screen)
+    {
+        var f = new ScreenFrame(screen, Title);
+        var intro = f.Card(64);
+        f.Hint(intro, Ui.CardPadding, 10, Ui.InnerWidth, 44, "Move a slider to preview; letting go saves it. Every screen uses these six colours.");
+        for (int g = 1; g <= Theme.Groups; g++) GroupCard(f, g);
+        f.Finish();
+    }
+
+    private static void GroupCard(ScreenFrame f, int group)
+    {
+        var card = f.Card(232, $"{group} \u00B7 {Theme.GroupNames[group - 1]}", GroupUses[group - 1]);
+        // A checkerboard under the swatch makes opacity visible.
+        var checker = card.AddChild("checker", Ui.CardWidth - Ui.CardPadding - 56, 12, 56, 48);
+        checker.Add(new Image(new Colour(0.85f, 0.86f, 0.88f, 1)) { CornerRadius = 10, Sprite = Sprite.Whole(Checker), Cover = true });
+        var swatch = checker.AddChild("swatch", 0, 0, 56, 48);
+        f.Theme.Paint(group, swatch.Add(new Image { CornerRadius = 10 }));
+        var outline = checker.AddChild("swatch outline", 0, 0, 56, 48);
+        outline.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 10, Outline = 1 });
+
+        for (int c = 0; c < 4; c++)
+        {
+            float y = 72 + c * 38;
+            f.Text(card, Ui.CardPadding, y, 70, 30, ChannelNames[c], Ui.SmallSize);
+            int key = Theme.ChannelKeys[group - 1][c];
+            var sliderElement = f.Theme.SliderElements[key];
+            sliderElement.Rect = new RectF(Ui.CardPadding + 72, y + 1, Ui.InnerWidth - 72 - 54, 28);
+            card.AddChild(sliderElement);
+            var slider = f.Theme.Sliders[key];
+            var value = f.Text(card, Ui.CardWidth - Ui.CardPadding - 48, y, 48, 30, Show(slider.Value), Ui.SmallSize, align: TextAlign.Right);
+            slider.ValueChanged.Add("slider readout", v => value.Text = Show(v));
+        }
+    }
+
+    private static string Show(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static readonly Picture Checker = MakeChecker();
+
+    private static Picture MakeChecker()
+    {
+        const int n = 16;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                byte v = ((x / 4) + (y / 4)) % 2 == 0 ? (byte)255 : (byte)200;
+                int i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = v;
+                px[i + 3] = 255;
+            }
+        return new Picture(n, n, px, "checker");
+    }
+}

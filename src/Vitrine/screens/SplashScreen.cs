@@ -1,0 +1,12 @@
+using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
+
+namespace Vitrine.Screens;
+
+/// <summary>Screen 0: hands over to the home screen at once.</summary>
+public sealed class SplashScreen : ScreenLayout
+{
+    public override string Title => "Splash";
+
+    public override void Build(ScreenBuilder screen) => screen.Add<RapidScene>(screen.Root);
+}

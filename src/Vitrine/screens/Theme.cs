@@ -1,0 +1,191 @@
+using Vitrine.Appearance;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Screens;
+
+/// <summary>
+/// The six colour groups of a screen: their 24 sliders with channel components (created
+/// first, so their restores paint everything else), and the elements each group paints.
+/// Group 1 cards and text on bars, 2 bars and buttons, 3 tiles, 4 body text, 5 the tint over
+/// the background, 6 outlines.
+/// </summary>
+public sealed class Theme
+{
+    public const int Groups = 6;
+
+    // Key numbers of each group's R, G, B and N channels.
+    public static readonly int[][] ChannelKeys =
+    {
+        new[] { 1, 2, 3, 13 }, new[] { 4, 5, 6, 14 }, new[] { 7, 8, 9, 15 },
+        new[] { 10, 11, 12, 16 }, new[] { 17, 18, 19, 20 }, new[] { 21, 22, 23, 24 },
+    };
+
+    public static readonly string[] GroupNames = { "Cards", "Bars & buttons", "Tiles", "Text", "Background tint", "Outlines" };
+
+    private readonly List<Image>[] _images = NewLists<Image>();
+    private readonly List<RawImage>[] _raws = NewLists<RawImage>();
+    private readonly List<Label>[] _labels = NewLists<Label>();
+
+    public Theme(ScreenBuilder screen, Element holder)
+    {
+        var sliders = new Slider[25];
+        Channels = new ColorChannel[25];
+        SliderElements = new Element[25];
+        for (int g = 0; g < Groups; g++)
+        {
+            for (int c = 0; c < 4; c++)
+            {
+                int key = ChannelKeys[g][c];
+                var e = holder.AddChild("slider" + key, 0, 0, Ui.InnerWidth, 28);
+                var s = e.Add(new Slider(0, 1, DefaultOf(key)) { FillColor = ChannelFill(c) });
+                sliders[key] = s;
+                SliderElements[key] = e;
+            }
+        }
+        // The channel components, in key order; each restores its slider at opening.
+        Channels[1] = screen.Add<colorR1>(holder, x => x.slid1 = sliders[1]);
+        Channels[2] = screen.Add<colorG1>(holder, x => x.slid2 = sliders[2]);
+        Channels[3] = screen.Add<colorB1>(holder, x => x.slid3 = sliders[3]);
+        Channels[4] = screen.Add<colorR2>(holder, x => x.slid4 = sliders[4]);
+        Channels[5] = screen.Add<colorG2>(holder, x => x.slid5 = sliders[5]);
+        Channels[6] = screen.Add<colorB2>(holder, x => x.slid6 = sliders[6]);
+        Channels[7] = screen.Add<colorR3>(holder, x => x.slid7 = sliders[7]);
+        Channels[8] = screen.Add<colorG3>(holder, x => x.slid8 = sliders[8]);
+        Channels[9] = screen.Add<colorB3>(holder, x => x.slid9 = sliders[9]);
+        Channels[10] = screen.Add<colorR4>(holder, x => x.slid10 = sliders[10]);
+        Channels[11] = screen.Add<colorG4>(holder, x => x.slid11 = sliders[11]);
+        Channels[12] = screen.Add<colorB4>(holder, x => x.slid12 = sliders[12]);
+        Channels[13] = screen.Add<colorN1>(holder, x => x.slid13 = sliders[13]);
+        Channels[14] = screen.Add<colorN2>(holder, x => x.slid14 = sliders[14]);
+        Channels[15] = screen.Add<colorN3>(holder, x => x.slid15 = sliders[15]);
+        Channels[16] = screen.Add<colorN4>(holder, x => x.slid16 = sliders[16]);
+        Channels[17] = screen.Add<colorR5>(holder, x => x.slid17 = sliders[17]);
+        Channels[18] = screen.Add<colorG5>(holder, x => x.slid18 = sliders[18]);
+        Channels[19] = screen.Add<colorB5>(holder, x => x.slid19 = sliders[19]);
+        Channels[20] = screen.Add<colorN5>(holder, x => x.slid20 = sliders[20]);
+        Channels[21] = screen.Add<colorR6>(holder, x => x.slid21 = sliders[21]);
+        Channels[22] = screen.Add<colorG6>(holder, x => x.slid22 = sliders[22]);
+        Channels[23] = screen.Add<colorB6>(holder, x => x.slid23 = sliders[23]);
+        Channels[24] = screen.Add<colorN6>(holder, x => x.slid24 = sliders[24]);
+        for (int k = 1; k <= 24; k++)
+        {
+            var channel = Channels[k];
+            // Letting go of a slider is the confirmation that stores it.
+            sliders[k].Released.Add(channel.GetType().Name + ".Save", channel.Save);
+        }
+        Sliders = sliders;
+    }
+
+    /// <summary>Sliders by key number (index 1..24).</summary>
+    public Slider[] Sliders { get; }
+    public Element[] SliderElements { get; }
+    public ColorChannel[] Channels { get; }
+
+    public Slider Slider(int group, int channel) => Sliders[ChannelKeys[group - 1][channel]];
+
+    /// <summary>The colour a group's sliders describe right now.</summary>
+    public Colour GroupColour(int group) =>
+        new(Slider(group, 0).Value, Slider(group, 1).Value, Slider(group, 2).Value, Slider(group, 3).Value);
+
+    /// <summary>The colour of a group when nothing is stored.</summary>
+    public static Colour DefaultColour(int group)
+    {
+        var keys = ChannelKeys[group - 1];
+        return new Colour(DefaultOf(keys[0]), DefaultOf(keys[1]), DefaultOf(keys[2]), DefaultOf(keys[3]));
+    }
+
+    private static readonly float[] Defaults = { 0, 1, 1, 1, 0, 0.6f, 0.8f, 0.15f, 0.5f, 0.5f, 0, 0, 0, 1, 1, 0.8f, 1, 0, 0.65f, 0.3f, 0.2f, 0, 0, 0, 1 };
+
+    public static float DefaultOf(int key) => Defaults[key];
+
+    public T Paint<T>(int group, T control) where T : Control
+    {
+        var c = DefaultColour(group);
+        switch (control)
+        {
+            case Image i: i.Color = c; _images[group - 1].Add(i); break;
+            case RawImage r: r.Color = c; _raws[group - 1].Add(r); break;
+            case Label l: l.Color = c; _labels[group - 1].Add(l); break;
+            default: throw new ArgumentException("this control takes no colour", nameof(control));
+        }
+        return control;
+    }
+
+    /// <summary>Creates the colour application components for everything painted so far.</summary>
+    public void BindAppliers(ScreenBuilder screen, Element holder)
+    {
+        for (int g = 1; g <= Groups; g++)
+        {
+            var (r, gr, b, n) = (Slider(g, 0), Slider(g, 1), Slider(g, 2), Slider(g, 3));
+            foreach (var chunk in _images[g - 1].Chunk(23))
+            {
+                if (chunk.Length <= 4)
+                {
+                    var few = screen.Add<CubeColorModifier>(holder);
+                    few.imagem = chunk[0];
+                    few.imagem1 = chunk.Length > 1 ? chunk[1] : null;
+                    few.imagem2 = chunk.Length > 2 ? chunk[2] : null;
+                    few.imagem3 = chunk.Length > 3 ? chunk[3] : null;
+                    few.Listen(r, gr, b, n);
+                    continue;
+                }
+                var m = screen.Add<CubeColorModifierVery>(holder);
+                BindVery(m, chunk);
+                m.Listen(r, gr, b, n);
+            }
+            foreach (var chunk in _raws[g - 1].Chunk(3))
+            {
+                var m = screen.Add<CubeColorModifierRaw>(holder);
+                m.imagem = chunk[0];
+                m.imagem1 = chunk.Length > 1 ? chunk[1] : null;
+                m.imagem2 = chunk.Length > 2 ? chunk[2] : null;
+                m.Listen(r, gr, b, n);
+            }
+            foreach (var chunk in _labels[g - 1].Chunk(31))
+            {
+                var m = screen.Add<changeFont2>(holder);
+                BindLabels(m, chunk);
+                m.Listen(r, gr, b, n);
+            }
+        }
+    }
+
+    private static void BindVery(CubeColorModifierVery m, Image[] t)
+    {
+        Image? At(int i) => i < t.Length ? t[i] : null;
+        m.imagem = At(0); m.imagem1 = At(1); m.imagem2 = At(2); m.imagem3 = At(3); m.imagem4 = At(4);
+        m.imagem5 = At(5); m.imagem6 = At(6); m.imagem7 = At(7); m.imagem8 = At(8); m.imagem9 = At(9);
+        m.imagem10 = At(10); m.imagem11 = At(11); m.imagem12 = At(12); m.imagem13 = At(13); m.imagem14 = At(14);
+        m.imagem15 = At(15); m.imagem16 = At(16); m.imagem17 = At(17); m.imagem18 = At(18); m.imagem19 = At(19);
+        m.imagem20 = At(20); m.imagem21 = At(21); m.imagem22 = At(22);
+    }
+
+    private static void BindLabels(changeFont2 m, Label[] t)
+    {
+        Label? At(int i) => i < t.Length ? t[i] : null;
+        m.MyText = At(0); m.MyText1 = At(1); m.MyText2 = At(2); m.MyText3 = At(3); m.MyText4 = At(4);
+        m.MyText5 = At(5); m.MyText6 = At(6); m.MyText7 = At(7); m.MyText8 = At(8); m.MyText9 = At(9);
+        m.MyText10 = At(10); m.MyText11 = At(11); m.MyText12 = At(12); m.MyText13 = At(13); m.MyText14 = At(14);
+        m.MyText15 = At(15); m.MyText16 = At(16); m.MyText17 = At(17); m.MyText18 = At(18); m.MyText19 = At(19);
+        m.MyText20 = At(20); m.MyText21 = At(21); m.MyText22 = At(22); m.MyText23 = At(23); m.MyText24 = At(24);
+        m.MyText25 = At(25); m.MyText26 = At(26); m.MyText27 = At(27); m.MyText28 = At(28); m.MyText29 = At(29);
+        m.MyText30 = At(30);
+    }
+
+    private static Colour ChannelFill(int channel) => channel switch
+    {
+        0 => new Colour(0.87f, 0.22f, 0.24f, 1),
+        1 => new Colour(0.18f, 0.68f, 0.35f, 1),
+        2 => new Colour(0.2f, 0.45f, 0.9f, 1),
+        _ => new Colour(0.45f, 0.47f, 0.52f, 1),
+    };
+
+    private static List<T>[] NewLists<T>()
+    {
+        var a = new List<T>[Groups];
+        for (int i = 0; i < Groups; i++) a[i] = new List<T>();
+        return a;
+    }
+}
