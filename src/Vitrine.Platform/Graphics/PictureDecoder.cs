@@ -70,6 +70,26 @@ public static class PictureDecoder
     /// <summary>A neutral tile with a broken-picture mark, shown for a failed load.</summary>
     public static Picture Placeholder { get; } = MakePlaceholder();
 
+    /// <summary>A neutral tile for a load of no file at all (nothing picked yet).</summary>
+    public static Picture Empty { get; } = MakeEmpty();
+
+    private static Picture MakeEmpty()
+    {
+        const int n = 128;
+        var info = new SKImageInfo(n, n, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(new SKColor(0xE6, 0xE9, 0xEE));
+            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0xB8, 0xBE, 0xC8), Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
+            c.DrawRoundRect(new SKRect(38, 42, 90, 86), 6, 6, p);
+            using var path = new SKPath();
+            path.MoveTo(46, 80); path.LineTo(60, 62); path.LineTo(70, 73); path.LineTo(76, 67); path.LineTo(84, 80);
+            c.DrawPath(path, p);
+        }
+        return new Picture(n, n, bmp.Bytes, "empty") { IsPlaceholder = true };
+    }
+
     private static Picture MakePlaceholder()
     {
         const int n = 128;

@@ -32,6 +32,8 @@ public sealed class FilePictureLoader : IPictureLoader
                 catch (Exception ex) when (ex is PictureDecodeException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 {
                     string why = ex is PictureDecodeException ? ex.Message : $"{address}: {ex.Message}";
+                    // Nothing picked yet is no failure worth a broken-picture mark.
+                    if (address == Scheme) return (PictureDecoder.Empty, why);
                     log.Warning("Picture load failed: " + why);
                     return (PictureDecoder.Placeholder, why);
                 }

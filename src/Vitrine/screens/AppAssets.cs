@@ -39,6 +39,9 @@ public static class AppAssets
     public static readonly FontFace Hand = FontFile("Humor Sans", "Humor-Sans.ttf");
     public static readonly FontFace Display = FontFile("Roboto Condensed", "RobotoCondensed-Bold.ttf");
 
-    /// <summary>The fonts a section can step through, in order (font number n is entry n - 1).</summary>
-    public static IReadOnlyList<FontFace> SectionFonts { get; } = new[] { Sans, Serif, Mono, Hand, Display };
+    /// <summary>
+    /// The fonts a section can step through (font number n is entry n - 1). With nothing
+    /// chosen a section shows the last one, so the plain sans comes last.
+    /// </summary>
+    public static IReadOnlyList<FontFace> SectionFonts { get; } = new[] { Serif, Mono, Hand, Display, Sans };
 }

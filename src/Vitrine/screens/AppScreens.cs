@@ -9,6 +9,20 @@ public static class AppScreens
     {
         new SplashScreen(),
         new HomeScreen(),
+        new AccountScreen(),
+        new SectionScreen("Items"),
+        new SectionScreen("Necro"),
+        new SectionScreen("Price"),
+        new SectionScreen("Slides"),
+        new RecordsScreen(),
+        new StockScreen(),
         new ColoursScreen(),
+        new FontsScreen(),
+        new GradientsScreen(),
+        new BackgroundScreen(),
+        new FeaturesScreen(),
+        new GalleryScreen(),
+        new DevicesScreen(),
+        new DataFilesScreen(),
     };
 }

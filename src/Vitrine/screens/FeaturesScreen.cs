@@ -1,0 +1,143 @@
+using System.Globalization;
+using Vitrine.Features;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Screens;
+
+/// <summary>Layout option, notifications, the welcome card, the bells and the icon badge.</summary>
+public sealed class FeaturesScreen : ScreenLayout
+{
+    public override string Title => "Features";
+
+    public override void Build(ScreenBuilder screen)
+    {
+        var f = new ScreenFrame(screen, Title);
+        // Restores switch toggles too; only the user's changes are saved.
+        var live = new LiveFlag();
+        screen.Add<StartAction>(f.Hidden, s => s.action = () => live.On = true);
+        Layouts(f, live);
+        Notifications(f, live);
+        Welcome(f);
+        Bells(f);
+        Badge(f);
+        f.Finish();
+    }
+
+    private static void Layouts(ScreenFrame f, LiveFlag live)
+    {
+        var card = f.Card(66 + 4 * 44, "Home layout", "How the home screen arranges the sections.");
+        var toggles = new Toggle[4];
+        string[] hints = { "Rows, one under another", "Two by two tiles", "Large cards with pictures", "One compact line" };
+        for (int i = 0; i < 4; i++) toggles[i] = f.ToggleRow(card, Ui.CardPadding, 62 + i * 44, Ui.InnerWidth, HomeScreen.LayoutNames[i], hints[i]);
+        var save = f.Screen.Add<SaveToogleCanvas>(card, x =>
+        {
+            x.sel3 = toggles[0];
+            x.sel4 = toggles[1];
+            x.sel5 = toggles[2];
+            x.sel10 = toggles[3];
+        });
+        // One option at a time; choosing one saves the choice.
+        for (int i = 0; i < 4; i++)
+        {
+            int me = i;
+            toggles[i].ValueChanged.Add("layout choice", on =>
+            {
+                if (!on || !live.On) return;
+                for (int j = 0; j < 4; j++)
+                    if (j != me) toggles[j].IsOn = false;
+                save.Save();
+            });
+        }
+    }
+
+    private static void Notifications(ScreenFrame f, LiveFlag live)
+    {
+        var card = f.Card(66 + 5 * 44, "Notifications", "Topics are kept only while notifications are on.");
+        var on = f.ToggleRow(card, Ui.CardPadding, 62, Ui.InnerWidth, "Notifications on");
+        var off = f.ToggleRow(card, Ui.CardPadding, 106, Ui.InnerWidth, "Notifications off");
+        var options = new Toggle[3];
+        for (int i = 0; i < 3; i++) options[i] = f.ToggleRow(card, Ui.CardPadding + 20, 150 + i * 44, Ui.InnerWidth - 20, HomeScreen.NotificationOptions[i]);
+        var notific = f.Screen.Add<SaveToogleNotific>(card, x =>
+        {
+            x.sel2 = on;
+            x.sel9 = off;
+            x.sel6 = options[0];
+            x.sel7 = options[1];
+            x.sel8 = options[2];
+        });
+        on.ValueChanged.Add("notifications pair", v =>
+        {
+            if (!live.On) return;
+            off.IsOn = !v;
+            notific.SaveSel2();
+            notific.SaveSel6();
+            notific.SaveSel7();
+            notific.SaveSel8();
+        });
+        off.ValueChanged.Add("notifications pair", v =>
+        {
+            if (live.On) on.IsOn = !v;
+        });
+        options[0].ValueChanged.Add("SaveToogleNotific.SaveSel6", _ => { if (live.On) notific.SaveSel6(); });
+        options[1].ValueChanged.Add("SaveToogleNotific.SaveSel7", _ => { if (live.On) notific.SaveSel7(); });
+        options[2].ValueChanged.Add("SaveToogleNotific.SaveSel8", _ => { if (live.On) notific.SaveSel8(); });
+    }
+
+    private static void Welcome(ScreenFrame f)
+    {
+        var card = f.Card(160, "Welcome card", "Shown once, on the first start.");
+        var shown = f.ToggleRow(card, Ui.CardPadding, 62, Ui.InnerWidth, "Showing now");
+        shown.Interactable = false;
+        var picture = card.AddChild("welcome picture", Ui.CardPadding, 108, 120, 40);
+        picture.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = 8 });
+        var extra = card.AddChild("extra", Ui.CardPadding + 128, 108, 60, 40);
+        var second = f.Hidden.AddChild("sel33", 0, 0, 10, 10).Add(new Toggle());
+        var image = f.Screen.Add<SaveToogleImage>(card, x =>
+        {
+            x.sel32 = shown;
+            x.sel33 = second;
+            x.image = picture;
+            x.image2 = extra;
+        });
+        f.Button(card, Ui.CardWidth - Ui.CardPadding - 120, 108, 120, 40, "Dismiss", "SaveToogleImage.Select", image.Select, primary: false);
+    }
+
+    private static void Bells(ScreenFrame f)
+    {
+        var card = f.Card(112, "Bells", "A bell in every title bar while on.");
+        var row = f.BellsElement;
+        row.Rect = new RectF(Ui.CardPadding, 62, Ui.InnerWidth, 40);
+        card.AddChild(row);
+        f.Text(row, 0, 0, Ui.InnerWidth - 64, 40, "Show the bell");
+        f.Theme.Paint(2, row.AddChild("track", Ui.InnerWidth - 52, 6, 52, 28).Add(new Image { CornerRadius = 14 }));
+    }
+
+    private static void Badge(ScreenFrame f)
+    {
+        var screen = f.Screen;
+        var card = f.Card(244, "Icon badge", "The number on the app's icon and in the window title.");
+        var count = f.Text(card, Ui.CardPadding, 60, Ui.InnerWidth, 30, "", Ui.HeadingSize);
+        var counter = screen.Add<Notification>(card);
+        var switchable = screen.Add<NotificationNot>(card);
+        void Show() => count.Text = switchable.conta < 0
+            ? $"Badge off \u00B7 counting {switchable.conta1.ToString(CultureInfo.InvariantCulture)} in the background"
+            : $"Badge: {Math.Max(counter.conta, switchable.conta).ToString(CultureInfo.InvariantCulture)}";
+        screen.Add<StartAction>(card, s => s.action = Show);
+        float bw = (Ui.InnerWidth - 16) / 3;
+        f.Hint(card, Ui.CardPadding, 96, Ui.InnerWidth, 18, "Counter", wrap: false);
+        f.Button(card, Ui.CardPadding, 116, bw, 40, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); });
+        f.Button(card, Ui.CardPadding + bw + 8, 116, bw, 40, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false);
+        f.Hint(card, Ui.CardPadding, 162, Ui.InnerWidth, 18, "Switchable counter", wrap: false);
+        f.Button(card, Ui.CardPadding, 182, bw, 40, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); });
+        f.Button(card, Ui.CardPadding + bw + 8, 182, bw, 40, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false);
+        f.Button(card, Ui.CardPadding + 2 * (bw + 8), 182, bw, 40, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false);
+    }
+}
+
+/// <summary>Set once the screen's restores are over.</summary>
+internal sealed class LiveFlag
+{
+    public bool On;
+}

@@ -1,0 +1,11 @@
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Screens;
+
+/// <summary>Runs a layout's action once before the first frame, after every restore.</summary>
+public sealed class StartAction : Component
+{
+    public Action action = () => { };
+
+    protected override void Start() => action();
+}
