@@ -1,0 +1,160 @@
+using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
+
+namespace Vitrine.Tests;
+
+public class PreferenceStoreTests
+{
+    private static (PreferenceStore Store, DebugLog Log) Open(string folder)
+    {
+        var log = new DebugLog(null, echoToStdErr: false);
+        return (new PreferenceStore(new StoreFile(folder, log)), log);
+    }
+
+    [Fact]
+    public void Reads_give_the_default_of_that_read_for_missing_empty_and_wrongly_typed_keys()
+    {
+        var s = new PreferenceStore();
+        Assert.Equal(0, s.GetInt("cont48", 0));
+        Assert.Equal(7, s.GetInt("cont48", 7));
+        Assert.Equal("built", s.GetString("", "built"));
+        s.SetString("select", "1");
+        Assert.Equal(-3, s.GetInt("select", -3));
+        s.SetInt("name[1]", 4);
+        s.DeleteKey("name[1]");
+        Assert.Equal("", s.GetString("name[1]", ""));
+        s.DeleteKey("never there");
+        Assert.Equal(1, s.Count);
+    }
+
+    [Fact]
+    public void Keys_are_compared_exactly()
+    {
+        var s = new PreferenceStore();
+        s.SetInt("select", 1);
+        Assert.Equal(0, s.GetInt("select1", 0));
+        Assert.Equal(0, s.GetInt("Select", 0));
+    }
+
+    [Fact]
+    public void Every_type_survives_a_restart()
+    {
+        using var dir = new TempFolder();
+        var (s, _) = Open(dir.Path);
+        s.SetInt("conta", -1);
+        s.SetFloat("slider5", 0.25f);
+        s.SetFloat("nan", float.NaN);
+        s.SetString("Username", "Zoë \"quoted\"\n\u0001");
+        s.SetString("", "x");
+        s.Flush();
+
+        var (again, _) = Open(dir.Path);
+        Assert.Equal(-1, again.GetInt("conta"));
+        Assert.Equal(0.25f, again.GetFloat("slider5"));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+        Assert.Equal("Zoë \"quoted\"\n\u0001", again.GetString("Username"));
+        Assert.Equal("x", again.GetString("", "d"));
+    }
+
+    [Fact]
+    public void Writing_the_held_value_allocates_nothing_and_marks_nothing_to_save()
+    {
+        using var dir = new TempFolder();
+        var (s, _) = Open(dir.Path);
+        s.SetInt("select1", 1);
+        s.SetString("path", "/tmp/a.png");
+        s.Flush();
+        string same = "/tmp/a.png";
+        s.SetInt("select1", 1); // warm up
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            s.SetInt("select1", 1);
+            s.SetString("path", same);
+        }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+        Assert.False(s.Dirty);
+    }
+
+    [Fact]
+    public void Durable_writes_happen_at_most_once_a_second_while_values_change()
+    {
+        using var dir = new TempFolder();
+        var (s, _) = Open(dir.Path);
+        double t = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            s.SetInt("select1", frame % 2);
+            s.Tick(t);
+            t += 1.0 / 60;
+        }
+        Assert.InRange(s.DiskWrites, 9, 11);
+
+        int writes = s.DiskWrites;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            s.SetInt("select1", 1);
+            s.Tick(t);
+            t += 1.0 / 60;
+        }
+        Assert.InRange(s.DiskWrites - writes, 0, 1);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"a\"")]
+    [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"format\":\"something else\",\"version\":1,\"values\":[]}")]
+    [InlineData("{\"format\":\"vitrine-preferences\",\"version\":99,\"values\":[]}")]
+    public void A_file_that_cannot_be_read_is_moved_aside_and_the_store_starts_empty(string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, StoreFile.FileName), content);
+        var (s, log) = Open(dir.Path);
+        Assert.Equal(0, s.Count);
+        Assert.Single(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
+        Assert.Contains(log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("moved to", StringComparison.Ordinal));
+        s.SetInt("a", 1);
+        s.Flush();
+        Assert.Equal(1, Open(dir.Path).Store.GetInt("a"));
+    }
+
+    [Fact]
+    public void Stale_temporary_files_are_removed_at_start()
+    {
+        using var dir = new TempFolder();
+        string stale = Path.Combine(dir.Path, StoreFile.FileName + ".tmp-4242");
+        File.WriteAllText(stale, "half a write");
+        Open(dir.Path);
+        Assert.False(File.Exists(stale));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_warns_once_and_keeps_values_in_memory()
+    {
+        using var dir = new TempFolder();
+        var log = new DebugLog(null, echoToStdErr: false);
+        // A file where the folder should be: nothing can be written there.
+        string blocked = Path.Combine(dir.Path, "blocked");
+        File.WriteAllText(blocked, "");
+        var s = new PreferenceStore(new StoreFile(blocked, log));
+        s.SetInt("a", 1);
+        s.Flush();
+        s.SetInt("a", 2);
+        s.Flush();
+        Assert.Equal(2, s.GetInt("a"));
+        Assert.Single(log.Lines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_holder_of_the_data_folder_is_refused_with_a_clear_message()
+    {
+        using var dir = new TempFolder();
+        using var first = DataFolderLock.Acquire(dir.Path);
+        var ex = Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(dir.Path));
+        Assert.Contains("already running", ex.Message, StringComparison.Ordinal);
+        first.Dispose();
+        DataFolderLock.Acquire(dir.Path).Dispose();
+    }
+}

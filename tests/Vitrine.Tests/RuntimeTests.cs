@@ -1,0 +1,145 @@
+using System.Collections;
+using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
+
+namespace Vitrine.Tests;
+
+public class RuntimeTests
+{
+    private sealed class Probe : Component
+    {
+        public static readonly List<string> Events = new();
+        public string Id = "";
+        public bool ThrowInFrame;
+        protected override bool HasFrame => true;
+        protected override void Open() => Events.Add("open " + Id);
+        protected override void Start() => Events.Add("start " + Id);
+        protected override void Frame()
+        {
+            Events.Add("frame " + Id);
+            if (ThrowInFrame) throw new InvalidOperationException("boom");
+        }
+        protected override void End() => Events.Add("end " + Id);
+        public void Listen(string op) => RegisterMessage(op, text => Events.Add($"{Id}.{op}({text})"));
+        public void Begin(IEnumerator routine) => StartSequence(routine);
+    }
+
+    [Fact]
+    public void Opening_steps_run_in_layout_order_before_any_start_and_components_end_with_their_screen()
+    {
+        lock (Probe.Events)
+        {
+            Probe.Events.Clear();
+            using var app = new TestApp(() => new ScreenLayout[]
+            {
+                new TestScreen(s =>
+                {
+                    s.Add<Probe>(s.Root, p => p.Id = "a");
+                    s.Add<Probe>(s.Root, p => p.Id = "b");
+                }),
+                new TestScreen(s => s.Add<Probe>(s.Root, p => p.Id = "c")),
+            });
+            app.Host.RunFrame();
+            app.Host.RunFrame();
+            Assert.Equal(new[] { "open a", "open b", "start a", "start b", "frame a", "frame b", "frame a", "frame b" }, Probe.Events);
+            Probe.Events.Clear();
+            app.Open(1);
+            Assert.Equal(new[] { "end b", "end a", "open c", "start c", "frame c" }, Probe.Events);
+        }
+    }
+
+    [Fact]
+    public void A_step_that_throws_every_frame_is_logged_once_and_the_others_keep_running()
+    {
+        lock (Probe.Events)
+        {
+            Probe.Events.Clear();
+            using var app = TestApp.With(s =>
+            {
+                s.Add<Probe>(s.Root, p => { p.Id = "bad"; p.ThrowInFrame = true; });
+                s.Add<Probe>(s.Root, p => p.Id = "good");
+            });
+            app.Host.Frames(50);
+            Assert.Equal(50, Probe.Events.Count(e => e == "frame good"));
+            Assert.Single(app.Host.Log.Lines, l => l.Contains("Probe.Frame failed", StringComparison.Ordinal));
+            Assert.Equal(50, app.Host.Log.FailureCount("Probe.Frame"));
+        }
+    }
+
+    [Fact]
+    public void A_screen_outside_the_sequence_is_refused_with_a_warning_and_the_open_screen_stays()
+    {
+        using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(_ => { }), new TestScreen(_ => { }) });
+        app.Open(1);
+        foreach (var bad in new[] { 2, -1, 99 })
+        {
+            app.Open(bad);
+            Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        }
+        Assert.Equal(3, app.Host.Log.Lines.Count(l => l.Contains("warning: Screen", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_screen_with_RapidScene_hands_over_before_any_frame_is_drawn()
+    {
+        using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(s => s.Add<RapidScene>(s.Root)), new TestScreen(_ => { }) });
+        Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        Assert.Equal(0, app.Host.FramesDrawn);
+    }
+
+    [Fact]
+    public void Messages_reach_only_operations_registered_by_name()
+    {
+        lock (Probe.Events)
+        {
+            Probe.Events.Clear();
+            Probe probe = null!;
+            using var app = TestApp.With(s =>
+            {
+                var e = s.Root.AddChild("Target", 0, 0, 1, 1);
+                probe = s.Add<Probe>(e, p => p.Id = "t");
+            });
+            probe.Listen("OnImageSelect");
+            var rt = app.Host.Runtime;
+            rt.SendMessage("Target", "OnImageSelect", "/a.png");
+            rt.SendMessage("Target", "End", "x");
+            rt.SendMessage("Nobody", "OnImageSelect", "x");
+            app.Host.RunFrame();
+            Assert.Contains("t.OnImageSelect(/a.png)", Probe.Events);
+            Assert.DoesNotContain("end t", Probe.Events);
+            Assert.Equal(2, app.Host.Log.Lines.Count(l => l.Contains("warning:", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void Sequences_run_their_first_step_at_once_and_resume_after_their_wait_without_blocking()
+    {
+        lock (Probe.Events)
+        {
+            Probe.Events.Clear();
+            Probe probe = null!;
+            using var app = TestApp.With(s => probe = s.Add<Probe>(s.Root, p => p.Id = "s"));
+            bool ready = false;
+            IEnumerator Routine()
+            {
+                Probe.Events.Add("step 1");
+                yield return Wait.Seconds(1);
+                Probe.Events.Add("step 2");
+                yield return Wait.Until(() => ready);
+                Probe.Events.Add("step 3");
+            }
+            probe.Begin(Routine());
+            Assert.Contains("step 1", Probe.Events);
+            app.Host.RunFor(0.9);
+            Assert.DoesNotContain("step 2", Probe.Events);
+            app.Host.RunFor(0.2);
+            Assert.Contains("step 2", Probe.Events);
+            app.Host.Frames(10);
+            Assert.DoesNotContain("step 3", Probe.Events);
+            ready = true;
+            app.Host.RunFrame();
+            Assert.Contains("step 3", Probe.Events);
+            Assert.Equal(0, app.Host.Runtime.PendingSequences);
+        }
+    }
+}

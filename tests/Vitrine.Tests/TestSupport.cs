@@ -1,0 +1,104 @@
+using System.Runtime.CompilerServices;
+using Vitrine.Account;
+using Vitrine.Platform.Hosting;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Tests;
+
+internal static class TestSetup
+{
+    // Hashing at full cost would make every registration test slow; stored hashes name their own cost.
+    [ModuleInitializer]
+    internal static void LowerHashCost() => PasswordHasher.Iterations = 1_000;
+}
+
+/// <summary>A temporary data folder, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Path = Directory.CreateTempSubdirectory("vitrine-test-").FullName;
+
+    public string Path { get; }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>A screen laid out by a test.</summary>
+public sealed class TestScreen : ScreenLayout
+{
+    private readonly Action<ScreenBuilder> _build;
+
+    public TestScreen(Action<ScreenBuilder> build, string title = "Test")
+    {
+        _build = build;
+        Title = title;
+    }
+
+    public override string Title { get; }
+
+    public override void Build(ScreenBuilder screen) => _build(screen);
+}
+
+/// <summary>A headless app on a fresh data folder; restart keeps the folder.</summary>
+public sealed class TestApp : IDisposable
+{
+    private readonly TempFolder _folder;
+    private readonly bool _ownsFolder;
+    private readonly Func<IReadOnlyList<ScreenLayout>> _screens;
+    private readonly bool _gallery;
+
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false)
+    {
+        _screens = screens;
+        _ownsFolder = folder == null;
+        _folder = folder ?? new TempFolder();
+        _gallery = gallery;
+        Host = Boot();
+    }
+
+    /// <summary>The app with one test screen.</summary>
+    public static TestApp With(Action<ScreenBuilder> build, bool gallery = false) =>
+        new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
+
+    /// <summary>The real Screen sequence.</summary>
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false) => new(Vitrine.Screens.AppScreens.Create, folder, gallery);
+
+    public HeadlessHost Host { get; private set; }
+    public string DataFolder => _folder.Path;
+
+    private HeadlessHost Boot()
+    {
+        var host = new HeadlessHost(new HostSetup
+        {
+            Screens = _screens(),
+            DataFolder = _folder.Path,
+            Config = VitrineApp.Config,
+            EchoLog = false,
+        }, _gallery);
+        host.Start();
+        return host;
+    }
+
+    /// <summary>Ends the app (the store is made durable) and starts it again on the same folder.</summary>
+    public void Restart()
+    {
+        Host.Shutdown();
+        Host = Boot();
+    }
+
+    public void Open(int index)
+    {
+        Host.Runtime.Screens.Open(index);
+        Host.RunFrame();
+    }
+
+    public T Find<T>() where T : Component => Host.Runtime.FindLive<T>() ?? throw new InvalidOperationException($"no live {typeof(T).Name}");
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        if (_ownsFolder) _folder.Dispose();
+    }
+}
