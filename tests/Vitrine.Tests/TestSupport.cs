@@ -94,6 +94,18 @@ public sealed class TestApp : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>Runs frames until a condition holds; pictures decode on other threads meanwhile.</summary>
+    public void RunUntil(Func<bool> condition, double realSeconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the condition did not come true");
+            Host.RunFrame();
+            Thread.Sleep(2);
+        }
+    }
+
     public T Find<T>() where T : Component => Host.Runtime.FindLive<T>() ?? throw new InvalidOperationException($"no live {typeof(T).Name}");
 
     public void Dispose()

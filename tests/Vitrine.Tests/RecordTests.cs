@@ -1,0 +1,221 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
+using Vitrine.Records;
+using Vitrine.Screens;
+
+namespace Vitrine.Tests;
+
+/// <summary>The real records and stock screens, driven through their components.</summary>
+public class RecordListTests
+{
+    private static (TestApp App, crud List) Records(TempFolder? folder = null)
+    {
+        var app = TestApp.Real(folder);
+        app.Open(7);
+        return (app, app.Find<crud>());
+    }
+
+    private static void Create(TestApp app, crud list, string name, string address)
+    {
+        list.form_create.Child(1).Require<InputField>().Text = name;
+        list.form_create.Child(2).Require<InputField>().Text = address;
+        list.create();
+    }
+
+    private static List<string[]> Rows(Element view) =>
+        view.Children.Select(r => Enumerable.Range(0, 4).Select(i => r.Child(i).Require<Label>().Text).ToArray()).ToList();
+
+    [Fact]
+    public void The_first_record_gets_index_1_and_a_gap_keeps_display_numbers_running()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            Assert.Empty(list.itemParent.Children);
+            Create(app, list, "Ana", "Rua 1");
+            Assert.Equal(1, app.Host.Store.GetInt("count"));
+            Assert.Equal("1", list.itemParent.Children.Single().Name);
+            Create(app, list, "Rui", "Rua 2");
+            Create(app, list, "Zoë", "Rua 3");
+            list.deleteItem12e3(list.itemParent.Child(1));
+            var rows = Rows(list.itemParent);
+            Assert.Equal(new[] { "1", "2" }, rows.Select(r => r[0]));
+            Assert.Equal(new[] { "1", "3" }, list.itemParent.Children.Select(r => r.Name));
+            Assert.Equal(3, app.Host.Store.GetInt("count"));
+            Assert.Equal("", app.Host.Store.GetString("name[2]", ""));
+
+            list.deleteItem12e3(list.itemParent.Child(1));
+            Create(app, list, "Eva", "");
+            Assert.Equal("4", list.itemParent.Children.Last().Name);
+        }
+    }
+
+    [Fact]
+    public void The_summary_starts_with_a_blank_and_each_line_ends_in_a_semicolon_and_two_blanks()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            Create(app, list, "Ana", "Rua 1");
+            Create(app, list, "Rui", "Rua 2");
+            Assert.Equal(" 1 Ana Rua 1;   2 Rui Rua 2;  ", list.Panel!.Text);
+        }
+    }
+
+    [Fact]
+    public void The_fixed_third_cell_shows_in_every_row_of_both_views()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            app.Host.Store.SetString("space[]", "★");
+            Create(app, list, "Ana", "Rua 1");
+            Create(app, list, "Rui", "Rua 2");
+            list.changeRead2();
+            Assert.All(Rows(list.itemParent), r => Assert.Equal("★", r[2]));
+            Assert.All(Rows(list.itemParent2), r => Assert.Equal("★", r[2]));
+            Assert.Equal(2, list.itemParent2.Children.Count);
+        }
+    }
+
+    [Fact]
+    public void Editing_rewrites_only_the_name_and_address_of_that_record()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            for (int i = 1; i <= 3; i++) Create(app, list, "n" + i, "a" + i);
+            list.open_form_edit(list.itemParent.Child(2));
+            Assert.True(list.form_edit.Active);
+            Assert.Equal("n3", list.form_edit.Child(1).Require<InputField>().Text);
+            list.form_edit.Child(1).Require<InputField>().Text = "Zoë";
+            list.form_edit.Child(2).Require<InputField>().Text = "Praça";
+            list.update();
+            Assert.Equal("Zoë", app.Host.Store.GetString("name[3]"));
+            Assert.Equal("n2", app.Host.Store.GetString("name[2]"));
+            Assert.Equal(new[] { "3", "Zoë", "", "Praça" }, Rows(list.itemParent)[2]);
+        }
+    }
+
+    [Fact]
+    public void Records_come_back_after_a_restart_and_the_delete_control_removes_its_row()
+    {
+        using var folder = new TempFolder();
+        var (app, list) = Records(folder);
+        using (app)
+        {
+            Create(app, list, "Ana", "Rua 1");
+            Create(app, list, "Rui", "Rua 2");
+            app.Restart();
+            app.Open(7);
+            list = app.Find<crud>();
+            Assert.Equal(2, list.itemParent.Children.Count);
+            var deleteButton = list.itemParent.Child(0).Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
+            deleteButton.Get<Button>()!.Click();
+            Assert.Equal(new[] { "Rui" }, Rows(list.itemParent).Select(r => r[1]));
+        }
+    }
+}
+
+public class StockListTests
+{
+    private static (TestApp App, crud1 List) Stock(TempFolder? folder = null)
+    {
+        var app = TestApp.Real(folder);
+        app.Open(8);
+        return (app, app.Find<crud1>());
+    }
+
+    private static void Create(crud1 list, string name, string value, string count)
+    {
+        list.form_create.Child(1).Require<InputField>().Text = name;
+        list.form_create.Child(2).Require<InputField>().Text = value;
+        list.form_create.Child(3).Require<InputField>().Text = count;
+        list.create();
+    }
+
+    private static (float Soma, float Units) Totals(TestApp app) => (app.Host.Store.GetFloat("soma"), app.Host.Store.GetFloat("somaUN"));
+
+    [Fact]
+    public void Totals_follow_create_with_the_zero_rule_and_delete_with_its_floor()
+    {
+        var (app, list) = Stock();
+        using (app)
+        {
+            Assert.Equal(("0", "0"), (list.Result!.Text, list.UN!.Text));
+            Create(list, "Cups", "2.5", "4");
+            Assert.Equal((10f, 4f), Totals(app));
+            Assert.Equal(("10", "4"), (list.Result.Text, list.UN.Text));
+
+            Create(list, "Sample", "3", "0");
+            Assert.Equal((13f, 5f), Totals(app));
+            Assert.Equal("0", list.itemParent.Child(1).Child(2).Require<Label>().Text);
+            list.deleteItem12e3(list.itemParent.Child(1));
+            Assert.Equal((13f, 5f), Totals(app));
+
+            app.Host.Store.SetFloat("soma", 5f);
+            app.Restart();
+            app.Open(8);
+            list = app.Find<crud1>();
+            // The value 10 exceeds the total 5: the total stops at 0. The units keep the
+            // zero rule's drift (the 0-count record added one unit that its delete did not take).
+            list.deleteItem12e3(list.itemParent.Child(0));
+            Assert.Equal((0f, 1f), Totals(app));
+        }
+    }
+
+    [Fact]
+    public void An_edit_moves_the_totals_from_the_old_numbers_to_the_new()
+    {
+        var (app, list) = Stock();
+        using (app)
+        {
+            Create(list, "Cups", "2", "3");
+            list.open_form_edit(list.itemParent.Child(0));
+            list.form_edit.Child(2).Require<InputField>().Text = "5";
+            list.form_edit.Child(3).Require<InputField>().Text = "1";
+            list.update();
+            Assert.Equal((5f, 1f), Totals(app));
+            Assert.Equal("5", app.Host.Store.GetString("address1[1]"));
+        }
+    }
+
+    [Theory]
+    [InlineData("abc", "2")]
+    [InlineData("2", "")]
+    [InlineData("", "3")]
+    [InlineData("NaN", "1")]
+    [InlineData("2,5", "1")]
+    public void A_number_that_does_not_parse_keeps_the_record_but_leaves_the_totals(string value, string count)
+    {
+        var (app, list) = Stock();
+        using (app)
+        {
+            Create(list, "Good", "1.5", "2");
+            Create(list, "Bad", value, count);
+            Assert.Equal((3f, 2f), Totals(app));
+            Assert.Equal(2, list.itemParent.Children.Count);
+            list.open_form_edit(list.itemParent.Child(1));
+            list.form_edit.Child(2).Require<InputField>().Text = "100";
+            list.form_edit.Child(3).Require<InputField>().Text = "100";
+            list.update();
+            Assert.Equal((3f, 2f), Totals(app));
+            Assert.Equal("100", app.Host.Store.GetString("space1[2]"));
+            list.deleteItem12e3(list.itemParent.Child(1));
+            Assert.Single(list.itemParent.Children);
+        }
+    }
+
+    [Fact]
+    public void Negative_numbers_count_with_their_sign_and_totals_show_seven_significant_digits()
+    {
+        var (app, list) = Stock();
+        using (app)
+        {
+            Create(list, "Refund", "-2", "3");
+            Assert.Equal((-6f, 3f), Totals(app));
+            Create(list, "Thirds", "0.3333333333", "1");
+            Assert.Equal("-5.666667", list.Result!.Text);
+        }
+    }
+}
