@@ -1,0 +1,117 @@
+using CsCheck;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
+
+namespace Vitrine.Tests;
+
+/// <summary>The whole Screen sequence, headless.</summary>
+public class AppJourneyTests
+{
+    [Fact]
+    public void Next_walks_every_screen_without_a_failure_and_back_returns()
+    {
+        using var app = TestApp.Real();
+        var screens = app.Host.Runtime.Screens;
+        Assert.Equal(1, screens.Index);
+        app.Host.ClickButton("Start \u203A");
+        for (int i = 2; i < screens.Count - 1; i++)
+        {
+            Assert.Equal(i, screens.Index);
+            app.Host.Frames(3);
+            app.Host.ClickButton("Next \u203A");
+        }
+        Assert.Equal(screens.Count - 1, screens.Index);
+        app.Host.ClickButton("\u2039 Back");
+        Assert.Equal(screens.Count - 2, screens.Index);
+        Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains("error:", StringComparison.Ordinal) || l.Contains("failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Escape_on_the_home_screen_ends_the_app_and_the_store_is_durable()
+    {
+        using var folder = new TempFolder();
+        using (var app = TestApp.Real(folder))
+        {
+            app.Host.Store.SetFloat("slider5", 0.25f);
+            app.Host.PressKey(Key.Escape);
+            Assert.True(app.Host.QuitRequested);
+        }
+        using var again = TestApp.Real(folder);
+        Assert.Equal(0.25f, again.Host.Store.GetFloat("slider5"));
+    }
+
+    [Fact]
+    public void The_steady_frame_of_every_screen_allocates_nothing()
+    {
+        using var app = TestApp.Real();
+        var screens = app.Host.Runtime.Screens;
+        var allocating = new List<string>();
+        for (int i = 1; i < screens.Count; i++)
+        {
+            app.Open(i);
+            app.Host.Frames(30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int f = 0; f < 60; f++) app.Host.RunFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add($"{screens.Title(i)}: {bytes} bytes in 60 frames");
+        }
+        Assert.Empty(allocating);
+    }
+
+    private static readonly Dictionary<string, PrefKind> Catalogue = BuildCatalogue();
+
+    private static Dictionary<string, PrefKind> BuildCatalogue()
+    {
+        var c = new Dictionary<string, PrefKind>(StringComparer.Ordinal);
+        foreach (var k in new[] { "Username", "Password", "Num", "path", "path1" }) c[k] = PrefKind.String;
+        foreach (var k in new[] { "select", "count", "count1", "select30", "sel32", "conta", "conta1" }) c[k] = PrefKind.Int;
+        for (int i = 1; i <= 10; i++) c["select" + i] = PrefKind.Int;
+        for (int i = 1; i <= 24; i++) c["slider" + i] = PrefKind.Float;
+        foreach (var k in Appearance.AppearanceKeys.FontKeys) c[k] = PrefKind.Int;
+        c["soma"] = PrefKind.Float;
+        c["somaUN"] = PrefKind.Float;
+        return c;
+    }
+
+    [Fact]
+    public void Random_input_across_the_whole_app_never_breaks_it()
+    {
+        var texts = Gen.OneOf(Gen.String, Gen.String[Gen.Char, 0, 300], Gen.Const(new string('9', 100_000)), Gen.Const("1.5"), Gen.Const("-2"));
+        var step = Gen.Select(Gen.Int[0, 6], Gen.Float[0, 1], Gen.Float[0, 1], texts);
+        using var app = TestApp.Real();
+        int records = 0;
+        step.Array[200, 400].Sample(steps =>
+        {
+            foreach (var (kind, x, y, text) in steps)
+            {
+                var host = app.Host;
+                switch (kind)
+                {
+                    case 0: host.PointerDown(x * 450, y * 800); host.PointerUp(); break;
+                    case 1: host.PointerDown(x * 450, y * 800); host.PointerMove(y * 450, x * 800); host.PointerUp(); break;
+                    case 2: host.PressKey(new[] { Key.Tab, Key.Return, Key.Backspace, Key.Paste, Key.SelectAll }[(int)(x * 4.99f)]); break;
+                    case 3:
+                        host.Clipboard.SetText(text);
+                        if (InputFocus.Focused is { } f) f.Insert(text);
+                        host.RunFrame();
+                        break;
+                    case 4: app.Open(1 + (int)(x * 15.99f)); break;
+                    case 5: host.Input.Wheel = y * 4 - 2; host.RunFrame(); break;
+                    default: host.RunFrame(); break;
+                }
+                if (host.QuitRequested) app.Restart();
+                int now = 0;
+                foreach (var (key, value) in app.Host.Store.Entries)
+                {
+                    if (Catalogue.TryGetValue(key, out var kindOf)) Assert.Equal(kindOf, value.Kind);
+                    if (key.StartsWith("id[", StringComparison.Ordinal)) now++;
+                }
+                Assert.True(now >= records || app.Host.Runtime.Screens.Index == 7);
+                records = now;
+            }
+        }, iter: 3, threads: 1, seed: "0N0XIzNsQ0O2");
+        Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
+    }
+}

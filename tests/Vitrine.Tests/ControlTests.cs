@@ -1,0 +1,88 @@
+using Vitrine.Platform.Controls;
+
+namespace Vitrine.Tests;
+
+public class ControlTests
+{
+    [Fact]
+    public void Value_changed_fires_only_on_a_real_change_also_from_code()
+    {
+        int toggles = 0, sliders = 0, bars = 0, fields = 0;
+        var t = new Toggle();
+        t.ValueChanged.Add("t", _ => toggles++);
+        t.IsOn = false; t.IsOn = true; t.IsOn = true;
+        var s = new Slider(0, 1, 0.5f);
+        s.ValueChanged.Add("s", _ => sliders++);
+        s.Value = 0.5f; s.Value = 2f; s.Value = 1f; s.Value = float.NaN;
+        var b = new ScrollBar();
+        b.ValueChanged.Add("b", _ => bars++);
+        b.Value = 0; b.Value = 0.3f; b.Value = 0.3f;
+        var f = new InputField();
+        f.ValueChanged.Add("f", _ => fields++);
+        f.Text = ""; f.Text = "a"; f.Text = "a";
+        Assert.Equal((1, 2, 1, 1), (toggles, sliders, bars, fields));
+        Assert.Equal(0f, s.Value); // NaN is taken as the minimum
+    }
+
+    [Fact]
+    public void Whole_number_sliders_round_and_every_value_is_clamped()
+    {
+        var s = new Slider(0, 10) { WholeNumbers = true };
+        s.Value = 3.6f;
+        Assert.Equal(4f, s.Value);
+        s.Value = -5;
+        Assert.Equal(0f, s.Value);
+    }
+
+    [Fact]
+    public void Editing_steps_over_whole_characters_and_replaces_the_selection()
+    {
+        var f = new InputField { Text = "Zoë👍🏽x" };
+        f.End(false);
+        f.Backspace();
+        Assert.Equal("Zoë👍🏽", f.Text);
+        f.Backspace();
+        Assert.Equal("Zoë", f.Text);
+        f.Home(false);
+        f.MoveRight(true);
+        f.Insert("J");
+        Assert.Equal("Joë", f.Text);
+        f.SelectAll();
+        f.Delete();
+        Assert.Equal("", f.Text);
+    }
+
+    [Fact]
+    public void Typed_control_characters_are_dropped_and_the_length_limit_holds()
+    {
+        var f = new InputField { MaxLength = 8 };
+        f.Insert("a\u0000b\u001bc\td\n");
+        Assert.Equal("abcd", f.Text);
+        f.Insert(new string('x', 100_000));
+        Assert.Equal(8, f.Text.Length);
+        f.Text = new string('y', 20);
+        Assert.Equal(8, f.Text.Length);
+    }
+
+    [Fact]
+    public void A_password_shows_dots_unless_revealed()
+    {
+        var f = new InputField { Password = true, Text = "sécret" };
+        Assert.Equal(new string('\u2022', 6), f.DisplayText);
+        f.Reveal = true;
+        Assert.Equal("sécret", f.DisplayText);
+    }
+
+    [Fact]
+    public void A_row_copy_keeps_its_bindings_and_passes_itself()
+    {
+        var template = new Platform.Runtime.Element("row", new Platform.Graphics.RectF(0, 0, 100, 20));
+        Platform.Runtime.Element? passed = null;
+        template.AddChild("edit", 0, 0, 10, 10).Add(new Button("edit")).BindRow("edit", r => passed = r);
+        var copy = template.CloneAsRow();
+        copy.Name = "7";
+        copy.Child(0).Require<Button>().Click();
+        Assert.Same(copy, passed);
+        Assert.NotSame(template.Child(0).Require<Button>(), copy.Child(0).Require<Button>());
+    }
+}
