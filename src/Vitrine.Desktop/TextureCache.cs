@@ -6,9 +6,18 @@ namespace Vitrine.Desktop;
 /// <summary>Uploads a picture to the GPU the first time it is drawn and keeps the texture with it.</summary>
 public static unsafe class TextureCache
 {
+    // Textures belong to one window's GL context; pictures shared across windows (tests
+    // restarting the app in one process) are uploaded again for a new one.
+    private static int s_generation;
+
+    private sealed record Uploaded(int Generation, Texture2D Texture);
+
+    /// <summary>Called when a window opens: textures of an earlier window are gone.</summary>
+    public static void NewContext() => s_generation++;
+
     public static Texture2D Get(Picture picture)
     {
-        if (picture.RenderCache is Texture2D t) return t;
+        if (picture.RenderCache is Uploaded u && u.Generation == s_generation) return u.Texture;
         Texture2D tex;
         fixed (byte* px = picture.Pixels)
         {
@@ -24,7 +33,7 @@ public static unsafe class TextureCache
         }
         Raylib.GenTextureMipmaps(&tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        picture.RenderCache = tex;
+        picture.RenderCache = new Uploaded(s_generation, tex);
         return tex;
     }
 }

@@ -66,11 +66,14 @@ public sealed class WindowHost : AppHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, WindowIconBadge.BaseTitle);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
         // Escape is the device's back button here, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowOpen = true;
+        TextureCache.NewContext();
         _fonts = new FontCache(FontPath);
         _renderer = new ElementRenderer(_fonts);
         Start();

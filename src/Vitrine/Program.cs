@@ -37,6 +37,12 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return 1;
         }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            host.Shutdown();
+            return 1;
+        }
         if (tourDir != null)
         {
             ScreenTour.Run(host, tourDir);

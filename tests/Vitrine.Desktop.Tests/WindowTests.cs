@@ -1,0 +1,165 @@
+using SkiaSharp;
+using Vitrine.Account;
+using Vitrine.Appearance;
+using Vitrine.Platform.Controls;
+using Vitrine.Records;
+using Vitrine.Screens;
+using Vitrine.Services;
+
+namespace Vitrine.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly Display _display;
+    private readonly string _data = Directory.CreateTempSubdirectory("vitrine-window-").FullName;
+
+    public WindowTests(Display display) => _display = display;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    private WindowApp Start()
+    {
+        Skip.IfNot(_display.Available, _display.Reason);
+        return new WindowApp(_data);
+    }
+
+    [SkippableFact]
+    public void The_splash_hands_over_to_home_and_next_and_back_walk_the_sequence()
+    {
+        using var app = Start();
+        Assert.Equal(1, app.Runtime.Screens.Index);
+        // The title bar is drawn in group 2's colour: (0, 0.6, 0.8).
+        ColourAssert.Near(0, 153, 204, app.Pixel(300, 10));
+        app.Shot("home");
+        app.ClickButton("Start \u203A");
+        Assert.Equal(2, app.Runtime.Screens.Index);
+        app.ClickButton("Next \u203A");
+        Assert.Equal(3, app.Runtime.Screens.Index);
+        app.ClickButton("\u2039 Back");
+        Assert.Equal(2, app.Runtime.Screens.Index);
+    }
+
+    [SkippableFact]
+    public void A_dragged_colour_slider_repaints_at_once_and_is_back_after_a_restart()
+    {
+        using (var app = Start())
+        {
+            app.Open(9);
+            var red2 = app.Runtime.Root!.Find("slider4")!;
+            app.ScrollIntoView(red2);
+            app.Drag(red2, 0, 1);
+            Assert.Equal(1f, red2.Get<Slider>()!.Value, 2);
+            ColourAssert.Near(255, 153, 204, app.Pixel(300, 10));
+            app.Shot("colours-after-drag");
+        }
+        using var again = new WindowApp(_data);
+        again.Open(9);
+        Assert.Equal(1f, again.Runtime.Root!.Find("slider4")!.Get<Slider>()!.Value, 2);
+        ColourAssert.Near(255, 153, 204, again.Pixel(300, 10));
+    }
+
+    [SkippableFact]
+    public void A_background_preset_is_shown_and_comes_back_after_a_restart()
+    {
+        using (var app = Start())
+        {
+            app.Open(12);
+            app.ClickButton(BackgroundArt.PresetNames[8]); // Blueprint: a deep blue
+            Assert.Equal(9, app.Host.Store.GetInt(AppearanceKeys.Background));
+        }
+        using var again = new WindowApp(_data);
+        again.Open(13);
+        again.Shot("background-after-restart");
+        // The background shows beside the cards, under group 5's light tint.
+        var px = again.Pixel(4, 700);
+        Assert.True(px.B > 120 && px.R < 90, $"expected the blue preset, saw ({px.R}, {px.G}, {px.B})");
+    }
+
+    [SkippableFact]
+    public void Registering_then_logging_in_after_a_restart_by_typing_into_the_real_fields()
+    {
+        using (var app = Start())
+        {
+            app.Open(2);
+            var reg = app.Runtime.FindLive<Register>()!;
+            app.TypeInto(reg.username, "Zoë");
+            app.Press(Platform.Services.Key.Tab);
+            app.Type("sécret1");
+            app.Press(Platform.Services.Key.Tab);
+            app.Type("sécret1");
+            app.Press(Platform.Services.Key.Return);
+            Assert.Equal("Registration Complete", reg.inform!.Text);
+            app.Shot("registered");
+        }
+        using var again = new WindowApp(_data);
+        again.Open(2);
+        var login = again.Runtime.FindLive<Login>()!;
+        again.TypeInto(login.username, "Zoë");
+        again.TypeInto(login.password, "sécret1");
+        again.ClickButton("Log in");
+        Assert.Equal("Login Sucessful", login.inform!.Text);
+    }
+
+    [SkippableFact]
+    public void A_record_typed_into_the_form_is_listed_again_after_a_restart()
+    {
+        using (var app = Start())
+        {
+            app.Open(7);
+            app.ClickButton("+ New");
+            var list = app.Runtime.FindLive<crud>()!;
+            app.TypeInto(list.form_create.Child(1).Get<InputField>()!, "João");
+            app.TypeInto(list.form_create.Child(2).Get<InputField>()!, "Rua das Flores 7");
+            app.ClickButton("Add record");
+            Assert.Single(list.itemParent.Children);
+        }
+        using var again = new WindowApp(_data);
+        again.Open(7);
+        var row = again.Runtime.FindLive<crud>()!.itemParent.Children.Single();
+        Assert.Equal("João", row.Child(1).Get<Label>()!.Text);
+        again.Shot("records-after-restart");
+    }
+
+    [SkippableFact]
+    public void Counting_the_badge_up_shows_the_number_in_the_window_title()
+    {
+        using var app = Start();
+        app.Open(13);
+        app.ClickButton("+1");
+        Assert.Equal("Vitrine (1)", app.Host.Badge.Title);
+        Assert.Equal(1, app.Host.Store.GetInt("conta"));
+    }
+
+    [SkippableFact]
+    public void A_picture_picked_in_the_in_window_browser_shows_its_colours()
+    {
+        string folder = Path.Combine(_data, "pictures");
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "magenta.png");
+        using (var bmp = new SKBitmap(200, 120))
+        {
+            using (var c = new SKCanvas(bmp)) c.Clear(new SKColor(230, 20, 200));
+            using var png = bmp.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(file, png.ToArray());
+        }
+        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", folder);
+        using var app = Start();
+        app.Open(14);
+        app.ClickButton("Choose\u2026");
+        Assert.NotNull(app.Host.Gallery.Current);
+        app.Frames(30);
+        app.ClickButton("magenta.png");
+        for (int i = 0; i < 200 && app.Runtime.FindLive<AndroidGallery>()!.GetSprite() == null; i++) { app.Frames(1); Thread.Sleep(5); }
+        app.Frames(5);
+        var frame = app.Runtime.FindLive<AndroidGallery>()!.frame1!.Element;
+        app.ScrollIntoView(frame);
+        var r = frame.WorldRect;
+        ColourAssert.Near(230, 20, 200, app.Pixel(r.X + r.Width / 2, r.Y + r.Height / 2), 10);
+        Assert.Equal(file, app.Host.Store.GetString("path"));
+        app.Shot("gallery-picked");
+    }
+}
