@@ -15,12 +15,12 @@ public sealed class InWindowDialogs : INativeDialogs
     private readonly Func<ComponentRuntime> _runtime;
     private readonly OverlayKit _kit;
     private readonly IClock _clock;
-    private readonly GalleryBrowser _gallery;
+    private readonly FileBrowser _gallery;
     private readonly Queue<(string Text, double Seconds)> _toasts = new();
     private Overlay? _toast;
     private Overlay? _progress;
 
-    public InWindowDialogs(Func<ComponentRuntime> runtime, OverlayKit kit, IClock clock, GalleryBrowser gallery)
+    public InWindowDialogs(Func<ComponentRuntime> runtime, OverlayKit kit, IClock clock, FileBrowser gallery)
     {
         _runtime = runtime;
         _kit = kit;
@@ -46,7 +46,13 @@ public sealed class InWindowDialogs : INativeDialogs
         o.OnEscape = o.Close;
     }
 
-    public void ShowConfirmation(string title, string message, string positive, string negative)
+    public void ShowConfirmation(string title, string message, string positive, string negative) =>
+        Confirm(title, message, positive, negative, text => PositiveButton?.Invoke(text), text => NegativeButton?.Invoke(text));
+
+    public void Ask(string title, string message, string yes, string no, Action onYes) =>
+        Confirm(title, message, yes, no, _ => onYes(), _ => { });
+
+    private void Confirm(string title, string message, string positive, string negative, Action<string> onPositive, Action<string> onNegative)
     {
         var root = _kit.Backdrop("confirmation");
         var card = _kit.DialogCard(root, 200);
@@ -56,8 +62,7 @@ public sealed class InWindowDialogs : INativeDialogs
         void Answer(bool yes, string text)
         {
             o!.Close();
-            var handler = yes ? PositiveButton : NegativeButton;
-            handler?.Invoke(text);
+            (yes ? onPositive : onNegative)(text);
         }
         _kit.Button(card, 340 - 24 - 100, 200 - 24 - 44, 100, 44, positive, () => Answer(true, positive));
         _kit.Button(card, 340 - 24 - 100 - 12 - 100, 200 - 24 - 44, 100, 44, negative, () => Answer(false, negative), primary: false);

@@ -20,7 +20,7 @@ public sealed class WindowHost : AppHost
     private FontCache? _fonts;
     private ElementRenderer? _renderer;
     private OverlayKit? _kit;
-    private GalleryBrowser? _gallery;
+    private FileBrowser? _gallery;
     private WindowIconBadge? _badge;
     private LocalAdService? _ads;
     private float _scale = 1;
@@ -37,7 +37,7 @@ public sealed class WindowHost : AppHost
     public string BoldFontPath { get; }
     public WindowIconBadge Badge => _badge!;
     public LocalAdService AdService => _ads!;
-    public GalleryBrowser Gallery => _gallery!;
+    public FileBrowser Gallery => _gallery!;
     public ElementRenderer Renderer => _renderer!;
 
     /// <summary>When scripted, the devices are not read (tests, the screenshot tour).</summary>
@@ -47,10 +47,11 @@ public sealed class WindowHost : AppHost
     protected override RuntimePlatform PlatformKind => RuntimePlatform.Desktop;
     protected override bool HasDeviceGallery => true;
     protected override IClipboard CreateClipboard() => new RaylibClipboard();
+    protected override IFileDialogs CreateFileDialogs() => new DesktopFileDialogs(Browser);
 
     private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath));
 
-    private GalleryBrowser Browser => _gallery ??= new GalleryBrowser(() => Runtime, Kit, Log);
+    private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log);
 
     protected override INativeDialogs CreateDialogs() => new InWindowDialogs(() => Runtime, Kit, Clock, Browser);
 

@@ -112,6 +112,7 @@ public class AppJourneyTests
                 records = now;
             }
         }, iter: 3, threads: 1, seed: "0N0XIzNsQ0O2");
-        Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
+        var failures = app.Host.Log.Lines.Where(l => l.Contains(" failed:", StringComparison.Ordinal)).ToList();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -51,6 +51,24 @@ public class RecordListTests
     }
 
     [Fact]
+    public void A_refresh_shows_rows_as_fresh_copies_of_the_template_as_it_is_now()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            Create(app, list, "Ana", "Rua 1");
+            Create(app, list, "Rui", "Rua 2");
+            var first = list.itemParent.Child(0);
+            first.Child(1).Require<Label>().Text = "scribbled";
+            list.item.Require<Platform.Controls.Image>().Color = new Platform.Graphics.Colour(1, 0, 0, 1);
+            list.read();
+            Assert.Equal(new[] { "Ana", "Rui" }, Rows(list.itemParent).Select(r => r[1]));
+            Assert.All(list.itemParent.Children, r => Assert.Equal(new Platform.Graphics.Colour(1, 0, 0, 1), r.Require<Platform.Controls.Image>().Color));
+            Assert.All(list.itemParent.Children, r => Assert.True(r.IsRow));
+        }
+    }
+
+    [Fact]
     public void The_summary_starts_with_a_blank_and_each_line_ends_in_a_semicolon_and_two_blanks()
     {
         var (app, list) = Records();

@@ -29,6 +29,14 @@ public sealed class Button : Control
     public bool Hovered { get; set; }
     public bool Pressed { get; set; }
 
+    public override void ResetTo(Control template)
+    {
+        base.ResetTo(template);
+        Hovered = false;
+        Pressed = false;
+        if (template is Button t) Caption = t.Caption;
+    }
+
     public override Control CloneControl()
     {
         var b = new Button(Caption) { Interactable = Interactable };

@@ -17,6 +17,9 @@ public abstract class Control
     /// <summary>A copy for a cloned element, bindings included.</summary>
     public abstract Control CloneControl();
 
+    /// <summary>Takes on what a copy of <paramref name="template"/> would show, without allocating (a reused row).</summary>
+    public virtual void ResetTo(Control template) => Interactable = template.Interactable;
+
     /// <summary>Host-owned cache (UTF-8 bytes, measured text); the platform never reads it.</summary>
     public object? RenderCache { get; set; }
 }

@@ -30,6 +30,20 @@ public sealed class Image : Control
     /// <summary>What is drawn: the override when there is one, else the own sprite.</summary>
     public Sprite? ShownSprite => OverrideSprite ?? Sprite;
 
+    public override void ResetTo(Control template)
+    {
+        base.ResetTo(template);
+        if (template is not Image t) return;
+        Color = t.Color;
+        Sprite = t.Sprite;
+        OverrideSprite = t.OverrideSprite;
+        Material = t.Material;
+        CornerRadius = t.CornerRadius;
+        Cover = t.Cover;
+        Outline = t.Outline;
+        Shadow = t.Shadow;
+    }
+
     public override Control CloneControl() => new Image(Color)
     {
         Sprite = Sprite,

@@ -57,6 +57,20 @@ public sealed class Label : Control
 
     public int Version { get; private set; }
 
+    public override void ResetTo(Control template)
+    {
+        base.ResetTo(template);
+        if (template is not Label t) return;
+        Text = t._text;
+        Font = t._font;
+        FontSize = t._fontSize;
+        Color = t.Color;
+        Material = t.Material;
+        Align = t.Align;
+        Wrap = t.Wrap;
+        VerticalCenter = t.VerticalCenter;
+    }
+
     public override Control CloneControl() => new Label(_text, _fontSize)
     {
         _font = _font,

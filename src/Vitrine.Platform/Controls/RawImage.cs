@@ -15,6 +15,17 @@ public sealed class RawImage : Control
     public float CornerRadius { get; set; }
     public bool Cover { get; set; } = true;
 
+    public override void ResetTo(Control template)
+    {
+        base.ResetTo(template);
+        if (template is not RawImage t) return;
+        Texture = t.Texture;
+        Color = t.Color;
+        Material = t.Material;
+        CornerRadius = t.CornerRadius;
+        Cover = t.Cover;
+    }
+
     public override Control CloneControl() => new RawImage(Color)
     {
         Texture = Texture,

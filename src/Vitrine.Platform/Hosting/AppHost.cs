@@ -42,6 +42,7 @@ public abstract class AppHost : IDisposable
     protected abstract IAdvertising CreateAds();
     protected abstract IIconBadge CreateBadge();
     protected abstract IClipboard CreateClipboard();
+    protected abstract IFileDialogs CreateFileDialogs();
     protected virtual IGalleryPlugin? CreateGallery() => null;
     protected virtual IPictureLoader CreatePictureLoader() => new FilePictureLoader(Log);
 
@@ -80,6 +81,7 @@ public abstract class AppHost : IDisposable
             Ads = CreateAds(),
             Gallery = CreateGallery(),
             Clipboard = CreateClipboard(),
+            Files = CreateFileDialogs(),
             Config = Setup.Config,
         };
         Runtime.SetServices(Services);

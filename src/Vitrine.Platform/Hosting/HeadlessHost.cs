@@ -24,6 +24,7 @@ public sealed class HeadlessHost : AppHost
     public RecordingAds Ads { get; } = new();
     public RecordingGallery Gallery { get; } = new();
     public MemoryClipboard Clipboard { get; } = new();
+    public RecordingFileDialogs Files { get; } = new();
 
     /// <summary>Frames drawn so far (draw is a no-op here).</summary>
     public int FramesDrawn { get; private set; }
@@ -35,6 +36,7 @@ public sealed class HeadlessHost : AppHost
     protected override IAdvertising CreateAds() => Ads;
     protected override IIconBadge CreateBadge() => Badge;
     protected override IClipboard CreateClipboard() => Clipboard;
+    protected override IFileDialogs CreateFileDialogs() => Files;
     protected override IGalleryPlugin? CreateGallery() => GalleryEnabled ? Gallery : null;
 
     protected override void PollInput()

@@ -18,4 +18,20 @@ public sealed class RecordingDialogs : INativeDialogs
     public void ShowConfirmation(string title, string message, string positive, string negative) => Calls.Add($"confirm|{title}|{message}|{positive}|{negative}");
     public void ShowProgressBar(string title, string message, bool cancelable) => Calls.Add($"progress|{title}|{message}|{cancelable}");
     public void DismissProgressBar() => Calls.Add("dismiss");
+
+    /// <summary>The yes of the last question asked, until a test answers it.</summary>
+    public Action? PendingYes { get; private set; }
+
+    public void Ask(string title, string message, string yes, string no, Action onYes)
+    {
+        Calls.Add($"ask|{title}|{message}|{yes}|{no}");
+        PendingYes = onYes;
+    }
+
+    public void AnswerYes()
+    {
+        var yes = PendingYes;
+        PendingYes = null;
+        yes?.Invoke();
+    }
 }

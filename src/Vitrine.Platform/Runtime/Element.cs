@@ -9,9 +9,12 @@ namespace Vitrine.Platform.Runtime;
 /// </summary>
 public sealed class Element
 {
-    private readonly List<Element> _children = new();
-    private readonly List<Control> _controls = new();
-    internal readonly List<Component> components = new();
+    // Allocated on first use: list rows are copied by the thousand and most elements are leaves.
+    private List<Element>? _children;
+    private readonly List<Control> _controls = new(2);
+    private List<Component>? _components;
+
+    internal List<Component> components => _components ??= new List<Component>();
 
     public Element(string name, RectF rect = default)
     {
@@ -24,9 +27,9 @@ public sealed class Element
     public RectF Rect { get; set; }
     public Vector3 Scale { get; set; } = Vector3.One;
     public Element? Parent { get; private set; }
-    public IReadOnlyList<Element> Children => _children;
+    public IReadOnlyList<Element> Children => (IReadOnlyList<Element>?)_children ?? Array.Empty<Element>();
     public IReadOnlyList<Control> Controls => _controls;
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => (IReadOnlyList<Component>?)_components ?? Array.Empty<Component>();
 
     /// <summary>Clips children to this element's rectangle when drawn.</summary>
     public bool ClipChildren { get; set; }
@@ -49,27 +52,28 @@ public sealed class Element
 
     public void SetActive(bool active) => Active = active;
 
-    public Element Child(int index) => _children[index];
+    public Element Child(int index) => _children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public Element AddChild(string name, float x, float y, float w, float h) =>
         AddChild(new Element(name, new RectF(x, y, w, h)));
 
     public Element AddChild(Element child)
     {
-        child.Parent?._children.Remove(child);
+        child.Parent?._children?.Remove(child);
         child.Parent = this;
-        _children.Add(child);
+        (_children ??= new List<Element>()).Add(child);
         return child;
     }
 
     public void RemoveChild(Element child)
     {
-        if (_children.Remove(child)) child.Parent = null;
+        if (_children != null && _children.Remove(child)) child.Parent = null;
     }
 
     /// <summary>Removes every child at once (cheaper than one by one for long lists).</summary>
     public void ClearChildren()
     {
+        if (_children == null) return;
         foreach (var c in _children) c.Parent = null;
         _children.Clear();
     }
@@ -93,7 +97,8 @@ public sealed class Element
 
     public TComp? GetComponent<TComp>() where TComp : Component
     {
-        foreach (var c in components)
+        if (_components == null) return null;
+        foreach (var c in _components)
             if (c is TComp t) return t;
         return null;
     }
@@ -102,6 +107,7 @@ public sealed class Element
     public Element? Find(string name)
     {
         if (Name == name) return this;
+        if (_children == null) return null;
         foreach (var c in _children)
             if (c.Find(name) is { } hit) return hit;
         return null;
@@ -115,8 +121,27 @@ public sealed class Element
     {
         var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren };
         foreach (var c in _controls) copy.Add(c.CloneControl());
-        foreach (var ch in _children) copy.AddChild(ch.Clone());
+        if (_children != null)
+            foreach (var ch in _children) copy.AddChild(ch.Clone());
         return copy;
+    }
+
+    /// <summary>
+    /// Makes a row made from <paramref name="template"/> look like a fresh copy again, so a list
+    /// can reuse its rows instead of copying the template for every refresh. The two trees
+    /// must have the same shape, as a copy does.
+    /// </summary>
+    public void ResetTo(Element template)
+    {
+        Active = template.Active;
+        Rect = template.Rect;
+        Scale = template.Scale;
+        ContentOffset = template.ContentOffset;
+        int n = Math.Min(_controls.Count, template._controls.Count);
+        for (int i = 0; i < n; i++) _controls[i].ResetTo(template._controls[i]);
+        if (_children == null || template._children == null) return;
+        int m = Math.Min(_children.Count, template._children.Count);
+        for (int i = 0; i < m; i++) _children[i].ResetTo(template._children[i]);
     }
 
     /// <summary>A copy made from a row template: its buttons pass it as their row.</summary>

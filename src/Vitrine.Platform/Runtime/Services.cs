@@ -18,6 +18,7 @@ public sealed class PlatformServices
     public required IAdvertising Ads { get; init; }
     public IGalleryPlugin? Gallery { get; init; }
     public required IClipboard Clipboard { get; init; }
+    public required IFileDialogs Files { get; init; }
 
     /// <summary>Build configuration values (game identifier, test mode).</summary>
     public required AppConfig Config { get; init; }

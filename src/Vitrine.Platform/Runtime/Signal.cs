@@ -6,16 +6,17 @@ namespace Vitrine.Platform.Runtime;
 /// </summary>
 public sealed class Signal<T>
 {
-    private readonly List<(string Name, Action<T> Run)> _listeners = new();
+    private List<(string Name, Action<T> Run)>? _listeners;
 
-    public int Count => _listeners.Count;
+    public int Count => _listeners?.Count ?? 0;
 
-    public void Add(string name, Action<T> listener) => _listeners.Add((name, listener));
+    public void Add(string name, Action<T> listener) => (_listeners ??= new()).Add((name, listener));
 
-    public void Clear() => _listeners.Clear();
+    public void Clear() => _listeners?.Clear();
 
     public void Raise(T value)
     {
+        if (_listeners == null) return;
         for (int i = 0; i < _listeners.Count; i++)
         {
             var (name, run) = _listeners[i];
@@ -25,23 +26,25 @@ public sealed class Signal<T>
 
     internal void CopyTo(Signal<T> other)
     {
-        foreach (var l in _listeners) other._listeners.Add(l);
+        if (_listeners == null || _listeners.Count == 0) return;
+        other._listeners = new List<(string, Action<T>)>(_listeners);
     }
 }
 
 /// <summary>A signal without a payload, as a button's click.</summary>
 public sealed class Signal
 {
-    private readonly List<(string Name, Action Run)> _listeners = new();
+    private List<(string Name, Action Run)>? _listeners;
 
-    public int Count => _listeners.Count;
+    public int Count => _listeners?.Count ?? 0;
 
-    public void Add(string name, Action listener) => _listeners.Add((name, listener));
+    public void Add(string name, Action listener) => (_listeners ??= new()).Add((name, listener));
 
-    public void Clear() => _listeners.Clear();
+    public void Clear() => _listeners?.Clear();
 
     public void Raise()
     {
+        if (_listeners == null) return;
         for (int i = 0; i < _listeners.Count; i++)
         {
             var (name, run) = _listeners[i];
@@ -51,6 +54,7 @@ public sealed class Signal
 
     internal void CopyTo(Signal other)
     {
-        foreach (var l in _listeners) other._listeners.Add(l);
+        if (_listeners == null || _listeners.Count == 0) return;
+        other._listeners = new List<(string, Action)>(_listeners);
     }
 }

@@ -13,6 +13,9 @@ public interface INativeDialogs
     void ShowProgressBar(string title, string message, bool cancelable);
     void DismissProgressBar();
 
+    /// <summary>A yes/no question of the app's own; only a yes runs <paramref name="onYes"/>. The answer slots are not used.</summary>
+    void Ask(string title, string message, string yes, string no, Action onYes);
+
     Action<string>? FileSelected { get; set; }
     Action<string>? SelectionFailed { get; set; }
     Action<string>? PositiveButton { get; set; }

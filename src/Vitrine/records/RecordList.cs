@@ -46,10 +46,27 @@ public abstract class RecordList : Component
     /// <summary>Rebuilds the second view; the display number is its own.</summary>
     public void read2() => Refresh(itemParent2, item2, first: false);
 
+    // Rows taken off a view wait here to be reused; a reused row is reset to the template first.
+    private readonly Dictionary<Element, Stack<Element>> _spareRows = new();
+
+    private Element NewRow(Element template)
+    {
+        if (_spareRows.TryGetValue(template, out var spare) && spare.Count > 0)
+        {
+            var row = spare.Pop();
+            row.ResetTo(template);
+            return row;
+        }
+        return template.CloneAsRow();
+    }
+
     private void Refresh(Element parent, Element template, bool first)
     {
         var store = Platform.Store;
         int count = store.GetInt(CountKey, 0);
+        if (!_spareRows.TryGetValue(template, out var spare)) _spareRows[template] = spare = new Stack<Element>();
+        var old = parent.Children;
+        for (int i = old.Count - 1; i >= 0; i--) spare.Push(old[i]);
         parent.ClearChildren();
         int shown = 0;
         if (first) number = 0;
@@ -63,7 +80,7 @@ public abstract class RecordList : Component
             address = store.GetString(RecordKeys.Key(AddressPrefix, i), "");
             if (id.Length > 0)
             {
-                var row = template.CloneAsRow();
+                var row = NewRow(template);
                 row.Name = i.ToString(CultureInfo.InvariantCulture);
                 row.Active = true;
                 parent.AddChild(row);

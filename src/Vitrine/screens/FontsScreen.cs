@@ -19,8 +19,15 @@ public sealed class FontsScreen : ScreenLayout
     public override void Build(ScreenBuilder screen)
     {
         var f = new ScreenFrame(screen, Title);
-        var intro = f.Card(64);
+        var intro = f.Card(104);
         f.Hint(intro, Ui.CardPadding, 10, Ui.InnerWidth, 44, "Step through the fonts with \u2039 and \u203A, then Save. The sections use what you save.");
+        var services = screen.Services;
+        f.Button(intro, Ui.CardPadding, 56, 160, 38, "Reset fonts", "reset fonts", () => services.Dialogs.Ask(
+            "Reset fonts", "Forget every saved font choice? Each section goes back to its first-start font.", "Reset", "Cancel", () =>
+            {
+                foreach (var key in AppearanceKeys.FontKeys) services.Store.SetInt(key, 0);
+                services.Screens.Open(services.Screens.Index);
+            }), primary: false);
         foreach (var section in FontPickers.Sections)
         {
             Picker(f, section, header: true);

@@ -16,14 +16,14 @@ public sealed class GradientsScreen : ScreenLayout
         var card = f.Card(520, "Gradient overlays", "Pick one; it shows at once and is not kept.");
         var single = card.AddChild("single", Ui.CardPadding, 70, Ui.InnerWidth, 110);
         f.Theme.Paint(2, single.Add(new Image { CornerRadius = 14 }));
-        f.Text(single, 16, 30, 300, 50, "One element", 22, group: 1).Font = AppAssets.SansBold;
+        f.Text(single, 16, 30, 300, 50, "One element", 22, group: 4).Font = AppAssets.SansBold;
         var tiles = new List<Image>();
         float tw = (Ui.InnerWidth - 4 * 8) / 5;
         for (int i = 0; i < 15; i++)
         {
             var t = card.AddChild("tile " + (i + 1), Ui.CardPadding + (i % 5) * (tw + 8), 196 + (i / 5) * (tw + 8), tw, tw);
             tiles.Add(f.Theme.Paint(3, t.Add(new Image { CornerRadius = 10 })));
-            f.Text(t, 0, 0, tw, tw, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 1, align: TextAlign.Center);
+            f.Text(t, 0, 0, tw, tw, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 4, align: TextAlign.Center);
         }
         var one = screen.Add<Gradients1>(single, g =>
         {

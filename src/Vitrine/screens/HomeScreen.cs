@@ -67,8 +67,8 @@ public sealed class HomeScreen : ScreenLayout
             thumbs.Add(img);
             var strip = t.AddChild("caption", 0, 96, tile, 44);
             f.Theme.Paint(3, strip.Add(new Image { CornerRadius = 0 }));
-            f.Text(strip, 10, 2, tile - 20, 22, Areas[i], Ui.BodySize, group: 1).Font = AppAssets.SansBold;
-            f.Text(strip, 10, 22, tile - 20, 18, AreaHints[i], 11, group: 1);
+            f.Text(strip, 10, 2, tile - 20, 22, Areas[i], Ui.BodySize, group: 4).Font = AppAssets.SansBold;
+            f.Text(strip, 10, 22, tile - 20, 18, AreaHints[i], 11, group: 4);
         }
         return f.Screen.Add<SliderMenu>(viewport, m =>
         {
@@ -88,7 +88,7 @@ public sealed class HomeScreen : ScreenLayout
         var sel33 = f.Hidden.AddChild("sel33", 0, 0, 10, 10).Add(new Toggle());
         var chip = card.AddChild("new chip", Ui.CardWidth - 74, 8, 62, 24);
         f.Theme.Paint(2, chip.Add(new Image { CornerRadius = 12 }));
-        f.Text(chip, 0, 0, 62, 24, "NEW", Ui.SmallSize, group: 1, align: TextAlign.Center).Font = AppAssets.SansBold;
+        f.Text(chip, 0, 0, 62, 24, "NEW", Ui.SmallSize, group: 4, align: TextAlign.Center).Font = AppAssets.SansBold;
         var welcome = f.Screen.Add<SaveToogleImage>(f.Hidden, x =>
         {
             x.sel32 = sel32;
@@ -187,13 +187,13 @@ public sealed class HomeScreen : ScreenLayout
         {
             var pic = tile.AddChild("picture", 0, 0, 110, h);
             pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = 10 });
-            f.Text(tile, 124, 14, w - 134, 26, Sections[i], Ui.HeadingSize, group: 1).Font = AppAssets.SansBold;
-            f.Text(tile, 124, 44, w - 134, 22, SectionHints[i], Ui.SmallSize, group: 1);
+            f.Text(tile, 124, 14, w - 134, 26, Sections[i], Ui.HeadingSize, group: 4).Font = AppAssets.SansBold;
+            f.Text(tile, 124, 44, w - 134, 22, SectionHints[i], Ui.SmallSize, group: 4);
             return;
         }
-        var label = f.Text(tile, 10, 0, w - 20, layout == 1 ? 50 : h, Sections[i], layout == 3 ? Ui.SmallSize : Ui.BodySize, group: 1, align: layout == 3 ? TextAlign.Center : TextAlign.Left);
+        var label = f.Text(tile, 10, 0, w - 20, layout == 1 ? 50 : h, Sections[i], layout == 3 ? Ui.SmallSize : Ui.BodySize, group: 4, align: layout == 3 ? TextAlign.Center : TextAlign.Left);
         label.Font = AppAssets.SansBold;
-        if (layout == 1) f.Text(tile, 10, 44, w - 20, 26, SectionHints[i], Ui.SmallSize, group: 1);
-        if (layout == 0) f.Text(tile, w / 2, 0, w / 2 - 10, h, SectionHints[i], Ui.SmallSize, group: 1, align: TextAlign.Right);
+        if (layout == 1) f.Text(tile, 10, 44, w - 20, 26, SectionHints[i], Ui.SmallSize, group: 4);
+        if (layout == 0) f.Text(tile, w / 2, 0, w / 2 - 10, h, SectionHints[i], Ui.SmallSize, group: 4, align: TextAlign.Right);
     }
 }

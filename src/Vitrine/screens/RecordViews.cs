@@ -56,7 +56,7 @@ public static class RecordViews
     {
         var cell = row.AddChild("cell", x, y, w, h);
         var l = cell.Add(new Label("", size) { Font = AppAssets.Sans });
-        f.Theme.Paint(1, l);
+        f.Theme.Paint(4, l);
         return l;
     }
 }

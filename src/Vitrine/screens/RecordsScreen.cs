@@ -40,6 +40,9 @@ public sealed class RecordsScreen : ScreenLayout
         var viewA = RecordViews.ListView(f, listCard, 44, 328);
         var viewB = RecordViews.ListView(f, listCard, 44, 328);
         viewB.Active = false;
+        var empty = f.Hint(listCard, Ui.CardPadding, 120, Ui.InnerWidth, 40, "No records yet. Press + New to add one.", wrap: false).Element;
+        empty.Get<Label>()!.Align = TextAlign.Center;
+        screen.Add<EmptyListHint>(listCard, h => { h.list = viewA; h.second = viewB; h.hint = empty; });
         var summaryCard = f.Card(120, "Added this visit");
         var summary = f.Text(summaryCard, Ui.CardPadding, 40, Ui.InnerWidth, 70, "", Ui.SmallSize, wrap: true);
         summary.VerticalCenter = false;

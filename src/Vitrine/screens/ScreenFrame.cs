@@ -33,11 +33,11 @@ public sealed class ScreenFrame
         // Title bar.
         var bar = Root.AddChild("title bar", 0, 0, Ui.Width, Ui.TitleBarHeight);
         Theme.Paint(2, bar.Add(new Image()));
-        var titleLabel = Text(bar, Ui.Margin, 8, Ui.Width - 2 * Ui.Margin - 40, Ui.TitleBarHeight - 16, title, Ui.TitleSize, group: 1);
+        var titleLabel = Text(bar, Ui.Margin, 8, Ui.Width - 2 * Ui.Margin - 40, Ui.TitleBarHeight - 16, title, Ui.TitleSize, group: 4);
         titleLabel.Font = AppAssets.SansBold;
         Title = titleLabel;
         var bell = bar.AddChild("bell", Ui.Width - Ui.Margin - 30, 17, 30, 30);
-        Theme.Paint(1, bell.Add(new Image { Sprite = AppAssets.Bell, Cover = false }));
+        Theme.Paint(4, bell.Add(new Image { Sprite = AppAssets.Bell, Cover = false }));
         Bell = bell;
 
         // The scrolled content column.
@@ -135,14 +135,14 @@ public sealed class ScreenFrame
         return e.Add(new Label(text, Ui.SmallSize) { Font = AppAssets.Sans, Color = Ui.Muted, Wrap = wrap, VerticalCenter = !wrap });
     }
 
-    /// <summary>A button: bars-and-buttons colour with its caption in the cards colour (or the reverse).</summary>
+    /// <summary>A button in the bars-and-buttons colour (or the tiles colour), its caption in the text colour.</summary>
     public Element Button(Element parent, float x, float y, float w, float h, string caption, string opName, Action op, bool primary = true)
     {
         var e = parent.AddChild("button " + caption, x, y, w, h);
         Theme.Paint(primary ? 2 : 3, e.Add(new Image { CornerRadius = Ui.ButtonRadius }));
         var b = e.Add(new Button(caption));
         b.Bind(opName, op);
-        Text(e, 0, 0, w, h, caption, Ui.BodySize, group: 1, align: TextAlign.Center).Font = AppAssets.SansBold;
+        Text(e, 0, 0, w, h, caption, Ui.BodySize, group: 4, align: TextAlign.Center).Font = AppAssets.SansBold;
         return e;
     }
 

@@ -42,7 +42,7 @@ public sealed class SectionScreen : ScreenLayout
             var head = card.AddChild("header", 0, 0, Ui.CardWidth, 40);
             var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = Ui.CardRadius }));
             gradientTargets.Add(headImage);
-            headers.Add(f.Text(head, Ui.CardPadding, 4, Ui.InnerWidth, 32, entry.Header, 17, group: 1));
+            headers.Add(f.Text(head, Ui.CardPadding, 4, Ui.InnerWidth, 32, entry.Header, 17, group: 4));
             if (slides)
             {
                 var pic = card.AddChild("picture", Ui.CardPadding, 48, Ui.InnerWidth, 160);
@@ -61,7 +61,7 @@ public sealed class SectionScreen : ScreenLayout
         {
             c.MyText = headers;
             c.newfontSize = 26;
-            c.newColor = Colour.White;
+            c.newColor = new Colour(0.08f, 0.09f, 0.11f, 1);
             c.newFont = fonts;
         });
         var itemFont = screen.Add<changeFont>(top, c =>

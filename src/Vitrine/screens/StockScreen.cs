@@ -18,11 +18,11 @@ public sealed class StockScreen : ScreenLayout
         var totals = f.Card(150, "Totals");
         var totalsBand = totals.AddChild("band", Ui.CardPadding, 44, Ui.InnerWidth, 56);
         var bandImage = f.Theme.Paint(3, totalsBand.Add(new Image { CornerRadius = 12 }));
-        f.Text(totalsBand, 12, 4, 150, 20, "Total value", Ui.SmallSize, group: 1);
-        var result = f.Text(totalsBand, 12, 22, 170, 30, "0", 22, group: 1);
+        f.Text(totalsBand, 12, 4, 150, 20, "Total value", Ui.SmallSize, group: 4);
+        var result = f.Text(totalsBand, 12, 22, 170, 30, "0", 22, group: 4);
         result.Font = AppAssets.SansBold;
-        f.Text(totalsBand, Ui.InnerWidth / 2 + 12, 4, 150, 20, "Total units", Ui.SmallSize, group: 1);
-        var units = f.Text(totalsBand, Ui.InnerWidth / 2 + 12, 22, 150, 30, "0", 22, group: 1);
+        f.Text(totalsBand, Ui.InnerWidth / 2 + 12, 4, 150, 20, "Total units", Ui.SmallSize, group: 4);
+        var units = f.Text(totalsBand, Ui.InnerWidth / 2 + 12, 22, 150, 30, "0", 22, group: 4);
         units.Font = AppAssets.SansBold;
         float bw = (Ui.InnerWidth - 16) / 3;
         var newButton = f.Button(totals, Ui.CardPadding, 108, bw, 34, "+ New", "open creation form", () => { });
@@ -46,6 +46,9 @@ public sealed class StockScreen : ScreenLayout
         var viewA = RecordViews.ListView(f, listCard, 62, 310);
         var viewB = RecordViews.ListView(f, listCard, 62, 310);
         viewB.Active = false;
+        var empty = f.Hint(listCard, Ui.CardPadding, 120, Ui.InnerWidth, 40, "No items yet. Press + New to add one.", wrap: false).Element;
+        empty.Get<Label>()!.Align = TextAlign.Center;
+        screen.Add<EmptyListHint>(listCard, h => { h.list = viewA; h.second = viewB; h.hint = empty; });
         var summaryCard = f.Card(120, "Added this visit");
         var summary = f.Text(summaryCard, Ui.CardPadding, 40, Ui.InnerWidth, 70, "", Ui.SmallSize, wrap: true);
         summary.VerticalCenter = false;

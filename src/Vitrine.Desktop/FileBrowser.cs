@@ -5,12 +5,18 @@ using Vitrine.Platform.Services;
 
 namespace Vitrine.Desktop;
 
+/// <summary>What a browser is opened for: pictures, files of some kinds, or a place to save.</summary>
+public sealed record BrowserRequest(string Title, IReadOnlyList<string> Extensions, bool Pictures, string? SaveName = null)
+{
+    public static BrowserRequest PicturePick { get; } = new("Choose a picture", FileBrowser.PictureExtensions, true);
+}
+
 /// <summary>
-/// The device gallery on the desktop: an in-window picture browser that starts in the user's
-/// pictures folder, shows folders and pictures as thumbnails decoded off the UI thread, and
-/// lets the user go up, into folders, or type a path.
+/// The in-window file browser. As the device gallery it starts in the user's pictures folder
+/// and shows folders and pictures as thumbnails decoded off the UI thread; it also opens and
+/// saves other files. The user goes up, into folders, or types a path.
 /// </summary>
-public sealed class GalleryBrowser
+public sealed class FileBrowser
 {
     public static readonly string[] PictureExtensions = { ".png", ".jpg", ".jpeg", ".bmp", ".tga", ".gif" };
     private const int MaxEntries = 240;
@@ -20,7 +26,7 @@ public sealed class GalleryBrowser
     private readonly OverlayKit _kit;
     private readonly IDebugLog _log;
 
-    public GalleryBrowser(Func<ComponentRuntime> runtime, OverlayKit kit, IDebugLog log)
+    public FileBrowser(Func<ComponentRuntime> runtime, OverlayKit kit, IDebugLog log)
     {
         _runtime = runtime;
         _kit = kit;
@@ -29,7 +35,11 @@ public sealed class GalleryBrowser
 
     public Overlay? Current { get; private set; }
 
-    public static string StartFolder()
+    public static string StartFolder() => PicturesFolder();
+
+    public static string HomeFolder() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    public static string PicturesFolder()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
@@ -51,19 +61,31 @@ public sealed class GalleryBrowser
         return null;
     }
 
-    public void Open(Action<string> picked, Action cancelled, string? folder = null)
+    public void Open(Action<string> picked, Action cancelled, string? folder = null) =>
+        Open(BrowserRequest.PicturePick, picked, cancelled, folder);
+
+    public void Open(BrowserRequest request, Action<string> picked, Action cancelled, string? folder = null)
     {
         Current?.Close();
+        bool saving = request.SaveName != null;
+        float headerH = saving ? 160 : 112;
         var root = _kit.Backdrop("gallery", 0.0f);
         root.Add(new Image(new Colour(0.96f, 0.97f, 0.98f, 1)));
-        var header = root.AddChild("header", 0, 0, OverlayKit.W, 112);
+        var header = root.AddChild("header", 0, 0, OverlayKit.W, headerH);
         header.Add(new Image(Colour.White) { Shadow = true });
-        _kit.Text(header, 16, 10, 300, 32, "Choose a picture", 20, bold: true);
+        _kit.Text(header, 16, 10, 300, 32, request.Title, 20, bold: true);
         var pathField = header.AddChild("path", 16, 58, OverlayKit.W - 32 - 60, 40);
         pathField.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
         var field = pathField.Add(new InputField("Type a folder or picture path") { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = 4096 });
 
-        var grid = root.AddChild("grid", 0, 112, OverlayKit.W, OverlayKit.H - 112);
+        InputField? nameField = null;
+        if (saving)
+        {
+            var nameBox = header.AddChild("name", 16, 108, OverlayKit.W - 32 - 110, 40);
+            nameBox.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
+            nameField = nameBox.Add(new InputField("File name") { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = 255, Text = request.SaveName! });
+        }
+        var grid = root.AddChild("grid", 0, headerH, OverlayKit.W, OverlayKit.H - headerH);
         grid.ClipChildren = true;
         var bar = grid.Add(new ScrollBar(false));
         grid.Add(new ScrollView(bar, horizontal: false, spacing: Gap, padding: 14));
@@ -92,7 +114,7 @@ public sealed class GalleryBrowser
                 foreach (var d in Directory.EnumerateDirectories(dir).Order(StringComparer.OrdinalIgnoreCase))
                     if (!Path.GetFileName(d).StartsWith('.')) entries.Add((d, true));
                 foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.OrdinalIgnoreCase))
-                    if (PictureExtensions.Contains(Path.GetExtension(f).ToLowerInvariant())) entries.Add((f, false));
+                    if (request.Extensions.Contains(Path.GetExtension(f).ToLowerInvariant())) entries.Add((f, false));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -118,17 +140,36 @@ public sealed class GalleryBrowser
                     _kit.Text(box, 0, 40, Tile, 40, "\u25A1", 30, colour: OverlayKit.Accent, align: TextAlign.Center);
                     button.Bind("open folder", () => Show(path));
                 }
-                else
+                else if (request.Pictures)
                 {
                     string file = path;
                     pending.Add((Task.Run(() => PictureDecoder.DecodeFile(file, 192)), img));
                     button.Bind("pick picture", () => Finish(() => picked(file)));
+                }
+                else
+                {
+                    string file = path;
+                    _kit.Text(box, 0, 44, Tile, 40, Path.GetExtension(file).TrimStart('.').ToUpperInvariant(), 22, bold: true, colour: OverlayKit.Muted, align: TextAlign.Center);
+                    if (saving) button.Bind("choose name", () => nameField!.Text = Path.GetFileName(file));
+                    else button.Bind("pick file", () => Finish(() => picked(file)));
                 }
                 _kit.Text(tile, 0, Tile + 2, Tile, 20, Path.GetFileName(path), 12, colour: OverlayKit.Muted, align: TextAlign.Center);
             }
         }
 
         _kit.Button(header, OverlayKit.W - 16 - 90, 10, 90, 38, "Cancel", () => Finish(cancelled), primary: false);
+        if (saving)
+        {
+            _kit.Button(header, OverlayKit.W - 16 - 100, 108, 100, 40, "Save here", () =>
+            {
+                var name = Path.GetFileName(nameField!.Text.Trim());
+                if (name.Length == 0) return;
+                string ext = request.Extensions[0];
+                if (!name.EndsWith(ext, StringComparison.OrdinalIgnoreCase)) name += ext;
+                string target = Path.Combine(current, name);
+                Finish(() => picked(target));
+            });
+        }
         _kit.Button(header, OverlayKit.W - 16 - 52, 58, 52, 40, "Up", () =>
         {
             var parent = Directory.GetParent(current);
@@ -138,7 +179,7 @@ public sealed class GalleryBrowser
         {
             var typed = field.Text.Trim();
             if (Directory.Exists(typed)) Show(typed);
-            else if (File.Exists(typed) && PictureExtensions.Contains(Path.GetExtension(typed).ToLowerInvariant())) Finish(() => picked(typed));
+            else if (!saving && File.Exists(typed) && request.Extensions.Contains(Path.GetExtension(typed).ToLowerInvariant())) Finish(() => picked(typed));
             else field.Text = current;
         });
 
@@ -162,10 +203,10 @@ public sealed class GalleryBrowser
 /// <summary>The bridge to the desktop's gallery: the browser answers the gallery component by message.</summary>
 public sealed class DesktopGallery : IGalleryPlugin
 {
-    private readonly GalleryBrowser _browser;
+    private readonly FileBrowser _browser;
     private readonly Func<ComponentRuntime> _runtime;
 
-    public DesktopGallery(GalleryBrowser browser, Func<ComponentRuntime> runtime)
+    public DesktopGallery(FileBrowser browser, Func<ComponentRuntime> runtime)
     {
         _browser = browser;
         _runtime = runtime;
@@ -178,4 +219,18 @@ public sealed class DesktopGallery : IGalleryPlugin
         _browser.Open(path => _runtime().SendMessage("AndroidGallery", "OnImageSelect", path), () => { });
         return 0;
     }
+}
+
+/// <summary>Opening and saving files through the in-window browser, starting in the home folder.</summary>
+public sealed class DesktopFileDialogs : IFileDialogs
+{
+    private readonly FileBrowser _browser;
+
+    public DesktopFileDialogs(FileBrowser browser) => _browser = browser;
+
+    public void OpenFile(string title, IReadOnlyList<string> extensions, Action<string> picked) =>
+        _browser.Open(new BrowserRequest(title, extensions, false), picked, () => { }, FileBrowser.HomeFolder());
+
+    public void SaveFile(string title, string suggestedName, string extension, Action<string> picked) =>
+        _browser.Open(new BrowserRequest(title, new[] { extension }, false, suggestedName), picked, () => { }, FileBrowser.HomeFolder());
 }

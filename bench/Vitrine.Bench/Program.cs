@@ -1,0 +1,10 @@
+using BenchmarkDotNet.Running;
+using Vitrine.Bench;
+
+// "report" prints the measurements that are not timings of one call; anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "report")
+{
+    Reports.Run();
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);

@@ -1,0 +1,56 @@
+using Vitrine.Platform.Graphics;
+
+namespace Vitrine.Appearance;
+
+/// <summary>
+/// The contrast ratio of text over its backdrop, from relative luminance (sRGB), with
+/// translucent colours blended over what lies beneath them.
+/// </summary>
+public static class Contrast
+{
+    /// <summary>The common guideline for body text.</summary>
+    public const double Minimum = 4.5;
+
+    /// <summary>A colour laid over another: the result is as opaque as the two together.</summary>
+    public static Colour Over(Colour top, Colour bottom)
+    {
+        float a = Math.Clamp(top.a, 0, 1), b = Math.Clamp(bottom.a, 0, 1);
+        float outA = a + b * (1 - a);
+        if (outA <= 0) return Colour.Clear;
+        float Mix(float t, float u) => (t * a + u * b * (1 - a)) / outA;
+        return new Colour(Mix(top.r, bottom.r), Mix(top.g, bottom.g), Mix(top.b, bottom.b), outA);
+    }
+
+    public static double Luminance(Colour c)
+    {
+        static double Lin(float v)
+        {
+            double x = Math.Clamp(v, 0, 1);
+            return x <= 0.04045 ? x / 12.92 : Math.Pow((x + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
+    }
+
+    /// <summary>The ratio of text over an opaque backdrop (the text is blended over it first).</summary>
+    public static double Ratio(Colour text, Colour backdrop)
+    {
+        var bg = backdrop.WithAlpha(1);
+        var fg = Over(text, bg);
+        double l1 = Luminance(fg), l2 = Luminance(bg);
+        if (l1 < l2) (l1, l2) = (l2, l1);
+        return (l1 + 0.05) / (l2 + 0.05);
+    }
+
+    /// <summary>The average colour of a picture, for text that lies over it.</summary>
+    public static Colour Average(Picture p)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        var px = p.Pixels;
+        int step = Math.Max(1, px.Length / 4 / 4096) * 4;
+        for (int i = 0; i + 3 < px.Length; i += step)
+        {
+            r += px[i]; g += px[i + 1]; b += px[i + 2]; n++;
+        }
+        return n == 0 ? Colour.White : new Colour(r / (255f * n), g / (255f * n), b / (255f * n), 1);
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using Vitrine.Appearance;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Screens;
+
+/// <summary>
+/// The colours screen's extras: a hex field per group kept in step with its sliders, resets,
+/// one level of undo, contrast warnings and theme files. Every change goes through the
+/// sliders and the channels' own Save, exactly as a slider move.
+/// </summary>
+public sealed class ColourTools : Component
+{
+    public Theme theme = null!;
+    public InputField[] hex = new InputField[7];
+    public Label[] hexMessage = new Label[7];
+    public Label warnings = null!;
+    public Label status = null!;
+    public RawImage? background;
+
+    private readonly float[] _last = new float[25];
+    private float[]? _undo;
+    private bool _live, _applying, _session;
+    private Colour _backdropPicture = Colour.White;
+
+    public bool CanUndo => _undo != null;
+
+    protected override void Start()
+    {
+        for (int k = 1; k <= 24; k++) _last[k] = theme.Sliders[k].Value;
+        if (background?.Texture is { } p) _backdropPicture = Contrast.Average(p);
+        for (int g = 1; g <= Theme.Groups; g++) ShowHex(g);
+        UpdateWarnings();
+        _live = true;
+    }
+
+    /// <summary>Subscribes to the sliders; called by the layout.</summary>
+    public void Listen()
+    {
+        for (int k = 1; k <= 24; k++)
+        {
+            int key = k;
+            var slider = theme.Sliders[k];
+            slider.ValueChanged.Add("ColourTools", v => SliderMoved(key, v));
+            slider.Released.Add("ColourTools", () => _session = false);
+        }
+        for (int g = 1; g <= Theme.Groups; g++)
+        {
+            int group = g;
+            hex[g].ValueChanged.Add("ColourTools.hex", _ => HexTyped(group));
+        }
+    }
+
+    private void SliderMoved(int key, float value)
+    {
+        if (!_live) return;
+        if (!_applying && !_session)
+        {
+            // A drag begins: what the sliders showed before it is what undo brings back.
+            _undo = (float[])_last.Clone();
+            _session = true;
+        }
+        _last[key] = value;
+        ShowHex(GroupOf(key));
+        UpdateWarnings();
+    }
+
+    private void HexTyped(int group)
+    {
+        if (_applying || !_live || !hex[group].IsFocused) return;
+        if (!HexColour.TryParse(hex[group].Text, out var c))
+        {
+            hexMessage[group].Text = hex[group].Text.Trim().Length == 0 ? "" : "Use #RRGGBB or #RRGGBBAA";
+            return;
+        }
+        hexMessage[group].Text = "";
+        var keys = Theme.ChannelKeys[group - 1];
+        SetAndSave(new[] { (keys[0], c.r), (keys[1], c.g), (keys[2], c.b), (keys[3], c.a) }, keepHex: group);
+    }
+
+    public void ResetGroup(int group)
+    {
+        var keys = Theme.ChannelKeys[group - 1];
+        SetAndSave(keys.Select(k => (k, Theme.DefaultOf(k))).ToArray());
+        status.Text = $"Group {group} is back to its default colour.";
+    }
+
+    public void ResetAll()
+    {
+        SetAndSave(Enumerable.Range(1, 24).Select(k => (k, Theme.DefaultOf(k))).ToArray());
+        status.Text = "All six colours are back to their defaults.";
+    }
+
+    public void Undo()
+    {
+        if (_undo == null)
+        {
+            status.Text = "Nothing to undo.";
+            return;
+        }
+        var previous = _undo;
+        SetAndSave(Enumerable.Range(1, 24).Select(k => (k, previous[k])).ToArray());
+        _undo = null;
+        status.Text = "The last colour change was undone.";
+    }
+
+    private void SetAndSave((int Key, float Value)[] values, int keepHex = 0)
+    {
+        _undo = (float[])_last.Clone();
+        _applying = true;
+        try
+        {
+            foreach (var (key, value) in values)
+            {
+                theme.Sliders[key].Value = value;
+                theme.Channels[key].Save();
+            }
+        }
+        finally
+        {
+            _applying = false;
+        }
+        for (int g = 1; g <= Theme.Groups; g++)
+            if (g != keepHex) ShowHex(g);
+        _session = false;
+    }
+
+    private void ShowHex(int group)
+    {
+        if (hex[group] == null || hex[group].IsFocused) return;
+        _applying = true;
+        hex[group].Text = HexColour.Format(theme.GroupColour(group));
+        _applying = false;
+        hexMessage[group].Text = "";
+    }
+
+    private static int GroupOf(int key)
+    {
+        for (int g = 0; g < Theme.Groups; g++)
+            if (Array.IndexOf(Theme.ChannelKeys[g], key) >= 0) return g + 1;
+        return 1;
+    }
+
+    /// <summary>The pairs of text and backdrop the screens use, with their ratios.</summary>
+    public IReadOnlyList<(string Pair, double Ratio)> ContrastPairs()
+    {
+        var backdrop = Contrast.Over(theme.GroupColour(5), _backdropPicture);
+        var card = Contrast.Over(theme.GroupColour(1), backdrop);
+        return new[]
+        {
+            ("Text (4) on cards (1)", Contrast.Ratio(theme.GroupColour(4), card)),
+            ("Text (4) on bars and buttons (2)", Contrast.Ratio(theme.GroupColour(4), Contrast.Over(theme.GroupColour(2), backdrop))),
+            ("Text (4) on tiles (3)", Contrast.Ratio(theme.GroupColour(4), Contrast.Over(theme.GroupColour(3), card))),
+        };
+    }
+
+    private void UpdateWarnings()
+    {
+        var low = ContrastPairs().Where(p => p.Ratio < Contrast.Minimum)
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"\u2022 {p.Pair}: {p.Ratio:0.0}:1")).ToList();
+        warnings.Text = low.Count == 0 ? "All text is readable (contrast 4.5:1 or more)." : "Hard to read, below 4.5:1:\n" + string.Join("\n", low);
+    }
+
+    // ---- theme files ----
+
+    public void ExportTheme() =>
+        Platform.Files.SaveFile("Export the look", "vitrine-theme" + ThemeFile.Extension, ThemeFile.Extension, path =>
+        {
+            try
+            {
+                File.WriteAllText(path, ThemeFile.Export(Platform.Store));
+                status.Text = "Theme saved to " + Path.GetFileName(path) + ".";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                status.Text = "The theme could not be saved: " + ex.Message;
+            }
+        });
+
+    public void ImportTheme() =>
+        Platform.Files.OpenFile("Import a look", new[] { ThemeFile.Extension }, path =>
+        {
+            string json;
+            try
+            {
+                if (new FileInfo(path).Length > 1 << 20) throw new IOException("the file is too large to be a theme");
+                json = File.ReadAllText(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                status.Text = "The theme could not be read: " + ex.Message;
+                return;
+            }
+            if (!ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error))
+            {
+                status.Text = error + " Nothing was changed.";
+                Platform.Dialogs.ShowToast(error, ToastLength.Long);
+                return;
+            }
+            ThemeFile.Apply(Platform.Store, values);
+            Platform.Dialogs.ShowToast("Theme imported: " + ThemeFile.Describe(values.Count), ToastLength.Short);
+            // Reopening lets every component restore from the imported values.
+            Platform.Screens.Open(Platform.Screens.Index);
+        });
+}

@@ -1,0 +1,238 @@
+using Vitrine.Appearance;
+using Vitrine.Platform.Graphics;
+using Vitrine.Screens;
+
+namespace Vitrine.Tests;
+
+public class HexColourTests
+{
+    [Theory]
+    [InlineData("#0099CCFF", 0, 153, 204, 255)]
+    [InlineData("0099cc", 0, 153, 204, 255)]
+    [InlineData("  #ff000080 ", 255, 0, 0, 128)]
+    [InlineData("#FfFfFf00", 255, 255, 255, 0)]
+    public void Valid_texts_parse(string text, int r, int g, int b, int a)
+    {
+        Assert.True(HexColour.TryParse(text, out var c));
+        Assert.Equal(((byte)r, (byte)g, (byte)b, (byte)a), c.ToBytes());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("#")]
+    [InlineData("#FFF")]
+    [InlineData("#FFFFFFF")]
+    [InlineData("#FFFFFFFFF")]
+    [InlineData("#GG0000")]
+    [InlineData("red")]
+    [InlineData("##0099CC")]
+    [InlineData(null)]
+    public void Anything_else_is_refused(string? text) => Assert.False(HexColour.TryParse(text, out _));
+
+    [Fact]
+    public void Formatting_round_trips()
+    {
+        var c = Colour.FromBytes(12, 34, 56, 78);
+        Assert.Equal("#0C22384E", HexColour.Format(c));
+        Assert.True(HexColour.TryParse(HexColour.Format(c), out var back));
+        Assert.Equal(c, back);
+    }
+}
+
+public class ContrastTests
+{
+    [Theory]
+    [InlineData(0, 0, 0, 1, 1, 1, 1, 21.0)]
+    [InlineData(1, 1, 1, 1, 1, 1, 1, 1.0)]
+    [InlineData(0.5f, 0.2f, 0.7f, 1, 0.5f, 0.2f, 0.7f, 1.0)]
+    [InlineData(0, 0, 0, 0.5f, 1, 1, 1, 3.98)] // black at 50 % over white is mid grey
+    [InlineData(0, 0, 0, 0, 1, 1, 1, 1.0)]
+    public void Ratios_of_known_pairs(float r, float g, float b, float a, float br, float bg, float bb, double expected)
+    {
+        Assert.Equal(expected, Contrast.Ratio(new Colour(r, g, b, a), new Colour(br, bg, bb, 1)), 2);
+    }
+
+    [Fact]
+    public void The_default_look_is_readable_and_a_pale_text_colour_is_flagged()
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        var tools = app.Find<ColourTools>();
+        Assert.All(tools.ContrastPairs(), p => Assert.True(p.Ratio >= Contrast.Minimum, $"{p.Pair}: {p.Ratio}"));
+        Assert.StartsWith("All text is readable", tools.warnings.Text, StringComparison.Ordinal);
+        var theme = app.Find<ColourTools>().theme;
+        theme.Slider(4, 0).Value = 0.9f;
+        theme.Slider(4, 1).Value = 0.9f;
+        theme.Slider(4, 2).Value = 0.9f;
+        Assert.Contains("Text (4) on cards (1)", tools.warnings.Text, StringComparison.Ordinal);
+    }
+}
+
+public class ColourToolsTests
+{
+    private static (TestApp App, ColourTools Tools) Colours(TempFolder? folder = null)
+    {
+        var app = TestApp.Real(folder);
+        app.Open(9);
+        return (app, app.Find<ColourTools>());
+    }
+
+    /// <summary>What a drag does: values on the way, then the release that confirms.</summary>
+    private static void Drag(Platform.Controls.Slider slider, float to)
+    {
+        slider.Value = (slider.Value + to) / 2;
+        slider.Value = to;
+        slider.Released.Raise();
+    }
+
+    private static float[] Stored(TestApp app) => Enumerable.Range(1, 24).Select(k => app.Host.Store.GetFloat("slider" + k, float.NaN)).ToArray();
+
+    [Fact]
+    public void A_hex_entry_stores_exactly_what_the_same_slider_moves_store()
+    {
+        var (byHex, tools) = Colours();
+        using (byHex)
+        {
+            tools.hex[2].Select();
+            byHex.Host.RunFrame();
+            tools.hex[2].Insert("#FF8000");
+            var (bySliders, other) = Colours();
+            using (bySliders)
+            {
+                var keys = Theme.ChannelKeys[1];
+                var c = Colour.FromBytes(255, 128, 0, 255);
+                foreach (var (k, v) in keys.Zip(new[] { c.r, c.g, c.b, c.a }))
+                {
+                    other.theme.Sliders[k].Value = v;
+                    other.theme.Channels[k].Save();
+                }
+                Assert.Equal(Stored(bySliders), Stored(byHex));
+            }
+            Assert.Equal("", tools.hexMessage[2].Text);
+            Assert.Equal(new Colour(1, 128 / 255f, 0, 1), tools.theme.GroupColour(2));
+        }
+    }
+
+    [Fact]
+    public void An_invalid_hex_text_shows_a_message_and_changes_nothing()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var before = Stored(app);
+            tools.hex[3].Select();
+            app.Host.RunFrame();
+            tools.hex[3].Insert("zz");
+            Assert.Equal("Use #RRGGBB or #RRGGBBAA", tools.hexMessage[3].Text);
+            Assert.Equal(before, Stored(app));
+            Assert.Equal(Theme.DefaultColour(3), tools.theme.GroupColour(3));
+        }
+    }
+
+    [Fact]
+    public void Reset_asks_first_then_writes_exactly_the_default_table()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            Drag(tools.theme.Slider(1, 0), 0.2f);
+            app.Host.ClickButton("Reset all");
+            Assert.StartsWith("ask|Reset all colours", app.Host.Dialogs.Calls.Last(), StringComparison.Ordinal);
+            Assert.NotEqual(1f, app.Host.Store.GetFloat("slider1"));
+            app.Host.Dialogs.AnswerYes();
+            Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf).ToArray(), Stored(app));
+        }
+    }
+
+    [Fact]
+    public void Undo_brings_back_the_values_before_the_last_change()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            Drag(tools.theme.Slider(2, 1), 0.9f);
+            var afterFirst = Stored(app);
+            Drag(tools.theme.Slider(2, 1), 0.1f);
+            Assert.NotEqual(afterFirst, Stored(app));
+            tools.Undo();
+            Assert.Equal(afterFirst[4], app.Host.Store.GetFloat("slider5"), 3);
+            Assert.False(tools.CanUndo);
+        }
+    }
+
+    [Fact]
+    public void A_font_reset_sets_every_stored_font_back_to_nothing_chosen()
+    {
+        using var app = TestApp.Real();
+        app.Host.Store.SetInt("cont48", 2);
+        app.Open(10);
+        app.Host.ClickButton("Reset fonts");
+        app.Host.Dialogs.AnswerYes();
+        app.Host.RunFrame();
+        Assert.All(AppearanceKeys.FontKeys, k => Assert.Equal(0, app.Host.Store.GetInt(k, -1)));
+    }
+}
+
+public class ThemeFileTests
+{
+    [Fact]
+    public void A_theme_round_trips_onto_a_fresh_store_and_the_screen_restores_from_it()
+    {
+        using var dir = new TempFolder();
+        string path = Path.Combine(dir.Path, "look.json");
+        using (var app = TestApp.Real())
+        {
+            app.Host.Store.SetFloat("slider5", 0.25f);
+            app.Host.Store.SetInt("cont48", 3);
+            app.Host.Store.SetInt("select30", 7);
+            app.Host.Store.SetInt("select1", 1);
+            app.Open(9);
+            app.Find<ColourTools>().ExportTheme();
+            app.Host.Files.Answer(path);
+        }
+        using var fresh = TestApp.Real();
+        fresh.Open(9);
+        fresh.Find<ColourTools>().ImportTheme();
+        fresh.Host.Files.Answer(path);
+        fresh.Host.RunFrame();
+        Assert.Equal(0.25f, fresh.Host.Store.GetFloat("slider5"));
+        Assert.Equal(3, fresh.Host.Store.GetInt("cont48"));
+        Assert.Equal(7, fresh.Host.Store.GetInt("select30"));
+        Assert.Equal(1, fresh.Host.Store.GetInt("select1"));
+        Assert.Equal(0.25f, fresh.Find<ColourTools>().theme.Slider(2, 1).Value);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"format\":\"something-else\",\"version\":1,\"values\":{}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":2,\"values\":{}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"slider1\":0.5,\"Password\":1}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"slider1\":1.5}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"slider1\":0.5,\"select30\":14}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"cont48\":\"3\"}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"select1\":2}}")]
+    public void A_damaged_or_foreign_file_changes_nothing(string content)
+    {
+        using var dir = new TempFolder();
+        string path = Path.Combine(dir.Path, "bad.json");
+        File.WriteAllText(path, content);
+        using var app = TestApp.Real();
+        app.Open(9);
+        var before = app.Host.Store.Entries.ToDictionary(kv => kv.Key, kv => kv.Value);
+        app.Find<ColourTools>().ImportTheme();
+        app.Host.Files.Answer(path);
+        Assert.Equal(before, app.Host.Store.Entries.ToDictionary(kv => kv.Key, kv => kv.Value));
+        Assert.EndsWith("Nothing was changed.", app.Find<ColourTools>().status.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("midnight")]
+    [InlineData("sunny")]
+    [InlineData("forest")]
+    public void The_example_themes_are_valid(string name)
+    {
+        var json = File.ReadAllText(Path.Combine(AppAssets.AssetRoot, "themes", name + ".json"));
+        Assert.True(ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error), error);
+        Assert.Contains(values, v => v.Key == "slider1");
+    }
+}
