@@ -44,15 +44,10 @@ public sealed class Image : Control
         Shadow = t.Shadow;
     }
 
-    public override Control CloneControl() => new Image(Color)
+    public override Control CloneControl()
     {
-        Sprite = Sprite,
-        OverrideSprite = OverrideSprite,
-        Material = Material,
-        CornerRadius = CornerRadius,
-        Cover = Cover,
-        Outline = Outline,
-        Shadow = Shadow,
-        Interactable = Interactable,
-    };
+        var copy = new Image();
+        copy.ResetTo(this);
+        return copy;
+    }
 }

@@ -71,14 +71,10 @@ public sealed class Label : Control
         VerticalCenter = t.VerticalCenter;
     }
 
-    public override Control CloneControl() => new Label(_text, _fontSize)
+    public override Control CloneControl()
     {
-        _font = _font,
-        Color = Color,
-        Material = Material,
-        Align = Align,
-        Wrap = Wrap,
-        VerticalCenter = VerticalCenter,
-        Interactable = Interactable,
-    };
+        var copy = new Label();
+        copy.ResetTo(this);
+        return copy;
+    }
 }

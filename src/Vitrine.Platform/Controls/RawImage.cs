@@ -26,12 +26,10 @@ public sealed class RawImage : Control
         Cover = t.Cover;
     }
 
-    public override Control CloneControl() => new RawImage(Color)
+    public override Control CloneControl()
     {
-        Texture = Texture,
-        Material = Material,
-        CornerRadius = CornerRadius,
-        Cover = Cover,
-        Interactable = Interactable,
-    };
+        var copy = new RawImage();
+        copy.ResetTo(this);
+        return copy;
+    }
 }

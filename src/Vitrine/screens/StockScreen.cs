@@ -70,16 +70,7 @@ public sealed class StockScreen : ScreenLayout
         list.item = RecordViews.Row(f, cards: false, list.open_form_edit, list.deleteItem12e3, "crud1");
         list.item2 = RecordViews.Row(f, cards: true, list.open_form_edit, list.deleteItem12e3, "crud1");
         f.Button(create, Ui.CardPadding, 192, Ui.InnerWidth, 40, "Add item", "crud1.create", list.create);
-        f.Button(edit, Ui.CardPadding, 192, Ui.InnerWidth / 2 - 4, 40, "Save changes", "crud1.update", list.update);
-        f.Button(edit, Ui.CardPadding + Ui.InnerWidth / 2 + 4, 192, Ui.InnerWidth / 2 - 4, 40, "Close", "close edit form", () => edit.Active = false, primary: false);
-        viewButton.Get<Button>()!.Clicked.Clear();
-        viewButton.Get<Button>()!.Bind("crud1.changeRead2", () =>
-        {
-            list.changeRead2();
-            bool second = list.counter1 % 2 == 1;
-            viewA.Active = !second;
-            viewB.Active = second;
-        });
+        RecordViews.WireForms(f, viewButton, viewA, viewB, () => list.counter1, list.changeRead2, edit, 192, "crud1", list.update);
         f.Finish();
     }
 }
