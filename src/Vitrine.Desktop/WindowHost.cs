@@ -64,6 +64,7 @@ public sealed class WindowHost : AppHost
     /// <summary>Opens the window, then starts the app in it.</summary>
     public void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
+        ClaimDataFolder();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, WindowIconBadge.BaseTitle);

@@ -56,8 +56,8 @@ public abstract class AppHost : IDisposable
     public void Start()
     {
         if (_started) throw new InvalidOperationException("already started");
+        ClaimDataFolder();
         _started = true;
-        _lock = DataFolderLock.Acquire(DataFolder);
         Log = new DebugLog(Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
         Failures.Sink = Log;
         var assets = DataFolders.PrepareAssetFolder(DataFolder);
@@ -90,6 +90,12 @@ public abstract class AppHost : IDisposable
         Runtime.Boot();
         ArrangeAll();
     }
+
+    /// <summary>
+    /// Takes the data folder for this process, or throws <see cref="DataFolderInUseException"/>;
+    /// a window claims it before it opens, so a second copy is refused before it shows.
+    /// </summary>
+    public void ClaimDataFolder() => _lock ??= DataFolderLock.Acquire(DataFolder);
 
     /// <summary>One frame of the loop.</summary>
     public void RunFrame()
