@@ -7,4 +7,9 @@ if (args.Length > 0 && args[0] == "report")
     Reports.Run();
     return;
 }
+if (args.Length > 0 && args[0] == "window")
+{
+    WindowReport.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);

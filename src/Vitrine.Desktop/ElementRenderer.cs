@@ -23,8 +23,13 @@ public sealed class ElementRenderer
 
     public ElementRenderer(FontCache fonts) => _fonts = fonts;
 
-    /// <summary>Draw calls issued in the last frame, for the benchmark.</summary>
+    /// <summary>Controls drawn in the last frame, for the benchmark.</summary>
     public int Items { get; private set; }
+
+    /// <summary>Filled shapes, pictures and glyphs drawn in the last frame, for the benchmark's baseline.</summary>
+    public int Shapes { get; private set; }
+    public int Pictures { get; private set; }
+    public int Glyphs { get; private set; }
 
     public void Begin(float scale, Vector2 offset, double time)
     {
@@ -33,7 +38,7 @@ public sealed class ElementRenderer
         _time = time;
         _clips.Clear();
         _clips.Push(new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
-        Items = 0;
+        Items = Shapes = Pictures = Glyphs = 0;
     }
 
     public void Draw(Element root) => DrawElement(root, root.WorldRect, 1, 1);
@@ -136,6 +141,19 @@ public sealed class ElementRenderer
         return m <= 0 ? 0 : Math.Clamp(radius * 2 / m, 0, 1);
     }
 
+    private void Fill(RectF r, float radius, RlColor colour)
+    {
+        if (colour.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        Shapes++;
+        FillRounded(r, radius, colour);
+    }
+
+    private void Circle(Vector2 centre, float radius, RlColor colour)
+    {
+        Shapes++;
+        Raylib.DrawCircleV(centre, radius, colour);
+    }
+
     public static void FillRounded(RectF r, float radius, RlColor colour)
     {
         if (colour.A == 0 || r.Width <= 0 || r.Height <= 0) return;
@@ -143,23 +161,23 @@ public sealed class ElementRenderer
         else Raylib.DrawRectangleRounded(Rl(r), Roundness(r, radius), 12, colour);
     }
 
-    private static void Shadow(RectF r, float radius)
+    private void Shadow(RectF r, float radius)
     {
         for (int i = 3; i >= 1; i--)
         {
             var s = new RectF(r.X - i * 0.5f, r.Y + i * 1.5f, r.Width + i, r.Height + i);
-            FillRounded(s, radius + i, new RlColor(20, 30, 50, 10 + 4 * (3 - i)));
+            Fill(s, radius + i, new RlColor(20, 30, 50, 10 + 4 * (3 - i)));
         }
     }
 
     /// <summary>An emissive material shows as a soft halo outside the element; the element's own colour is untouched.</summary>
-    private static void Halo(Material? m, RectF r, float radius)
+    private void Halo(Material? m, RectF r, float radius)
     {
         if (m == null || !m.Emissive || !m.TryGetColor(Material.EmissionColor, out var e)) return;
         for (int i = 4; i >= 1; i--)
         {
             var halo = new RectF(r.X - i * 2, r.Y - i * 2, r.Width + i * 4, r.Height + i * 4);
-            FillRounded(halo, radius + i * 2, ToRl(e.WithAlpha(e.a * 0.07f)));
+            Fill(halo, radius + i * 2, ToRl(e.WithAlpha(e.a * 0.07f)));
         }
     }
 
@@ -178,9 +196,10 @@ public sealed class ElementRenderer
         var sprite = img.ShownSprite;
         if (sprite == null)
         {
-            FillRounded(r, img.CornerRadius, colour);
+            Fill(r, img.CornerRadius, colour);
             return;
         }
+        Pictures++;
         DrawPicture(sprite.Picture, sprite.Rect, r, colour, img.Cover);
     }
 
@@ -190,9 +209,10 @@ public sealed class ElementRenderer
         var colour = ToRl(raw.Color);
         if (raw.Texture == null)
         {
-            FillRounded(r, raw.CornerRadius, colour);
+            Fill(r, raw.CornerRadius, colour);
             return;
         }
+        Pictures++;
         DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover);
     }
 
@@ -274,6 +294,7 @@ public sealed class ElementRenderer
                 _ => r.X,
             };
             if (overflow && label.Align != TextAlign.Left) x = Math.Max(x, r.X);
+            Glyphs += cache.Lines[i].Length - 1;
             TextCache.Draw(font, cache.Lines[i], new Vector2(MathF.Round(x * _scale) / _scale, MathF.Round(y * _scale) / _scale), label.FontSize, colour);
             y += lineH;
         }
@@ -359,41 +380,41 @@ public sealed class ElementRenderer
 
     // ---- controls ----
 
-    private static void DrawButtonState(Button b, RectF r)
+    private void DrawButtonState(Button b, RectF r)
     {
-        if (!b.Interactable) FillRounded(r, 12, new RlColor(255, 255, 255, 120));
-        else if (b.Pressed) FillRounded(r, 12, new RlColor(0, 0, 0, 46));
-        else if (b.Hovered) FillRounded(r, 12, new RlColor(255, 255, 255, 40));
+        if (!b.Interactable) Fill(r, 12, new RlColor(255, 255, 255, 120));
+        else if (b.Pressed) Fill(r, 12, new RlColor(0, 0, 0, 46));
+        else if (b.Hovered) Fill(r, 12, new RlColor(255, 255, 255, 40));
     }
 
-    private static void DrawSlider(Slider s, RectF r)
+    private void DrawSlider(Slider s, RectF r)
     {
         float cy = r.Y + r.Height / 2;
         var track = new RectF(r.X, cy - 3, r.Width, 6);
-        FillRounded(track, 3, new RlColor(214, 219, 227, 255));
+        Fill(track, 3, new RlColor(214, 219, 227, 255));
         float t = s.Normalized;
-        FillRounded(track with { Width = Math.Max(6, r.Width * t) }, 3, ToRl(s.FillColor));
+        Fill(track with { Width = Math.Max(6, r.Width * t) }, 3, ToRl(s.FillColor));
         var centre = new Vector2(r.X + r.Width * t, cy);
-        Raylib.DrawCircleV(centre + new Vector2(0, 1.5f), 11.5f, new RlColor(0, 0, 0, 40));
-        Raylib.DrawCircleV(centre, 11, RlColor.White);
-        Raylib.DrawCircleV(centre, s.Dragging ? 6 : 4.5f, ToRl(s.FillColor));
+        Circle(centre + new Vector2(0, 1.5f), 11.5f, new RlColor(0, 0, 0, 40));
+        Circle(centre, 11, RlColor.White);
+        Circle(centre, s.Dragging ? 6 : 4.5f, ToRl(s.FillColor));
     }
 
-    private static void DrawToggle(Toggle t, RectF r)
+    private void DrawToggle(Toggle t, RectF r)
     {
         var track = new RectF(r.Right - 52, r.Y + (r.Height - 28) / 2, 52, 28);
-        if (!t.IsOn) FillRounded(track, 14, new RlColor(200, 205, 214, 255));
+        if (!t.IsOn) Fill(track, 14, new RlColor(200, 205, 214, 255));
         float kx = t.IsOn ? track.Right - 14 : track.X + 14;
         var centre = new Vector2(kx, track.Y + 14);
-        Raylib.DrawCircleV(centre + new Vector2(0, 1), 11.5f, new RlColor(0, 0, 0, 45));
-        Raylib.DrawCircleV(centre, 11, RlColor.White);
+        Circle(centre + new Vector2(0, 1), 11.5f, new RlColor(0, 0, 0, 45));
+        Circle(centre, 11, RlColor.White);
     }
 
-    private static void DrawScrollIndicator(ScrollView s, RectF r)
+    private void DrawScrollIndicator(ScrollView s, RectF r)
     {
         if (s.Travel <= 0 || s.Horizontal) return;
         float h = Math.Max(30, r.Height * s.Bar.Size);
         float y = r.Y + (r.Height - h) * Math.Clamp(s.Bar.Value, 0, 1);
-        FillRounded(new RectF(r.Right - 5, y, 3, h), 1.5f, new RlColor(0, 0, 0, 60));
+        Fill(new RectF(r.Right - 5, y, 3, h), 1.5f, new RlColor(0, 0, 0, 60));
     }
 }

@@ -61,31 +61,82 @@ public sealed class StoreFile
         }
     }
 
+    /// <summary>Reads the file's values in one streaming pass (no document is built, so the cost stays linear).</summary>
     public static void Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefValue> into)
     {
-        var reader = new Utf8JsonReader(bytes);
-        using var doc = JsonDocument.ParseValue(ref reader);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("format", out var format) || format.GetString() != FormatName)
-            throw new InvalidDataException("not a preference file");
-        if (!root.TryGetProperty("version", out var version) || version.GetInt32() != FormatVersion)
-            throw new InvalidDataException("unknown preference file version");
-        if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new InvalidDataException("no values");
-        foreach (var item in list.EnumerateArray())
+        var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        Expect(ref r, JsonTokenType.StartObject);
+        bool formatSeen = false, versionSeen = false, valuesSeen = false;
+        while (Next(ref r) != JsonTokenType.EndObject)
         {
-            string key = item.GetProperty("k").GetString() ?? throw new InvalidDataException("key without text");
-            string type = item.GetProperty("t").GetString() ?? "";
-            var v = item.GetProperty("v");
-            into[key] = type switch
+            if (r.TokenType != JsonTokenType.PropertyName) throw new InvalidDataException("a property was expected");
+            string name = r.GetString()!;
+            Next(ref r);
+            switch (name)
             {
-                "i" => PrefValue.Of(v.GetInt32()),
-                "f" => PrefValue.Of(float.Parse(v.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture)),
-                "s" => PrefValue.Of(v.GetString() ?? ""),
-                _ => throw new InvalidDataException($"unknown value type '{type}'"),
-            };
+                case "format":
+                    if (r.TokenType != JsonTokenType.String || r.GetString() != FormatName) throw new InvalidDataException("not a preference file");
+                    formatSeen = true;
+                    break;
+                case "version":
+                    if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int v) || v != FormatVersion) throw new InvalidDataException("unknown preference file version");
+                    versionSeen = true;
+                    break;
+                case "values":
+                    if (!formatSeen || !versionSeen) throw new InvalidDataException("not a preference file");
+                    if (r.TokenType != JsonTokenType.StartArray) throw new InvalidDataException("no values");
+                    while (Next(ref r) != JsonTokenType.EndArray) ReadEntry(ref r, into);
+                    valuesSeen = true;
+                    break;
+                default:
+                    r.Skip();
+                    break;
+            }
         }
+        if (!formatSeen || !versionSeen || !valuesSeen) throw new InvalidDataException("not a preference file");
+    }
+
+    private static void ReadEntry(ref Utf8JsonReader r, Dictionary<string, PrefValue> into)
+    {
+        if (r.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("an entry was expected");
+        string? key = null, type = null, text = null;
+        int number = 0;
+        bool isNumber = false;
+        while (Next(ref r) != JsonTokenType.EndObject)
+        {
+            string name = r.GetString()!;
+            Next(ref r);
+            switch (name)
+            {
+                case "k": key = r.TokenType == JsonTokenType.String ? r.GetString() : throw new InvalidDataException("key without text"); break;
+                case "t": type = r.GetString(); break;
+                case "v":
+                    if (r.TokenType == JsonTokenType.Number) { number = r.GetInt32(); isNumber = true; }
+                    else if (r.TokenType == JsonTokenType.String) text = r.GetString();
+                    else throw new InvalidDataException("a value was expected");
+                    break;
+                default: r.Skip(); break;
+            }
+        }
+        if (key == null) throw new InvalidDataException("entry without a key");
+        into[key] = type switch
+        {
+            "i" when isNumber => PrefValue.Of(number),
+            "f" when text != null => PrefValue.Of(float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)),
+            "s" when text != null => PrefValue.Of(text),
+            _ => throw new InvalidDataException($"unknown value type '{type}'"),
+        };
+    }
+
+    private static JsonTokenType Next(ref Utf8JsonReader r)
+    {
+        if (!r.Read()) throw new InvalidDataException("the file ends too early");
+        return r.TokenType;
+    }
+
+    private static void Expect(ref Utf8JsonReader r, JsonTokenType t)
+    {
+        if (Next(ref r) != t) throw new InvalidDataException("not a preference file");
     }
 
     public static byte[] Serialize(IEnumerable<KeyValuePair<string, PrefValue>> values)
