@@ -26,12 +26,78 @@ public static unsafe class WindowReport
         }
         Console.WriteLine($"start-up to the first drawn frame: app {startApp.Min():0} ms, bare Raylib window {startBare.Min():0} ms, ratio {startApp.Min() / startBare.Min():0.00}");
 
+        double few = ListDrawing(10), many = ListDrawing(10_000);
+        Console.WriteLine($"records screen: 10 rows {few:0.000} ms a frame, 10,000 rows {many:0.000} ms a frame, ratio {many / few:0.00}");
+        PhotoWhileDrawing();
+
         foreach (int screen in new[] { 10, 12, 7 })
         {
             var (appMs, shapes, pictures, glyphs) = AppDrawing(screen);
             double bareMs = BaselineDrawing(shapes, pictures, glyphs);
             Console.WriteLine($"screen {screen}: {shapes} shapes, {pictures} pictures, {glyphs} glyphs a frame; app {appMs:0.000} ms a frame, baseline {bareMs:0.000} ms, ratio {appMs / bareMs:0.00}");
         }
+    }
+
+    private static double ListDrawing(int rows)
+    {
+        string folder = Directory.CreateTempSubdirectory("vitrine-rows-").FullName;
+        var host = VitrineApp.CreateWindowHost(folder);
+        host.Scripted = true;
+        host.Open();
+        Raylib.SetTargetFPS(0);
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        var store = host.Store;
+        for (int i = 1; i <= rows; i++)
+        {
+            string n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            store.SetString("id[" + n + "]", n);
+            store.SetString("name[" + n + "]", "Name " + n);
+            store.SetString("address[" + n + "]", "Street " + n);
+        }
+        store.SetInt("count", rows);
+        host.Queue(h => h.Runtime.Screens.Open(7));
+        for (int i = 0; i < 60; i++) host.RunFrame();
+        var w = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++) host.RunFrame();
+        double ms = w.Elapsed.TotalMilliseconds / Frames;
+        host.Shutdown();
+        Directory.Delete(folder, true);
+        return ms;
+    }
+
+    private static void PhotoWhileDrawing()
+    {
+        string folder = Directory.CreateTempSubdirectory("vitrine-photo-").FullName;
+        string photo = Reports.MakePhoto(folder);
+        var host = VitrineApp.CreateWindowHost(folder);
+        host.Scripted = true;
+        host.Open();
+        host.Queue(h => h.Runtime.Screens.Open(15));
+        for (int i = 0; i < 60; i++) host.RunFrame();
+        var times = new List<double>();
+        var w = new Stopwatch();
+        for (int i = 0; i < 120; i++)
+        {
+            w.Restart();
+            host.RunFrame();
+            times.Add(w.Elapsed.TotalMilliseconds);
+        }
+        double idle = times.Order().ElementAt(times.Count / 2);
+        times.Clear();
+        var demo = host.Runtime.FindLive<Vitrine.Services.Demo>()!;
+        host.Services.Dialogs.FileSelected!(photo);
+        var load = demo.ww!;
+        while (!load.IsDone || times.Count < 30)
+        {
+            w.Restart();
+            host.RunFrame();
+            times.Add(w.Elapsed.TotalMilliseconds);
+        }
+        // The frame that uploads the decoded texture is part of showing it; it is reported apart.
+        double longest = times.Max();
+        Console.WriteLine($"12-megapixel JPEG in the window: {times.Count} frames while it loads, idle median {idle:0.00} ms, median {times.Order().ElementAt(times.Count / 2):0.00} ms, longest {longest:0.00} ms ({longest / idle:0.0} x idle median)");
+        host.Shutdown();
+        Directory.Delete(folder, true);
     }
 
     private static double BareStart()

@@ -162,4 +162,80 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(file, app.Host.Store.GetString("path"));
         app.Shot("gallery-picked");
     }
+
+    [SkippableFact]
+    public void A_colour_and_an_item_font_chosen_in_settings_show_in_a_section_after_a_restart()
+    {
+        using (var app = Start())
+        {
+            app.Open(9);
+            var red2 = app.Runtime.Root!.Find("slider4")!;
+            app.ScrollIntoView(red2);
+            app.Drag(red2, 0, 1);
+            app.Open(10);
+            var picker = app.Runtime.LiveComponents.OfType<SaveFontItemItems>().Single();
+            var itemsNext = picker.Element.Children.First(c => c.Get<Button>()?.Caption == "\u203A");
+            app.ScrollIntoView(itemsNext);
+            app.Click(itemsNext);
+            var save = picker.Element.Children.First(c => c.Get<Button>()?.Caption == "Save");
+            app.Click(save);
+            Assert.Equal(1, app.Host.Store.GetInt("cont8"));
+        }
+        using var again = new WindowApp(_data);
+        again.Open(3);
+        var cycler = again.Runtime.LiveComponents.OfType<changeFont>().Single();
+        Assert.Equal(1, cycler.index);
+        Assert.Same(AppAssets.SectionFonts[0], cycler.MyText[5].Font);
+        ColourAssert.Near(255, 153, 204, again.Pixel(300, 10));
+        again.Shot("items-after-restart");
+    }
+
+    [SkippableFact]
+    public void The_gate_locks_the_private_panel_until_a_login_after_a_restart()
+    {
+        using (var app = Start())
+        {
+            app.Open(2);
+            var reg = app.Runtime.FindLive<Register>()!;
+            app.TypeInto(reg.username, "ana");
+            app.TypeInto(reg.password, "secret");
+            app.TypeInto(reg.confPassword, "secret");
+            app.ClickButton("Register");
+            var gate = app.Runtime.FindLive<SaveToogleLogin>()!;
+            app.ScrollIntoView(gate.sel.Element);
+            app.Click(gate.sel.Element);
+            app.Frames(2);
+            Assert.Equal(1, app.Host.Store.GetInt("select"));
+        }
+        using var again = new WindowApp(_data);
+        again.Open(2);
+        var cover = again.Runtime.Root!.Find("lock")!;
+        Assert.True(cover.ActiveInTree);
+        var login = again.Runtime.FindLive<Login>()!;
+        again.TypeInto(login.username, "ana");
+        again.TypeInto(login.password, "secret");
+        again.Press(Platform.Services.Key.Return);
+        Assert.Equal("Login Sucessful", login.inform!.Text);
+        Assert.False(cover.Active);
+    }
+
+    [SkippableFact]
+    public void A_stock_item_typed_in_keeps_its_totals_after_a_restart()
+    {
+        using (var app = Start())
+        {
+            app.Open(8);
+            app.ClickButton("+ New");
+            var list = app.Runtime.FindLive<crud1>()!;
+            app.TypeInto(list.form_create.Child(1).Get<InputField>()!, "Cups");
+            app.TypeInto(list.form_create.Child(2).Get<InputField>()!, "2.5");
+            app.TypeInto(list.form_create.Child(3).Get<InputField>()!, "4");
+            app.ClickButton("Add item");
+        }
+        using var again = new WindowApp(_data);
+        again.Open(8);
+        var stock = again.Runtime.FindLive<crud1>()!;
+        Assert.Equal(("10", "4"), (stock.Result!.Text, stock.UN!.Text));
+        again.Shot("stock-after-restart");
+    }
 }

@@ -81,10 +81,10 @@ public abstract class RecordList : Component
             if (id.Length > 0)
             {
                 var row = NewRow(template);
-                row.Name = i.ToString(CultureInfo.InvariantCulture);
+                row.Name = RecordKeys.Decimal(i);
                 row.Active = true;
                 parent.AddChild(row);
-                SetCell(row, 0, shown.ToString(CultureInfo.InvariantCulture));
+                SetCell(row, 0, RecordKeys.Decimal(shown));
                 SetCell(row, 1, name);
                 SetCell(row, 2, space);
                 SetCell(row, 3, address);
