@@ -20,6 +20,9 @@ public abstract class Control
     /// <summary>Takes on what a copy of <paramref name="template"/> would show, without allocating (a reused row).</summary>
     public virtual void ResetTo(Control template) => Interactable = template.Interactable;
 
+    /// <summary>A hash of what the control shows, to tell whether a copy still matches its template.</summary>
+    public virtual int LookHash() => Interactable ? 1 : 0;
+
     /// <summary>Host-owned cache (UTF-8 bytes, measured text); the platform never reads it.</summary>
     public object? RenderCache { get; set; }
 }

@@ -44,6 +44,8 @@ public sealed class Image : Control
         Shadow = t.Shadow;
     }
 
+    public override int LookHash() => HashCode.Combine(Color, Sprite, OverrideSprite, Material, CornerRadius, Cover, Outline, Shadow);
+
     public override Control CloneControl()
     {
         var copy = new Image();

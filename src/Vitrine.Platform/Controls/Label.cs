@@ -71,6 +71,8 @@ public sealed class Label : Control
         VerticalCenter = t.VerticalCenter;
     }
 
+    public override int LookHash() => HashCode.Combine(_text, _font, _fontSize, Color, Material, Align, Wrap, VerticalCenter);
+
     public override Control CloneControl()
     {
         var copy = new Label();

@@ -26,6 +26,8 @@ public sealed class RawImage : Control
         Cover = t.Cover;
     }
 
+    public override int LookHash() => HashCode.Combine(Texture, Color, Material, CornerRadius, Cover);
+
     public override Control CloneControl()
     {
         var copy = new RawImage();

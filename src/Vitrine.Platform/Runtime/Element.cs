@@ -144,6 +144,22 @@ public sealed class Element
         for (int i = 0; i < m; i++) _children[i].ResetTo(template._children[i]);
     }
 
+    /// <summary>A hash of what this tree shows: shape, places and the controls' looks.</summary>
+    public int LookHash()
+    {
+        var h = new HashCode();
+        h.Add(Active);
+        h.Add(Rect);
+        h.Add(Scale);
+        for (int i = 0; i < _controls.Count; i++) h.Add(_controls[i].LookHash());
+        if (_children != null)
+            for (int i = 0; i < _children.Count; i++) h.Add(_children[i].LookHash());
+        return h.ToHashCode();
+    }
+
+    /// <summary>The template look this row was last made to match (see <see cref="ResetTo"/>).</summary>
+    public int ResetStamp { get; set; }
+
     /// <summary>A copy made from a row template: its buttons pass it as their row.</summary>
     public Element CloneAsRow()
     {

@@ -49,15 +49,22 @@ public abstract class RecordList : Component
     // Rows taken off a view wait here to be reused; a reused row is reset to the template first.
     private readonly Dictionary<Element, Stack<Element>> _spareRows = new();
 
-    private Element NewRow(Element template)
+    private Element NewRow(Element template, int look)
     {
         if (_spareRows.TryGetValue(template, out var spare) && spare.Count > 0)
         {
             var row = spare.Pop();
-            row.ResetTo(template);
+            // Only cells change on a row in use; a row that matches the template's look is left as it is.
+            if (row.ResetStamp != look)
+            {
+                row.ResetTo(template);
+                row.ResetStamp = look;
+            }
             return row;
         }
-        return template.CloneAsRow();
+        var copy = template.CloneAsRow();
+        copy.ResetStamp = look;
+        return copy;
     }
 
     private void Refresh(Element parent, Element template, bool first)
@@ -65,6 +72,7 @@ public abstract class RecordList : Component
         var store = Platform.Store;
         int count = store.GetInt(CountKey, 0);
         if (!_spareRows.TryGetValue(template, out var spare)) _spareRows[template] = spare = new Stack<Element>();
+        int look = template.LookHash();
         var old = parent.Children;
         for (int i = old.Count - 1; i >= 0; i--) spare.Push(old[i]);
         parent.ClearChildren();
@@ -80,7 +88,7 @@ public abstract class RecordList : Component
             address = store.GetString(RecordKeys.Key(AddressPrefix, i), "");
             if (id.Length > 0)
             {
-                var row = NewRow(template);
+                var row = NewRow(template, look);
                 row.Name = RecordKeys.Decimal(i);
                 row.Active = true;
                 parent.AddChild(row);
