@@ -64,9 +64,14 @@ public sealed class ElementRenderer
             float csx = sx * e.Scale.x, csy = sy * e.Scale.y;
             var off = e.ContentOffset;
             var current = _clips.Peek();
-            for (int i = 0; i < kids.Count; i++)
+            // In a stacked list the rows lie in order: start at the first visible one, stop after the last.
+            var list = clipping ? e.Get<ScrollView>() : null;
+            bool ordered = list is { Ordered: true, Horizontal: false };
+            int first = ordered ? FirstVisible(kids, rect.Y + off.Y * csy, csy, current.Y) : 0;
+            for (int i = first; i < kids.Count; i++)
             {
                 var c = kids[i];
+                if (ordered && rect.Y + (c.Rect.Y + off.Y) * csy > current.Bottom) break;
                 var r = c.Rect;
                 var child = new RectF(rect.X + (r.X + off.X) * csx, rect.Y + (r.Y + off.Y) * csy, r.Width * csx, r.Height * csy);
                 float w = child.Width * c.Scale.x, h = child.Height * c.Scale.y;
@@ -80,6 +85,26 @@ public sealed class ElementRenderer
 
         if (visible)
             for (int i = 0; i < controls.Count; i++) DrawAfterChildren(controls[i], rect);
+    }
+
+    private static int FirstVisible(IReadOnlyList<Element> kids, float top, float scale, float clipTop)
+    {
+        int lo = 0, hi = kids.Count - 1, found = kids.Count;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var r = kids[mid].Rect;
+            if (top + (r.Y + r.Height) * scale >= clipTop)
+            {
+                found = mid;
+                hi = mid - 1;
+            }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+        return found;
     }
 
     private void PushClip(RectF r)

@@ -69,6 +69,36 @@ public class RecordListTests
     }
 
     [Fact]
+    public void In_a_long_scrolled_list_a_click_reaches_the_row_under_the_pointer()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            var store = app.Host.Store;
+            for (int i = 1; i <= 300; i++)
+            {
+                store.SetString("id[" + i + "]", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                store.SetString("name[" + i + "]", "n" + i);
+            }
+            store.SetInt("count", 300);
+            list.read();
+            app.Host.RunFrame();
+            var view = list.itemParent.Require<ScrollView>();
+            view.Bar.Value = 1;
+            app.Host.RunFrame();
+            var last = list.itemParent.Children[^1];
+            var delete = last.Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
+            // The records card lies below the fold: bring it into view first.
+            var content = app.Host.Runtime.Root!.Find("content")!.Require<ScrollView>();
+            for (int i = 0; i < 100 && delete.WorldRect.Bottom > 700; i++) { content.ScrollBy(40); app.Host.RunFrame(); }
+            app.Host.Click(delete);
+            Assert.Equal(299, list.itemParent.Children.Count);
+            Assert.Equal("", store.GetString("id[300]", ""));
+            Assert.Equal("299", store.GetString("id[299]", ""));
+        }
+    }
+
+    [Fact]
     public void The_summary_starts_with_a_blank_and_each_line_ends_in_a_semicolon_and_two_blanks()
     {
         var (app, list) = Records();

@@ -33,17 +33,38 @@ public sealed class ScrollView : Control
 
     public float ViewportLength => Horizontal ? Element.Rect.Width : Element.Rect.Height;
 
+    /// <summary>Children stacked one after another, all shown: their places grow monotonically.</summary>
+    public bool Ordered { get; private set; }
+
+    private const int ShortList = 64;
+    private int _arrangedVersion = -1;
+    private int _arrangedCount = -1;
+
     /// <summary>Places the children and moves the content by the bar's value; no allocation.</summary>
     public void Arrange()
     {
         var e = Element;
         var kids = e.Children;
+        // A long list is stacked again only when its rows change, not every frame; a short
+        // column of cards is cheap to stack and its cards may show, hide or change height.
+        if (Stack && kids.Count > ShortList && e.ChildrenVersion == _arrangedVersion && kids.Count == _arrangedCount)
+        {
+            Place(e);
+            return;
+        }
+        _arrangedVersion = e.ChildrenVersion;
+        _arrangedCount = kids.Count;
+        bool ordered = Stack;
         float pos = Padding;
         float last = 0;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active) continue;
+            if (!c.Active)
+            {
+                ordered = false;
+                continue;
+            }
             var r = c.Rect;
             if (Stack)
             {
@@ -57,6 +78,12 @@ public sealed class ScrollView : Control
             }
         }
         ContentLength = last + Padding;
+        Ordered = ordered;
+        Place(e);
+    }
+
+    private void Place(Runtime.Element e)
+    {
         float offset = -Bar.Value * Travel;
         e.ContentOffset = Horizontal ? (offset, 0) : (0, offset);
         Bar.Size = ContentLength <= 0 ? 1 : Math.Clamp(ViewportLength / ContentLength, 0.05f, 1f);

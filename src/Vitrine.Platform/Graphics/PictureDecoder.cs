@@ -11,7 +11,9 @@ public static class PictureDecoder
     public const long MaxFileBytes = 256L * 1024 * 1024;
     public const int MaxSide = 30_000;
     public const long MaxPixels = 200_000_000;
-    public const int MaxTextureSide = 4096;
+    // Pictures are shown on a phone-sized screen: 2048 pixels a side is plenty, and a JPEG
+    // decodes scaled down far faster than in full.
+    public const int MaxTextureSide = 2048;
 
     /// <summary>Decodes a file; throws <see cref="PictureDecodeException"/> with a plain reason.</summary>
     public static Picture DecodeFile(string path, int maxTextureSide = MaxTextureSide)

@@ -135,7 +135,10 @@ public abstract class AppHost : IDisposable
     private static void Arrange(Element e)
     {
         if (!e.Active) return;
-        e.Get<ScrollView>()?.Arrange();
+        var view = e.Get<ScrollView>();
+        view?.Arrange();
+        // The rows of a long list hold no scrolled views of their own: no need to visit each.
+        if (view is { Ordered: true } && e.Children.Count > 64) return;
         var kids = e.Children;
         for (int i = 0; i < kids.Count; i++) Arrange(kids[i]);
     }

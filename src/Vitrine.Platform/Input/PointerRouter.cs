@@ -126,6 +126,19 @@ public sealed class PointerRouter
         if (input.RawKeyDown(Key.Return)) f.Submitted.Raise();
     }
 
+    private static int RowAt(IReadOnlyList<Element> kids, float top, float y)
+    {
+        int lo = 0, hi = kids.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var r = kids[mid].Rect;
+            if (top + r.Y + r.Height < y) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
     /// <summary>The topmost interactable control under a point, and the scroll view it lies in.</summary>
     public static Control? HitTest(ComponentRuntime runtime, Overlay? modal, float x, float y, out ScrollView? scroll)
     {
@@ -158,6 +171,19 @@ public sealed class PointerRouter
         ScrollView? here = e.Get<ScrollView>();
         if (here != null && inside) scroll = here;
         var kids = e.Children;
+        if (here is { Ordered: true, Horizontal: false } && kids.Count > 8)
+        {
+            // Rows of a long list lie in order: only the one under the pointer can be hit.
+            int row = RowAt(kids, r.Y + e.ContentOffset.Y, y);
+            for (int i = Math.Min(kids.Count - 1, row + 1); i >= Math.Max(0, row - 1); i--)
+            {
+                var saved = scroll;
+                var hit = HitElement(kids[i], x, y, ref scroll);
+                if (hit != null) return hit;
+                scroll = saved;
+            }
+            return null;
+        }
         for (int i = kids.Count - 1; i >= 0; i--)
         {
             var saved = scroll;

@@ -62,12 +62,17 @@ public sealed class Element
         child.Parent?._children?.Remove(child);
         child.Parent = this;
         (_children ??= new List<Element>()).Add(child);
+        ChildrenVersion++;
         return child;
     }
 
     public void RemoveChild(Element child)
     {
-        if (_children != null && _children.Remove(child)) child.Parent = null;
+        if (_children != null && _children.Remove(child))
+        {
+            child.Parent = null;
+            ChildrenVersion++;
+        }
     }
 
     /// <summary>Removes every child at once (cheaper than one by one for long lists).</summary>
@@ -76,6 +81,7 @@ public sealed class Element
         if (_children == null) return;
         foreach (var c in _children) c.Parent = null;
         _children.Clear();
+        ChildrenVersion++;
     }
 
     public T Add<T>(T control) where T : Control
@@ -156,6 +162,9 @@ public sealed class Element
             for (int i = 0; i < _children.Count; i++) h.Add(_children[i].LookHash());
         return h.ToHashCode();
     }
+
+    /// <summary>Moves whenever a child is added or removed, so layouts know when to run again.</summary>
+    public int ChildrenVersion { get; private set; }
 
     /// <summary>The template look this row was last made to match (see <see cref="ResetTo"/>).</summary>
     public int ResetStamp { get; set; }
