@@ -70,45 +70,32 @@ public static class PictureDecoder
     public static bool AllowIncomplete { get; set; }
 
     /// <summary>A neutral tile with a broken-picture mark, shown for a failed load.</summary>
-    public static Picture Placeholder { get; } = MakePlaceholder();
+    public static Picture Placeholder { get; } = MakeTile(broken: true);
 
     /// <summary>A neutral tile for a load of no file at all (nothing picked yet).</summary>
-    public static Picture Empty { get; } = MakeEmpty();
+    public static Picture Empty { get; } = MakeTile(broken: false);
 
-    private static Picture MakeEmpty()
+    /// <summary>A neutral tile with a picture outline; a broken one is struck through.</summary>
+    private static Picture MakeTile(bool broken)
     {
         const int n = 128;
         var info = new SKImageInfo(n, n, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bmp = new SKBitmap(info);
         using (var c = new SKCanvas(bmp))
         {
-            c.Clear(new SKColor(0xE6, 0xE9, 0xEE));
-            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0xB8, 0xBE, 0xC8), Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
-            c.DrawRoundRect(new SKRect(38, 42, 90, 86), 6, 6, p);
+            c.Clear(broken ? new SKColor(0xDD, 0xDF, 0xE4) : new SKColor(0xE6, 0xE9, 0xEE));
+            using var p = new SKPaint { IsAntialias = true, Color = broken ? new SKColor(0x9A, 0x9F, 0xAA) : new SKColor(0xB8, 0xBE, 0xC8), Style = SKPaintStyle.Stroke, StrokeWidth = broken ? 5 : 4 };
+            c.DrawRoundRect(new SKRect(34, 38, 94, 90), 6, 6, p);
             using var path = new SKPath();
-            path.MoveTo(46, 80); path.LineTo(60, 62); path.LineTo(70, 73); path.LineTo(76, 67); path.LineTo(84, 80);
+            path.MoveTo(42, 84); path.LineTo(58, 62); path.LineTo(70, 76); path.LineTo(78, 68); path.LineTo(88, 84);
             c.DrawPath(path, p);
+            if (broken)
+            {
+                p.Color = new SKColor(0xC0, 0x39, 0x2B);
+                c.DrawLine(24, 24, 104, 104, p);
+            }
         }
-        return new Picture(n, n, bmp.Bytes, "empty") { IsPlaceholder = true };
-    }
-
-    private static Picture MakePlaceholder()
-    {
-        const int n = 128;
-        var info = new SKImageInfo(n, n, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bmp = new SKBitmap(info);
-        using (var c = new SKCanvas(bmp))
-        {
-            c.Clear(new SKColor(0xDD, 0xDF, 0xE4));
-            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0x9A, 0x9F, 0xAA), Style = SKPaintStyle.Stroke, StrokeWidth = 5 };
-            c.DrawRoundRect(new SKRect(30, 34, 98, 94), 6, 6, p);
-            using var path = new SKPath();
-            path.MoveTo(40, 86); path.LineTo(58, 62); path.LineTo(70, 76); path.LineTo(78, 68); path.LineTo(90, 86);
-            c.DrawPath(path, p);
-            p.Color = new SKColor(0xC0, 0x39, 0x2B);
-            c.DrawLine(24, 24, 104, 104, p);
-        }
-        return new Picture(n, n, bmp.Bytes, "placeholder") { IsPlaceholder = true };
+        return new Picture(n, n, bmp.Bytes, broken ? "placeholder" : "empty") { IsPlaceholder = true };
     }
 }
 
