@@ -99,6 +99,23 @@ public class RecordListTests
     }
 
     [Fact]
+    public void Return_in_a_field_of_the_creation_form_adds_the_record()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            list.form_create.Active = true;
+            app.Host.RunFrame();
+            var name = list.form_create.Child(1).Require<InputField>();
+            name.Select();
+            app.Host.RunFrame();
+            name.Insert("Ana");
+            app.Host.PressKey(Platform.Services.Key.Return);
+            Assert.Equal("Ana", app.Host.Store.GetString("name[1]"));
+        }
+    }
+
+    [Fact]
     public void The_summary_starts_with_a_blank_and_each_line_ends_in_a_semicolon_and_two_blanks()
     {
         var (app, list) = Records();

@@ -60,11 +60,13 @@ public sealed class AccountScreen : ScreenLayout
             n.num = num;
             n.inform = numStatus;
         });
-        f.Button(privateCard, Ui.CardWidth - Ui.CardPadding - 100, 116, 100, 40, "Keep", "Numbers.RegisterButton", () =>
+        void Keep()
         {
             numbers.RegisterButton();
             kept.Text = numbers.nums.Length > 0 ? "Kept: " + numbers.nums : "";
-        });
+        }
+        f.Button(privateCard, Ui.CardWidth - Ui.CardPadding - 100, 116, 100, 40, "Keep", "Numbers.RegisterButton", Keep);
+        num.Submitted.Add("Numbers.RegisterButton", Keep);
 
         // A lock drawn over the private panel; a successful login hides it.
         var lockCover = privateCard.AddChild("lock", 0, 0, Ui.CardWidth, 250);

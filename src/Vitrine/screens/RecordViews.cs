@@ -69,7 +69,15 @@ public static class RecordViews
             viewB.Active = second;
         });
         f.Button(edit, Ui.CardPadding, buttonY, Ui.InnerWidth / 2 - 4, 40, "Save changes", owner + ".update", update);
+        SubmitOnReturn(edit, owner + ".update", update);
         f.Button(edit, Ui.CardPadding + Ui.InnerWidth / 2 + 4, buttonY, Ui.InnerWidth / 2 - 4, 40, "Close", "close edit form", () => edit.Active = false, primary: false);
+    }
+
+    /// <summary>Return in any field of a form confirms the form.</summary>
+    public static void SubmitOnReturn(Element form, string name, Action confirm)
+    {
+        foreach (var child in form.Children)
+            child.Get<InputField>()?.Submitted.Add(name, confirm);
     }
 
     private static Label Cell(ScreenFrame f, Element row, float x, float y, float w, float h, int size)

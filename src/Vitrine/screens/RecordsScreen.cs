@@ -61,6 +61,7 @@ public sealed class RecordsScreen : ScreenLayout
         list.item = RecordViews.Row(f, cards: false, list.open_form_edit, list.deleteItem12e3, "crud");
         list.item2 = RecordViews.Row(f, cards: true, list.open_form_edit, list.deleteItem12e3, "crud");
         f.Button(create, Ui.CardPadding, 144, Ui.InnerWidth, 40, "Add record", "crud.create", list.create);
+        RecordViews.SubmitOnReturn(create, "crud.create", list.create);
         RecordViews.WireForms(f, viewButton, viewA, viewB, () => list.counter1, list.changeRead2, edit, 144, "crud", list.update);
         f.Finish();
     }

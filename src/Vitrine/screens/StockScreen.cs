@@ -70,6 +70,7 @@ public sealed class StockScreen : ScreenLayout
         list.item = RecordViews.Row(f, cards: false, list.open_form_edit, list.deleteItem12e3, "crud1");
         list.item2 = RecordViews.Row(f, cards: true, list.open_form_edit, list.deleteItem12e3, "crud1");
         f.Button(create, Ui.CardPadding, 192, Ui.InnerWidth, 40, "Add item", "crud1.create", list.create);
+        RecordViews.SubmitOnReturn(create, "crud1.create", list.create);
         RecordViews.WireForms(f, viewButton, viewA, viewB, () => list.counter1, list.changeRead2, edit, 192, "crud1", list.update);
         f.Finish();
     }
