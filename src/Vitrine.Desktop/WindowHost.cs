@@ -115,18 +115,30 @@ public sealed class WindowHost : AppHost
         input.Wheel = Raylib.GetMouseWheelMove();
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.Press(PKey.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) input.Press(PKey.Tab);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.Press(PKey.Return);
-        if (Repeat(KeyboardKey.Backspace)) input.Press(PKey.Backspace);
-        if (Repeat(KeyboardKey.Delete)) input.Press(PKey.Delete);
-        if (Repeat(KeyboardKey.Left)) input.Press(PKey.Left);
-        if (Repeat(KeyboardKey.Right)) input.Press(PKey.Right);
-        if (Raylib.IsKeyPressed(KeyboardKey.Home)) input.Press(PKey.Home);
-        if (Raylib.IsKeyPressed(KeyboardKey.End)) input.Press(PKey.End);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.A)) input.Press(PKey.SelectAll);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) input.Press(PKey.Paste);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.C)) input.Press(PKey.Copy);
+        // The queue keeps a key pressed and released within one frame, which polling would miss.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (k)
+            {
+                case KeyboardKey.Escape: input.Press(PKey.Escape); break;
+                case KeyboardKey.Tab: input.Press(PKey.Tab); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: input.Press(PKey.Return); break;
+                case KeyboardKey.Backspace: input.Press(PKey.Backspace); break;
+                case KeyboardKey.Delete: input.Press(PKey.Delete); break;
+                case KeyboardKey.Left: input.Press(PKey.Left); break;
+                case KeyboardKey.Right: input.Press(PKey.Right); break;
+                case KeyboardKey.Home: input.Press(PKey.Home); break;
+                case KeyboardKey.End: input.Press(PKey.End); break;
+                case KeyboardKey.A when ctrl: input.Press(PKey.SelectAll); break;
+                case KeyboardKey.V when ctrl: input.Press(PKey.Paste); break;
+                case KeyboardKey.C when ctrl: input.Press(PKey.Copy); break;
+            }
+        }
+        // Held keys repeat.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Press(PKey.Backspace);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Press(PKey.Delete);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.Press(PKey.Left);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.Press(PKey.Right);
         int c = Raylib.GetCharPressed();
         if (c == 0 || ctrl) return;
         _typed.Clear();
@@ -137,8 +149,6 @@ public sealed class WindowHost : AppHost
         }
         input.Typed = _typed.ToString();
     }
-
-    private static bool Repeat(KeyboardKey k) => Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k);
 
     private void UpdateScale()
     {
