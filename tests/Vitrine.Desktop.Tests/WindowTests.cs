@@ -238,4 +238,36 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(("10", "4"), (stock.Result!.Text, stock.UN!.Text));
         again.Shot("stock-after-restart");
     }
+
+    [SkippableFact]
+    public void Escape_closes_an_open_dialog_first_and_YES_on_the_confirmation_ends_the_app()
+    {
+        using var app = Start();
+        app.Open(15);
+        app.ClickButton("Confirm");
+        Assert.NotNull(app.Runtime.TopModal);
+        app.Shot("confirmation");
+        app.Press(Platform.Services.Key.Escape);
+        Assert.Null(app.Runtime.TopModal);
+        Assert.False(app.Host.QuitRequested);
+        app.ClickButton("Toast");
+        Assert.Contains(app.Runtime.Overlays, o => o.Root.Name == "toast");
+        app.ClickButton("Confirm");
+        app.Press(Platform.Services.Key.Return);
+        Assert.True(app.Host.QuitRequested);
+    }
+
+    [SkippableFact]
+    public void Test_advertisements_become_ready_and_show_marked_as_tests()
+    {
+        using var app = Start();
+        app.Open(15);
+        app.ClickButton("Show banner");
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!app.Host.AdService.BannerShown && DateTime.UtcNow < deadline) { app.Frames(5); Thread.Sleep(20); }
+        Assert.True(app.Host.AdService.BannerShown);
+        app.ClickButton("Show a video ad");
+        Assert.Contains(app.Runtime.Overlays, o => o.Root.Name == "video ad" && !o.Closed);
+        app.Shot("video-ad");
+    }
 }

@@ -60,6 +60,8 @@ public class AppJourneyTests
         Assert.Empty(allocating);
     }
 
+    private static readonly bool Long = Environment.GetEnvironmentVariable("VITRINE_LONG_TESTS") == "1";
+
     private static readonly Dictionary<string, PrefKind> Catalogue = BuildCatalogue();
 
     private static Dictionary<string, PrefKind> BuildCatalogue()
@@ -111,7 +113,7 @@ public class AppJourneyTests
                 Assert.True(now >= records || app.Host.Runtime.Screens.Index == 7);
                 records = now;
             }
-        }, iter: 3, threads: 1, seed: "0N0XIzNsQ0O2");
+        }, iter: Long ? 30 : 3, threads: 1, seed: Long ? null : "0N0XIzNsQ0O2");
         var failures = app.Host.Log.Lines.Where(l => l.Contains(" failed:", StringComparison.Ordinal)).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
