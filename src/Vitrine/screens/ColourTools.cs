@@ -23,7 +23,7 @@ public sealed class ColourTools : Component
 
     private readonly float[] _last = new float[25];
     private float[]? _undo;
-    private bool _live, _applying, _session;
+    private bool _live, _applying, _changing;
     private Colour _backdropPicture = Colour.White;
 
     public bool CanUndo => _undo != null;
@@ -45,7 +45,7 @@ public sealed class ColourTools : Component
             int key = k;
             var slider = theme.Sliders[k];
             slider.ValueChanged.Add("ColourTools", v => SliderMoved(key, v));
-            slider.Released.Add("ColourTools", () => _session = false);
+            slider.Released.Add("ColourTools", () => _changing = false);
         }
         for (int g = 1; g <= Theme.Groups; g++)
         {
@@ -57,11 +57,11 @@ public sealed class ColourTools : Component
     private void SliderMoved(int key, float value)
     {
         if (!_live) return;
-        if (!_applying && !_session)
+        if (!_applying && !_changing)
         {
             // A drag begins: what the sliders showed before it is what undo brings back.
             _undo = (float[])_last.Clone();
-            _session = true;
+            _changing = true;
         }
         _last[key] = value;
         ShowHex(GroupOf(key));
@@ -125,7 +125,7 @@ public sealed class ColourTools : Component
         }
         for (int g = 1; g <= Theme.Groups; g++)
             if (g != keepHex) ShowHex(g);
-        _session = false;
+        _changing = false;
     }
 
     private void ShowHex(int group)
