@@ -35,6 +35,21 @@ public sealed class FileBrowser
 
     public Overlay? Current { get; private set; }
 
+    private static readonly Lazy<Sprite> FolderIcon = new(() =>
+    {
+        const int n = 128;
+        var info = new SkiaSharp.SKImageInfo(n, n, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        using var bmp = new SkiaSharp.SKBitmap(info);
+        using (var c = new SkiaSharp.SKCanvas(bmp))
+        {
+            c.Clear(new SkiaSharp.SKColor(0xDB, 0xE6, 0xF7));
+            using var p = new SkiaSharp.SKPaint { IsAntialias = true, Color = new SkiaSharp.SKColor(0x5B, 0x8D, 0xE0) };
+            c.DrawRoundRect(new SkiaSharp.SKRect(26, 38, 62, 52), 5, 5, p);
+            c.DrawRoundRect(new SkiaSharp.SKRect(26, 46, 102, 92), 7, 7, p);
+        }
+        return Sprite.Whole(new Picture(n, n, bmp.Bytes, "folder"));
+    });
+
     public static string StartFolder() => PicturesFolder();
 
     public static string HomeFolder() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -137,7 +152,8 @@ public sealed class FileBrowser
                 var button = box.Add(new Button(Path.GetFileName(path)));
                 if (isFolder)
                 {
-                    _kit.Text(box, 0, 40, Tile, 40, "\u25A1", 30, colour: OverlayKit.Accent, align: TextAlign.Center);
+                    img.Sprite = FolderIcon.Value;
+                    img.Cover = false;
                     button.Bind("open folder", () => Show(path));
                 }
                 else if (request.Pictures)

@@ -138,7 +138,7 @@ public sealed class WindowTests : IDisposable
     public void A_picture_picked_in_the_in_window_browser_shows_its_colours()
     {
         string folder = Path.Combine(_data, "pictures");
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.Combine(folder, "Holidays"));
         string file = Path.Combine(folder, "magenta.png");
         using (var bmp = new SKBitmap(200, 120))
         {
@@ -152,6 +152,7 @@ public sealed class WindowTests : IDisposable
         app.ClickButton("Choose\u2026");
         Assert.NotNull(app.Host.Gallery.Current);
         app.Frames(30);
+        app.Shot("gallery-browser");
         app.ClickButton("magenta.png");
         for (int i = 0; i < 200 && app.Runtime.FindLive<AndroidGallery>()!.GetSprite() == null; i++) { app.Frames(1); Thread.Sleep(5); }
         app.Frames(5);
