@@ -338,7 +338,7 @@ public sealed class ElementRenderer
 
     private void DrawField(InputField f, RectF r)
     {
-        const float pad = 12;
+        const float pad = InputField.TextInset;
         int px = PixelSize(f.FontSize);
         var font = _fonts.Get(f.Font, px);
         float size = f.FontSize;

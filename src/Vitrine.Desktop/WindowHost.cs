@@ -48,6 +48,17 @@ public sealed class WindowHost : AppHost
     protected override bool HasDeviceGallery => true;
     protected override IClipboard CreateClipboard() => new RaylibClipboard();
     protected override IFileDialogs CreateFileDialogs() => new DesktopFileDialogs(Browser);
+    protected override ITextMeasure CreateTextMeasure() => new FontTextMeasure(this);
+
+    /// <summary>Measures with the fonts the window draws with.</summary>
+    private sealed class FontTextMeasure : ITextMeasure
+    {
+        private readonly WindowHost _host;
+        public FontTextMeasure(WindowHost host) => _host = host;
+
+        public float Width(string text, Platform.Graphics.FontFace font, int size) =>
+            _host._fonts == null ? text.Length * size * 0.55f : TextCache.Measure(_host._fonts.Get(font, Math.Max(6, (int)MathF.Round(size * _host._scale))), TextCache.Sanitize(text), size);
+    }
 
     private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath));
 

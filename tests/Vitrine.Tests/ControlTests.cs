@@ -85,4 +85,20 @@ public class ControlTests
         Assert.Same(copy, passed);
         Assert.NotSame(template.Child(0).Require<Button>(), copy.Child(0).Require<Button>());
     }
+
+    [Fact]
+    public void A_click_into_the_focused_field_puts_the_caret_where_it_lands()
+    {
+        InputField field = null!;
+        using var app = TestApp.With(s => field = s.Root.AddChild("f", 10, 100, 300, 40).Add(new InputField { Text = "hello world", FontSize = 20 }));
+        app.Host.Click(field.Element);
+        Assert.True(field.IsFocused);
+        Assert.Equal((0, 11), (field.SelectionStart, field.SelectionEnd));
+        // With the even-width estimate each character is 11 units wide: "hello" ends at 55.
+        float x = 10 + InputField.TextInset + 56;
+        app.Host.PointerDown(x, 120);
+        app.Host.PointerUp();
+        Assert.Equal(5, field.Caret);
+        Assert.False(field.HasSelection);
+    }
 }

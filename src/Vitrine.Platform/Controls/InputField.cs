@@ -109,6 +109,31 @@ public sealed class InputField : Control
 
     public string SelectedText => _text[SelectionStart..SelectionEnd];
 
+    /// <summary>Left padding of the drawn text inside the field, in reference units.</summary>
+    public const float TextInset = 12;
+
+    /// <summary>The caret place nearest to a distance from the start of the drawn text.</summary>
+    public int CaretAt(float x, Func<string, float> width)
+    {
+        if (x <= 0 || _text.Length == 0) return 0;
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        var e = StringInfo.GetTextElementEnumerator(_text);
+        var boundaries = new List<int> { 0 };
+        while (e.MoveNext()) boundaries.Add(e.ElementIndex + ((string)e.Current).Length);
+        foreach (int b in boundaries)
+        {
+            string shown = Password && !Reveal ? new string('\u2022', new StringInfo(_text[..b]).LengthInTextElements) : _text[..b];
+            float d = Math.Abs(width(shown) - x);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = b;
+            }
+        }
+        return best;
+    }
+
     private bool DeleteSelection()
     {
         if (!HasSelection) return false;

@@ -10,6 +10,7 @@ public static class InputFocus
     [ThreadStatic] private static InputField? t_focused;
     [ThreadStatic] private static InputField? t_pending;
     [ThreadStatic] private static bool t_hasPending;
+    [ThreadStatic] private static int t_pendingCaret;
 
     public static InputField? Focused => t_focused;
 
@@ -17,6 +18,14 @@ public static class InputFocus
     {
         t_pending = field;
         t_hasPending = true;
+        t_pendingCaret = -1;
+    }
+
+    /// <summary>Focus from a click: the caret goes where the user clicked instead of selecting all.</summary>
+    public static void RequestAt(InputField field, int caret)
+    {
+        Request(field);
+        t_pendingCaret = caret;
     }
 
     /// <summary>Called by the host at the start of every frame.</summary>
@@ -26,7 +35,8 @@ public static class InputFocus
         t_focused = t_pending;
         t_pending = null;
         t_hasPending = false;
-        t_focused?.SelectAll();
+        if (t_pendingCaret >= 0) t_focused?.SetCaret(t_pendingCaret);
+        else t_focused?.SelectAll();
     }
 
     /// <summary>Drops the focus at once (a screen closes).</summary>

@@ -43,6 +43,7 @@ public abstract class AppHost : IDisposable
     protected abstract IIconBadge CreateBadge();
     protected abstract IClipboard CreateClipboard();
     protected abstract IFileDialogs CreateFileDialogs();
+    protected virtual ITextMeasure CreateTextMeasure() => new EstimatedTextMeasure();
     protected virtual IGalleryPlugin? CreateGallery() => null;
     protected virtual IPictureLoader CreatePictureLoader() => new FilePictureLoader(Log);
 
@@ -82,6 +83,7 @@ public abstract class AppHost : IDisposable
             Gallery = CreateGallery(),
             Clipboard = CreateClipboard(),
             Files = CreateFileDialogs(),
+            TextMeasure = CreateTextMeasure(),
             Config = Setup.Config,
         };
         Runtime.SetServices(Services);
@@ -106,7 +108,7 @@ public abstract class AppHost : IDisposable
         PollInput();
         InputFocus.BeginFrame();
         Runtime.ApplyPendingScreen();
-        _router.Route(Runtime, Input, Services.Clipboard);
+        _router.Route(Runtime, Input, Services.Clipboard, Services.TextMeasure);
         Runtime.RunFrame();
         Runtime.ApplyPendingScreen();
         ArrangeAll();

@@ -17,7 +17,7 @@ public sealed class PointerRouter
     private bool _dragged;
     private Button? _hovered;
 
-    public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard)
+    public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard, ITextMeasure measure)
     {
         var modal = runtime.TopModal;
         if (modal != null)
@@ -37,7 +37,7 @@ public sealed class PointerRouter
             var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out var scroll);
             _captured = hit;
             _dragScroll = scroll;
-            if (hit is InputField f) f.Select();
+            if (hit is InputField f) FocusAtPointer(f, input.PointerX, measure);
             else InputFocus.Request(null);
             if (hit is Slider s)
             {
@@ -90,6 +90,22 @@ public sealed class PointerRouter
         }
 
         EditFocusedField(input, clipboard);
+    }
+
+    /// <summary>
+    /// A click into the field that already has the focus moves the caret there; a click into
+    /// another field gives it the focus with its text selected, ready to be typed over.
+    /// </summary>
+    private static void FocusAtPointer(InputField f, float x, ITextMeasure measure)
+    {
+        if (!f.IsFocused)
+        {
+            f.Select();
+            return;
+        }
+        var r = f.Element.WorldRect;
+        float local = x - r.X - InputField.TextInset;
+        InputFocus.RequestAt(f, f.CaretAt(local, s => measure.Width(s, f.Font, f.FontSize)));
     }
 
     private static void DragSlider(Slider s, float x)

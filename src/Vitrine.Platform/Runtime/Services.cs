@@ -19,6 +19,7 @@ public sealed class PlatformServices
     public IGalleryPlugin? Gallery { get; init; }
     public required IClipboard Clipboard { get; init; }
     public required IFileDialogs Files { get; init; }
+    public required ITextMeasure TextMeasure { get; init; }
 
     /// <summary>Build configuration values (game identifier, test mode).</summary>
     public required AppConfig Config { get; init; }
