@@ -32,9 +32,9 @@ public static unsafe class WindowReport
 
         foreach (int screen in new[] { 10, 12, 7 })
         {
-            var (appMs, shapes, pictures, glyphs) = AppDrawing(screen);
-            double bareMs = BaselineDrawing(shapes, pictures, glyphs);
-            Console.WriteLine($"screen {screen}: {shapes} shapes, {pictures} pictures, {glyphs} glyphs a frame; app {appMs:0.000} ms a frame, baseline {bareMs:0.000} ms, ratio {appMs / bareMs:0.00}");
+            var (appMs, shapes, pictures, distinct, glyphs) = AppDrawing(screen);
+            double bareMs = BaselineDrawing(shapes, pictures, distinct, glyphs);
+            Console.WriteLine($"screen {screen}: {shapes} shapes, {pictures} pictures ({distinct} different), {glyphs} glyphs a frame; app {appMs:0.000} ms a frame, baseline {bareMs:0.000} ms, ratio {appMs / bareMs:0.00}");
         }
     }
 
@@ -128,7 +128,7 @@ public static unsafe class WindowReport
         return ms;
     }
 
-    private static (double Ms, int Shapes, int Pictures, int Glyphs) AppDrawing(int screen)
+    private static (double Ms, int Shapes, int Pictures, int Distinct, int Glyphs) AppDrawing(int screen)
     {
         string folder = Directory.CreateTempSubdirectory("vitrine-draw-").FullName;
         var host = VitrineApp.CreateWindowHost(folder);
@@ -142,23 +142,31 @@ public static unsafe class WindowReport
         for (int i = 0; i < Frames; i++) host.RunFrame();
         double ms = w.Elapsed.TotalMilliseconds / Frames;
         var r = host.Renderer;
-        var counts = (r.Shapes, r.Pictures, r.Glyphs);
+        var counts = (r.Shapes, r.Pictures, r.DistinctPictures, r.Glyphs);
         host.Shutdown();
         Directory.Delete(folder, true);
-        return (ms, counts.Shapes, counts.Pictures, counts.Glyphs);
+        return (ms, counts.Shapes, counts.Pictures, counts.DistinctPictures, counts.Glyphs);
     }
 
-    private static double BaselineDrawing(int shapes, int pictures, int glyphs)
+    private static double BaselineDrawing(int shapes, int pictures, int distinct, int glyphs)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(450, 800, "baseline");
         Raylib.SetTargetFPS(0);
         var font = Raylib.LoadFontEx(AppAssets.Sans.Path!, 16, null, 0);
+        // As many different textures as the app's frame drew, each as large.
         var picture = AppAssets.Preset(1);
-        Texture2D tex;
-        fixed (byte* px = picture.Pixels)
-            tex = Raylib.LoadTextureFromImage(new Image { Data = px, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        var textures = new Texture2D[Math.Max(1, distinct)];
+        for (int t = 0; t < textures.Length; t++)
+        {
+            fixed (byte* px = picture.Pixels)
+                textures[t] = Raylib.LoadTextureFromImage(new Image { Data = px, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            // Filtered as the app filters its pictures, so only the drawing code differs.
+            Raylib.GenTextureMipmaps(ref textures[t]);
+            Raylib.SetTextureFilter(textures[t], TextureFilter.Trilinear);
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         const int perLine = 40;
         var line = TextCache.Utf8(new string('a', perLine));
         int lines = glyphs / perLine;
@@ -170,7 +178,7 @@ public static unsafe class WindowReport
             for (int i = 0; i < shapes; i++)
                 Raylib.DrawRectangleRounded(new Rectangle(i % 400, i % 700, 40, 30), 0.3f, 12, new Color(0, 153, 204, 255));
             for (int i = 0; i < pictures; i++)
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(i % 400, i % 700, 40, 40), Vector2.Zero, 0, Color.White);
+                Raylib.DrawTexturePro(textures[i % textures.Length], new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(i % 400, i % 700, 40, 40), Vector2.Zero, 0, Color.White);
             for (int i = 0; i < lines; i++) TextCache.Draw(font, line, new Vector2(10, i * 18 % 780), 16, Color.Black);
             TextCache.Draw(font, rest, new Vector2(10, 780), 16, Color.Black);
             Raylib.EndDrawing();
@@ -179,7 +187,7 @@ public static unsafe class WindowReport
         var w = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++) Frame();
         double ms = w.Elapsed.TotalMilliseconds / Frames;
-        Raylib.UnloadTexture(tex);
+        foreach (var t in textures) Raylib.UnloadTexture(t);
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
         return ms;

@@ -31,6 +31,11 @@ public sealed class ElementRenderer
     public int Pictures { get; private set; }
     public int Glyphs { get; private set; }
 
+    /// <summary>How many different pictures the last frame drew (each is a texture of its own).</summary>
+    public int DistinctPictures => _seenPictures.Count;
+
+    private readonly HashSet<int> _seenPictures = new();
+
     public void Begin(float scale, Vector2 offset, double time)
     {
         _scale = scale;
@@ -39,6 +44,7 @@ public sealed class ElementRenderer
         _clips.Clear();
         _clips.Push(new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
         Items = Shapes = Pictures = Glyphs = 0;
+        _seenPictures.Clear();
     }
 
     public void Draw(Element root) => DrawElement(root, root.WorldRect, 1, 1);
@@ -241,9 +247,10 @@ public sealed class ElementRenderer
         DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover);
     }
 
-    private static void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover)
+    private void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover)
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
+        _seenPictures.Add(p.Id);
         var tex = TextureCache.Get(p);
         var src = source;
         var dst = dest;
