@@ -43,12 +43,9 @@ public static class RecordViews
             Cell(f, row, 166, 0, w - 166 - 112, RowHeight, Ui.SmallSize);
         }
         float bh = 34, by = ((cards ? 78 : RowHeight) - bh) / 2;
-        var editButton = f.Button(row, w - 108, by, 50, bh, "Edit", owner + ".open_form_edit", () => { }, primary: false);
-        editButton.Get<Button>()!.Clicked.Clear();
-        editButton.Get<Button>()!.BindRow(owner + ".open_form_edit", edit);
-        var deleteButton = f.Button(row, w - 54, by, 48, bh, "\u00D7", owner + ".deleteItem12e3", () => { });
-        deleteButton.Get<Button>()!.Clicked.Clear();
-        deleteButton.Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
+        // These two pass their row to the operation.
+        f.Button(row, w - 108, by, 50, bh, "Edit", owner + ".open_form_edit", null, primary: false).Get<Button>()!.BindRow(owner + ".open_form_edit", edit);
+        f.Button(row, w - 54, by, 48, bh, "\u00D7", owner + ".deleteItem12e3", null).Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
         return row;
     }
 
@@ -59,9 +56,7 @@ public static class RecordViews
     public static void WireForms(ScreenFrame f, Element viewButton, Element viewA, Element viewB, Func<int> presses, Action changeRead2,
         Element edit, float buttonY, string owner, Action update)
     {
-        var toggle = viewButton.Get<Button>()!;
-        toggle.Clicked.Clear();
-        toggle.Bind(owner + ".changeRead2", () =>
+        viewButton.Get<Button>()!.Bind(owner + ".changeRead2", () =>
         {
             changeRead2();
             bool second = presses() % 2 == 1;

@@ -14,15 +14,15 @@ public sealed class RecordsScreen : ScreenLayout
     {
         var f = new ScreenFrame(screen, Title);
         crud? list = null;
+        // The head card comes first on the screen; its buttons are bound once the forms exist.
 
         var head = f.Card(108, "Address book", "Records stay on this device.");
         var marker = head.AddChild("marker", Ui.CardWidth - Ui.CardPadding - 28, 14, 28, 28);
         var markerImage = marker.Add(new Image(new Colour(0.85f, 0.87f, 0.9f, 1)) { CornerRadius = 14 });
         float bw = (Ui.InnerWidth - 16) / 3;
-        var newButton = f.Button(head, Ui.CardPadding, 62, bw, 36, "+ New", "open creation form", () => { }, primary: true);
-        var viewButton = f.Button(head, Ui.CardPadding + bw + 8, 62, bw, 36, "Switch view", "crud.changeRead2", () => { }, primary: false);
-        var colourButton = f.Button(head, Ui.CardPadding + 2 * (bw + 8), 62, bw, 36, "Colour", "crud.changeButton", () => list!.changeButton(), primary: false);
-        _ = colourButton;
+        var newButton = f.Button(head, Ui.CardPadding, 62, bw, 36, "+ New", "open creation form", null, primary: true);
+        var viewButton = f.Button(head, Ui.CardPadding + bw + 8, 62, bw, 36, "Switch view", "crud.changeRead2", null, primary: false);
+        f.Button(head, Ui.CardPadding + 2 * (bw + 8), 62, bw, 36, "Colour", "crud.changeButton", () => list!.changeButton(), primary: false);
 
         // Creation form: child 1 the name field, child 2 the address field.
         var create = f.Card(196, "New record");

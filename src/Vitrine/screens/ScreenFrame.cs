@@ -136,12 +136,12 @@ public sealed class ScreenFrame
     }
 
     /// <summary>A button in the bars-and-buttons colour (or the tiles colour), its caption in the text colour.</summary>
-    public Element Button(Element parent, float x, float y, float w, float h, string caption, string opName, Action op, bool primary = true)
+    public Element Button(Element parent, float x, float y, float w, float h, string caption, string opName, Action? op, bool primary = true)
     {
         var e = parent.AddChild("button " + caption, x, y, w, h);
         Theme.Paint(primary ? 2 : 3, e.Add(new Image { CornerRadius = Ui.ButtonRadius }));
         var b = e.Add(new Button(caption));
-        b.Bind(opName, op);
+        if (op != null) b.Bind(opName, op);
         Text(e, 0, 0, w, h, caption, Ui.BodySize, group: 4, align: TextAlign.Center).Font = AppAssets.SansBold;
         return e;
     }
@@ -162,8 +162,7 @@ public sealed class ScreenFrame
     public InputField Field(Element parent, float x, float y, float w, string placeholder, bool password = false, float h = 40)
     {
         var e = parent.AddChild("field " + placeholder, x, y, w, h);
-        var surface = e.Add(new Image(new Colour(0.97f, 0.975f, 0.985f, 1)) { CornerRadius = Ui.FieldRadius });
-        _ = surface;
+        e.Add(new Image(new Colour(0.97f, 0.975f, 0.985f, 1)) { CornerRadius = Ui.FieldRadius });
         var f = e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize, TextColor = new Colour(0.1f, 0.1f, 0.12f, 1) });
         var outline = e.AddChild("outline", 0, 0, w, h);
         Theme.Paint(6, outline.Add(new Image { CornerRadius = Ui.FieldRadius, Outline = 1 }));

@@ -25,8 +25,8 @@ public sealed class StockScreen : ScreenLayout
         var units = f.Text(totalsBand, Ui.InnerWidth / 2 + 12, 22, 150, 30, "0", 22, group: 4);
         units.Font = AppAssets.SansBold;
         float bw = (Ui.InnerWidth - 16) / 3;
-        var newButton = f.Button(totals, Ui.CardPadding, 108, bw, 34, "+ New", "open creation form", () => { });
-        var viewButton = f.Button(totals, Ui.CardPadding + bw + 8, 108, bw, 34, "Switch view", "crud1.changeRead2", () => { }, primary: false);
+        var newButton = f.Button(totals, Ui.CardPadding, 108, bw, 34, "+ New", "open creation form", null);
+        var viewButton = f.Button(totals, Ui.CardPadding + bw + 8, 108, bw, 34, "Switch view", "crud1.changeRead2", null, primary: false);
         f.Button(totals, Ui.CardPadding + 2 * (bw + 8), 108, bw, 34, "Colour", "crud1.changeButton", () => list!.changeButton(), primary: false);
 
         var create = f.Card(244, "New item");
