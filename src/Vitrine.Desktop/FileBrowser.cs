@@ -5,12 +5,6 @@ using Vitrine.Platform.Services;
 
 namespace Vitrine.Desktop;
 
-/// <summary>What a browser is opened for: pictures, files of some kinds, or a place to save.</summary>
-public sealed record BrowserRequest(string Title, IReadOnlyList<string> Extensions, bool Pictures, string? SaveName = null)
-{
-    public static BrowserRequest PicturePick { get; } = new("Choose a picture", FileBrowser.PictureExtensions, true);
-}
-
 /// <summary>
 /// The in-window file browser. As the device gallery it starts in the user's pictures folder
 /// and shows folders and pictures as thumbnails decoded off the UI thread; it also opens and
@@ -214,39 +208,4 @@ public sealed class FileBrowser
         Current = overlay;
         Show(Directory.Exists(current) ? current : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
-}
-
-/// <summary>The bridge to the desktop's gallery: the browser answers the gallery component by message.</summary>
-public sealed class DesktopGallery : IGalleryPlugin
-{
-    private readonly FileBrowser _browser;
-    private readonly Func<ComponentRuntime> _runtime;
-
-    public DesktopGallery(FileBrowser browser, Func<ComponentRuntime> runtime)
-    {
-        _browser = browser;
-        _runtime = runtime;
-    }
-
-    public object HostActivity { get; } = new object();
-
-    public int OpenGallery(object hostActivity)
-    {
-        _browser.Open(path => _runtime().SendMessage("AndroidGallery", "OnImageSelect", path), () => { });
-        return 0;
-    }
-}
-
-/// <summary>Opening and saving files through the in-window browser, starting in the home folder.</summary>
-public sealed class DesktopFileDialogs : IFileDialogs
-{
-    private readonly FileBrowser _browser;
-
-    public DesktopFileDialogs(FileBrowser browser) => _browser = browser;
-
-    public void OpenFile(string title, IReadOnlyList<string> extensions, Action<string> picked) =>
-        _browser.Open(new BrowserRequest(title, extensions, false), picked, () => { }, FileBrowser.HomeFolder());
-
-    public void SaveFile(string title, string suggestedName, string extension, Action<string> picked) =>
-        _browser.Open(new BrowserRequest(title, new[] { extension }, false, suggestedName), picked, () => { }, FileBrowser.HomeFolder());
 }

@@ -135,9 +135,3 @@ public sealed class FeaturesScreen : ScreenLayout
         f.Button(card, Ui.CardPadding + 2 * (bw + 8), 182, bw, 40, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false);
     }
 }
-
-/// <summary>Set once the screen's restores are over.</summary>
-internal sealed class LiveFlag
-{
-    public bool On;
-}
