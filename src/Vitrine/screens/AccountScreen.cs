@@ -23,7 +23,7 @@ public sealed class AccountScreen : ScreenLayout
         var pass = f.PasswordField(regCard, Ui.CardPadding, 114, Ui.InnerWidth, "Password (6 or more characters)");
         var conf = f.PasswordField(regCard, Ui.CardPadding, 162, Ui.InnerWidth, "Confirm password");
         var regStatus = f.Text(regCard, Ui.CardPadding, 210, Ui.InnerWidth, 26, "", Ui.SmallSize);
-        var done = f.Card(96, "Registration complete \u2713", "You can log in below.");
+        var done = f.Card(96, "Registration complete", "You can log in below.");
         done.Active = false;
         var register = screen.Add<Register>(regCard, r =>
         {
