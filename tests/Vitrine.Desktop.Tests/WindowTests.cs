@@ -130,6 +130,7 @@ public sealed class WindowTests : IDisposable
         using var app = Start();
         app.Open(13);
         app.ClickButton("+1");
+        app.Shot("badge");
         Assert.Equal("Vitrine (1)", app.Host.Badge.Title);
         Assert.Equal(1, app.Host.Store.GetInt("conta"));
     }
