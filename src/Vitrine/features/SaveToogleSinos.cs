@@ -1,16 +1,13 @@
 using Vitrine.Platform.Controls;
-using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
 
 namespace Vitrine.Features;
 
-/// <summary>The bells toggle, written every frame (free while unchanged).</summary>
-public sealed class SaveToogleSinos : Component
+/// <summary>The bells toggle, kept under "select1".</summary>
+public sealed class SaveToogleSinos : StoredToggle
 {
     public Toggle sel1 = null!;
 
-    protected override bool HasFrame => true;
-
-    protected override void Open() => sel1.IsOn = Platform.Store.GetInt(FeatureKeys.Bells, 0) == 1;
-
-    protected override void Frame() => Platform.Store.SetInt(FeatureKeys.Bells, sel1.IsOn ? 1 : 0);
+    protected override Toggle Kept => sel1;
+    protected override string Key => FeatureKeys.Bells;
 }
