@@ -196,6 +196,19 @@ public class ColourFileTests
         Assert.EndsWith("</BookDataBase>", xml.TrimEnd(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_load_button_says_in_words_when_there_is_no_colour_file()
+    {
+        using var app = TestApp.Real();
+        app.Open(16);
+        app.Host.ClickButton("Load");
+        Assert.Contains(app.Host.Runtime.Root!.Find("colour")!.Parent!.Parent!.Children, c => c.Get<Platform.Controls.Label>()?.Text == "No colour file yet: save one first.");
+        Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
+        app.Host.ClickButton("Save");
+        app.Host.ClickButton("Load");
+        Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("<?xml version=\"1.0\"?><Other><x/></Other>")]

@@ -50,10 +50,23 @@ public sealed class DataFilesScreen : ScreenLayout
             manager.SaveItems();
             status.Text = "Saved.";
         });
+        var services = screen.Services;
         f.Button(colourCard, Ui.CardPadding + third + 8, 186, third, 36, "Load", "XMLManager.LoadItems", () =>
         {
-            status.Text = "No colour file yet: save one first.";
-            manager.LoadItems();
+            // The component fails on a missing or foreign file; the screen says so in words.
+            if (!File.Exists(services.App.DataFolder + XMLManager.RelativePath))
+            {
+                status.Text = "No colour file yet: save one first.";
+                return;
+            }
+            try
+            {
+                manager.LoadItems();
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or IOException or System.Xml.XmlException or UnauthorizedAccessException)
+            {
+                status.Text = "That file holds no colour record; nothing was changed.";
+            }
         });
         f.Button(colourCard, Ui.CardPadding + 2 * (third + 8), 186, third, 36, "New colour", "new colour", () =>
         {
