@@ -55,7 +55,7 @@ public static unsafe class WindowReport
             store.SetString("address[" + n + "]", "Street " + n);
         }
         store.SetInt("count", rows);
-        host.Queue(h => h.Runtime.Screens.Open(7));
+        host.Queue(() => host.Runtime.Screens.Open(7));
         for (int i = 0; i < 60; i++) host.RunFrame();
         var w = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++) host.RunFrame();
@@ -72,7 +72,7 @@ public static unsafe class WindowReport
         var host = VitrineApp.CreateWindowHost(folder);
         host.Scripted = true;
         host.Open();
-        host.Queue(h => h.Runtime.Screens.Open(15));
+        host.Queue(() => host.Runtime.Screens.Open(15));
         for (int i = 0; i < 60; i++) host.RunFrame();
         var times = new List<double>();
         var w = new Stopwatch();
@@ -136,7 +136,7 @@ public static unsafe class WindowReport
         host.Open();
         Raylib.SetTargetFPS(0);
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        host.Queue(h => h.Runtime.Screens.Open(screen));
+        host.Queue(() => host.Runtime.Screens.Open(screen));
         for (int i = 0; i < 60; i++) host.RunFrame();
         var w = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++) host.RunFrame();

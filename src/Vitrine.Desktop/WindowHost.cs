@@ -15,7 +15,6 @@ namespace Vitrine.Desktop;
 public sealed class WindowHost : AppHost
 {
     public const int DefaultWidth = 450, DefaultHeight = 800;
-    private readonly Queue<Action<WindowHost>> _script = new();
     private readonly StringBuilder _typed = new();
     private FontCache? _fonts;
     private ElementRenderer? _renderer;
@@ -104,14 +103,10 @@ public sealed class WindowHost : AppHost
         Shutdown();
     }
 
-    /// <summary>Queues input for the next frame (tests, the screenshot tour).</summary>
-    public void Queue(Action<WindowHost> action) => _script.Enqueue(action);
-
     protected override void PollInput()
     {
         UpdateScale();
         if (!Scripted) ReadDevices();
-        while (_script.Count > 0) _script.Dequeue()(this);
     }
 
     private void ReadDevices()

@@ -23,62 +23,36 @@ public sealed class WindowApp : IDisposable
     public string DataFolder { get; }
     public ComponentRuntime Runtime => Host.Runtime;
 
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Host.RunFrame();
-    }
+    public void Frames(int n) => Host.Frames(n);
 
     public void Open(int index)
     {
-        Host.Queue(h => h.Runtime.Screens.Open(index));
+        Host.Queue(() => Host.Runtime.Screens.Open(index));
         Frames(10);
     }
 
     public void Click(Element e)
     {
         Host.ArrangeAll();
-        var r = e.WorldRect;
-        float x = r.X + r.Width / 2, y = r.Y + r.Height / 2;
-        Host.Queue(h => { h.Input.PointerX = x; h.Input.PointerY = y; h.Input.PointerHeld = true; h.Input.PointerPressed = true; });
+        Host.Click(e);
         Frames(1);
-        Host.Queue(h => { h.Input.PointerHeld = false; h.Input.PointerReleased = true; });
+    }
+
+    public void Drag(Element slider, float toT)
+    {
+        Host.DragSlider(slider.Get<Slider>()!, toT);
         Frames(2);
     }
 
-    public void Drag(Element e, float fromT, float toT)
-    {
-        var r = e.WorldRect;
-        float y = r.Y + r.Height / 2;
-        Host.Queue(h => { h.Input.PointerX = r.X + r.Width * fromT; h.Input.PointerY = y; h.Input.PointerHeld = true; h.Input.PointerPressed = true; });
-        Frames(1);
-        for (int i = 1; i <= 5; i++)
-        {
-            float t = fromT + (toT - fromT) * i / 5;
-            Host.Queue(h => h.Input.PointerX = r.X + r.Width * t);
-            Frames(1);
-        }
-        Host.Queue(h => { h.Input.PointerHeld = false; h.Input.PointerReleased = true; });
-        Frames(3);
-    }
+    public void Type(string text) => Host.TypeText(text);
 
-    public void Type(string text)
-    {
-        Host.Queue(h => h.Input.Typed = text);
-        Frames(2);
-    }
-
-    public void Press(Key key)
-    {
-        Host.Queue(h => h.Input.Press(key));
-        Frames(2);
-    }
+    public void Press(Key key) => Host.PressKey(key);
 
     /// <summary>Clicks a field, then types into it.</summary>
     public void TypeInto(InputField field, string text)
     {
         ScrollIntoView(field.Element);
-        Click(field.Element);
-        Type(text);
+        Host.Type(field, text);
     }
 
     /// <summary>Scrolls the screen's content column until an element is in view.</summary>
@@ -96,20 +70,7 @@ public sealed class WindowApp : IDisposable
         }
     }
 
-    public Element Button(string caption)
-    {
-        Element? Find(Element e)
-        {
-            if (!e.ActiveInTree) return null;
-            if (e.Get<Button>()?.Caption == caption) return e;
-            foreach (var c in e.Children)
-                if (Find(c) is { } hit) return hit;
-            return null;
-        }
-        foreach (var o in Runtime.Overlays)
-            if (!o.Closed && Find(o.Root) is { } hit) return hit;
-        return Find(Runtime.Root!) ?? throw new InvalidOperationException($"no shown button '{caption}'");
-    }
+    public Element Button(string caption) => Host.FindButton(caption) ?? throw new InvalidOperationException($"no shown button '{caption}'");
 
     public void ClickButton(string caption)
     {

@@ -51,7 +51,7 @@ public sealed class WindowTests : IDisposable
             app.Open(9);
             var red2 = app.Runtime.Root!.Find("slider4")!;
             app.ScrollIntoView(red2);
-            app.Drag(red2, 0, 1);
+            app.Drag(red2, 1);
             Assert.Equal(1f, red2.Get<Slider>()!.Value, 2);
             ColourAssert.Near(255, 153, 204, app.Pixel(300, 10));
             app.Shot("colours-after-drag");
@@ -173,7 +173,7 @@ public sealed class WindowTests : IDisposable
             app.Open(9);
             var red2 = app.Runtime.Root!.Find("slider4")!;
             app.ScrollIntoView(red2);
-            app.Drag(red2, 0, 1);
+            app.Drag(red2, 1);
             app.Open(10);
             var picker = app.Runtime.LiveComponents.OfType<SaveFontItemItems>().Single();
             var itemsNext = picker.Element.Children.First(c => c.Get<Button>()?.Caption == "\u203A");

@@ -36,7 +36,11 @@ public sealed class ScrollView : Control
     /// <summary>Children stacked one after another, all shown: their places grow monotonically.</summary>
     public bool Ordered { get; private set; }
 
-    private const int ShortList = 64;
+    /// <summary>Up to this many children a view is stacked every frame; beyond it, only when they change.</summary>
+    public const int ShortList = 64;
+
+    /// <summary>A long list of rows in order, laid out only when its rows change.</summary>
+    public bool IsLongList => Ordered && _arrangedCount > ShortList;
     private int _arrangedVersion = -1;
     private int _arrangedCount = -1;
 

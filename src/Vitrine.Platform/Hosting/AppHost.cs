@@ -11,7 +11,7 @@ namespace Vitrine.Platform.Hosting;
 /// component steps, sequences, the store's schedule, then drawing. Subclasses supply only
 /// input, drawing and the device-side services.
 /// </summary>
-public abstract class AppHost : IDisposable
+public abstract partial class AppHost : IDisposable
 {
     private readonly PointerRouter _router = new();
     private DataFolderLock? _lock;
@@ -106,6 +106,7 @@ public abstract class AppHost : IDisposable
         AppFolders.Set(App.DataFolder, App.AssetFolder);
         Clock.BeginFrame();
         PollInput();
+        RunScript();
         InputFocus.BeginFrame();
         Runtime.ApplyPendingScreen();
         _router.Route(Runtime, Input, Services.Clipboard, Services.TextMeasure);
@@ -140,7 +141,7 @@ public abstract class AppHost : IDisposable
         var view = e.Get<ScrollView>();
         view?.Arrange();
         // The rows of a long list hold no scrolled views of their own: no need to visit each.
-        if (view is { Ordered: true } && e.Children.Count > 64) return;
+        if (view is { IsLongList: true }) return;
         var kids = e.Children;
         for (int i = 0; i < kids.Count; i++) Arrange(kids[i]);
     }

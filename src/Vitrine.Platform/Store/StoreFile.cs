@@ -168,7 +168,6 @@ public sealed class StoreFile
                         break;
                 }
                 w.WriteEndObject();
-                w.Flush();
             }
             w.WriteEndArray();
             w.WriteEndObject();

@@ -49,32 +49,6 @@ public static class RecordViews
         return row;
     }
 
-    /// <summary>
-    /// The view toggle (which shows the view its refresh filled) and the edit form's save and
-    /// close controls, the same on both list screens.
-    /// </summary>
-    public static void WireForms(ScreenFrame f, Element viewButton, Element viewA, Element viewB, Func<int> presses, Action changeRead2,
-        Element edit, float buttonY, string owner, Action update)
-    {
-        viewButton.Get<Button>()!.Bind(owner + ".changeRead2", () =>
-        {
-            changeRead2();
-            bool second = presses() % 2 == 1;
-            viewA.Active = !second;
-            viewB.Active = second;
-        });
-        f.Button(edit, Ui.CardPadding, buttonY, Ui.InnerWidth / 2 - 4, 40, "Save changes", owner + ".update", update);
-        SubmitOnReturn(edit, owner + ".update", update);
-        f.Button(edit, Ui.CardPadding + Ui.InnerWidth / 2 + 4, buttonY, Ui.InnerWidth / 2 - 4, 40, "Close", "close edit form", () => edit.Active = false, primary: false);
-    }
-
-    /// <summary>Return in any field of a form confirms the form.</summary>
-    public static void SubmitOnReturn(Element form, string name, Action confirm)
-    {
-        foreach (var child in form.Children)
-            child.Get<InputField>()?.Submitted.Add(name, confirm);
-    }
-
     private static Label Cell(ScreenFrame f, Element row, float x, float y, float w, float h, int size)
     {
         var cell = row.AddChild("cell", x, y, w, h);

@@ -15,7 +15,7 @@ public static class ScreenTour
         {
             int index = i;
             // The first screen is shown as it opened: the welcome card appears only then.
-            if (screens.Index != index) host.Queue(h => h.Runtime.Screens.Open(index));
+            if (screens.Index != index) host.Queue(() => host.Runtime.Screens.Open(index));
             for (int f = 0; f < 40; f++) host.RunFrame();
             string name = string.Create(CultureInfo.InvariantCulture, $"{i:00}-{Slug(screens.Title(i))}.png");
             host.Screenshot(Path.Combine(folder, name));
