@@ -23,9 +23,6 @@ public sealed class ElementRenderer
 
     public ElementRenderer(FontCache fonts) => _fonts = fonts;
 
-    /// <summary>Controls drawn in the last frame, for the benchmark.</summary>
-    public int Items { get; private set; }
-
     /// <summary>Filled shapes, pictures and glyphs drawn in the last frame, for the benchmark's baseline.</summary>
     public int Shapes { get; private set; }
     public int Pictures { get; private set; }
@@ -43,7 +40,7 @@ public sealed class ElementRenderer
         _time = time;
         _clips.Clear();
         _clips.Push(new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
-        Items = Shapes = Pictures = Glyphs = 0;
+        Shapes = Pictures = Glyphs = 0;
         _seenPictures.Clear();
     }
 
@@ -135,7 +132,6 @@ public sealed class ElementRenderer
 
     private void DrawControl(Control c, RectF r)
     {
-        Items++;
         switch (c)
         {
             case RlImage img: DrawImage(img, r); break;

@@ -44,8 +44,6 @@ public sealed class FileBrowser
         return Sprite.Whole(new Picture(n, n, bmp.Bytes, "folder"));
     });
 
-    public static string StartFolder() => PicturesFolder();
-
     public static string HomeFolder() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     public static string PicturesFolder()
@@ -101,7 +99,7 @@ public sealed class FileBrowser
 
         Overlay? overlay = null;
         var pending = new List<(Task<Picture> Task, Image Target)>();
-        string current = folder ?? StartFolder();
+        string current = folder ?? PicturesFolder();
 
         void Finish(Action a)
         {

@@ -203,3 +203,25 @@ public class BadgeTests
         }
     }
 }
+
+public class FeaturesScreenTests
+{
+    [Fact]
+    public void Opening_the_screen_writes_nothing_and_a_flip_by_the_user_saves()
+    {
+        using var app = TestApp.Real();
+        var store = app.Host.Store;
+        store.SetInt("select2", 1);
+        store.SetInt("select6", 1);
+        store.SetInt("select5", 1);
+        app.Open(13);
+        app.Host.Frames(2);
+        Assert.Equal((1, 1, 1), (store.GetInt("select2"), store.GetInt("select6"), store.GetInt("select5")));
+        Assert.Equal(-1, store.GetInt("select3", -1));
+
+        app.Host.Click(app.Host.Runtime.Root!.Find("toggle Grid")!);
+        Assert.Equal(new[] { 0, 1, 0, 0 }, FeatureKeys.Layouts.Select(k => store.GetInt(k, -1)));
+        app.Host.Click(app.Host.Runtime.Root!.Find("toggle Notifications off")!);
+        Assert.Equal((0, 1, 0), (store.GetInt("select2"), store.GetInt("select9"), store.GetInt("select6")));
+    }
+}

@@ -28,15 +28,21 @@ public sealed class Toggle : Control
 
     public Signal<bool> ValueChanged { get; } = new();
 
+    /// <summary>Raised after the user flips the toggle, not when code sets it (a restore).</summary>
+    public Signal<bool> Flipped { get; } = new();
+
     public void Flip()
     {
-        if (Interactable) IsOn = !IsOn;
+        if (!Interactable) return;
+        IsOn = !IsOn;
+        Flipped.Raise(_isOn);
     }
 
     public override Control CloneControl()
     {
         var t = new Toggle(Caption, _isOn) { Interactable = Interactable };
         ValueChanged.CopyTo(t.ValueChanged);
+        Flipped.CopyTo(t.Flipped);
         return t;
     }
 }

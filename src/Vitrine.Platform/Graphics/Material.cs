@@ -30,6 +30,4 @@ public sealed class Material
     public bool TryGetColor(string property, out Colour value) => _colours.TryGetValue(property, out value);
 
     public Colour GetColor(string property) => _colours.TryGetValue(property, out var c) ? c : Colour.Clear;
-
-    public bool HasColor(string property) => _colours.ContainsKey(property);
 }

@@ -45,7 +45,8 @@ public static class PictureDecoder
         var r = codec.GetPixels(decodeInfo, bitmap.GetPixels());
         if (r is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
             throw new PictureDecodeException($"{name} could not be decoded ({r})");
-        if (r == SKCodecResult.IncompleteInput && !AllowIncomplete)
+        // Truncated files are refused: half a picture is a confusing thing to show.
+        if (r == SKCodecResult.IncompleteInput)
             throw new PictureDecodeException($"{name} is truncated");
         var final = bitmap;
         SKBitmap? resized = null;
@@ -66,8 +67,6 @@ public static class PictureDecoder
         }
     }
 
-    /// <summary>Truncated files are refused; a half picture is a confusing thing to show.</summary>
-    public static bool AllowIncomplete { get; set; }
 
     /// <summary>A neutral tile with a broken-picture mark, shown for a failed load.</summary>
     public static Picture Placeholder { get; } = MakeTile(broken: true);

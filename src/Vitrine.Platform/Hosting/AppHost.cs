@@ -88,7 +88,6 @@ public abstract partial class AppHost : IDisposable
         };
         Runtime.SetServices(Services);
         Runtime.ScreenChanged += Store.Flush;
-        Setup.BeforeBoot?.Invoke(this);
         Runtime.Boot();
         ArrangeAll();
     }

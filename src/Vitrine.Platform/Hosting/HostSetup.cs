@@ -13,6 +13,4 @@ public sealed class HostSetup
     /// <summary>Writes log lines to standard error too.</summary>
     public bool EchoLog { get; init; } = true;
 
-    /// <summary>Runs after the services exist and before screen 0 opens (app-wide set-up).</summary>
-    public Action<AppHost>? BeforeBoot { get; init; }
 }

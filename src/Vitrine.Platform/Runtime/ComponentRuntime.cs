@@ -22,13 +22,12 @@ public sealed class ComponentRuntime
     private readonly Dictionary<(Component, string), Action<string>> _messages = new();
     private readonly ConcurrentQueue<(string Target, string Operation, string Text)> _inbox = new();
     private readonly List<Overlay> _overlays = new();
-    private Func<PlatformServices>? _servicesFactory;
     private PlatformServices? _services;
 
     public ComponentRuntime(ScreenManager screens) => Screens = screens;
 
     public ScreenManager Screens { get; }
-    public PlatformServices Services => _services ??= _servicesFactory?.Invoke() ?? throw new InvalidOperationException("services are not set");
+    public PlatformServices Services => _services ?? throw new InvalidOperationException("services are not set");
     public Element? Root { get; private set; }
     public IReadOnlyList<Element> KeptObjects => _kept;
     public IReadOnlyList<Overlay> Overlays => _overlays;
@@ -38,8 +37,6 @@ public sealed class ComponentRuntime
     public event Action? ScreenChanged;
 
     public void SetServices(PlatformServices services) => _services = services;
-
-    public void SetServices(Func<PlatformServices> factory) => _servicesFactory = factory;
 
     /// <summary>Opens screen 0.</summary>
     public void Boot()

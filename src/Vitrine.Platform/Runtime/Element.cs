@@ -101,14 +101,6 @@ public sealed class Element
     public T Require<T>() where T : Control =>
         Get<T>() ?? throw new InvalidOperationException($"element '{Name}' has no {typeof(T).Name}");
 
-    public TComp? GetComponent<TComp>() where TComp : Component
-    {
-        if (_components == null) return null;
-        foreach (var c in _components)
-            if (c is TComp t) return t;
-        return null;
-    }
-
     /// <summary>Depth-first search by name, this element included.</summary>
     public Element? Find(string name)
     {

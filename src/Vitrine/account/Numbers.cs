@@ -13,8 +13,6 @@ public sealed class Numbers : Component
     public Label? inform;
     private readonly List<string> Characters = new() { "1", "2", "3", "4", "5", "6", "7", "8", "9", "0", "." };
 
-    public bool LastValidation => NumValid;
-
     public void RegisterButton()
     {
         Num = num.Text;

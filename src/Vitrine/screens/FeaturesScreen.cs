@@ -14,18 +14,16 @@ public sealed class FeaturesScreen : ScreenLayout
     public override void Build(ScreenBuilder screen)
     {
         var f = new ScreenFrame(screen, Title);
-        // Restores switch toggles too; only the user's changes are saved.
-        var live = new LiveFlag();
-        screen.Add<StartAction>(f.Hidden, s => s.action = () => live.On = true);
-        Layouts(f, live);
-        Notifications(f, live);
+        // Only the user's flips save: a restore switches toggles too, and must write nothing.
+        Layouts(f);
+        Notifications(f);
         Welcome(f);
         Bells(f);
         Badge(f);
         f.Finish();
     }
 
-    private static void Layouts(ScreenFrame f, LiveFlag live)
+    private static void Layouts(ScreenFrame f)
     {
         var card = f.Card(66 + 4 * 44, "Home layout", "How the home screen arranges the sections.");
         var toggles = new Toggle[4];
@@ -42,9 +40,9 @@ public sealed class FeaturesScreen : ScreenLayout
         for (int i = 0; i < 4; i++)
         {
             int me = i;
-            toggles[i].ValueChanged.Add("layout choice", on =>
+            toggles[i].Flipped.Add("layout choice", on =>
             {
-                if (!on || !live.On) return;
+                if (!on) return;
                 for (int j = 0; j < 4; j++)
                     if (j != me) toggles[j].IsOn = false;
                 save.Save();
@@ -52,7 +50,7 @@ public sealed class FeaturesScreen : ScreenLayout
         }
     }
 
-    private static void Notifications(ScreenFrame f, LiveFlag live)
+    private static void Notifications(ScreenFrame f)
     {
         var card = f.Card(66 + 5 * 44, "Notifications", "Topics are kept only while notifications are on.");
         var on = f.ToggleRow(card, Ui.CardPadding, 62, Ui.InnerWidth, "Notifications on");
@@ -67,22 +65,19 @@ public sealed class FeaturesScreen : ScreenLayout
             x.sel7 = options[1];
             x.sel8 = options[2];
         });
-        on.ValueChanged.Add("notifications pair", v =>
+        // On and off are one switch shown twice; flipping either saves the switch and the topics.
+        void SaveAll()
         {
-            if (!live.On) return;
-            off.IsOn = !v;
             notific.SaveSel2();
             notific.SaveSel6();
             notific.SaveSel7();
             notific.SaveSel8();
-        });
-        off.ValueChanged.Add("notifications pair", v =>
-        {
-            if (live.On) on.IsOn = !v;
-        });
-        options[0].ValueChanged.Add("SaveToogleNotific.SaveSel6", _ => { if (live.On) notific.SaveSel6(); });
-        options[1].ValueChanged.Add("SaveToogleNotific.SaveSel7", _ => { if (live.On) notific.SaveSel7(); });
-        options[2].ValueChanged.Add("SaveToogleNotific.SaveSel8", _ => { if (live.On) notific.SaveSel8(); });
+        }
+        on.Flipped.Add("notifications on", v => { off.IsOn = !v; SaveAll(); });
+        off.Flipped.Add("notifications off", v => { on.IsOn = !v; SaveAll(); });
+        options[0].Flipped.Add("SaveToogleNotific.SaveSel6", _ => notific.SaveSel6());
+        options[1].Flipped.Add("SaveToogleNotific.SaveSel7", _ => notific.SaveSel7());
+        options[2].Flipped.Add("SaveToogleNotific.SaveSel8", _ => notific.SaveSel8());
     }
 
     private static void Welcome(ScreenFrame f)
