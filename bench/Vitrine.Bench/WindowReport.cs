@@ -41,11 +41,7 @@ public static unsafe class WindowReport
     private static double ListDrawing(int rows)
     {
         string folder = Directory.CreateTempSubdirectory("vitrine-rows-").FullName;
-        var host = VitrineApp.CreateWindowHost(folder);
-        host.Scripted = true;
-        host.Open();
-        Raylib.SetTargetFPS(0);
-        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        var host = OpenApp(folder, unthrottled: true);
         var store = host.Store;
         for (int i = 1; i <= rows; i++)
         {
@@ -69,9 +65,7 @@ public static unsafe class WindowReport
     {
         string folder = Directory.CreateTempSubdirectory("vitrine-photo-").FullName;
         string photo = Reports.MakePhoto(folder);
-        var host = VitrineApp.CreateWindowHost(folder);
-        host.Scripted = true;
-        host.Open();
+        var host = OpenApp(folder, unthrottled: false);
         host.Queue(() => host.Runtime.Screens.Open(15));
         for (int i = 0; i < 60; i++) host.RunFrame();
         var times = new List<double>();
@@ -100,6 +94,20 @@ public static unsafe class WindowReport
         Directory.Delete(folder, true);
     }
 
+    /// <summary>The app in a window on scripted input; unthrottled frames measure drawing, not the display's rate.</summary>
+    private static WindowHost OpenApp(string folder, bool unthrottled)
+    {
+        var host = VitrineApp.CreateWindowHost(folder);
+        host.Scripted = true;
+        host.Open();
+        if (unthrottled)
+        {
+            Raylib.SetTargetFPS(0);
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        return host;
+    }
+
     private static double BareStart()
     {
         var w = Stopwatch.StartNew();
@@ -118,9 +126,7 @@ public static unsafe class WindowReport
     {
         folder = Directory.CreateTempSubdirectory("vitrine-start-").FullName;
         var w = Stopwatch.StartNew();
-        var host = VitrineApp.CreateWindowHost(folder);
-        host.Scripted = true;
-        host.Open();
+        var host = OpenApp(folder, unthrottled: false);
         host.RunFrame();
         double ms = w.Elapsed.TotalMilliseconds;
         host.Shutdown();
@@ -131,11 +137,7 @@ public static unsafe class WindowReport
     private static (double Ms, int Shapes, int Pictures, int Distinct, int Glyphs) AppDrawing(int screen)
     {
         string folder = Directory.CreateTempSubdirectory("vitrine-draw-").FullName;
-        var host = VitrineApp.CreateWindowHost(folder);
-        host.Scripted = true;
-        host.Open();
-        Raylib.SetTargetFPS(0);
-        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        var host = OpenApp(folder, unthrottled: true);
         host.Queue(() => host.Runtime.Screens.Open(screen));
         for (int i = 0; i < 60; i++) host.RunFrame();
         var w = Stopwatch.StartNew();
