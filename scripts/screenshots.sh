@@ -6,7 +6,7 @@ cd "$(dirname "$0")/.."
 out=${1:-docs/screenshots}
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-dotnet build src/Vitrine -c Release -v quiet -nologo >/dev/null
-run=(dotnet src/Vitrine/bin/Release/net10.0/Vitrine.dll --data-dir "$data" --tour "$out")
+dotnet build src/Vitrine.App -c Release -v quiet -nologo >/dev/null
+run=(dotnet src/Vitrine.App/bin/Release/net10.0/Vitrine.App.dll --data-dir "$data" --tour "$out")
 if [ -n "${DISPLAY:-}" ]; then "${run[@]}"; else xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}"; fi
 ls "$out"

@@ -1,3 +1,4 @@
+using Vitrine.Shell;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -97,7 +98,7 @@ public static unsafe class WindowReport
     /// <summary>The app in a window on scripted input; unthrottled frames measure drawing, not the display's rate.</summary>
     private static WindowHost OpenApp(string folder, bool unthrottled)
     {
-        var host = VitrineApp.CreateWindowHost(folder);
+        var host = Vitrine.App.WindowWiring.CreateWindowHost(folder);
         host.Scripted = true;
         host.Open();
         if (unthrottled)

@@ -43,7 +43,6 @@ public sealed class WindowHost : AppHost
     public bool Scripted { get; set; }
 
     protected override FrameClock CreateClock() => new RealClock();
-    protected override RuntimePlatform PlatformKind => RuntimePlatform.Desktop;
     protected override bool HasDeviceGallery => true;
     protected override IClipboard CreateClipboard() => new RaylibClipboard();
     protected override IFileDialogs CreateFileDialogs() => new DesktopFileDialogs(Browser);
@@ -69,7 +68,8 @@ public sealed class WindowHost : AppHost
 
     protected override IIconBadge CreateBadge() => _badge = new WindowIconBadge(BoldFontPath);
 
-    protected override IGalleryPlugin? CreateGallery() => new DesktopGallery(Browser, () => Runtime);
+    protected override IGalleryPlugin? CreateGallery() =>
+        Setup.GalleryAnswer is { } answer ? new DesktopGallery(Browser, () => Runtime, answer) : null;
 
     /// <summary>Opens the window, then starts the app in it.</summary>
     public void Open(int width = DefaultWidth, int height = DefaultHeight)

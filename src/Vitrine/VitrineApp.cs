@@ -1,15 +1,21 @@
-using Vitrine.Desktop;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Screens;
+using Vitrine.Services;
 
 namespace Vitrine;
 
-/// <summary>How the app is put together: its Screen sequence, configuration and fonts.</summary>
+/// <summary>How the app is put together: its Screen sequence, configuration and folders.</summary>
 public static class VitrineApp
 {
     /// <summary>The advertising service's game identifier and test mode: build configuration.</summary>
     public static AppConfig Config => new(BuildConfig.AdsGameId, BuildConfig.AdsTestMode);
+
+    /// <summary>The colour file lives in the asset folder's XML folder, which must exist.</summary>
+    public static IReadOnlyList<string> AssetFolders { get; } = new[] { "XML" };
+
+    /// <summary>The device gallery answers the gallery component by name.</summary>
+    public static MessageAddress GalleryAnswer { get; } = new(AndroidGallery.ObjectName, AndroidGallery.AnswerOperation);
 
     public static HostSetup Setup(string dataFolder, bool echoLog = true) => new()
     {
@@ -17,10 +23,9 @@ public static class VitrineApp
         DataFolder = dataFolder,
         Config = Config,
         EchoLog = echoLog,
+        AssetFolders = AssetFolders,
+        GalleryAnswer = GalleryAnswer,
     };
-
-    public static WindowHost CreateWindowHost(string dataFolder) =>
-        new(Setup(dataFolder), AppAssets.Sans.Path!, AppAssets.SansBold.Path!);
 
     public static HeadlessHost CreateHeadlessHost(string dataFolder, bool withGallery = false) =>
         new(Setup(dataFolder, echoLog: false), withGallery);

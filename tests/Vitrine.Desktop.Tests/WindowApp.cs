@@ -13,7 +13,7 @@ public sealed class WindowApp : IDisposable
     public WindowApp(string dataFolder)
     {
         DataFolder = dataFolder;
-        Host = VitrineApp.CreateWindowHost(dataFolder);
+        Host = Vitrine.App.WindowWiring.CreateWindowHost(dataFolder);
         Host.Scripted = true;
         Host.Open();
         Frames(5);

@@ -1,3 +1,4 @@
+using Vitrine.Shell;
 using SkiaSharp;
 using Vitrine.Account;
 using Vitrine.Appearance;

@@ -179,8 +179,8 @@ public class RegistrationTests
     [Fact]
     public void New_hashes_name_the_full_cost_by_default()
     {
-        Assert.Equal(600_000, PasswordHasher.DefaultIterations);
-        Assert.Equal(1_000, int.Parse(PasswordHasher.Hash("x").Split('$')[1], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("600000", PasswordHasher.Hash("x").Split('$')[1]);
+        Assert.Equal(600_000, new PasswordPolicy().Iterations);
     }
 }
 

@@ -96,8 +96,7 @@ public class AppJourneyTests
                     case 2: host.PressKey(new[] { Key.Tab, Key.Return, Key.Backspace, Key.Paste, Key.SelectAll }[(int)(x * 4.99f)]); break;
                     case 3:
                         host.Clipboard.SetText(text);
-                        if (InputFocus.Focused is { } f) f.Insert(text);
-                        host.RunFrame();
+                        host.PressKey(Key.Paste);
                         break;
                     case 4: app.Open(1 + (int)(x * 15.99f)); break;
                     case 5: host.Input.Wheel = y * 4 - 2; host.RunFrame(); break;

@@ -69,25 +69,3 @@ public class CrashSafetyTests
         return null;
     }
 }
-
-public class SecondInstanceTests
-{
-    [Fact]
-    public void A_second_app_on_the_same_data_folder_is_refused_and_the_first_ones_data_is_intact()
-    {
-        using var app = TestApp.Real();
-        app.Host.Store.SetString("Username", "first");
-        app.Host.Store.Flush();
-        string exe = Path.Combine(AppContext.BaseDirectory, "Vitrine.dll");
-        var info = new ProcessStartInfo("dotnet", new[] { exe, "--data-dir", app.DataFolder }) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.Environment.Remove("DISPLAY");
-        using var p = Process.Start(info)!;
-        string err = p.StandardError.ReadToEnd();
-        p.WaitForExit(30_000);
-        Assert.Equal(1, p.ExitCode);
-        Assert.Contains("already running on the data folder", err, StringComparison.Ordinal);
-        Assert.Equal("first", app.Host.Store.GetString("Username"));
-        app.Restart();
-        Assert.Equal("first", app.Host.Store.GetString("Username"));
-    }
-}

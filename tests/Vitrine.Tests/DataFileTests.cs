@@ -8,7 +8,9 @@ public class SaveDataTests : IDisposable
 {
     private readonly TempFolder _dir = new();
 
-    public SaveDataTests() => AppFolders.Set(_dir.Path, Directory.CreateDirectory(Path.Combine(_dir.Path, "StreamingAssets")).FullName);
+    private readonly string _assets;
+
+    public SaveDataTests() => _assets = Directory.CreateDirectory(Path.Combine(_dir.Path, "StreamingAssets")).FullName;
 
     public void Dispose() => _dir.Dispose();
 
@@ -115,11 +117,11 @@ public class SaveDataTests : IDisposable
     {
         var data = new SaveData("Stored");
         data["k"] = 1;
-        data.Save(Path.Combine(AppFolders.Assets, "Other.uml"));
-        var back = SaveData.LoadFromStreamingAssets("Other.uml");
+        data.Save(Path.Combine(_assets, "Other.uml"));
+        var back = SaveData.LoadFromStreamingAssets(_assets, "Other.uml");
         Assert.Equal("Stored", back.fileName);
         back.Save();
-        Assert.True(File.Exists(Path.Combine(AppFolders.Assets, "Stored.uml")));
+        Assert.True(File.Exists(Path.Combine(_assets, "Stored.uml")));
     }
 
     [Theory]
@@ -183,7 +185,7 @@ public class ColourFileTests
         using var app = TestApp.Real();
         app.Open(16);
         var m = app.Find<XMLManager>();
-        Assert.Same(m, XMLManager.XML);
+        Assert.Same(m, XMLManager.XML(m));
         m.itemDB = new XMLManager.BookDataBase { color1 = new Colour(0.123456f, 0.5f, 0.25f, 1) };
         m.SaveItems();
         m.itemDB = new XMLManager.BookDataBase { color1 = new Colour(0, 0, 0, 0) };

@@ -222,10 +222,10 @@ public class AdvertisingTests
             new TestScreen(s => s.Add<Addcaller>(s.Root.AddChild("ads", 0, 0, 1, 1))),
         });
         app.Host.RunFrame();
-        var first = Addcaller.instance;
+        var first = app.Find<Addcaller>();
         app.Open(1);
         app.Open(0);
-        Assert.Same(first, Addcaller.instance);
+        Assert.Same(first, Addcaller.instance(app.Find<Addcaller>()));
         Assert.Single(app.Host.Ads.Calls, c => c.StartsWith("init|", StringComparison.Ordinal));
         Assert.Equal($"init|{VitrineApp.Config.AdsGameId}|True", app.Host.Ads.Calls[0]);
         Assert.Single(app.Host.Runtime.LiveComponents.OfType<Addcaller>());
@@ -236,7 +236,7 @@ public class AdvertisingTests
     {
         using var app = TestApp.With(s => s.Add<Addcaller>(s.Root.AddChild("ads", 0, 0, 1, 1)));
         app.Host.RunFrame();
-        var ads = Addcaller.instance!;
+        var ads = app.Find<Addcaller>();
         ads.Adshower();
         Assert.DoesNotContain(app.Host.Ads.Calls, c => c.StartsWith("show|", StringComparison.Ordinal));
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vitrine.Account;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
@@ -8,8 +7,7 @@ namespace Vitrine.Tests;
 internal static class TestSetup
 {
     // Hashing at full cost would make every registration test slow; stored hashes name their own cost.
-    [ModuleInitializer]
-    internal static void LowerHashCost() => PasswordHasher.Iterations = 1_000;
+    internal static void LowerHashCost(AppSession session) => session.Shared<PasswordPolicy>().Iterations = 1_000;
 }
 
 /// <summary>A temporary data folder, removed afterwards.</summary>
@@ -76,6 +74,9 @@ public sealed class TestApp : IDisposable
             DataFolder = _folder.Path,
             Config = VitrineApp.Config,
             EchoLog = false,
+            AssetFolders = VitrineApp.AssetFolders,
+            GalleryAnswer = VitrineApp.GalleryAnswer,
+            Configure = TestSetup.LowerHashCost,
         }, _gallery);
         host.Start();
         return host;

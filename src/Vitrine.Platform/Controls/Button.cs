@@ -9,10 +9,10 @@ public sealed class Button : Control
 
     public string Caption { get; set; }
 
-    public Signal Clicked { get; } = new();
+    public Signal Clicked => field ??= new(this);
 
     /// <summary>Operations that take the row the button belongs to.</summary>
-    public Signal<Element> RowClicked { get; } = new();
+    public Signal<Element> RowClicked => field ??= new(this);
 
     public void Bind(string name, Action op) => Clicked.Add(name, op);
 

@@ -14,6 +14,9 @@ public abstract class Control
 
     internal void Attach(Element e) => _element = e;
 
+    /// <summary>The app the control is shown in, or null while it is in no app's tree.</summary>
+    public AppSession? Session => _element?.Session;
+
     /// <summary>A copy for a cloned element, bindings included.</summary>
     public abstract Control CloneControl();
 

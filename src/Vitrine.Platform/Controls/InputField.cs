@@ -28,8 +28,8 @@ public sealed class InputField : Control
     public int FontSize { get; set; } = 18;
     public Colour TextColor { get; set; } = Colour.Black;
 
-    public Signal<string> ValueChanged { get; } = new();
-    public Signal Submitted { get; } = new();
+    public Signal<string> ValueChanged => field ??= new(this);
+    public Signal Submitted => field ??= new(this);
 
     public string Text
     {
@@ -45,10 +45,10 @@ public sealed class InputField : Control
         }
     }
 
-    public bool IsFocused => ReferenceEquals(InputFocus.Focused, this);
+    public bool IsFocused => Session is { } s && ReferenceEquals(s.Focus.Focused, this);
 
-    /// <summary>Gives this field the input focus from the next frame on.</summary>
-    public void Select() => InputFocus.Request(this);
+    /// <summary>Gives this field the input focus of its app from the next frame on.</summary>
+    public void Select() => Session?.Focus.Request(this);
 
     public int Caret => _caret;
     public int SelectionStart => Math.Min(_caret, _anchor);

@@ -28,7 +28,7 @@ public sealed class ScrollBar : Control
     /// <summary>Share of the content that the viewport shows, 0 to 1 (size of the handle).</summary>
     public float Size { get; set; } = 0.2f;
 
-    public Signal<float> ValueChanged { get; } = new();
+    public Signal<float> ValueChanged => field ??= new(this);
 
     public override Control CloneControl()
     {

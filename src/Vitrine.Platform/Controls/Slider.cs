@@ -39,8 +39,8 @@ public sealed class Slider : Control
     /// <summary>Position of the value in the range, 0 to 1.</summary>
     public float Normalized => Max > Min ? (_value - Min) / (Max - Min) : 0f;
 
-    public Signal<float> ValueChanged { get; } = new();
-    public Signal Released { get; } = new();
+    public Signal<float> ValueChanged => field ??= new(this);
+    public Signal Released => field ??= new(this);
 
     /// <summary>Being dragged by the pointer.</summary>
     public bool Dragging { get; set; }

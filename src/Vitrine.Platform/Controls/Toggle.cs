@@ -26,10 +26,10 @@ public sealed class Toggle : Control
         }
     }
 
-    public Signal<bool> ValueChanged { get; } = new();
+    public Signal<bool> ValueChanged => field ??= new(this);
 
     /// <summary>Raised after the user flips the toggle, not when code sets it (a restore).</summary>
-    public Signal<bool> Flipped { get; } = new();
+    public Signal<bool> Flipped => field ??= new(this);
 
     public void Flip()
     {

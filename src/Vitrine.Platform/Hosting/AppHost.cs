@@ -21,9 +21,13 @@ public abstract partial class AppHost : IDisposable
     {
         Setup = setup;
         DataFolder = setup.DataFolder;
+        setup.Configure?.Invoke(Session);
     }
 
     public HostSetup Setup { get; }
+
+    /// <summary>What belongs to this app alone: focus, failures, folders, shared objects.</summary>
+    public AppSession Session { get; } = new();
     public string DataFolder { get; }
     public InputState Input { get; } = new();
     public ComponentRuntime Runtime { get; private set; } = null!;
@@ -36,7 +40,6 @@ public abstract partial class AppHost : IDisposable
     public bool QuitRequested => App.QuitRequested;
 
     protected abstract FrameClock CreateClock();
-    protected abstract RuntimePlatform PlatformKind { get; }
     protected abstract bool HasDeviceGallery { get; }
     protected abstract INativeDialogs CreateDialogs();
     protected abstract IAdvertising CreateAds();
@@ -60,14 +63,15 @@ public abstract partial class AppHost : IDisposable
         ClaimDataFolder();
         _started = true;
         Log = new DebugLog(Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
-        Failures.Sink = Log;
-        var assets = DataFolders.PrepareAssetFolder(DataFolder);
-        App = new HostApplication(PlatformKind, HasDeviceGallery, DataFolder, assets);
-        AppFolders.Set(DataFolder, assets);
+        Session.Failures.Sink = Log;
+        var assets = DataFolders.PrepareAssetFolder(DataFolder, Setup.AssetFolders, Log);
+        Session.DataFolder = DataFolder;
+        Session.AssetFolder = assets;
+        App = new HostApplication(HasDeviceGallery, DataFolder, assets);
         Store = new PreferenceStore(new StoreFile(DataFolder, Log));
         Clock = CreateClock();
         var screens = new ScreenManager(Setup.Screens, Log);
-        Runtime = new ComponentRuntime(screens);
+        Runtime = new ComponentRuntime(screens, Session);
         Services = new PlatformServices
         {
             Store = Store,
@@ -85,6 +89,7 @@ public abstract partial class AppHost : IDisposable
             Files = CreateFileDialogs(),
             TextMeasure = CreateTextMeasure(),
             Config = Setup.Config,
+            Session = Session,
         };
         Runtime.SetServices(Services);
         Runtime.ScreenChanged += Store.Flush;
@@ -101,12 +106,10 @@ public abstract partial class AppHost : IDisposable
     /// <summary>One frame of the loop.</summary>
     public void RunFrame()
     {
-        Failures.Sink = Log;
-        AppFolders.Set(App.DataFolder, App.AssetFolder);
         Clock.BeginFrame();
         PollInput();
         RunScript();
-        InputFocus.BeginFrame();
+        Session.Focus.BeginFrame();
         Runtime.ApplyPendingScreen();
         _router.Route(Runtime, Input, Services.Clipboard, Services.TextMeasure);
         Runtime.RunFrame();

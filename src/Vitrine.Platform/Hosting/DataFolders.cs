@@ -1,3 +1,5 @@
+using Vitrine.Platform.Services;
+
 namespace Vitrine.Platform.Hosting;
 
 /// <summary>Where the app keeps its data: --data-dir, else $XDG_DATA_HOME/vitrine, else ~/.local/share/vitrine.</summary>
@@ -14,11 +16,19 @@ public static class DataFolders
         return Path.Combine(home, ".local", "share", "vitrine");
     }
 
-    /// <summary>The asset folder inside the data folder, with its XML folder laid out.</summary>
-    public static string PrepareAssetFolder(string dataFolder)
+    /// <summary>The asset folder inside the data folder, with the folders the app asked for laid out.</summary>
+    public static string PrepareAssetFolder(string dataFolder, IReadOnlyList<string> subfolders, IDebugLog log)
     {
         var assets = Path.Combine(dataFolder, AssetFolderName);
-        Directory.CreateDirectory(Path.Combine(assets, "XML"));
+        try
+        {
+            Directory.CreateDirectory(assets);
+            foreach (var sub in subfolders) Directory.CreateDirectory(Path.Combine(assets, sub));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot lay out the asset folder {assets}: {ex.Message}");
+        }
         return assets;
     }
 }

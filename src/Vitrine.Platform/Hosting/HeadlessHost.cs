@@ -25,7 +25,6 @@ public sealed class HeadlessHost : AppHost
     public int FramesDrawn { get; private set; }
 
     protected override FrameClock CreateClock() => new ManualClock();
-    protected override RuntimePlatform PlatformKind => GalleryEnabled ? RuntimePlatform.Android : RuntimePlatform.Headless;
     protected override bool HasDeviceGallery => GalleryEnabled;
     protected override INativeDialogs CreateDialogs() => Dialogs;
     protected override IAdvertising CreateAds() => Ads;

@@ -4,16 +4,14 @@ namespace Vitrine.Platform.Hosting;
 
 public sealed class HostApplication : IApplication
 {
-    public HostApplication(RuntimePlatform platform, bool hasDeviceGallery, string dataFolder, string assetFolder)
+    public HostApplication(bool hasDeviceGallery, string dataFolder, string assetFolder)
     {
-        Platform = platform;
         HasDeviceGallery = hasDeviceGallery;
         DataFolder = dataFolder;
         AssetFolder = assetFolder;
     }
 
     public bool QuitRequested { get; private set; }
-    public RuntimePlatform Platform { get; }
     public bool HasDeviceGallery { get; set; }
     public string DataFolder { get; }
     public string AssetFolder { get; }

@@ -13,4 +13,15 @@ public sealed class HostSetup
     /// <summary>Writes log lines to standard error too.</summary>
     public bool EchoLog { get; init; } = true;
 
+    /// <summary>Folders inside the asset folder that the app expects to exist (made at start).</summary>
+    public IReadOnlyList<string> AssetFolders { get; init; } = Array.Empty<string>();
+
+    /// <summary>Where the device gallery's answer (the picked file's path) is addressed.</summary>
+    public MessageAddress? GalleryAnswer { get; init; }
+
+    /// <summary>Runs once before the app starts, to set the app's shared objects (see <see cref="AppSession.Shared{T}"/>).</summary>
+    public Action<AppSession>? Configure { get; init; }
 }
+
+/// <summary>An object name and an operation that a plug-in's text message goes to.</summary>
+public sealed record MessageAddress(string ObjectName, string Operation);

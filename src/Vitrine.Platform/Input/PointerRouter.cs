@@ -19,11 +19,13 @@ public sealed class PointerRouter
 
     public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard, ITextMeasure measure)
     {
+        var focus = runtime.Session.Focus;
+        var failures = runtime.Session.Failures;
         var modal = runtime.TopModal;
         if (modal != null)
         {
-            if (input.RawKeyDown(Key.Escape) && modal.OnEscape is { } esc) Failures.Run("overlay escape", esc);
-            else if (input.RawKeyDown(Key.Return) && modal.OnReturn is { } ret && InputFocus.Focused == null) Failures.Run("overlay return", ret);
+            if (input.RawKeyDown(Key.Escape) && modal.OnEscape is { } esc) failures.Run("overlay escape", esc);
+            else if (input.RawKeyDown(Key.Return) && modal.OnReturn is { } ret && focus.Focused == null) failures.Run("overlay return", ret);
             input.TakeKeys();
         }
 
@@ -38,7 +40,7 @@ public sealed class PointerRouter
             _captured = hit;
             _dragScroll = scroll;
             if (hit is InputField f) FocusAtPointer(f, input.PointerX, measure);
-            else InputFocus.Request(null);
+            else focus.Request(null);
             if (hit is Slider s)
             {
                 s.Dragging = true;
@@ -89,7 +91,7 @@ public sealed class PointerRouter
             wheelScroll?.ScrollBy(-input.Wheel * 60f);
         }
 
-        EditFocusedField(input, clipboard);
+        EditFocusedField(focus, input, clipboard);
     }
 
     /// <summary>
@@ -105,7 +107,7 @@ public sealed class PointerRouter
         }
         var r = f.Element.WorldRect;
         float local = x - r.X - InputField.TextInset;
-        InputFocus.RequestAt(f, f.CaretAt(local, s => measure.Width(s, f.Font, f.FontSize)));
+        f.Session?.Focus.RequestAt(f, f.CaretAt(local, s => measure.Width(s, f.Font, f.FontSize)));
     }
 
     private static void DragSlider(Slider s, float x)
@@ -124,9 +126,9 @@ public sealed class PointerRouter
         if (hit != null) hit.Hovered = true;
     }
 
-    private static void EditFocusedField(InputState input, IClipboard clipboard)
+    private static void EditFocusedField(FocusScope focus, InputState input, IClipboard clipboard)
     {
-        var f = InputFocus.Focused;
+        var f = focus.Focused;
         if (f == null || !f.Element.ActiveInTree) return;
         bool shift = input.ShiftHeld;
         if (input.RawKeyDown(Key.SelectAll)) f.SelectAll();

@@ -16,6 +16,12 @@ public abstract class Component
 
     protected PlatformServices Platform => Runtime.Services;
 
+    /// <summary>The app this component runs in.</summary>
+    public AppSession Session => Runtime.Session;
+
+    /// <summary>The first live component of a type in this component's app, kept objects included.</summary>
+    public T? FindInApp<T>() where T : Component => Runtime.FindLive<T>();
+
     internal ComponentRuntime Runtime => _runtime ?? throw new InvalidOperationException("component is not attached");
 
     internal bool Opened { get; set; }
@@ -64,8 +70,6 @@ public abstract class Component
     /// <summary>Destroys the component's object with every component on it.</summary>
     protected void DestroyObject() => Runtime.Destroy(Element);
 
-    /// <summary>Whether another component runs in the same app as this one.</summary>
-    protected bool SameRunAs(Component other) => ReferenceEquals(other._runtime, _runtime);
 
     public override string ToString() => GetType().Name;
 }

@@ -24,7 +24,14 @@ public sealed class ComponentRuntime
     private readonly List<Overlay> _overlays = new();
     private PlatformServices? _services;
 
-    public ComponentRuntime(ScreenManager screens) => Screens = screens;
+    public ComponentRuntime(ScreenManager screens, AppSession session)
+    {
+        Screens = screens;
+        Session = session;
+    }
+
+    public AppSession Session { get; }
+    private Failures Failures => Session.Failures;
 
     public ScreenManager Screens { get; }
     public PlatformServices Services => _services ?? throw new InvalidOperationException("services are not set");
@@ -68,6 +75,7 @@ public sealed class ComponentRuntime
         CloseScreen();
         Screens.Index = index;
         var root = new Element("Screen " + index, new Graphics.RectF(0, 0, ReferenceWidth, ReferenceHeight));
+        root.SetSession(Session);
         Root = root;
         var layout = Screens.Layout(index);
         var builder = new ScreenBuilder(this, root);
@@ -84,7 +92,7 @@ public sealed class ComponentRuntime
 
     private void CloseScreen()
     {
-        InputFocus.Reset();
+        Session.Focus.Reset();
         if (Root == null) return;
         for (int i = _live.Count - 1; i >= 0; i--)
         {
@@ -244,6 +252,7 @@ public sealed class ComponentRuntime
     {
         if (_kept.Contains(e)) return;
         e.Parent?.RemoveChild(e);
+        e.SetSession(Session);
         _kept.Add(e);
     }
 
@@ -251,6 +260,7 @@ public sealed class ComponentRuntime
     public T CreateKept<T>(string name) where T : Component, new()
     {
         var e = new Element(name);
+        e.SetSession(Session);
         _kept.Add(e);
         var c = new T();
         AttachComponent(c, e);
@@ -338,6 +348,7 @@ public sealed class ComponentRuntime
     public Overlay ShowOverlay(Element root, bool modal)
     {
         root.Rect = root.Rect.Width == 0 ? new Graphics.RectF(0, 0, ReferenceWidth, ReferenceHeight) : root.Rect;
+        root.SetSession(Session);
         var o = new Overlay(root, modal);
         _overlays.Add(o);
         return o;

@@ -27,6 +27,21 @@ public sealed class Element
     public RectF Rect { get; set; }
     public Vector3 Scale { get; set; } = Vector3.One;
     public Element? Parent { get; private set; }
+
+    private AppSession? _session;
+
+    /// <summary>The app this element's tree belongs to (set on the roots the runtime holds).</summary>
+    public AppSession? Session
+    {
+        get
+        {
+            for (var e = this; e != null; e = e.Parent)
+                if (e._session != null) return e._session;
+            return null;
+        }
+    }
+
+    internal void SetSession(AppSession session) => _session = session;
     public IReadOnlyList<Element> Children => (IReadOnlyList<Element>?)_children ?? Array.Empty<Element>();
     public IReadOnlyList<Control> Controls => _controls;
     public IReadOnlyList<Component> Components => (IReadOnlyList<Component>?)_components ?? Array.Empty<Component>();

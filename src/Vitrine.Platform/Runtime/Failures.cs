@@ -1,21 +1,16 @@
 namespace Vitrine.Platform.Runtime;
 
 /// <summary>
-/// Where a failing step, bound operation or listener is reported. The host installs its log
-/// for the UI thread; everything that runs app code goes through <see cref="Run"/> so one
-/// failure ends only the operation it happened in.
+/// Where one app's failing steps, bound operations and listeners are reported. Everything that
+/// runs app code goes through <see cref="Run"/> so one failure ends only the operation it
+/// happened in.
 /// </summary>
-public static class Failures
+public sealed class Failures
 {
-    [ThreadStatic] private static IFailureSink? t_sink;
+    /// <summary>The app's log; until the host has one, failures go to standard error.</summary>
+    public IFailureSink? Sink { get; set; }
 
-    public static IFailureSink? Sink
-    {
-        get => t_sink;
-        set => t_sink = value;
-    }
-
-    public static void Run(string where, Action action)
+    public void Run(string where, Action action)
     {
         try
         {
@@ -27,7 +22,7 @@ public static class Failures
         }
     }
 
-    public static void Run<T>(string where, Action<T> action, T arg)
+    public void Run<T>(string where, Action<T> action, T arg)
     {
         try
         {
@@ -39,9 +34,12 @@ public static class Failures
         }
     }
 
-    public static void Report(string where, Exception ex)
+    public void Report(string where, Exception ex) => ReportTo(this, where, ex);
+
+    /// <summary>Reports through an app's failures, or to standard error for code outside any app.</summary>
+    public static void ReportTo(Failures? failures, string where, Exception ex)
     {
-        if (t_sink is { } sink) sink.Failed(where, ex);
+        if (failures?.Sink is { } sink) sink.Failed(where, ex);
         else Console.Error.WriteLine($"error: {where}: {ex.GetType().Name}: {ex.Message}");
     }
 }

@@ -21,6 +21,9 @@ public sealed class PlatformServices
     public required IFileDialogs Files { get; init; }
     public required ITextMeasure TextMeasure { get; init; }
 
+    /// <summary>What belongs to this app alone: focus, failures, folders, shared objects.</summary>
+    public required AppSession Session { get; init; }
+
     /// <summary>Build configuration values (game identifier, test mode).</summary>
     public required AppConfig Config { get; init; }
 }

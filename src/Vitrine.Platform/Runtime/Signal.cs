@@ -1,3 +1,5 @@
+using Vitrine.Platform.Controls;
+
 namespace Vitrine.Platform.Runtime;
 
 /// <summary>
@@ -6,7 +8,10 @@ namespace Vitrine.Platform.Runtime;
 /// </summary>
 public sealed class Signal<T>
 {
+    private readonly Control _owner;
     private List<(string Name, Action<T> Run)>? _listeners;
+
+    public Signal(Control owner) => _owner = owner;
 
     public int Count => _listeners?.Count ?? 0;
 
@@ -20,7 +25,14 @@ public sealed class Signal<T>
         for (int i = 0; i < _listeners.Count; i++)
         {
             var (name, run) = _listeners[i];
-            Failures.Run(name, run, value);
+            try
+            {
+                run(value);
+            }
+            catch (Exception ex)
+            {
+                Failures.ReportTo(_owner.Session?.Failures, name, ex);
+            }
         }
     }
 
@@ -34,7 +46,10 @@ public sealed class Signal<T>
 /// <summary>A signal without a payload, as a button's click.</summary>
 public sealed class Signal
 {
+    private readonly Control _owner;
     private List<(string Name, Action Run)>? _listeners;
+
+    public Signal(Control owner) => _owner = owner;
 
     public int Count => _listeners?.Count ?? 0;
 
@@ -48,7 +63,14 @@ public sealed class Signal
         for (int i = 0; i < _listeners.Count; i++)
         {
             var (name, run) = _listeners[i];
-            Failures.Run(name, run);
+            try
+            {
+                run();
+            }
+            catch (Exception ex)
+            {
+                Failures.ReportTo(_owner.Session?.Failures, name, ex);
+            }
         }
     }
 

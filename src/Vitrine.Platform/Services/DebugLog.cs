@@ -39,17 +39,29 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
     public void Warning(string message) => Write("warning", message);
     public void Error(string message) => Write("error", message);
 
+    /// <summary>
+    /// Logs a failure once per distinct failure and place (where it was reported, its type and
+    /// message, and the line that threw); the file gets its stack trace, standard error one line.
+    /// </summary>
     public void Failed(string where, Exception ex)
     {
-        string key = where + "|" + ex.GetType().FullName + "|" + ex.Message;
+        string key = where + "|" + ex.GetType().FullName + "|" + ex.Message + "|" + ThrowSite(ex);
         int n = _seenFailures.AddOrUpdate(key, 1, (_, c) => c + 1);
-        if (n == 1) Error($"{where} failed: {ex.GetType().Name}: {ex.Message}");
+        if (n == 1) Write("error", $"{where} failed: {ex.GetType().Name}: {ex.Message}", ex.ToString());
+    }
+
+    private static string ThrowSite(Exception ex)
+    {
+        var trace = ex.StackTrace;
+        if (string.IsNullOrEmpty(trace)) return "";
+        int end = trace.IndexOf('\n');
+        return end < 0 ? trace : trace[..end];
     }
 
     /// <summary>How often each distinct failure happened.</summary>
     public int FailureCount(string where) => _seenFailures.Where(kv => kv.Key.StartsWith(where + "|", StringComparison.Ordinal)).Sum(kv => kv.Value);
 
-    private void Write(string level, string message)
+    private void Write(string level, string message, string? detail = null)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} {level}: {message}";
         lock (_gate)
@@ -60,6 +72,7 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
             try
             {
                 _file?.WriteLine(line);
+                if (detail != null) _file?.WriteLine(detail);
             }
             catch (IOException)
             {

@@ -1,18 +1,10 @@
 namespace Vitrine.Platform.Services;
 
-public enum RuntimePlatform
-{
-    Desktop,
-    Android,
-    Headless,
-}
-
-/// <summary>Application services: ending the app, where it runs, its folders.</summary>
+/// <summary>Application services: ending the app, what the device offers, its folders.</summary>
 public interface IApplication
 {
     void Quit();
     bool QuitRequested { get; }
-    RuntimePlatform Platform { get; }
 
     /// <summary>Whether the device side offers a picture gallery.</summary>
     bool HasDeviceGallery { get; }

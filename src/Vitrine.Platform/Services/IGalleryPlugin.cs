@@ -2,8 +2,8 @@ namespace Vitrine.Platform.Services;
 
 /// <summary>
 /// The bridge to the device side's gallery: asked to open the gallery for the host activity,
-/// it answers later with a text message to the object named "AndroidGallery", operation
-/// "OnImageSelect", carrying the picked file's path.
+/// it answers later with a text message carrying the picked file's path, addressed as the
+/// app set up (<see cref="Hosting.HostSetup.GalleryAnswer"/>).
 /// </summary>
 public interface IGalleryPlugin
 {

@@ -16,13 +16,11 @@ public static class PasswordHasher
     public const int SaltBytes = 16;
     public const int HashBytes = 32;
 
-    // The cost for new hashes; tests lower it to stay fast, stored hashes name their own.
-    public static int Iterations { get; set; } = DefaultIterations;
-
-    public static string Hash(string password)
+    public static string Hash(string password, int iterations = DefaultIterations)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(iterations, 1);
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
-        int n = Iterations;
+        int n = iterations;
         var hash = Derive(password, salt, n);
         return string.Join('$', Scheme, n.ToString(CultureInfo.InvariantCulture), Convert.ToBase64String(salt), Convert.ToBase64String(hash));
     }

@@ -65,7 +65,7 @@ public sealed class Register : Component
 
         store.SetString(AccountKeys.Username, Username);
         users = store.GetString(AccountKeys.Username, "");
-        store.SetString(AccountKeys.Password, PasswordHasher.Hash(Password));
+        store.SetString(AccountKeys.Password, PasswordHasher.Hash(Password, Session.Shared<PasswordPolicy>().Iterations));
         pass = store.GetString(AccountKeys.Password, "");
 
         username.Text = "";

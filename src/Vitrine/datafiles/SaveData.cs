@@ -89,12 +89,21 @@ public class SaveData
         return false;
     }
 
+    /// <summary>
+    /// The asset folder of the app this file belongs to; the parameterless save writes there.
+    /// Each app has its own, so whoever makes the file names it.
+    /// </summary>
+    [XmlIgnore]
+    public string? AssetFolder { get; set; }
+
     /// <summary>Saves into the asset folder under <see cref="fileName"/>, which must be a plain file name.</summary>
     public void Save()
     {
+        if (AssetFolder is not { Length: > 0 } folder)
+            throw new InvalidOperationException("The save file names no asset folder to save into.");
         if (!IsPlainFileName(fileName))
             throw new InvalidOperationException($"'{fileName}' is not a plain file name; the save was refused so it cannot write outside the asset folder.");
-        Save(Path.Combine(AppFolders.Assets, fileName + extension));
+        Save(Path.Combine(folder, fileName + extension));
     }
 
     public void Save(string path)
@@ -157,8 +166,12 @@ public class SaveData
         return loaded;
     }
 
-    public static SaveData LoadFromStreamingAssets(string fileNameWithExtension) =>
-        Load(Path.Combine(AppFolders.Assets, fileNameWithExtension));
+    public static SaveData LoadFromStreamingAssets(string assetFolder, string fileNameWithExtension)
+    {
+        var data = Load(Path.Combine(assetFolder, fileNameWithExtension));
+        data.AssetFolder = assetFolder;
+        return data;
+    }
 
     public static bool IsPlainFileName(string name) =>
         !string.IsNullOrWhiteSpace(name)

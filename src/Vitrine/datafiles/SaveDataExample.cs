@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vitrine.Platform.Graphics;
-using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.DataFiles;
@@ -16,7 +15,8 @@ public sealed class SaveDataExample : Component
 
     protected override void Open()
     {
-        data = new SaveData(fileName);
+        var assets = Platform.App.AssetFolder;
+        data = new SaveData(fileName) { AssetFolder = assets };
         data["Name"] = "Marta";
         data["Dude"] = "Rui";
         data["Key"] = true;
@@ -24,7 +24,7 @@ public sealed class SaveDataExample : Component
         data["Position"] = new Vector3(20, 3, -5);
         data["Rotation"] = new Quaternion(0.1f, 0.1f, 0.1f, 1);
         data.Save();
-        data = SaveData.Load(Path.Combine(AppFolders.Assets, fileName + SaveData.extension));
+        data = SaveData.LoadFromStreamingAssets(assets, fileName + SaveData.extension);
 
         bool has = data.TryGetValue<int>("HealthPotions", out var potions);
         Write("Name : " + data.GetValue<string>("Name"));

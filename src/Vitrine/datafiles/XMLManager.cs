@@ -11,19 +11,23 @@ public sealed class XMLManager : Component
 {
     public const string RelativePath = "/StreamingAssets/XML/Booksave.xml";
 
-    // One UI thread per app: a thread-static keeps separate apps (tests) apart.
-    [ThreadStatic] private static XMLManager? t_xml;
-
     private static readonly XmlSerializer s_serializer = new(typeof(BookDataBase));
 
-    public static XMLManager? XML => t_xml;
+    /// <summary>The one created last in the app <paramref name="from"/> runs in.</summary>
+    public static XMLManager? XML(Component from) => from.Session.Shared<Latest>().Manager;
+
+    /// <summary>The app's record of its newest colour file component.</summary>
+    public sealed class Latest
+    {
+        public XMLManager? Manager { get; set; }
+    }
 
     public BookDataBase itemDB = new();
 
     /// <summary>Raised after a load replaced the record (the screen refreshes its swatch).</summary>
     public event Action? Loaded;
 
-    protected override void Open() => t_xml = this;
+    protected override void Open() => Session.Shared<Latest>().Manager = this;
 
     private string FilePath => Platform.App.DataFolder + RelativePath;
 

@@ -1,6 +1,7 @@
 using Vitrine.Account;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
 
 namespace Vitrine.Screens;
 

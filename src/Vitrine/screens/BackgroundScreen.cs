@@ -2,6 +2,7 @@ using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
 
 namespace Vitrine.Screens;
 

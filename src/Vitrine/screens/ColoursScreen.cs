@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
+using Vitrine.Appearance;
 
 namespace Vitrine.Screens;
 

@@ -35,7 +35,7 @@ public sealed class DevicesScreen : ScreenLayout
         // The advertising component sits on an object of its own: the first one is kept for the run.
         var adsHolder = f.Root.AddChild("Addcaller", 0, 0, 1, 1);
         var local = screen.Add<Addcaller>(adsHolder);
-        Addcaller Ads() => Addcaller.instance ?? local;
+        Addcaller Ads() => Addcaller.instance(local) ?? local;
         var ads = f.Card(66 + 2 * 52, "Test advertisements", "Served locally; ready about two seconds after start.");
         f.Button(ads, Ui.CardPadding, 62, Ui.InnerWidth, 42, "Show a video ad", "Addcaller.Adshower", () => Ads().Adshower());
         f.Button(ads, Ui.CardPadding, 114, half, 42, "Show banner", "Addcaller.ShowBanner", () => Ads().ShowBanner(), primary: false);

@@ -3,6 +3,7 @@ using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
 
 namespace Vitrine.Screens;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vitrine.Shell;
 
 namespace Vitrine.Screens;
 

@@ -14,24 +14,22 @@ public sealed class Addcaller : Component
     public const double ReadinessInterval = 0.25;
     public const double BannerDelay = 3;
 
-    // One UI thread per app: a thread-static keeps separate apps (tests) apart.
-    [ThreadStatic] private static Addcaller? t_instance;
-
     private string adid = "";
     private readonly string videoad = "video";
     private readonly string bannerad = "bannerAd";
 
-    public static Addcaller? instance => t_instance;
+    /// <summary>The kept instance of the app <paramref name="from"/> runs in: each app has its own.</summary>
+    public static Addcaller? instance(Component from) => from.FindInApp<Addcaller>();
 
     protected override void Open()
     {
         adid = Platform.Config.AdsGameId;
-        if (t_instance != null && !t_instance.Ended && SameRunAs(t_instance))
+        // The one made first is found first: a later copy removes itself.
+        if (FindInApp<Addcaller>() is { } kept && !ReferenceEquals(kept, this))
         {
             DestroyObject();
             return;
         }
-        t_instance = this;
         KeepAcrossScreens();
     }
 

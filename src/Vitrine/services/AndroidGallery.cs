@@ -13,6 +13,7 @@ namespace Vitrine.Services;
 public sealed class AndroidGallery : SingleInstance<AndroidGallery>
 {
     public const string ObjectName = "AndroidGallery";
+    public const string AnswerOperation = nameof(OnImageSelect);
     public const string NotOnDevice = "AndroidGallery can only be used in Android. Because of the dependancy of the Android OS it can NOT be tested in the editor.";
     public const string LoadedMessage = "The image has succesfully loaded!";
 
@@ -34,7 +35,7 @@ public sealed class AndroidGallery : SingleInstance<AndroidGallery>
 
     protected override void Open()
     {
-        RegisterMessage(nameof(OnImageSelect), OnImageSelect);
+        RegisterMessage(AnswerOperation, OnImageSelect);
         string path = Platform.Store.GetString(ServiceKeys.GalleryPath, "");
         icon = path;
         OnImageSelect(path);

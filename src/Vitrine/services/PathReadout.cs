@@ -2,7 +2,7 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
 using Vitrine.Services;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Services;
 
 /// <summary>Shows the path of the gallery's current picture.</summary>
 public sealed class PathReadout : Component

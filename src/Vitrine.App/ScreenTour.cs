@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vitrine.Desktop;
 
-namespace Vitrine.Screens;
+namespace Vitrine.App;
 
 /// <summary>Walks every screen in the real window and saves a screenshot of each.</summary>
 public static class ScreenTour

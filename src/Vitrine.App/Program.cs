@@ -1,9 +1,8 @@
 using Vitrine.Desktop;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Store;
-using Vitrine.Screens;
 
-namespace Vitrine;
+namespace Vitrine.App;
 
 public static class Program
 {
@@ -27,7 +26,7 @@ public static class Program
             }
         }
 
-        var host = VitrineApp.CreateWindowHost(DataFolders.Resolve(dataDir));
+        var host = WindowWiring.CreateWindowHost(DataFolders.Resolve(dataDir));
         try
         {
             host.Open();

@@ -2,7 +2,7 @@ using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Appearance;
 
 /// <summary>Shows which font a picker is on.</summary>
 public sealed class FontNameReadout : Component

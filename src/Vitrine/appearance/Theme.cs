@@ -2,8 +2,9 @@ using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
+using Vitrine.Screens;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Appearance;
 
 /// <summary>
 /// The six colour groups of a screen: their 24 sliders with channel components (created

@@ -4,8 +4,9 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
+using Vitrine.Shell;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Appearance;
 
 /// <summary>
 /// The colours screen's extras: a hex field per group kept in step with its sliders, resets,

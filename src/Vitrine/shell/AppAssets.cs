@@ -1,7 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Shell;
 
 /// <summary>
 /// The pictures and fonts every screen shares, made once per run: the layout's resources

@@ -1,6 +1,6 @@
 using Vitrine.Platform.Runtime;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Shell;
 
 /// <summary>Runs a layout's action once before the first frame, after every restore.</summary>
 public sealed class StartAction : Component

@@ -1,6 +1,6 @@
 using Vitrine.Platform.Runtime;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Records;
 
 /// <summary>Shows a hint while a list view has no rows.</summary>
 public sealed class EmptyListHint : Component

@@ -2,7 +2,7 @@ using Vitrine.Account;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Account;
 
 /// <summary>Shows whose account the private panel belongs to.</summary>
 public sealed class AccountSummary : Component

@@ -1,0 +1,29 @@
+using System.Collections.Concurrent;
+using Vitrine.Platform.Input;
+
+namespace Vitrine.Platform.Runtime;
+
+/// <summary>
+/// Everything that belongs to one running app rather than to the process: the input focus, the
+/// failure sink, the app's folders and the objects the app keeps one of. Two apps in one
+/// process each have their own, so they never see each other's state.
+/// </summary>
+public sealed class AppSession
+{
+    private readonly ConcurrentDictionary<Type, object> _shared = new();
+
+    public FocusScope Focus { get; } = new();
+    public Failures Failures { get; } = new();
+
+    /// <summary>The folder of the app's own data; set when the host starts.</summary>
+    public string DataFolder { get; internal set; } = "";
+
+    /// <summary>The folder of data files that come with the app, inside the data folder.</summary>
+    public string AssetFolder { get; internal set; } = "";
+
+    /// <summary>
+    /// The app's one object of a type (settings of a subsystem, say), made on first use. The
+    /// app code decides what lives here; the platform knows none of these types.
+    /// </summary>
+    public T Shared<T>() where T : class, new() => (T)_shared.GetOrAdd(typeof(T), static _ => new T());
+}
