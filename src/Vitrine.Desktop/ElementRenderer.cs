@@ -44,6 +44,9 @@ public sealed class ElementRenderer
         _seenPictures.Clear();
     }
 
+    /// <summary>The control the keyboard focus is on, ringed; null when no ring shows.</summary>
+    public Control? FocusRing { get; set; }
+
     public void Draw(Element root) => DrawElement(root, root.WorldRect, 1, 1);
 
     private void DrawElement(Element e, RectF rect, float sx, float sy)
@@ -71,6 +74,8 @@ public sealed class ElementRenderer
             var list = clipping ? e.Get<ScrollView>() : null;
             bool ordered = list is { Ordered: true, Horizontal: false };
             int first = ordered ? FirstVisible(kids, rect.Y + off.Y * csy, csy, current.Y) : 0;
+            // A shown cover hides what lies before it.
+            first = Math.Max(first, e.FirstUncoveredChild);
             for (int i = first; i < kids.Count; i++)
             {
                 var c = kids[i];
@@ -88,6 +93,17 @@ public sealed class ElementRenderer
 
         if (visible)
             for (int i = 0; i < controls.Count; i++) DrawAfterChildren(controls[i], rect);
+        if (FocusRing is { } ring && ReferenceEquals(ring.Element, e)) DrawFocusRing(rect);
+    }
+
+    /// <summary>Dark outside, light inside: one of the two stands out on any colour.</summary>
+    private void DrawFocusRing(RectF r)
+    {
+        var outer = new RectF(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
+        var inner = new RectF(r.X - 1.5f, r.Y - 1.5f, r.Width + 3, r.Height + 3);
+        Shapes += 2;
+        Raylib.DrawRectangleRoundedLinesEx(Rl(outer), Roundness(outer, 14), 12, 3, new RlColor(16, 20, 28, 255));
+        Raylib.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, 12), 12, 2, new RlColor(255, 255, 255, 255));
     }
 
     private static int FirstVisible(IReadOnlyList<Element> kids, float top, float scale, float clipTop)
@@ -388,6 +404,7 @@ public sealed class ElementRenderer
         }
         // Keep the caret in view for long texts.
         float shift = Math.Max(0, fc.CaretX - inner.Width + 4);
+        f.ScrollShift = shift;
         float x0 = inner.X - shift;
         if (focused && f.HasSelection)
             Raylib.DrawRectangleRec(new Rectangle(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), new RlColor(170, 205, 255, 255));
@@ -413,6 +430,19 @@ public sealed class ElementRenderer
         if (!b.Interactable) Fill(r, 12, new RlColor(255, 255, 255, 120));
         else if (b.Pressed) Fill(r, 12, new RlColor(0, 0, 0, 46));
         else if (b.Hovered) Fill(r, 12, new RlColor(255, 255, 255, 40));
+        if (b.Selected) DrawChosenMark(r);
+    }
+
+    /// <summary>The chosen one of a choice of one: a two-tone bar along its bottom and a corner dot.</summary>
+    private void DrawChosenMark(RectF r)
+    {
+        float w = Math.Max(12, r.Width * 0.6f);
+        var bar = new RectF(r.X + (r.Width - w) / 2, r.Bottom - 7, w, 4);
+        Fill(new RectF(bar.X - 1.5f, bar.Y - 1.5f, bar.Width + 3, bar.Height + 3), 3, new RlColor(255, 255, 255, 235));
+        Fill(bar, 2, new RlColor(16, 20, 28, 255));
+        var dot = new Vector2(r.Right - 9, r.Y + 9);
+        Circle(dot, 6, new RlColor(255, 255, 255, 235));
+        Circle(dot, 4, new RlColor(16, 20, 28, 255));
     }
 
     private void DrawSlider(Slider s, RectF r)
@@ -436,13 +466,35 @@ public sealed class ElementRenderer
         var centre = new Vector2(kx, track.Y + 14);
         Circle(centre + new Vector2(0, 1), 11.5f, new RlColor(0, 0, 0, 45));
         Circle(centre, 11, RlColor.White);
+        // A switch the user cannot flip: washed out, and its knob hollow.
+        if (!t.Interactable)
+        {
+            Fill(track, 14, new RlColor(235, 237, 241, 170));
+            Circle(centre, 6, new RlColor(200, 205, 214, 255));
+        }
     }
 
+    /// <summary>The bar where the pointer grabs it: a faint track and a two-tone handle.</summary>
     private void DrawScrollIndicator(ScrollView s, RectF r)
     {
-        if (s.Travel <= 0 || s.Horizontal) return;
-        float h = Math.Max(30, r.Height * s.Bar.Size);
-        float y = r.Y + (r.Height - h) * Math.Clamp(s.Bar.Value, 0, 1);
-        Fill(new RectF(r.Right - 5, y, 3, h), 1.5f, new RlColor(0, 0, 0, 60));
+        if (s.Travel <= 0) return;
+        var bar = ScrollBarGeometry.Of(s, r);
+        const float thin = 6, inset = (ScrollBarGeometry.Grab - thin) / 2;
+        RectF track, handle;
+        if (s.Horizontal)
+        {
+            track = new RectF(bar.Track.X + 4, bar.Track.Y + inset, bar.Track.Width - 8, thin);
+            handle = new RectF(Math.Max(track.X, bar.Handle.X), track.Y, Math.Min(bar.Handle.Width, track.Width), thin);
+        }
+        else
+        {
+            track = new RectF(bar.Track.X + inset, bar.Track.Y + 4, thin, bar.Track.Height - 8);
+            handle = new RectF(track.X, Math.Max(track.Y, bar.Handle.Y), thin, Math.Min(bar.Handle.Height, track.Height));
+            if (handle.Bottom > track.Bottom) handle = handle with { Y = track.Bottom - handle.Height };
+        }
+        if (s.Horizontal && handle.Right > track.Right) handle = handle with { X = track.Right - handle.Width };
+        Fill(track, thin / 2, new RlColor(0, 0, 0, 28));
+        Fill(new RectF(handle.X - 1, handle.Y - 1, handle.Width + 2, handle.Height + 2), thin / 2 + 1, new RlColor(255, 255, 255, 150));
+        Fill(handle, thin / 2, new RlColor(30, 34, 44, 170));
     }
 }

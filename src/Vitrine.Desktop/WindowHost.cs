@@ -25,6 +25,7 @@ public sealed class WindowHost : AppHost
     private float _scale = 1;
     private Vector2 _offset;
     private bool _windowOpen;
+    private RawButtonEvents? _rawButtons;
 
     public WindowHost(HostSetup setup, string fontPath, string boldFontPath) : base(setup)
     {
@@ -88,6 +89,7 @@ public sealed class WindowHost : AppHost
         TextureCache.NewContext();
         _fonts = new FontCache(FontPath);
         _renderer = new ElementRenderer(_fonts);
+        _rawButtons = RawButtonEvents.Open();
         Start();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
@@ -107,6 +109,7 @@ public sealed class WindowHost : AppHost
     {
         UpdateScale();
         if (!Scripted) ReadDevices();
+        else _rawButtons?.Drain();
     }
 
     private void ReadDevices()
@@ -115,10 +118,11 @@ public sealed class WindowHost : AppHost
         var mouse = Raylib.GetMousePosition();
         input.PointerX = (mouse.X - _offset.X) / _scale;
         input.PointerY = (mouse.Y - _offset.Y) / _scale;
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
+        ReadButton(input);
+        var wheel = Raylib.GetMouseWheelMoveV();
+        input.Wheel = wheel.Y;
+        // The library counts a turn to the left as positive.
+        input.WheelX = -wheel.X;
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The queue keeps a key pressed and released within one frame, which polling would miss.
@@ -135,6 +139,9 @@ public sealed class WindowHost : AppHost
                 case KeyboardKey.Right: input.Press(PKey.Right); break;
                 case KeyboardKey.Home: input.Press(PKey.Home); break;
                 case KeyboardKey.End: input.Press(PKey.End); break;
+                case KeyboardKey.Up: input.Press(PKey.Up); break;
+                case KeyboardKey.Down: input.Press(PKey.Down); break;
+                case KeyboardKey.Space: input.Press(PKey.Space); break;
                 case KeyboardKey.A when ctrl: input.Press(PKey.SelectAll); break;
                 case KeyboardKey.V when ctrl: input.Press(PKey.Paste); break;
                 case KeyboardKey.C when ctrl: input.Press(PKey.Copy); break;
@@ -145,6 +152,15 @@ public sealed class WindowHost : AppHost
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Press(PKey.Delete);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.Press(PKey.Left);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.Press(PKey.Right);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Up)) input.Press(PKey.Up);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Down)) input.Press(PKey.Down);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)) input.Press(PKey.Tab);
+        // A key that is up again has been released, also one pressed and let go within this frame.
+        for (int i = 0; i < HeldKeys.Length; i++)
+        {
+            var (rk, pk) = HeldKeys[i];
+            if (!Raylib.IsKeyDown(rk)) input.Release(pk);
+        }
         int c = Raylib.GetCharPressed();
         if (c == 0 || ctrl) return;
         _typed.Clear();
@@ -154,6 +170,42 @@ public sealed class WindowHost : AppHost
             c = Raylib.GetCharPressed();
         }
         input.Typed = _typed.ToString();
+    }
+
+    private static readonly (KeyboardKey, PKey)[] HeldKeys =
+    {
+        (KeyboardKey.Left, PKey.Left), (KeyboardKey.Right, PKey.Right), (KeyboardKey.Up, PKey.Up), (KeyboardKey.Down, PKey.Down),
+        (KeyboardKey.Tab, PKey.Tab), (KeyboardKey.Space, PKey.Space), (KeyboardKey.Enter, PKey.Return), (KeyboardKey.Escape, PKey.Escape),
+    };
+
+    /// <summary>
+    /// The left button's transitions since the last frame. The raw X events keep a press and a
+    /// release that fall between two frames; without them, the library's polled state is compared
+    /// with the last one, which sees a slow click only.
+    /// </summary>
+    private void ReadButton(Platform.Input.InputState input)
+    {
+        float x = input.PointerX, y = input.PointerY;
+        if (_rawButtons != null)
+        {
+            var transitions = _rawButtons.Drain();
+            for (int i = 0; i < transitions.Count; i++)
+            {
+                if (transitions[i])
+                {
+                    // A press elsewhere on the desktop is not the app's; its release is, once pressed here.
+                    if (!input.PointerHeld && Raylib.IsCursorOnScreen()) input.PointerDown(x, y);
+                }
+                else if (input.PointerHeld)
+                {
+                    input.PointerUp(x, y);
+                }
+            }
+            return;
+        }
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!input.PointerHeld && (down || Raylib.IsMouseButtonPressed(MouseButton.Left))) input.PointerDown(x, y);
+        if (input.PointerHeld && (!down || Raylib.IsMouseButtonReleased(MouseButton.Left))) input.PointerUp(x, y);
     }
 
     private void UpdateScale()
@@ -172,6 +224,7 @@ public sealed class WindowHost : AppHost
         Raylib.BeginMode2D(camera);
         var renderer = _renderer!;
         renderer.Begin(_scale, _offset, Clock.Time);
+        renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
         Raylib.BeginScissorMode((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
         try
         {
@@ -228,6 +281,8 @@ public sealed class WindowHost : AppHost
         if (!_windowOpen) return;
         _windowOpen = false;
         _fonts?.Dispose();
+        _rawButtons?.Dispose();
+        _rawButtons = null;
         Raylib.CloseWindow();
     }
 }

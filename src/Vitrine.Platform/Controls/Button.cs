@@ -29,17 +29,22 @@ public sealed class Button : Control
     public bool Hovered { get; set; }
     public bool Pressed { get; set; }
 
+    /// <summary>Marks the chosen one of a choice of one; drawn, never read back as a value.</summary>
+    public bool Selected { get; set; }
+
     public override void ResetTo(Control template)
     {
         base.ResetTo(template);
         Hovered = false;
         Pressed = false;
-        if (template is Button t) Caption = t.Caption;
+        if (template is not Button t) return;
+        Caption = t.Caption;
+        Selected = t.Selected;
     }
 
     public override Control CloneControl()
     {
-        var b = new Button(Caption) { Interactable = Interactable };
+        var b = new Button(Caption) { Interactable = Interactable, Selected = Selected };
         Clicked.CopyTo(b.Clicked);
         RowClicked.CopyTo(b.RowClicked);
         return b;

@@ -109,6 +109,40 @@ public sealed class InputField : Control
 
     public string SelectedText => _text[SelectionStart..SelectionEnd];
 
+    /// <summary>
+    /// Selects the word around a caret place (letters and digits run together; anything else is
+    /// a word of one). A hidden password is one word: its letters are not shown.
+    /// </summary>
+    public void SelectWordAt(int index)
+    {
+        if (Password && !Reveal || _text.Length == 0)
+        {
+            SelectAll();
+            return;
+        }
+        index = Math.Clamp(index, 0, _text.Length);
+        int probe = index < _text.Length ? index : index - 1;
+        bool word = IsWordChar(_text[probe]);
+        int start = probe, end = probe + 1;
+        if (word)
+        {
+            while (start > 0 && IsWordChar(_text[start - 1])) start--;
+            while (end < _text.Length && IsWordChar(_text[end])) end++;
+        }
+        else
+        {
+            start = PreviousBoundary(probe + 1);
+            end = NextBoundary(start);
+        }
+        _anchor = start;
+        _caret = end;
+    }
+
+    private static bool IsWordChar(char c) => char.IsLetterOrDigit(c) || c == '_' || char.IsSurrogate(c) || char.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
+
+    /// <summary>How far the window draws the text to the left to keep the caret in view; set by the host.</summary>
+    public float ScrollShift { get; set; }
+
     /// <summary>Left padding of the drawn text inside the field, in reference units.</summary>
     public const float TextInset = 12;
 

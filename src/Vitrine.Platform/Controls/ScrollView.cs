@@ -93,12 +93,65 @@ public sealed class ScrollView : Control
         Bar.Size = ContentLength <= 0 ? 1 : Math.Clamp(ViewportLength / ContentLength, 0.05f, 1f);
     }
 
-    /// <summary>Moves the content by a distance in reference units (drag or wheel).</summary>
-    public void ScrollBy(float distance)
+    /// <summary>
+    /// Moves the content by a distance in reference units (a drag); returns how much of it the
+    /// view took: less at either end, so the rest can go to the view around it.
+    /// </summary>
+    public float ScrollBy(float distance)
     {
-        if (Travel <= 0) return;
-        Bar.Value = Math.Clamp(Bar.Value + distance / Travel, 0f, 1f);
+        float travel = Travel;
+        if (travel <= 0 || distance == 0) return 0;
+        float before = Bar.Value;
+        float after = Math.Clamp(before + distance / travel, 0f, 1f);
+        if (distance > 0 ? after <= before : after >= before) return 0;
+        Bar.Value = after;
+        return (after - before) * travel;
     }
+
+    /// <summary>Whether the view can still move in the direction of a distance (counting a glide under way).</summary>
+    public bool CanScroll(float distance) => Room(distance) > 0.01f;
+
+    /// <summary>How far the content can still move in the direction of a distance, from where a glide ends.</summary>
+    public float Room(float distance)
+    {
+        float travel = Travel;
+        if (travel <= 0 || distance == 0) return 0;
+        float target = Math.Clamp(Bar.Value + Gliding / travel, 0f, 1f);
+        return (distance > 0 ? 1f - target : target) * travel;
+    }
+
+    /// <summary>The distance a glide still has to go.</summary>
+    public float Gliding { get; private set; }
+
+    /// <summary>
+    /// Starts or lengthens a glide (a wheel notch, a page step), up to the end of the content;
+    /// returns the part of the distance the view took. <see cref="Glide"/> moves it on.
+    /// </summary>
+    public float GlideBy(float distance)
+    {
+        float room = Room(distance);
+        float taken = distance > 0 ? Math.Min(distance, room) : Math.Max(distance, -room);
+        Gliding += taken;
+        return taken;
+    }
+
+    /// <summary>Moves a glide on by the time passed; false once it has arrived.</summary>
+    public bool Glide(double seconds)
+    {
+        if (Gliding == 0) return false;
+        // Closes most of the distance within a few frames, whatever the frame rate.
+        float part = (float)(1 - Math.Exp(-Math.Max(0, seconds) / GlideTime));
+        float move = Math.Abs(Gliding) < 0.5f ? Gliding : Gliding * part;
+        float taken = ScrollBy(move);
+        Gliding = taken == 0 ? 0 : Gliding - move;
+        if (Math.Abs(Gliding) < 0.01f) Gliding = 0;
+        return Gliding != 0;
+    }
+
+    /// <summary>Ends a glide where it is (a hand takes over).</summary>
+    public void StopGlide() => Gliding = 0;
+
+    private const double GlideTime = 0.035;
 
     public override Control CloneControl() => new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack };
 }

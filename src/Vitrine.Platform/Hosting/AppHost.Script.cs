@@ -34,21 +34,43 @@ public abstract partial class AppHost
 
     // ---- scripted input, each taking effect in the next frame ----
 
-    public void PressKey(Key key)
+    /// <summary>A key pressed and released within one frame, with Shift held if asked.</summary>
+    public void PressKey(Key key, bool shift = false)
     {
-        _script.Enqueue(() => Input.Press(key));
+        _script.Enqueue(() =>
+        {
+            Input.ShiftHeld = shift;
+            Input.Press(key);
+            Input.Release(key);
+        });
+        RunFrame();
+        Input.ShiftHeld = false;
+    }
+
+    /// <summary>A key goes down and stays down (with Shift held if asked) until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key, bool shift = false)
+    {
+        _script.Enqueue(() =>
+        {
+            Input.ShiftHeld = shift;
+            Input.Press(key);
+        });
+        RunFrame();
+    }
+
+    public void KeyUp(Key key)
+    {
+        _script.Enqueue(() =>
+        {
+            Input.Release(key);
+            Input.ShiftHeld = false;
+        });
         RunFrame();
     }
 
     public void PointerDown(float x, float y)
     {
-        _script.Enqueue(() =>
-        {
-            Input.PointerX = x;
-            Input.PointerY = y;
-            Input.PointerHeld = true;
-            Input.PointerPressed = true;
-        });
+        _script.Enqueue(() => Input.PointerDown(x, y));
         RunFrame();
     }
 
@@ -64,12 +86,65 @@ public abstract partial class AppHost
 
     public void PointerUp()
     {
+        _script.Enqueue(() => Input.PointerUp(Input.PointerX, Input.PointerY));
+        RunFrame();
+    }
+
+    /// <summary>A press and a release at one point within a single frame (a quick click or a tap).</summary>
+    public void Tap(float x, float y, bool shift = false)
+    {
         _script.Enqueue(() =>
         {
-            Input.PointerHeld = false;
-            Input.PointerReleased = true;
+            Input.ShiftHeld = shift;
+            Input.PointerDown(x, y);
+            Input.PointerUp(x, y);
         });
         RunFrame();
+        Input.ShiftHeld = false;
+    }
+
+    /// <summary>A press held for a frame and released at the same point, with Shift held if asked.</summary>
+    public void ClickAt(float x, float y, bool shift = false)
+    {
+        Input.ShiftHeld = shift;
+        PointerDown(x, y);
+        PointerUp();
+        Input.ShiftHeld = false;
+    }
+
+    /// <summary>Presses at one point, moves to another over some frames and lets go there.</summary>
+    public void Drag(float fromX, float fromY, float toX, float toY, int steps = 10)
+    {
+        PointerDown(fromX, fromY);
+        for (int i = 1; i <= steps; i++)
+            PointerMove(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+        PointerUp();
+    }
+
+    /// <summary>
+    /// Wheel notches with the pointer at a point, one a frame (positive turns away from the
+    /// user: the content moves down); then the glide runs out.
+    /// </summary>
+    public void Wheel(float x, float y, int notches, bool horizontal = false)
+    {
+        PointerMove(x, y);
+        int step = Math.Sign(notches);
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            _script.Enqueue(() =>
+            {
+                if (horizontal) Input.WheelX = step;
+                else Input.Wheel = step;
+            });
+            RunFrame();
+        }
+        Settle();
+    }
+
+    /// <summary>Runs frames until no glide is moving a view (a bounded number).</summary>
+    public void Settle()
+    {
+        for (int i = 0; i < 600 && Gliding; i++) RunFrame();
     }
 
     /// <summary>A press and release at the centre of an element.</summary>
@@ -123,9 +198,7 @@ public abstract partial class AppHost
     {
         var r = slider.Element.WorldRect;
         float y = r.Y + r.Height / 2;
-        PointerDown(r.X + r.Width * slider.Normalized, y);
-        PointerMove(r.X + r.Width * t, y);
-        PointerUp();
+        Drag(r.X + r.Width * slider.Normalized, y, r.X + r.Width * t, y, steps: 2);
     }
 
     /// <summary>Puts a finger on the screen (or lifts it) without moving the pointer.</summary>

@@ -39,6 +39,9 @@ public abstract partial class AppHost : IDisposable
 
     public bool QuitRequested => App.QuitRequested;
 
+    /// <summary>Whether a wheel notch or a page step is still moving a view.</summary>
+    public bool Gliding => _router.Gliding;
+
     protected abstract FrameClock CreateClock();
     protected abstract bool HasDeviceGallery { get; }
     protected abstract INativeDialogs CreateDialogs();

@@ -5,110 +5,326 @@ using Vitrine.Platform.Services;
 namespace Vitrine.Platform.Input;
 
 /// <summary>
-/// Turns pointer and keyboard input into control actions: clicks, toggles, slider drags,
-/// scrolling, focus and text editing. Both hosts use it, so a script clicks exactly as a hand.
+/// Turns pointer and keyboard input into control actions: clicks, toggles, slider drags, text
+/// selection, scrolling by drag, wheel and scroll bar, focus and keys. Both hosts use it, so a
+/// script acts exactly as a hand.
+/// <para>
+/// A press is only a press until the pointer moves past a few units. Then the direction
+/// decides: along a slider or a field, the control has the gesture; otherwise the scroll views
+/// under the press point scroll, innermost first, each handing what it cannot take to the one
+/// around it. A release without that movement is a click on the control under it.
+/// </para>
 /// </summary>
 public sealed class PointerRouter
 {
     private const float DragThreshold = 6f;
+
+    /// <summary>About three lines of body text per wheel notch.</summary>
+    public const float WheelStep = 60f;
+
+    /// <summary>Width of the strip along a scroll view's edge where its bar is grabbed.</summary>
+    public const float BarGrab = 10f;
+
+    private const double DoubleClickTime = 0.45;
+
+    private enum Gesture
+    {
+        None,
+        Undecided,
+        Stray,
+        Slider,
+        Select,
+        Scroll,
+        Bar,
+    }
+
+    private readonly KeyRouter _keys = new();
+    private readonly List<ScrollView> _pressViews = new(4);
+    private readonly List<ScrollView> _pointViews = new(4);
+    private readonly List<ScrollView> _gliding = new(4);
+    private Element? _root;
+    private Gesture _gesture;
     private Control? _captured;
-    private ScrollView? _dragScroll;
+    private bool _scrollHorizontal;
+    private ScrollView? _barView;
+    private float _barStart;
     private float _pressX, _pressY, _lastX, _lastY;
-    private bool _dragged;
+    private int _selectAnchor;
     private Button? _hovered;
+    private double _time = double.NaN;
+    private double _lastClickTime = double.NegativeInfinity;
+    private InputField? _lastClickField;
+    private float _lastClickX, _lastClickY;
 
     public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard, ITextMeasure measure)
     {
-        var focus = runtime.Session.Focus;
-        var failures = runtime.Session.Failures;
+        if (!ReferenceEquals(runtime.Root, _root)) NewScreen(runtime.Root);
+        double now = runtime.Services.Clock.Time;
+        double elapsed = double.IsNaN(_time) ? 0 : now - _time;
+        _time = now;
         var modal = runtime.TopModal;
-        if (modal != null)
-        {
-            if (input.RawKeyDown(Key.Escape) && modal.OnEscape is { } esc) failures.Run("overlay escape", esc);
-            else if (input.RawKeyDown(Key.Return) && modal.OnReturn is { } ret && focus.Focused == null) failures.Run("overlay return", ret);
-            input.TakeKeys();
-        }
 
+        MoveGlides(elapsed);
         UpdateHover(runtime, modal, input);
 
-        if (input.PointerPressed)
+        var events = input.Events;
+        for (int i = 0; i < events.Count; i++)
         {
-            _pressX = _lastX = input.PointerX;
-            _pressY = _lastY = input.PointerY;
-            _dragged = false;
-            var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out var scroll);
-            _captured = hit;
-            _dragScroll = scroll;
-            if (hit is InputField f) FocusAtPointer(f, input.PointerX, measure);
-            else focus.Request(null);
-            if (hit is Slider s)
-            {
-                s.Dragging = true;
-                DragSlider(s, input.PointerX);
-            }
-            if (hit is Button b) b.Pressed = true;
+            var e = events[i];
+            if (e.Kind == InputEventKind.PointerDown) Press(runtime, modal, input, e.X, e.Y);
+            else if (e.Kind == InputEventKind.PointerUp) Release(runtime, modal, input, measure, e.X, e.Y);
         }
-        else if (input.PointerHeld)
-        {
-            float dx = input.PointerX - _lastX, dy = input.PointerY - _lastY;
-            if (Math.Abs(input.PointerX - _pressX) > DragThreshold || Math.Abs(input.PointerY - _pressY) > DragThreshold) _dragged = true;
-            if (_captured is Slider s) DragSlider(s, input.PointerX);
-            else if (_dragged && _dragScroll != null)
-            {
-                _dragScroll.ScrollBy(-(_dragScroll.Horizontal ? dx : dy));
-                if (_captured is Button pb) pb.Pressed = false;
-                if (_captured is not Slider) _captured = null;
-            }
-            _lastX = input.PointerX;
-            _lastY = input.PointerY;
-        }
+        if (input.PointerHeld && _gesture != Gesture.None) Move(input.PointerX, input.PointerY, measure);
 
-        if (input.PointerReleased)
-        {
-            var target = _captured;
-            _captured = null;
-            _dragScroll = null;
-            if (target is Slider s)
-            {
-                s.Dragging = false;
-                s.Released.Raise();
-            }
-            else if (target != null && !_dragged && target.Element.ActiveInTree)
-            {
-                var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out _);
-                if (ReferenceEquals(hit, target))
-                {
-                    if (target is Button b) b.Click();
-                    else if (target is Toggle t) t.Flip();
-                }
-            }
-            if (target is Button rb) rb.Pressed = false;
-        }
+        if (input.Wheel != 0 || input.WheelX != 0) Wheel(runtime, modal, input);
 
-        if (input.Wheel != 0)
-        {
-            HitTest(runtime, modal, input.PointerX, input.PointerY, out var wheelScroll);
-            wheelScroll?.ScrollBy(-input.Wheel * 60f);
-        }
-
-        EditFocusedField(focus, input, clipboard);
+        _keys.Route(runtime, input, clipboard);
     }
 
-    /// <summary>
-    /// A click into the field that already has the focus moves the caret there; a click into
-    /// another field gives it the focus with its text selected, ready to be typed over.
-    /// </summary>
-    private static void FocusAtPointer(InputField f, float x, ITextMeasure measure)
+    /// <summary>Whether a wheel or a page step is still moving a view.</summary>
+    public bool Gliding => _gliding.Count > 0;
+
+    private void NewScreen(Element? root)
     {
-        if (!f.IsFocused)
+        _root = root;
+        _gesture = Gesture.None;
+        _captured = null;
+        _barView = null;
+        _hovered = null;
+        _gliding.Clear();
+        _pressViews.Clear();
+        _lastClickField = null;
+    }
+
+    // ---- press, move, release ----
+
+    private void Press(ComponentRuntime runtime, Overlay? modal, InputState input, float x, float y)
+    {
+        ResetGesture();
+        _pressX = _lastX = x;
+        _pressY = _lastY = y;
+        var hit = HitTester.Find(runtime, modal, x, y, _pressViews);
+        // A hand on the content stops a glide.
+        for (int i = 0; i < _pressViews.Count; i++) _pressViews[i].StopGlide();
+        if (GrabBar(x, y)) return;
+        _gesture = Gesture.Undecided;
+        _captured = hit;
+        if (hit is Button b) b.Pressed = true;
+        if (hit is Slider s) s.Dragging = true;
+    }
+
+    private void Move(float x, float y, ITextMeasure measure)
+    {
+        float dx = x - _lastX, dy = y - _lastY;
+        _lastX = x;
+        _lastY = y;
+        switch (_gesture)
         {
-            f.Select();
+            case Gesture.Undecided:
+                float tx = x - _pressX, ty = y - _pressY;
+                if (Math.Abs(tx) <= DragThreshold && Math.Abs(ty) <= DragThreshold) return;
+                Decide(Math.Abs(tx) > Math.Abs(ty), measure);
+                // The movement up to the threshold belongs to the gesture too.
+                if (_gesture == Gesture.Scroll) ScrollChain(-(_scrollHorizontal ? tx : ty));
+                else Move(x, y, measure);
+                return;
+            case Gesture.Slider:
+                DragSlider((Slider)_captured!, x);
+                return;
+            case Gesture.Select:
+                ExtendSelection((InputField)_captured!, x, measure);
+                return;
+            case Gesture.Scroll:
+                ScrollChain(-(_scrollHorizontal ? dx : dy));
+                return;
+            case Gesture.Bar:
+                DragBar(x, y);
+                return;
+        }
+    }
+
+    /// <summary>The pointer has moved past the threshold: along a control's axis it is the control's, else the views'.</summary>
+    private void Decide(bool horizontal, ITextMeasure measure)
+    {
+        if (horizontal && _captured is Slider)
+        {
+            _gesture = Gesture.Slider;
             return;
         }
-        var r = f.Element.WorldRect;
-        float local = x - r.X - InputField.TextInset;
-        f.Session?.Focus.RequestAt(f, f.CaretAt(local, s => measure.Width(s, f.Font, f.FontSize)));
+        if (horizontal && _captured is InputField f)
+        {
+            _gesture = Gesture.Select;
+            _selectAnchor = CaretAt(f, _pressX, measure);
+            f.Session?.Focus.RequestAt(f, _selectAnchor);
+            return;
+        }
+        if (!HasView(horizontal))
+        {
+            // Nothing to scroll that way: the press stays a press, a click if let go on the control.
+            _gesture = Gesture.Stray;
+            return;
+        }
+        _gesture = Gesture.Scroll;
+        _scrollHorizontal = horizontal;
+        if (_captured is Button b) b.Pressed = false;
+        if (_captured is Slider s) s.Dragging = false;
+        _captured = null;
     }
+
+    private void Release(ComponentRuntime runtime, Overlay? modal, InputState input, ITextMeasure measure, float x, float y)
+    {
+        if (_gesture == Gesture.None) return;
+        Move(x, y, measure);
+        var target = _captured;
+        var gesture = _gesture;
+        ResetGesture();
+        var focus = runtime.Session.Focus;
+        switch (gesture)
+        {
+            case Gesture.Slider:
+                var slider = (Slider)target!;
+                focus.RequestByPointer(slider);
+                slider.Released.Raise();
+                return;
+            case Gesture.Undecided or Gesture.Stray:
+                break;
+            default:
+                return;
+        }
+        if (target == null)
+        {
+            if (gesture == Gesture.Undecided) focus.RequestByPointer(null);
+            return;
+        }
+        if (!target.Element.ActiveInTree || !ReferenceEquals(HitTester.Find(runtime, modal, x, y, _pointViews), target)) return;
+        switch (target)
+        {
+            case Button b:
+                focus.RequestByPointer(b);
+                b.Click();
+                break;
+            case Toggle t:
+                focus.RequestByPointer(t);
+                t.Flip();
+                break;
+            case Slider s when gesture == Gesture.Undecided:
+                // A tap on the track puts the value there.
+                focus.RequestByPointer(s);
+                DragSlider(s, x);
+                s.Released.Raise();
+                break;
+            case InputField f when gesture == Gesture.Undecided:
+                ClickField(f, input, measure, x, y);
+                break;
+        }
+    }
+
+    private void ResetGesture()
+    {
+        if (_captured is Button b) b.Pressed = false;
+        if (_captured is Slider s) s.Dragging = false;
+        _captured = null;
+        _barView = null;
+        _gesture = Gesture.None;
+    }
+
+    // ---- scrolling ----
+
+    private bool HasView(bool horizontal)
+    {
+        for (int i = 0; i < _pressViews.Count; i++)
+            if (_pressViews[i].Horizontal == horizontal && _pressViews[i].Travel > 0) return true;
+        return false;
+    }
+
+    /// <summary>Gives a drag's distance to the innermost view that can take it, the rest outwards.</summary>
+    private void ScrollChain(float distance)
+    {
+        for (int i = _pressViews.Count - 1; i >= 0 && Math.Abs(distance) > 0.001f; i--)
+        {
+            var view = _pressViews[i];
+            if (view.Horizontal != _scrollHorizontal) continue;
+            distance -= view.ScrollBy(distance);
+        }
+    }
+
+    private void Wheel(ComponentRuntime runtime, Overlay? modal, InputState input)
+    {
+        HitTester.Find(runtime, modal, input.PointerX, input.PointerY, _pointViews);
+        float vertical = input.Wheel, horizontal = input.WheelX;
+        // Shift turns a plain wheel sideways.
+        if (input.ShiftHeld && horizontal == 0)
+        {
+            horizontal = -vertical;
+            vertical = 0;
+        }
+        if (vertical != 0) GlideChain(-vertical * WheelStep, horizontal: false);
+        if (horizontal != 0) GlideChain(horizontal * WheelStep, horizontal: true);
+    }
+
+    /// <summary>A wheel notch goes to the innermost view under the pointer that can still move that way; what is left, outwards.</summary>
+    private void GlideChain(float distance, bool horizontal)
+    {
+        for (int i = _pointViews.Count - 1; i >= 0 && Math.Abs(distance) > 0.001f; i--)
+        {
+            var view = _pointViews[i];
+            if (view.Horizontal != horizontal) continue;
+            float taken = view.GlideBy(distance);
+            if (taken == 0) continue;
+            distance -= taken;
+            if (!_gliding.Contains(view)) _gliding.Add(view);
+        }
+    }
+
+    private void MoveGlides(double elapsed)
+    {
+        for (int i = _gliding.Count - 1; i >= 0; i--)
+            if (!_gliding[i].Glide(elapsed)) _gliding.RemoveAt(i);
+    }
+
+    /// <summary>A press on a view's bar: on the handle it drags, beside it a page up or down.</summary>
+    private bool GrabBar(float x, float y)
+    {
+        for (int i = _pressViews.Count - 1; i >= 0; i--)
+        {
+            var view = _pressViews[i];
+            if (view.Travel <= 0) continue;
+            var r = view.Element.WorldRect;
+            var bar = ScrollBarGeometry.Of(view, r);
+            if (!bar.Track.Contains(x, y)) continue;
+            float along = view.Horizontal ? x : y;
+            float handleStart = view.Horizontal ? bar.Handle.X : bar.Handle.Y;
+            float handleEnd = view.Horizontal ? bar.Handle.Right : bar.Handle.Bottom;
+            if (along >= handleStart && along <= handleEnd)
+            {
+                _gesture = Gesture.Bar;
+                _barView = view;
+                _barStart = view.Bar.Value;
+                return true;
+            }
+            float page = view.ViewportLength * 0.9f;
+            view.GlideBy(along < handleStart ? -page : page);
+            if (!_gliding.Contains(view)) _gliding.Add(view);
+            _gesture = Gesture.Bar;
+            _barView = null;
+            return true;
+        }
+        return false;
+    }
+
+    private void DragBar(float x, float y)
+    {
+        var view = _barView;
+        if (view == null) return;
+        var bar = ScrollBarGeometry.Of(view, view.Element.WorldRect);
+        float free = bar.Free;
+        if (free <= 0) return;
+        float moved = view.Horizontal ? x - _pressX : y - _pressY;
+        view.StopGlide();
+        view.Bar.Value = Math.Clamp(_barStart + moved / free, 0f, 1f);
+    }
+
+    // ---- controls ----
 
     private static void DragSlider(Slider s, float x)
     {
@@ -117,106 +333,52 @@ public sealed class PointerRouter
         s.SetFromNormalized((x - r.X) / r.Width);
     }
 
+    private static int CaretAt(InputField f, float x, ITextMeasure measure)
+    {
+        var r = f.Element.WorldRect;
+        float local = x - r.X - InputField.TextInset + f.ScrollShift;
+        return f.CaretAt(local, s => measure.Width(s, f.Font, f.FontSize));
+    }
+
+    private void ExtendSelection(InputField f, float x, ITextMeasure measure)
+    {
+        if (!f.IsFocused) return;
+        f.SetCaret(_selectAnchor);
+        f.SetCaret(CaretAt(f, x, measure), extend: true);
+    }
+
+    /// <summary>
+    /// A click into a field: one into another field gives it the focus with its text selected,
+    /// ready to be typed over; one into the focused field moves the caret there, Shift extends
+    /// the selection to it, and a second click in the same place selects the word.
+    /// </summary>
+    private void ClickField(InputField f, InputState input, ITextMeasure measure, float x, float y)
+    {
+        bool again = ReferenceEquals(_lastClickField, f) && _time - _lastClickTime < DoubleClickTime
+            && Math.Abs(x - _lastClickX) <= DragThreshold && Math.Abs(y - _lastClickY) <= DragThreshold;
+        _lastClickField = f;
+        _lastClickTime = again ? double.NegativeInfinity : _time;
+        _lastClickX = x;
+        _lastClickY = y;
+        var focus = f.Session?.Focus;
+        if (focus == null) return;
+        if (!f.IsFocused)
+        {
+            focus.RequestByPointer(f);
+            return;
+        }
+        int caret = CaretAt(f, x, measure);
+        if (again) f.SelectWordAt(caret);
+        else if (input.ShiftHeld) f.SetCaret(caret, extend: true);
+        else focus.RequestAt(f, caret);
+    }
+
     private void UpdateHover(ComponentRuntime runtime, Overlay? modal, InputState input)
     {
-        var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out _) as Button;
+        var hit = HitTester.Find(runtime, modal, input.PointerX, input.PointerY, _pointViews) as Button;
         if (ReferenceEquals(hit, _hovered)) return;
         if (_hovered != null) _hovered.Hovered = false;
         _hovered = hit;
         if (hit != null) hit.Hovered = true;
-    }
-
-    private static void EditFocusedField(FocusScope focus, InputState input, IClipboard clipboard)
-    {
-        var f = focus.Focused;
-        if (f == null || !f.Element.ActiveInTree) return;
-        bool shift = input.ShiftHeld;
-        if (input.RawKeyDown(Key.SelectAll)) f.SelectAll();
-        if (input.RawKeyDown(Key.Copy) && f.HasSelection && !f.Password) clipboard.SetText(f.SelectedText);
-        if (input.RawKeyDown(Key.Paste)) f.Insert(clipboard.GetText());
-        if (input.RawKeyDown(Key.Backspace)) f.Backspace();
-        if (input.RawKeyDown(Key.Delete)) f.Delete();
-        if (input.RawKeyDown(Key.Left)) f.MoveLeft(shift);
-        if (input.RawKeyDown(Key.Right)) f.MoveRight(shift);
-        if (input.RawKeyDown(Key.Home)) f.Home(shift);
-        if (input.RawKeyDown(Key.End)) f.End(shift);
-        if (input.Typed.Length > 0) f.Insert(input.Typed);
-        if (input.RawKeyDown(Key.Return)) f.Submitted.Raise();
-    }
-
-    private static int RowAt(IReadOnlyList<Element> kids, float top, float y)
-    {
-        int lo = 0, hi = kids.Count - 1;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            var r = kids[mid].Rect;
-            if (top + r.Y + r.Height < y) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
-    }
-
-    /// <summary>The topmost interactable control under a point, and the scroll view it lies in.</summary>
-    public static Control? HitTest(ComponentRuntime runtime, Overlay? modal, float x, float y, out ScrollView? scroll)
-    {
-        scroll = null;
-        var overlays = runtime.Overlays;
-        for (int i = overlays.Count - 1; i >= 0; i--)
-        {
-            var o = overlays[i];
-            if (o.Closed) continue;
-            var hit = HitElement(o.Root, x, y, ref scroll);
-            if (hit != null) return hit;
-            if (o.Modal) return null;
-        }
-        if (modal != null) return null;
-        var kept = runtime.KeptObjects;
-        for (int i = kept.Count - 1; i >= 0; i--)
-        {
-            var hit = HitElement(kept[i], x, y, ref scroll);
-            if (hit != null) return hit;
-        }
-        return runtime.Root == null ? null : HitElement(runtime.Root, x, y, ref scroll);
-    }
-
-    private static Control? HitElement(Element e, float x, float y, ref ScrollView? scroll)
-    {
-        if (!e.Active) return null;
-        var r = e.WorldRect;
-        bool inside = r.Contains(x, y);
-        if (e.ClipChildren && !inside) return null;
-        ScrollView? here = e.Get<ScrollView>();
-        if (here != null && inside) scroll = here;
-        var kids = e.Children;
-        if (here is { Ordered: true, Horizontal: false } && kids.Count > 8)
-        {
-            // Rows of a long list lie in order: only the one under the pointer can be hit.
-            int row = RowAt(kids, r.Y + e.ContentOffset.Y, y);
-            for (int i = Math.Min(kids.Count - 1, row + 1); i >= Math.Max(0, row - 1); i--)
-            {
-                var saved = scroll;
-                var hit = HitElement(kids[i], x, y, ref scroll);
-                if (hit != null) return hit;
-                scroll = saved;
-            }
-            return null;
-        }
-        for (int i = kids.Count - 1; i >= 0; i--)
-        {
-            var saved = scroll;
-            var hit = HitElement(kids[i], x, y, ref scroll);
-            if (hit != null) return hit;
-            scroll = saved;
-        }
-        if (!inside) return null;
-        var controls = e.Controls;
-        for (int i = controls.Count - 1; i >= 0; i--)
-        {
-            var c = controls[i];
-            if (!c.Interactable) continue;
-            if (c is Button or Toggle or Slider or InputField) return c;
-        }
-        return null;
     }
 }

@@ -32,6 +32,14 @@ public abstract class Component
     protected virtual bool HasFrame => false;
 
     internal bool WantsFrame => HasFrame;
+
+    /// <summary>
+    /// Whether this component answers the back key (Escape) itself; while one on the open
+    /// screen does, the platform does not go back to the previous screen.
+    /// </summary>
+    protected virtual bool HandlesBackKey => false;
+
+    internal bool AnswersBack => HandlesBackKey;
     internal void InvokeOpen() => Open();
     internal void InvokeStart() => Start();
     internal void InvokeFrame() => Frame();

@@ -40,6 +40,17 @@ public sealed class ComponentRuntime
     public IReadOnlyList<Overlay> Overlays => _overlays;
     public IReadOnlyList<Component> LiveComponents => _live;
 
+    /// <summary>Whether a live component answers the back key itself.</summary>
+    public bool BackKeyAnswered
+    {
+        get
+        {
+            for (int i = 0; i < _live.Count; i++)
+                if (!_live[i].Ended && _live[i].AnswersBack) return true;
+            return false;
+        }
+    }
+
     /// <summary>Called whenever a screen has closed (the store flushes then).</summary>
     public event Action? ScreenChanged;
 

@@ -49,6 +49,51 @@ public sealed class Element
     /// <summary>Clips children to this element's rectangle when drawn.</summary>
     public bool ClipChildren { get; set; }
 
+    private bool _covers;
+    private int _coveringChildren;
+
+    /// <summary>
+    /// While shown, hides everything before it in its parent: those elements are not drawn,
+    /// and neither pointer nor keys reach them or anything under the cover (a lock over a panel).
+    /// </summary>
+    public bool Covers
+    {
+        get => _covers;
+        set
+        {
+            if (_covers == value) return;
+            _covers = value;
+            if (Parent != null) Parent._coveringChildren += value ? 1 : -1;
+        }
+    }
+
+    /// <summary>The index of the first child that no shown covering sibling hides (0 when none covers).</summary>
+    public int FirstUncoveredChild
+    {
+        get
+        {
+            if (_coveringChildren == 0 || _children == null) return 0;
+            for (int i = _children.Count - 1; i >= 0; i--)
+                if (_children[i]._covers && _children[i].Active) return i;
+            return 0;
+        }
+    }
+
+    /// <summary>Whether a shown cover hides this element or one of its parents.</summary>
+    public bool Covered
+    {
+        get
+        {
+            for (var e = this; e.Parent is { } p; e = p)
+            {
+                if (p._coveringChildren == 0) continue;
+                int first = p.FirstUncoveredChild;
+                if (first > 0 && p._children!.IndexOf(e) < first) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Set on copies made from a row template; row buttons pass this element.</summary>
     public bool IsRow { get; internal set; }
 
@@ -74,8 +119,9 @@ public sealed class Element
 
     public Element AddChild(Element child)
     {
-        child.Parent?._children?.Remove(child);
+        child.Parent?.RemoveChild(child);
         child.Parent = this;
+        if (child._covers) _coveringChildren++;
         (_children ??= new List<Element>()).Add(child);
         ChildrenVersion++;
         return child;
@@ -86,6 +132,7 @@ public sealed class Element
         if (_children != null && _children.Remove(child))
         {
             child.Parent = null;
+            if (child._covers) _coveringChildren--;
             ChildrenVersion++;
         }
     }
@@ -96,6 +143,7 @@ public sealed class Element
         if (_children == null) return;
         foreach (var c in _children) c.Parent = null;
         _children.Clear();
+        _coveringChildren = 0;
         ChildrenVersion++;
     }
 
@@ -132,7 +180,7 @@ public sealed class Element
     /// </summary>
     public Element Clone()
     {
-        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren };
+        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren, Covers = Covers };
         foreach (var c in _controls) copy.Add(c.CloneControl());
         if (_children != null)
             foreach (var ch in _children) copy.AddChild(ch.Clone());

@@ -14,6 +14,12 @@ public enum Key
     SelectAll,
     Paste,
     Copy,
+    Up,
+    Down,
+    Space,
+
+    /// <summary>Tab with Shift held: focus moves back. Not reported as <see cref="Tab"/>.</summary>
+    BackTab,
 }
 
 /// <summary>Input as components see it, for the current frame.</summary>

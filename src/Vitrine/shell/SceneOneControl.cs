@@ -10,6 +10,9 @@ public sealed class SceneOneControl : Component
 
     protected override bool HasFrame => true;
 
+    // The back key ends the app here instead of going to the previous screen.
+    protected override bool HandlesBackKey => true;
+
     protected override void Start() => sceneIndex = Platform.Screens.Index;
 
     protected override void Frame()
