@@ -26,6 +26,7 @@ public sealed class WindowHost : AppHost
     private Vector2 _offset;
     private bool _windowOpen;
     private RawButtonEvents? _rawButtons;
+    private int _upFrames;
 
     public WindowHost(HostSetup setup, string fontPath, string boldFontPath) : base(setup)
     {
@@ -194,18 +195,33 @@ public sealed class WindowHost : AppHost
                 if (transitions[i])
                 {
                     // A press elsewhere on the desktop is not the app's; its release is, once pressed here.
-                    if (!input.PointerHeld && Raylib.IsCursorOnScreen()) input.PointerDown(x, y);
+                    if (!input.PointerHeld && PressedInWindow(ref x, ref y)) input.PointerDown(x, y);
                 }
                 else if (input.PointerHeld)
                 {
                     input.PointerUp(x, y);
                 }
             }
+            // Should a release ever go missing, the library's own state ends the press.
+            _upFrames = input.PointerHeld && transitions.Count == 0 && !Raylib.IsMouseButtonDown(MouseButton.Left) ? _upFrames + 1 : 0;
+            if (_upFrames > 10) input.PointerUp(x, y);
             return;
         }
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (!input.PointerHeld && (down || Raylib.IsMouseButtonPressed(MouseButton.Left))) input.PointerDown(x, y);
         if (input.PointerHeld && (!down || Raylib.IsMouseButtonReleased(MouseButton.Left))) input.PointerUp(x, y);
+    }
+
+    /// <summary>Whether the pointer lies on the window's drawing area; if so, where, in reference units.</summary>
+    private bool PressedInWindow(ref float x, ref float y)
+    {
+        if (!_rawButtons!.PointerOnScreen(out int sx, out int sy)) return false;
+        var at = Raylib.GetWindowPosition();
+        float wx = sx - at.X, wy = sy - at.Y;
+        if (wx < 0 || wy < 0 || wx >= Raylib.GetScreenWidth() || wy >= Raylib.GetScreenHeight()) return false;
+        x = (wx - _offset.X) / _scale;
+        y = (wy - _offset.Y) / _scale;
+        return true;
     }
 
     private void UpdateScale()
