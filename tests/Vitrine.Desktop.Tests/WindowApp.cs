@@ -55,18 +55,18 @@ public sealed class WindowApp : IDisposable
         Host.Type(field, text);
     }
 
-    /// <summary>Scrolls the screen's content column until an element is in view.</summary>
+    /// <summary>Turns the wheel over the screen's content column until an element is in view.</summary>
     public void ScrollIntoView(Element e)
     {
         var content = Runtime.Root!.Find("content")!;
-        var view = content.Get<ScrollView>()!;
         for (int i = 0; i < 200; i++)
         {
             Host.ArrangeAll();
             var r = e.WorldRect;
             var c = content.WorldRect;
             if (r.Y >= c.Y && r.Bottom <= c.Bottom) return;
-            view.ScrollBy(r.Y < c.Y ? -40 : 40);
+            // At the side of the column, clear of any inner list.
+            Host.Wheel(c.X + 8, c.Y + c.Height / 2, r.Y < c.Y ? 1 : -1);
         }
     }
 

@@ -198,7 +198,9 @@ public abstract partial class AppHost
     {
         var r = slider.Element.WorldRect;
         float y = r.Y + r.Height / 2;
-        Drag(r.X + r.Width * slider.Normalized, y, r.X + r.Width * t, y, steps: 2);
+        // The handle's centre, kept inside the track at either end.
+        float from = r.X + r.Width * Math.Clamp(slider.Normalized, 0.01f, 0.99f);
+        Drag(from, y, r.X + r.Width * t, y, steps: 2);
     }
 
     /// <summary>Puts a finger on the screen (or lifts it) without moving the pointer.</summary>

@@ -124,9 +124,13 @@ public sealed class IOSImage : Component
         _ => null,
     };
 
+    /// <summary>The preset in force (1..13), restored or chosen; 0 while none is.</summary>
+    public int Chosen { get; private set; }
+
     protected override void Open()
     {
         int n = Platform.Store.GetInt(AppearanceKeys.Background, 0);
+        Chosen = n >= 1 && n <= 13 ? n : 0;
         if (n >= 1 && n <= 13 && image != null) image.Texture = Preset(n)?.Texture;
         CopyToFrames();
     }
@@ -149,6 +153,7 @@ public sealed class IOSImage : Component
     {
         // The store write comes first, so the choice is recorded even if painting stops part way.
         Platform.Store.SetInt(AppearanceKeys.Background, n);
+        Chosen = n;
         if (image == null) return;
         image.Texture = Preset(n)?.Texture;
         CopyToFrames();

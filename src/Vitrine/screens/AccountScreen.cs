@@ -71,6 +71,8 @@ public sealed class AccountScreen : ScreenLayout
 
         // A lock drawn over the private panel; a successful login hides it.
         var lockCover = privateCard.AddChild("lock", 0, 0, Ui.CardWidth, 250);
+        // It hides the panel and keeps pointer and keys from it, whatever the tiles colour's opacity.
+        lockCover.Covers = true;
         f.Theme.Paint(3, lockCover.Add(new Image { CornerRadius = Ui.CardRadius }));
         f.Text(lockCover, 0, 80, Ui.CardWidth, 34, "Locked", 24, group: 4, align: TextAlign.Center).Font = AppAssets.SansBold;
         f.Text(lockCover, 0, 118, Ui.CardWidth, 24, "Log in above to open your account.", Ui.BodySize, group: 4, align: TextAlign.Center);

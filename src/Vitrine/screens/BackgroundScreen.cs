@@ -25,6 +25,7 @@ public sealed class BackgroundScreen : ScreenLayout
 
         var presetCard = f.Card(66 + 3 * 120, "Presets");
         var presets = new List<RawImage>();
+        var buttons = new List<Element>();
         float pw = (Ui.InnerWidth - 4 * 8) / 5;
         for (int n = 1; n <= 13; n++)
         {
@@ -34,9 +35,12 @@ public sealed class BackgroundScreen : ScreenLayout
             presets.Add(pic.Add(new RawImage { Texture = AppAssets.Preset(n) }));
             var button = pic.Add(new Button(BackgroundArt.PresetNames[i]));
             button.Bind("IOSImage.Image" + n, PresetOperation(ios, n));
+            buttons.Add(pic);
             f.Text(tile, 0, 92, pw, 18, BackgroundArt.PresetNames[i], 11, align: TextAlign.Center);
         }
         ios.BindPresets(presets);
+        ChoiceMarks.Bind(buttons);
+        screen.Add<StartAction>(presetCard, s => s.action = () => ChoiceMarks.Mark(buttons, ios.Chosen - 1));
 
         var framesCard = f.Card(66 + 6 * 44, "Frames", "55 frames follow the choice: this screen and 54 tiles.");
         var frames = new List<RawImage> { f.BackgroundFrame };

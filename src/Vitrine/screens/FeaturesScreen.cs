@@ -37,18 +37,27 @@ public sealed class FeaturesScreen : ScreenLayout
             x.sel5 = toggles[2];
             x.sel10 = toggles[3];
         });
-        // One option at a time; choosing one saves the choice.
+        // One option at a time; choosing one saves the choice, and the chosen one stays on.
         for (int i = 0; i < 4; i++)
         {
             int me = i;
             toggles[i].Flipped.Add("layout choice", on =>
             {
-                if (!on) return;
+                if (!on)
+                {
+                    toggles[me].IsOn = true;
+                    return;
+                }
                 for (int j = 0; j < 4; j++)
                     if (j != me) toggles[j].IsOn = false;
                 save.Save();
             });
         }
+        // With nothing stored the home screen shows the first layout: say so, and store nothing.
+        f.Screen.Add<StartAction>(card, s => s.action = () =>
+        {
+            if (!toggles.Any(t => t.IsOn)) toggles[0].IsOn = true;
+        });
     }
 
     private static void Notifications(ScreenFrame f)
@@ -84,8 +93,11 @@ public sealed class FeaturesScreen : ScreenLayout
     private static void Welcome(ScreenFrame f)
     {
         var card = f.Card(160, "Welcome card", "Shown once, on the first start.");
-        var shown = f.ToggleRow(card, Ui.CardPadding, 62, Ui.InnerWidth, "Showing now");
+        var shown = f.ToggleRow(card, Ui.CardPadding, 62, Ui.InnerWidth, "Showing now", "Already shown; it does not come back");
+        // The app decides this, not the user: the switch only reports it.
         shown.Interactable = false;
+        var state = shown.Element.Children.First(c => c.Name == "hint").Get<Label>()!;
+        shown.ValueChanged.Add("welcome state", on => state.Text = on ? "On the home screen for this first start" : "Already shown; it does not come back");
         var picture = card.AddChild("welcome picture", Ui.CardPadding, 108, 120, 40);
         picture.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = 8 });
         var extra = card.AddChild("extra", Ui.CardPadding + 128, 108, 60, 40);

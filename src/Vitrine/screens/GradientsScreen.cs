@@ -41,9 +41,12 @@ public sealed class GradientsScreen : ScreenLayout
         });
         float y = 196 + 3 * (tw + 8) + 10;
         float bw = (Ui.InnerWidth - 16) / 3;
-        f.Button(card, Ui.CardPadding, y, bw, 44, "Plain", "changeGradientNormal", () => { one.changeGradientNormal(); many.changeGradientNormal(); });
-        f.Button(card, Ui.CardPadding + bw + 8, y, bw, 44, "\u2039 Left", "changeGradientLeft", () => { one.changeGradientLeft(); many.changeGradientLeft(); });
-        f.Button(card, Ui.CardPadding + 2 * (bw + 8), y, bw, 44, "Right \u203A", "changeGradientRight", () => { one.changeGradientRight(); many.changeGradientRight(); });
+        ChoiceMarks.Bind(new[]
+        {
+            f.Button(card, Ui.CardPadding, y, bw, 44, "Plain", "changeGradientNormal", () => { one.changeGradientNormal(); many.changeGradientNormal(); }),
+            f.Button(card, Ui.CardPadding + bw + 8, y, bw, 44, "\u2039 Left", "changeGradientLeft", () => { one.changeGradientLeft(); many.changeGradientLeft(); }),
+            f.Button(card, Ui.CardPadding + 2 * (bw + 8), y, bw, 44, "Right \u203A", "changeGradientRight", () => { one.changeGradientRight(); many.changeGradientRight(); }),
+        });
         f.Hint(card, Ui.CardPadding, y + 54, Ui.InnerWidth, 20, "Leaving the screen brings back the plain look.", wrap: false);
         f.Finish();
     }

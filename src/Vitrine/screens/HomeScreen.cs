@@ -171,6 +171,22 @@ public sealed class HomeScreen : ScreenLayout
         });
     }
 
+    /// <summary>A tile opens the screen of its section, wherever the sequence holds it.</summary>
+    private static void OpensSection(ScreenFrame f, Button tile, string section)
+    {
+        var screens = f.Screen.Services.Screens;
+        string title = SectionContent.Get(section).Title;
+        tile.Bind("open section " + section, () =>
+        {
+            for (int s = 0; s < screens.Count; s++)
+            {
+                if (screens.Title(s) != title) continue;
+                screens.Open(s);
+                return;
+            }
+        });
+    }
+
     private static void SectionTile(ScreenFrame f, Element card, int layout, int i)
     {
         float x, y, w, h;
@@ -183,6 +199,7 @@ public sealed class HomeScreen : ScreenLayout
         }
         var tile = card.AddChild("section " + Sections[i], x, y, w, h);
         f.Theme.Paint(3, tile.Add(new Image { CornerRadius = 10 }));
+        OpensSection(f, tile.Add(new Button(Sections[i])), Sections[i]);
         if (layout == 2)
         {
             var pic = tile.AddChild("picture", 0, 0, 110, h);

@@ -16,11 +16,13 @@ public sealed class RecordScreenParts
     private readonly Element _viewButton;
     private readonly Element _colourButton;
     private readonly float _formButtonY;
+    private readonly string _noun;
 
     public RecordScreenParts(ScreenFrame f, Element head, float buttonsY, float buttonsHeight,
         string noun, string[] fields, string listTitle, string? listSubtitle, string emptyText)
     {
         _f = f;
+        _noun = noun;
         float bw = (Ui.InnerWidth - 16) / 3;
         _newButton = f.Button(head, Ui.CardPadding, buttonsY, bw, buttonsHeight, "+ New", "open creation form", null);
         _viewButton = f.Button(head, Ui.CardPadding + bw + 8, buttonsY, bw, buttonsHeight, "Switch view", "changeRead2", null, primary: false);
@@ -63,8 +65,9 @@ public sealed class RecordScreenParts
     /// <summary>Gives the list its row templates and binds every control to it.</summary>
     public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete)
     {
-        list.item = RecordViews.Row(_f, cards: false, openEdit, delete, owner);
-        list.item2 = RecordViews.Row(_f, cards: true, openEdit, delete, owner);
+        var confirmed = ConfirmFirst(delete);
+        list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner);
+        list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner);
         _colourButton.Get<Button>()!.Bind(owner + ".changeButton", list.changeButton);
         _viewButton.Get<Button>()!.Bind(owner + ".changeRead2", () =>
         {
@@ -81,6 +84,18 @@ public sealed class RecordScreenParts
         _f.Button(Edit, Ui.CardPadding, _formButtonY, half, 40, "Save changes", owner + ".update", update);
         _f.Button(Edit, Ui.CardPadding + half + 8, _formButtonY, half, 40, "Close", "close edit form", () => Edit.Active = false, primary: false);
         SubmitOnReturn(Edit, owner + ".update", update);
+    }
+
+    /// <summary>A row's delete asks first; only a yes removes the row.</summary>
+    private Action<Element> ConfirmFirst(Action<Element> delete)
+    {
+        var dialogs = _f.Screen.Services.Dialogs;
+        return row =>
+        {
+            string name = row.Children.Count > 1 ? row.Children[1].Get<Label>()?.Text ?? "" : "";
+            string what = name.Length > 0 ? "\u201C" + name + "\u201D" : "This " + _noun;
+            dialogs.Ask("Delete " + _noun + "?", what + " will be removed from this device.", "Delete", "Keep", () => delete(row));
+        };
     }
 
     /// <summary>Return in any field of a form confirms the form.</summary>

@@ -83,9 +83,12 @@ public sealed class SectionScreen : ScreenLayout
             g.gradientRight = AppAssets.GradientRight;
         });
         f.Hint(top, Ui.CardPadding, 114, 120, 28, "Header gradient:", wrap: false);
-        f.Button(top, 140, 112, 66, 30, "Plain", "Gradients.changeGradientNormal", gradients.changeGradientNormal, primary: false);
-        f.Button(top, 212, 112, 66, 30, "\u2039 Left", "Gradients.changeGradientLeft", gradients.changeGradientLeft, primary: false);
-        f.Button(top, 284, 112, 72, 30, "Right \u203A", "Gradients.changeGradientRight", gradients.changeGradientRight, primary: false);
+        ChoiceMarks.Bind(new[]
+        {
+            f.Button(top, 140, 112, 66, 30, "Plain", "Gradients.changeGradientNormal", gradients.changeGradientNormal, primary: false),
+            f.Button(top, 212, 112, 66, 30, "\u2039 Left", "Gradients.changeGradientLeft", gradients.changeGradientLeft, primary: false),
+            f.Button(top, 284, 112, 72, 30, "Right \u203A", "Gradients.changeGradientRight", gradients.changeGradientRight, primary: false),
+        });
         f.Finish();
     }
 }
