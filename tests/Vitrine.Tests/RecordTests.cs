@@ -83,15 +83,13 @@ public class RecordListTests
             store.SetInt("count", 300);
             list.read();
             app.Host.RunFrame();
-            var view = list.itemParent.Require<ScrollView>();
-            view.Bar.Value = 1;
-            app.Host.RunFrame();
             var last = list.itemParent.Children[^1];
             var delete = last.Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
-            // The records card lies below the fold: bring it into view first.
-            var content = app.Host.Runtime.Root!.Find("content")!.Require<ScrollView>();
-            for (int i = 0; i < 100 && delete.WorldRect.Bottom > 700; i++) { content.ScrollBy(40); app.Host.RunFrame(); }
+            // The wheel over the rows runs the list to its end.
+            var r = list.itemParent.WorldRect;
+            for (int i = 0; i < 400 && !ScreenPoints.InView(app.Host, last); i++) app.Host.Wheel(r.X + 60, r.Y + 40, -3);
             app.Host.Click(delete);
+            app.Host.Dialogs.AnswerYes();
             Assert.Equal(299, list.itemParent.Children.Count);
             Assert.Equal("", store.GetString("id[300]", ""));
             Assert.Equal("299", store.GetString("id[299]", ""));
@@ -177,6 +175,8 @@ public class RecordListTests
             Assert.Equal(2, list.itemParent.Children.Count);
             var deleteButton = list.itemParent.Child(0).Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
             deleteButton.Get<Button>()!.Click();
+            Assert.Equal(2, list.itemParent.Children.Count);
+            app.Host.Dialogs.AnswerYes();
             Assert.Equal(new[] { "Rui" }, Rows(list.itemParent).Select(r => r[1]));
         }
     }
