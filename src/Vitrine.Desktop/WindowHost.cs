@@ -274,6 +274,9 @@ public sealed class WindowHost : AppHost
         }
     }
 
+    /// <summary>Where a point of the reference layout lies on the desktop, in pixels.</summary>
+    public Vector2 ToDesktop(float x, float y) => Raylib.GetWindowPosition() + _offset + new Vector2(x, y) * _scale;
+
     /// <summary>The window's pixel at a point of the reference layout.</summary>
     public unsafe Color PixelAt(float x, float y)
     {

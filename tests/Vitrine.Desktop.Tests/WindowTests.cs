@@ -194,6 +194,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_click_whose_press_and_release_fall_within_one_frame_presses_the_button()
+    {
+        using var app = Start();
+        using var fake = FakeInput.Open();
+        Skip.If(fake == null, "the X server has no test extension to make a click with");
+        Assert.Equal(1, app.Runtime.Screens.Index);
+        // From here on the window reads the devices, as it does for a person.
+        app.Host.Scripted = false;
+        var start = app.Button("Start \u203A").WorldRect;
+        var at = app.Host.ToDesktop(start.X + start.Width / 2, start.Y + start.Height / 2);
+        fake!.MoveTo(at.X, at.Y);
+        app.Frames(3);
+        fake.QuickClick();
+        for (int i = 0; i < 30 && app.Runtime.Screens.Index == 1; i++) app.Frames(1);
+        Assert.Equal(2, app.Runtime.Screens.Index);
+    }
+
+    [SkippableFact]
     public void The_gate_locks_the_private_panel_until_a_login_after_a_restart()
     {
         using (var app = Start())
@@ -214,12 +232,24 @@ public sealed class WindowTests : IDisposable
         again.Open(2);
         var cover = again.Runtime.Root!.Find("lock")!;
         Assert.True(cover.ActiveInTree);
+        // The lock hides the panel: where its Keep button lies, only the lock shows.
+        var keep = again.Button("Keep");
+        again.ScrollIntoView(cover);
+        var k = keep.WorldRect;
+        var c = cover.WorldRect;
+        var onKeep = again.Pixel(k.X + k.Width / 2, k.Y + k.Height / 2);
+        var onLock = again.Pixel(k.X + k.Width / 2, c.Y + 30);
+        ColourAssert.Near(onLock.R, onLock.G, onLock.B, onKeep, tolerance: 3);
         var login = again.Runtime.FindLive<Login>()!;
         again.TypeInto(login.username, "ana");
         again.TypeInto(login.password, "secret");
         again.Press(Platform.Services.Key.Return);
         Assert.Equal("Login Sucessful", login.inform!.Text);
         Assert.False(cover.Active);
+        again.ScrollIntoView(keep);
+        k = keep.WorldRect;
+        var shown = again.Pixel(k.X + k.Width / 2, k.Y + k.Height / 2);
+        Assert.False(Math.Abs(shown.R - onKeep.R) + Math.Abs(shown.G - onKeep.G) + Math.Abs(shown.B - onKeep.B) < 12, "the Keep button looks the same with and without the lock");
     }
 
     [SkippableFact]

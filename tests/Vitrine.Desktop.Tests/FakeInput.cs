@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+
+namespace Vitrine.Desktop.Tests;
+
+/// <summary>
+/// Pointer input made by the X server's test extension, as a real mouse or xdotool makes it:
+/// it reaches the window through the same path as a hand's.
+/// </summary>
+public sealed class FakeInput : IDisposable
+{
+    private IntPtr _display;
+
+    private FakeInput(IntPtr display) => _display = display;
+
+    /// <summary>Null where there is no X display or no test extension.</summary>
+    public static FakeInput? Open()
+    {
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return null;
+            if (!XTestQueryExtension(display, out _, out _, out _, out _))
+            {
+                XCloseDisplay(display);
+                return null;
+            }
+            return new FakeInput(display);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public void MoveTo(float x, float y)
+    {
+        XTestFakeMotionEvent(_display, -1, (int)MathF.Round(x), (int)MathF.Round(y), 0);
+        XFlush(_display);
+    }
+
+    /// <summary>A press and a release of the left button sent together, so both land between two frames.</summary>
+    public void QuickClick()
+    {
+        XTestFakeButtonEvent(_display, 1, true, 0);
+        XTestFakeButtonEvent(_display, 1, false, 0);
+        XFlush(_display);
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        XCloseDisplay(_display);
+        _display = IntPtr.Zero;
+    }
+
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
+    [DllImport("libXtst.so.6")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
+}
