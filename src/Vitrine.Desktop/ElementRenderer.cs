@@ -437,7 +437,7 @@ public sealed class ElementRenderer
     private void DrawChosenMark(RectF r)
     {
         float w = Math.Max(12, r.Width * 0.6f);
-        var bar = new RectF(r.X + (r.Width - w) / 2, r.Bottom - 7, w, 4);
+        var bar = new RectF(r.X + (r.Width - w) / 2, r.Bottom - 5, w, 3);
         Fill(new RectF(bar.X - 1.5f, bar.Y - 1.5f, bar.Width + 3, bar.Height + 3), 3, new RlColor(255, 255, 255, 235));
         Fill(bar, 2, new RlColor(16, 20, 28, 255));
         var dot = new Vector2(r.Right - 9, r.Y + 9);

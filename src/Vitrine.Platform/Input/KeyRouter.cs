@@ -29,7 +29,8 @@ public sealed class KeyRouter
         bool reachable = focused != null && FocusOrder.Reachable(runtime, focused);
         if (!ReferenceEquals(focused, _shownFocus))
         {
-            if (reachable) ScrollIntoView.Show(focused!);
+            // A click needs no scrolling to show what it hit; keys and a field being typed into do.
+            if (reachable && (focus.Visible || focused is InputField)) ScrollIntoView.Show(focused!);
             _shownFocus = focused;
         }
         if (_keyedSlider != null && !ReferenceEquals(_keyedSlider, focused)) LetGoOfSlider();

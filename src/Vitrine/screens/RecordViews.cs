@@ -26,7 +26,8 @@ public static class RecordViews
     /// </summary>
     public static Element Row(ScreenFrame f, bool cards, Action<Element> edit, Action<Element> delete, string owner)
     {
-        float w = Ui.CardWidth - 16;
+        // Narrower than the list by the scroll bar's lane, so the bar never lies over a row's buttons.
+        float w = Ui.CardWidth - 16 - ScrollBarGeometry.Grab - 2;
         var row = new Element("row template", new RectF(0, 0, w, cards ? 78 : RowHeight));
         f.Theme.Paint(3, row.Add(new Image { CornerRadius = 10 }));
         if (cards)
