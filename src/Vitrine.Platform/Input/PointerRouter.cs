@@ -22,9 +22,6 @@ public sealed class PointerRouter
     /// <summary>About three lines of body text per wheel notch.</summary>
     public const float WheelStep = 60f;
 
-    /// <summary>Width of the strip along a scroll view's edge where its bar is grabbed.</summary>
-    public const float BarGrab = 10f;
-
     private const double DoubleClickTime = 0.45;
 
     private enum Gesture
