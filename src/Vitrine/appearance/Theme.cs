@@ -97,9 +97,7 @@ public sealed class Theme
         return new Colour(DefaultOf(keys[0]), DefaultOf(keys[1]), DefaultOf(keys[2]), DefaultOf(keys[3]));
     }
 
-    private static readonly float[] Defaults = { 0, 1, 1, 1, 0, 0.6f, 0.8f, 0.15f, 0.5f, 0.5f, 0, 0, 0, 1, 1, 0.8f, 1, 0, 0.65f, 0.3f, 0.2f, 0, 0, 0, 1 };
-
-    public static float DefaultOf(int key) => Defaults[key];
+    public static float DefaultOf(int key) => ChannelDefaults.Of(key);
 
     public T Paint<T>(int group, T control) where T : Control
     {
