@@ -131,9 +131,11 @@ public sealed class ColourTools : Component
     private void ShowHex(int group)
     {
         if (hex[group] == null || hex[group].IsFocused) return;
+        // Also runs while a change is being applied, which must stay marked as one.
+        bool applying = _applying;
         _applying = true;
         hex[group].Text = HexColour.Format(theme.GroupColour(group));
-        _applying = false;
+        _applying = applying;
         hexMessage[group].Text = "";
     }
 
