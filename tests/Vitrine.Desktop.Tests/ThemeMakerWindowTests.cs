@@ -50,5 +50,7 @@ public sealed class ThemeMakerWindowTests : IDisposable
         app.Click(maker.high.Element);
         app.ScrollIntoView(app.Runtime.Root!.Find("button Apply")!);
         app.Shot("theme-dark-proposal");
+        app.ClickButton("Apply");
+        app.Shot("theme-dark-applied");
     }
 }

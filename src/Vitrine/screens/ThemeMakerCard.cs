@@ -50,7 +50,8 @@ public static class ThemeMakerCard
             Swatch(f, card, x0 + i * (sw + 6), 118, sw, 30, colour, "Seed: " + name, () => maker.ChooseSeed(colour));
         }
 
-        f.Hint(card, x0, 156, 120, 30, "Or one of yours:", wrap: false);
+        // Text of the text group, not a muted hint: it stays readable in every theme this card makes.
+        f.Text(card, x0, 156, 120, 30, "Or one of yours:", Ui.SmallSize);
         for (int g = 1; g <= Theme.Groups; g++)
         {
             int group = g;
@@ -72,8 +73,8 @@ public static class ThemeMakerCard
         maker.status = f.Text(card, x0 + PictureSeeds * 66, 238, Ui.InnerWidth - PictureSeeds * 66, 40, "", Ui.SmallSize, wrap: true);
         maker.status.VerticalCenter = false;
 
-        maker.dark = f.ToggleRow(card, x0, 288, half, "Dark", "Light text on dark");
-        maker.high = f.ToggleRow(card, x0 + half + 8, 288, half, "High contrast", "Text at 7:1 or more");
+        maker.dark = f.ToggleRow(card, x0, 288, half, "Dark variant");
+        maker.high = f.ToggleRow(card, x0 + half + 8, 288, half, "High contrast, 7:1");
 
         var panel = card.AddChild("proposal", 0, Collapsed - 8, Ui.CardWidth, ProposalHeight);
         maker.proposalPanel = panel;
