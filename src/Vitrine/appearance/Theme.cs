@@ -17,11 +17,7 @@ public sealed class Theme
     public const int Groups = 6;
 
     // Key numbers of each group's R, G, B and N channels.
-    public static readonly int[][] ChannelKeys =
-    {
-        new[] { 1, 2, 3, 13 }, new[] { 4, 5, 6, 14 }, new[] { 7, 8, 9, 15 },
-        new[] { 10, 11, 12, 16 }, new[] { 17, 18, 19, 20 }, new[] { 21, 22, 23, 24 },
-    };
+    public static readonly int[][] ChannelKeys = AppearanceKeys.GroupChannelKeys;
 
     public static readonly string[] GroupNames = { "Cards", "Bars & buttons", "Tiles", "Text", "Background tint", "Outlines" };
 
