@@ -1,3 +1,4 @@
+using Vitrine.Appearance;
 using Vitrine.Screens;
 
 namespace Vitrine.Tests;

@@ -1,6 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Graphics;
 using Vitrine.Screens;
+using Vitrine.Shell;
 
 namespace Vitrine.Tests;
 

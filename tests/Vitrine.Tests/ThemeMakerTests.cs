@@ -6,6 +6,7 @@ using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Screens;
 using Vitrine.Services;
+using Vitrine.Shell;
 
 namespace Vitrine.Tests;
 

@@ -1,3 +1,4 @@
+using Vitrine.Shell;
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;

@@ -1,3 +1,5 @@
+using Vitrine.Screens;
+using Vitrine.Shell;
 using System.Collections;
 using System.Globalization;
 using Vitrine.Appearance;
@@ -7,7 +9,7 @@ using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Services;
 
-namespace Vitrine.Screens;
+namespace Vitrine.Appearance;
 
 /// <summary>
 /// "Theme from a colour": a seed (typed, a swatch, a group's colour or a colour found in a
