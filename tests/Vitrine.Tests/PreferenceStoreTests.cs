@@ -87,6 +87,7 @@ public class PreferenceStoreTests
         {
             s.SetInt("select1", frame % 2);
             s.Tick(t);
+            s.WaitForWrite();
             t += 1.0 / 60;
         }
         Assert.InRange(s.DiskWrites, 9, 11);
@@ -96,28 +97,91 @@ public class PreferenceStoreTests
         {
             s.SetInt("select1", 1);
             s.Tick(t);
+            s.WaitForWrite();
             t += 1.0 / 60;
         }
         Assert.InRange(s.DiskWrites - writes, 0, 1);
     }
 
+    private const string Head = "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[";
+
+    /// <summary>One row per way a file can be damaged; each must take the documented path, never a crash.</summary>
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "truncated", Utf8(Head + "{\"k\":\"a\"") },
+        { "garbage", Utf8("\u0000\u0001garbage") },
+        { "another format", Utf8("{\"format\":\"something else\",\"version\":1,\"values\":[]}") },
+        { "a future version", Utf8("{\"format\":\"vitrine-preferences\",\"version\":99,\"values\":[]}") },
+        { "invalid UTF-8 in a string", [.. Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\""), 0xFF, 0xC3, .. Utf8("\"}]}")] },
+        { "an escaped lone surrogate", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"an\\ud800a\"}]}") },
+        { "a type tag that is a number", Utf8(Head + "{\"k\":\"a\",\"t\":5,\"v\":1}]}") },
+        { "a key that is a number", Utf8(Head + "{\"k\":5,\"t\":\"i\",\"v\":1}]}") },
+        { "a key stored twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":1},{\"k\":\"a\",\"t\":\"i\",\"v\":2}]}") },
+        { "a property given twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"t\":\"s\",\"v\":1}]}") },
+        { "more after the end", Utf8(Head + "]}{}") },
+    };
+
+    private static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"a\"")]
-    [InlineData("\u0000\u0001garbage")]
-    [InlineData("{\"format\":\"something else\",\"version\":1,\"values\":[]}")]
-    [InlineData("{\"format\":\"vitrine-preferences\",\"version\":99,\"values\":[]}")]
-    public void A_file_that_cannot_be_read_is_moved_aside_and_the_store_starts_empty(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_file_that_cannot_be_read_is_moved_aside_and_the_store_starts_empty(string fault, byte[] content)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(Path.Combine(dir.Path, StoreFile.FileName), content);
+        File.WriteAllBytes(Path.Combine(dir.Path, StoreFile.FileName), content);
         var (s, log) = Open(dir.Path);
         Assert.Equal(0, s.Count);
-        Assert.Single(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
-        Assert.Contains(log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("moved to", StringComparison.Ordinal));
+        Assert.True(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*").Length == 1, fault);
+        Assert.Single(log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("moved to", StringComparison.Ordinal));
         s.SetInt("a", 1);
         s.Flush();
         Assert.Equal(1, Open(dir.Path).Store.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_file_past_the_size_cap_is_moved_aside_unread_past_the_cap()
+    {
+        using var dir = new TempFolder();
+        using (var fs = File.Create(Path.Combine(dir.Path, StoreFile.FileName))) fs.SetLength(StoreFile.MaxBytes + 10L);
+        var (s, log) = Open(dir.Path);
+        Assert.Equal(0, s.Count);
+        Assert.Contains(log.Lines, l => l.Contains("larger than", StringComparison.Ordinal) && l.Contains("moved to", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "folder", "fifo", "device" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void A_store_path_that_is_not_a_file_is_left_alone_and_never_written_over(string what)
+    {
+        using var dir = new TempFolder();
+        string path = Path.Combine(dir.Path, StoreFile.FileName);
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": Run("mkfifo", path); break;
+            // A link to a device: it is followed to read, and what it leads to is no file.
+            default: File.CreateSymbolicLink(path, "/dev/zero"); break;
+        }
+        var kind = PosixFiles.KindOf(path);
+        var (s, log) = Open(dir.Path);
+        Assert.Equal(0, s.Count);
+        Assert.Empty(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
+        Assert.Single(log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("left alone and not read", StringComparison.Ordinal));
+
+        s.SetInt("a", 1);
+        s.Flush();
+        Assert.True(s.Dirty);
+        Assert.StartsWith("Changes are not saved: ", s.Problem, StringComparison.Ordinal);
+        Assert.Equal(kind, PosixFiles.KindOf(path));
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        using var p = System.Diagnostics.Process.Start(program, args);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
     }
 
     [Fact]

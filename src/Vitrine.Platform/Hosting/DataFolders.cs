@@ -1,3 +1,5 @@
+using Vitrine.Platform.Services;
+
 namespace Vitrine.Platform.Hosting;
 
 /// <summary>Where the app keeps its data: --data-dir, else $XDG_DATA_HOME/vitrine, else ~/.local/share/vitrine.</summary>
@@ -14,11 +16,18 @@ public static class DataFolders
         return Path.Combine(home, ".local", "share", "vitrine");
     }
 
-    /// <summary>The asset folder inside the data folder, with its XML folder laid out.</summary>
-    public static string PrepareAssetFolder(string dataFolder)
+    /// <summary>The asset folder inside the data folder, with its XML folder laid out (where the folder can be written).</summary>
+    public static string PrepareAssetFolder(string dataFolder, IDebugLog log)
     {
         var assets = Path.Combine(dataFolder, AssetFolderName);
-        Directory.CreateDirectory(Path.Combine(assets, "XML"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(assets, "XML"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot lay out the asset folder {assets}: {ex.Message}");
+        }
         return assets;
     }
 }
