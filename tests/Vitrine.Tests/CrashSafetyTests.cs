@@ -78,16 +78,41 @@ public class SecondInstanceTests
         using var app = TestApp.Real();
         app.Host.Store.SetString("Username", "first");
         app.Host.Store.Flush();
-        string exe = Path.Combine(AppContext.BaseDirectory, "Vitrine.dll");
-        var info = new ProcessStartInfo("dotnet", new[] { exe, "--data-dir", app.DataFolder }) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.Environment.Remove("DISPLAY");
-        using var p = Process.Start(info)!;
-        string err = p.StandardError.ReadToEnd();
-        p.WaitForExit(30_000);
-        Assert.Equal(1, p.ExitCode);
+        var (code, err) = RunApp(app.DataFolder);
+        Assert.Equal(1, code);
         Assert.Contains("already running on the data folder", err, StringComparison.Ordinal);
         Assert.Equal("first", app.Host.Store.GetString("Username"));
         app.Restart();
         Assert.Equal("first", app.Host.Store.GetString("Username"));
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("link", "is a symbolic link, not a file")]
+    public void A_lock_path_that_is_not_a_file_is_a_clear_error_at_start_not_a_crash(string what, string message)
+    {
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
+        string lockPath = Path.Combine(dir.Path, DataFolderLock.FileName);
+        string target = Path.Combine(outside.Path, "target");
+        File.WriteAllText(target, "not the app's");
+        if (what == "folder") Directory.CreateDirectory(lockPath);
+        else File.CreateSymbolicLink(lockPath, target);
+        var (code, err) = RunApp(dir.Path);
+        Assert.Equal(1, code);
+        Assert.Contains(message, err, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled", err, StringComparison.Ordinal);
+        Assert.Equal("not the app's", File.ReadAllText(target));
+    }
+
+    private static (int Code, string Err) RunApp(string dataFolder)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "Vitrine.dll");
+        var info = new ProcessStartInfo("dotnet", new[] { exe, "--data-dir", dataFolder }) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.Environment.Remove("DISPLAY");
+        using var p = Process.Start(info)!;
+        string err = p.StandardError.ReadToEnd();
+        p.WaitForExit(30_000);
+        return (p.ExitCode, err);
     }
 }

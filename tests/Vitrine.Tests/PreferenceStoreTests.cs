@@ -212,6 +212,71 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_write_that_fails_keeps_the_changes_and_is_tried_ever_less_often_until_it_lands()
+    {
+        using var dir = new TempFolder();
+        var disk = new FullDisk { Full = true };
+        var log = new DebugLog(null, echoToStdErr: false);
+        var s = new PreferenceStore(new StoreFile(dir.Path, log, disk));
+        s.SetInt("a", 1);
+        double t = 0;
+        void RunFor(double seconds)
+        {
+            for (double end = t + seconds; t < end; t += 1.0 / 60)
+            {
+                s.Tick(t);
+                s.WaitForWrite();
+            }
+        }
+        RunFor(30);
+        s.SetString("b", "made while the disk was full");
+        RunFor(30);
+        Assert.True(s.Dirty);
+        Assert.Equal("Changes are not saved: the disk is full", s.Problem);
+        // Tries at 0, 1, 3, 7, 15, 31 and 47 seconds: never more than once a second, ever further apart.
+        Assert.InRange(disk.Attempts, 6, 8);
+        Assert.Single(log.Lines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+
+        disk.Full = false;
+        RunFor(PreferenceStore.LongestRetryInterval + 1);
+        Assert.False(s.Dirty);
+        Assert.Null(s.Problem);
+        var (again, _) = Open(dir.Path);
+        Assert.Equal((1, "made while the disk was full"), (again.GetInt("a"), again.GetString("b")));
+    }
+
+    [Theory]
+    [InlineData("vitrine.log")]
+    [InlineData(StoreFile.FileName)]
+    [InlineData(StoreFile.FileName + LocalStoreDisk.TempMarker + "{pid}")]
+    public void A_link_in_the_data_folder_is_never_written_through(string name)
+    {
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
+        const string empty = "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[]}";
+        string target = Path.Combine(outside.Path, "target");
+        File.WriteAllText(target, empty);
+        string link = Path.Combine(dir.Path, name.Replace("{pid}", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        if (name == "vitrine.log")
+        {
+            File.CreateSymbolicLink(link, target);
+            using var log = new DebugLog(link, echoToStdErr: false);
+            log.Error("a line that must stay in the data folder");
+            Assert.Contains(log.Lines, l => l.Contains("is a symbolic link; it is not followed", StringComparison.Ordinal));
+        }
+        else
+        {
+            var (s, _) = Open(dir.Path);
+            File.CreateSymbolicLink(link, target);
+            s.SetInt("a", 1);
+            s.Flush();
+            Assert.False(s.Dirty);
+            Assert.Equal(1, Open(dir.Path).Store.GetInt("a"));
+        }
+        Assert.Equal(empty, File.ReadAllText(target));
+    }
+
+    [Fact]
     public void A_second_holder_of_the_data_folder_is_refused_with_a_clear_message()
     {
         using var dir = new TempFolder();
