@@ -43,7 +43,7 @@ public class DataFolderTests
     [Fact]
     public void A_full_disk_shows_a_notice_until_space_comes_back_and_then_every_change_is_on_disk()
     {
-        var disk = new FullDisk();
+        var disk = new StandInDisk();
         using var app = TestApp.Real(disk: disk);
         app.Open(FeaturesScreen);
         app.RunUntil(() => !app.Host.Store.Dirty);
@@ -68,7 +68,7 @@ public class DataFolderTests
     [Fact]
     public void Closing_with_changes_the_disk_would_not_take_says_so()
     {
-        var disk = new FullDisk();
+        var disk = new StandInDisk();
         using var app = TestApp.Real(disk: disk);
         app.Open(FeaturesScreen);
         disk.Full = true;

@@ -215,7 +215,7 @@ public class PreferenceStoreTests
     public void A_write_that_fails_keeps_the_changes_and_is_tried_ever_less_often_until_it_lands()
     {
         using var dir = new TempFolder();
-        var disk = new FullDisk { Full = true };
+        var disk = new StandInDisk { Full = true };
         var log = new DebugLog(null, echoToStdErr: false);
         var s = new PreferenceStore(new StoreFile(dir.Path, log, disk));
         s.SetInt("a", 1);
@@ -243,6 +243,37 @@ public class PreferenceStoreTests
         Assert.Null(s.Problem);
         var (again, _) = Open(dir.Path);
         Assert.Equal((1, "made while the disk was full"), (again.GetInt("a"), again.GetString("b")));
+    }
+
+    [Fact]
+    public void Changes_made_while_a_write_is_under_way_are_read_at_once_and_written_next()
+    {
+        using var dir = new TempFolder();
+        var disk = new StandInDisk();
+        var s = new PreferenceStore(new StoreFile(dir.Path, new DebugLog(null, false), disk));
+        s.SetInt("a", 1);
+        s.SetString("gone", "x");
+        s.Flush();
+        disk.Hold();
+        s.SetInt("a", 2);
+        s.Tick(10);
+        Assert.True(s.Writing);
+
+        s.SetInt("a", 3);
+        s.DeleteKey("gone");
+        s.SetString("new", "n");
+        Assert.Equal((3, "", "n", 2), (s.GetInt("a"), s.GetString("gone"), s.GetString("new"), s.Count));
+        Assert.Equal(new[] { "a", "new" }, s.Entries.Select(e => e.Key).Order().ToArray());
+
+        disk.LetGo();
+        s.WaitForWrite();
+        Assert.True(s.Dirty);
+        Assert.Equal((2, "x"), (Open(dir.Path).Store.GetInt("a"), Open(dir.Path).Store.GetString("gone")));
+        s.Tick(11.5);
+        s.WaitForWrite();
+        Assert.False(s.Dirty);
+        var again = Open(dir.Path).Store;
+        Assert.Equal((3, "", "n", 2), (again.GetInt("a"), again.GetString("gone", ""), again.GetString("new"), again.Count));
     }
 
     [Theory]

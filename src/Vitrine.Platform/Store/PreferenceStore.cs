@@ -5,6 +5,9 @@ namespace Vitrine.Platform.Store;
 /// A write of the value a key already holds costs nothing: no allocation, no disk work. The
 /// disk work runs off the UI thread; a write that fails leaves the store dirty and is tried
 /// again, less often while it keeps failing, and <see cref="Problem"/> says why meanwhile.
+/// While the writer reads the values, they are not touched: changes made meanwhile are kept
+/// beside them and folded in once it is done, so a write costs the frame nothing however
+/// many keys there are.
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore
 {
@@ -18,6 +21,10 @@ public sealed class PreferenceStore : IPreferenceStore
     private const string NotSavedPrefix = "Changes are not saved: ";
 
     private readonly Dictionary<string, PrefValue> _values;
+
+    // Changes made while the writer reads _values; null marks a removed key.
+    private readonly Dictionary<string, PrefValue?> _recent = new(StringComparer.Ordinal);
+    private int _count;
     private readonly StoreFile? _file;
     private readonly SaveJob? _job;
     private long _version, _savedVersion;
@@ -30,6 +37,7 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         _file = file;
         _values = file.Load();
+        _count = _values.Count;
         _job = new SaveJob(file);
         if (file.ReadOnly)
         {
@@ -51,23 +59,31 @@ public sealed class PreferenceStore : IPreferenceStore
     /// <summary>Why changes cannot be saved ("the disk is full"), or null.</summary>
     public string? Reason { get; private set; }
 
-    public int Count => _values.Count;
+    public int Count => _count;
 
     /// <summary>Durable writes made so far.</summary>
     public int DiskWrites { get; private set; }
 
-    public IEnumerable<KeyValuePair<string, PrefValue>> Entries => _values;
+    public IEnumerable<KeyValuePair<string, PrefValue>> Entries => _recent.Count == 0 ? _values : Merged();
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+        TryGet(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+        TryGet(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
+        TryGet(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
 
-    public bool TryGet(string key, out PrefValue value) => _values.TryGetValue(key, out value);
+    public bool TryGet(string key, out PrefValue value)
+    {
+        if (_recent.Count != 0 && _recent.TryGetValue(key, out var recent))
+        {
+            value = recent.GetValueOrDefault();
+            return recent.HasValue;
+        }
+        return _values.TryGetValue(key, out value);
+    }
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
@@ -75,15 +91,42 @@ public sealed class PreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _version++;
+        if (!TryGet(key, out _)) return;
+        if (_inFlight) _recent[key] = null;
+        else _values.Remove(key);
+        _count--;
+        _version++;
     }
 
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
-        _values[key] = value;
+        bool held = TryGet(key, out var old);
+        if (held && old.SameAs(value)) return;
+        if (_inFlight) _recent[key] = value;
+        else _values[key] = value;
+        if (!held) _count++;
         _version++;
+    }
+
+    private IEnumerable<KeyValuePair<string, PrefValue>> Merged()
+    {
+        foreach (var entry in _values)
+            if (!_recent.ContainsKey(entry.Key)) yield return entry;
+        foreach (var (key, value) in _recent)
+            if (value is { } v) yield return new(key, v);
+    }
+
+    // The writer is done with _values: the changes made meanwhile go in.
+    private void FoldInRecent()
+    {
+        if (_recent.Count == 0) return;
+        foreach (var (key, value) in _recent)
+        {
+            if (value is { } v) _values[key] = v;
+            else _values.Remove(key);
+        }
+        _recent.Clear();
     }
 
     /// <summary>
@@ -145,6 +188,7 @@ public sealed class PreferenceStore : IPreferenceStore
     private void Complete()
     {
         _inFlight = false;
+        FoldInRecent();
         var job = _job!;
         var log = _file!.Log;
         if (job.Error is not { } error)

@@ -1,21 +1,19 @@
 namespace Vitrine.Platform.Store;
 
 /// <summary>
-/// One durable write of a snapshot of the store, made on a pool thread so a frame never waits
-/// for the disk. The snapshot is a copy of the entries (keys and strings are shared, never
-/// changed), taken on the UI thread into an array kept from one write to the next.
+/// One durable write of the store's values, made on a pool thread so a frame never waits for
+/// the disk. The store leaves the values untouched until the write has finished.
 /// </summary>
 internal sealed class SaveJob : IThreadPoolWorkItem
 {
     private readonly StoreFile _file;
     private readonly ManualResetEventSlim _idle = new(initialState: true);
-    private KeyValuePair<string, PrefValue>[] _snapshot = Array.Empty<KeyValuePair<string, PrefValue>>();
-    private int _count;
+    private Dictionary<string, PrefValue>? _values;
     private volatile bool _running;
 
     public SaveJob(StoreFile file) => _file = file;
 
-    /// <summary>The store's change count that the snapshot holds.</summary>
+    /// <summary>The store's change count that the values written hold.</summary>
     public long Version { get; private set; }
 
     public double StartedAt { get; private set; }
@@ -28,10 +26,7 @@ internal sealed class SaveJob : IThreadPoolWorkItem
     public void Begin(Dictionary<string, PrefValue> values, long version, double now)
     {
         if (_running) throw new InvalidOperationException("a write is already running");
-        if (_snapshot.Length < values.Count) _snapshot = new KeyValuePair<string, PrefValue>[values.Count + values.Count / 4 + 16];
-        int i = 0;
-        foreach (var entry in values) _snapshot[i++] = entry;
-        _count = i;
+        _values = values;
         Version = version;
         StartedAt = now;
         Error = null;
@@ -47,7 +42,7 @@ internal sealed class SaveJob : IThreadPoolWorkItem
     {
         try
         {
-            _file.Save(_snapshot.AsSpan(0, _count));
+            _file.Save(_values!);
         }
         catch (Exception ex)
         {

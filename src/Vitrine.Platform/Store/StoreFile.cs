@@ -226,7 +226,7 @@ public sealed class StoreFile
     }
 
     /// <summary>Writes the values in the file's format.</summary>
-    public static void Serialize(ReadOnlySpan<KeyValuePair<string, PrefValue>> values, Utf8JsonWriter w)
+    public static void Serialize(Dictionary<string, PrefValue> values, Utf8JsonWriter w)
     {
         w.WriteStartObject();
         w.WriteString("format", FormatName);
@@ -262,7 +262,7 @@ public sealed class StoreFile
     /// Makes the values durable, or throws (a full disk, a folder another copy has taken, a
     /// path that is not a file). One call at a time: the store's writer makes them in turn.
     /// </summary>
-    public void Save(ReadOnlySpan<KeyValuePair<string, PrefValue>> values)
+    public void Save(Dictionary<string, PrefValue> values)
     {
         if (_lock != null) _lock.EnsureHeld();
         else Directory.CreateDirectory(Folder);
