@@ -11,7 +11,7 @@ namespace Vitrine.Platform.Hosting;
 /// </summary>
 internal sealed class SaveNotice
 {
-    public const float Top = 72, Height = 44, Side = 16;
+    public const float Top = 68, Height = 36, Side = 16;
     private readonly ComponentRuntime _runtime;
     private Overlay? _overlay;
     private Label? _label;
@@ -35,8 +35,8 @@ internal sealed class SaveNotice
             var root = new Element("save notice", new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
             var pill = root.AddChild("notice", Side, Top, ComponentRuntime.ReferenceWidth - 2 * Side, Height);
             pill.Add(new Image(new Colour(0.45f, 0.16f, 0.08f, 0.94f)) { CornerRadius = 14, Shadow = true });
-            _label = pill.AddChild("notice text", 14, 4, ComponentRuntime.ReferenceWidth - 2 * Side - 28, Height - 8)
-                .Add(new Label(problem, 14) { Color = Colour.White, Align = TextAlign.Center, Wrap = true, VerticalCenter = true });
+            _label = pill.AddChild("notice text", 12, 2, ComponentRuntime.ReferenceWidth - 2 * Side - 24, Height - 4)
+                .Add(new Label(problem, 13) { Color = Colour.White, Align = TextAlign.Center, Wrap = true, VerticalCenter = true });
             _overlay = _runtime.ShowOverlay(root, modal: false);
         }
         _label!.Text = problem;
