@@ -30,7 +30,7 @@ internal sealed class SaveNotice
             _overlay = null;
             return;
         }
-        if (_overlay == null)
+        if (_overlay == null || _overlay.Closed)
         {
             var root = new Element("save notice", new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
             var pill = root.AddChild("notice", Side, Top, ComponentRuntime.ReferenceWidth - 2 * Side, Height);

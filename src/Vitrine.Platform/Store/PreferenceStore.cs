@@ -221,7 +221,7 @@ public sealed class PreferenceStore : IPreferenceStore
     private static string ReasonOf(Exception error) => error switch
     {
         DataFolderLostException => "another copy of Vitrine uses the data folder now",
-        DataFolderLockException => $"the lock file {DataFolderLock.FileName} is not a file",
+        DataFolderLockException => $"the lock file {DataFolderLock.FileName} cannot be used",
         StoreFileBlockedException blocked => $"{StoreFile.FileName} is {PosixFiles.Describe(blocked.Kind)}, not a file",
         IOException io when IsDiskFull(io.HResult) => "the disk is full",
         IOException { HResult: 30 /* EROFS */ } => "the data folder is read-only",
