@@ -1,6 +1,7 @@
 using Vitrine.Account;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.Tests;
 
@@ -46,9 +47,11 @@ public sealed class TestApp : IDisposable
     private readonly bool _ownsFolder;
     private readonly Func<IReadOnlyList<ScreenLayout>> _screens;
     private readonly bool _gallery;
+    private readonly IStoreDisk? _disk;
 
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false)
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null)
     {
+        _disk = disk;
         _screens = screens;
         _ownsFolder = folder == null;
         _folder = folder ?? new TempFolder();
@@ -61,7 +64,7 @@ public sealed class TestApp : IDisposable
         new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
 
     /// <summary>The real Screen sequence.</summary>
-    public static TestApp Real(TempFolder? folder = null, bool gallery = false) => new(Vitrine.Screens.AppScreens.Create, folder, gallery);
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null) => new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk);
 
     public HeadlessHost Host { get; private set; }
     public string DataFolder => _folder.Path;
@@ -77,6 +80,7 @@ public sealed class TestApp : IDisposable
             AssetFolders = VitrineApp.AssetFolders,
             GalleryAnswer = VitrineApp.GalleryAnswer,
             Configure = TestSetup.LowerHashCost,
+            StoreDisk = _disk,
         }, _gallery);
         host.Start();
         return host;
