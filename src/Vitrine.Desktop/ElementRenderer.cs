@@ -296,16 +296,18 @@ public sealed class ElementRenderer
             cache = new TextCache();
             label.RenderCache = cache;
         }
-        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap))
+        bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
+        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap, ellipsis))
         {
-            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap);
+            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap, ellipsis);
             cache.Version = label.Version;
             cache.Width = r.Width;
             cache.PixelSize = px;
             cache.FontId = font.Texture.Id;
             cache.Wrap = label.Wrap;
+            cache.Ellipsis = ellipsis;
         }
-        float lineH = label.FontSize * 1.25f;
+        float lineH = label.LineHeight;
         float total = lineH * cache.Lines.Count;
         float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;
         bool overflow = false;

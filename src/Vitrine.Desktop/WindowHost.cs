@@ -159,7 +159,10 @@ public sealed class WindowHost : AppHost
     private void UpdateScale()
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        _scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        float scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        // Text is measured with the font drawn at this scale: a new scale lays the screens out again.
+        if (scale != _scale && Runtime != null) InvalidateLayout();
+        _scale = scale;
         _offset = new Vector2((w - ComponentRuntime.ReferenceWidth * _scale) / 2, (h - ComponentRuntime.ReferenceHeight * _scale) / 2);
     }
 

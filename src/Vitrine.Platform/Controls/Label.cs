@@ -24,6 +24,7 @@ public sealed class Label : Control
             if (ReferenceEquals(_text, value) || _text == value) return;
             _text = value;
             Version++;
+            InvalidateLayout();
         }
     }
 
@@ -35,6 +36,7 @@ public sealed class Label : Control
             if (ReferenceEquals(_font, value)) return;
             _font = value;
             Version++;
+            InvalidateLayout();
         }
     }
 
@@ -46,13 +48,36 @@ public sealed class Label : Control
             if (_fontSize == value) return;
             _fontSize = value;
             Version++;
+            InvalidateLayout();
         }
     }
 
     public Colour Color { get; set; } = Colour.Black;
     public Material? Material { get; set; }
     public TextAlign Align { get; set; } = TextAlign.Left;
-    public bool Wrap { get; set; }
+
+    /// <summary>Breaks lines between words to fit the width (a paragraph); the layout gives it the height it needs.</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set
+        {
+            if (_wrap == value) return;
+            _wrap = value;
+            Version++;
+            InvalidateLayout();
+        }
+    }
+
+    private bool _wrap;
+
+    /// <summary>What a line too wide for the label shows.</summary>
+    public TextOverflow Overflow { get; set; } = TextOverflow.Ellipsis;
+
+    /// <summary>Height of one line, as a share of the font size.</summary>
+    public const float LineSpacing = 1.25f;
+
+    public float LineHeight => _fontSize * LineSpacing;
     public bool VerticalCenter { get; set; } = true;
 
     public int Version { get; private set; }
@@ -68,10 +93,11 @@ public sealed class Label : Control
         Material = t.Material;
         Align = t.Align;
         Wrap = t.Wrap;
+        Overflow = t.Overflow;
         VerticalCenter = t.VerticalCenter;
     }
 
-    public override int LookHash() => HashCode.Combine(_text, _font, _fontSize, Color, Material, Align, Wrap, VerticalCenter);
+    public override int LookHash() => HashCode.Combine(_text, _font, _fontSize, Color, Material, Align, HashCode.Combine(_wrap, Overflow), VerticalCenter);
 
     public override Control CloneControl()
     {

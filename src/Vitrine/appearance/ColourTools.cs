@@ -25,9 +25,12 @@ public sealed class ColourTools : Component
     private readonly float[] _last = new float[25];
     private float[]? _undo;
     private bool _live, _applying, _changing;
+    private readonly bool[] _hexFocused = new bool[7];
     private Colour _backdropPicture = Colour.White;
 
     public bool CanUndo => _undo != null;
+
+    protected override bool HasFrame => true;
 
     protected override void Start()
     {
@@ -52,6 +55,20 @@ public sealed class ColourTools : Component
         {
             int group = g;
             hex[g].ValueChanged.Add("ColourTools.hex", _ => HexTyped(group));
+            hex[g].Submitted.Add("ColourTools.ApplyHex", () => ApplyHex(group));
+        }
+    }
+
+    /// <summary>A hex field that loses the focus applies what it holds, as Return does.</summary>
+    protected override void Frame()
+    {
+        for (int g = 1; g <= Theme.Groups; g++)
+        {
+            var field = hex[g];
+            if (field == null) continue;
+            bool focused = field.IsFocused;
+            if (_hexFocused[g] && !focused) ApplyHex(g);
+            _hexFocused[g] = focused;
         }
     }
 
@@ -69,17 +86,37 @@ public sealed class ColourTools : Component
         UpdateWarnings();
     }
 
+    /// <summary>While a value is typed nothing changes yet; the field only says whether it will parse.</summary>
     private void HexTyped(int group)
     {
         if (_applying || !_live || !hex[group].IsFocused) return;
+        bool blank = hex[group].Text.Trim().Length == 0;
+        ShowMessage(group, blank || HexColour.TryParse(hex[group].Text, out _) ? "" : "Use #RRGGBB or #RRGGBBAA");
+    }
+
+    /// <summary>Applies the typed value as one change (one undo step); a value that does not parse changes nothing.</summary>
+    public void ApplyHex(int group)
+    {
+        if (!_live) return;
         if (!HexColour.TryParse(hex[group].Text, out var c))
         {
-            hexMessage[group].Text = hex[group].Text.Trim().Length == 0 ? "" : "Use #RRGGBB or #RRGGBBAA";
+            if (hex[group].Text.Trim().Length == 0) ShowHex(group);
+            else ShowMessage(group, "Use #RRGGBB or #RRGGBBAA; the colour was not changed.");
             return;
         }
-        hexMessage[group].Text = "";
+        ShowMessage(group, "");
+        if (c == theme.GroupColour(group)) return;
         var keys = Theme.ChannelKeys[group - 1];
         SetAndSave(new[] { (keys[0], c.r), (keys[1], c.g), (keys[2], c.b), (keys[3], c.a) }, keepHex: group);
+    }
+
+    private void ShowMessage(int group, string text)
+    {
+        var label = hexMessage[group];
+        if (label == null) return;
+        label.Text = text;
+        // The message sits on a panel of its own, shown only while there is something to say.
+        if (label.Element.Parent is { Name: "notice" } panel) panel.Active = text.Length > 0;
     }
 
     public void ResetGroup(int group)
@@ -135,7 +172,7 @@ public sealed class ColourTools : Component
         _applying = true;
         hex[group].Text = HexColour.Format(theme.GroupColour(group));
         _applying = false;
-        hexMessage[group].Text = "";
+        ShowMessage(group, "");
     }
 
     private static int GroupOf(int key)
