@@ -1,3 +1,4 @@
+using Vitrine.Platform.Services;
 using Vitrine.Appearance;
 using Vitrine.Platform.Graphics;
 using Vitrine.Screens;
@@ -97,6 +98,7 @@ public class ColourToolsTests
             tools.hex[2].Select();
             byHex.Host.RunFrame();
             tools.hex[2].Insert("#FF8000");
+            byHex.Host.PressKey(Key.Return);
             var (bySliders, other) = Colours();
             using (bySliders)
             {
