@@ -147,6 +147,97 @@ public class ColourToolsTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hex_edit_is_one_step_that_undo_takes_back(bool leaveByClickingElsewhere)
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var before = tools.theme.GroupColour(3);
+            var field = tools.hex[3];
+            app.Reveal(field.Element);
+            app.Host.Click(field.Element);
+            app.Host.PressKey(Key.SelectAll);
+            foreach (char c in "#102030FF") app.Host.TypeText(c.ToString());
+            // Typing alone changes nothing: the value applies on Return or when the field is left.
+            Assert.Equal(before, tools.theme.GroupColour(3));
+            if (leaveByClickingElsewhere) app.Host.Click(field.Element.Parent!.Parent!.Find("hint")!);
+            else app.Host.PressKey(Key.Return);
+            app.Host.RunFrame();
+            Assert.Equal(Colour.FromBytes(0x10, 0x20, 0x30, 0xFF), tools.theme.GroupColour(3));
+            app.Press("Undo");
+            Assert.Equal(before, tools.theme.GroupColour(3));
+            Assert.Equal(HexColour.Format(before), field.Text);
+        }
+    }
+
+    [Fact]
+    public void A_slider_drag_is_one_undo_step_from_press_to_release()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var slider = tools.theme.Slider(2, 0);
+            float before = slider.Value;
+            app.Reveal(slider.Element);
+            var r = slider.Element.WorldRect;
+            float y = r.Y + r.Height / 2;
+            app.Host.PointerDown(r.X + r.Width * slider.Normalized, y);
+            app.Host.PointerMove(r.X + r.Width * 0.7f, y);
+            app.Host.PointerMove(r.X + r.Width * 0.4f, y);
+            app.Host.PointerMove(r.X + r.Width * 0.2f, y);
+            app.Host.PointerUp();
+            Assert.NotEqual(before, slider.Value, 3);
+            app.Press("Undo");
+            Assert.Equal(before, slider.Value, 3);
+        }
+    }
+
+    [Fact]
+    public void The_contrast_warning_keeps_its_own_colours_whatever_the_text_colour()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var colour = tools.warnings.Color;
+            // A pale text colour both fires the warning and would make a themed warning faint.
+            foreach (var s in new[] { tools.theme.Slider(4, 0), tools.theme.Slider(4, 1), tools.theme.Slider(4, 2) })
+            {
+                app.Reveal(s.Element);
+                app.Host.DragSlider(s, 0.95f);
+            }
+            Assert.Contains("Hard to read", tools.warnings.Text, StringComparison.Ordinal);
+            Assert.Equal(colour, tools.warnings.Color);
+            Assert.Equal(ScreenFrame.NoticeText, tools.warnings.Color);
+            Assert.True(Contrast.Ratio(ScreenFrame.NoticeText, ScreenFrame.NoticeSurface) >= 7);
+        }
+    }
+
+    [Fact]
+    public void Reset_all_brings_the_muted_captions_back_too()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var caption = AllLabels(app.Host.Runtime.Root!).First(l => l.Text == "Cards, panels and the bottom bar");
+            var muted = caption.Color;
+            var s = tools.theme.Slider(4, 0);
+            app.Reveal(s.Element);
+            app.Host.DragSlider(s, 0.6f);
+            Assert.NotEqual(muted, caption.Color);
+            app.Press("Reset all");
+            app.Host.Dialogs.AnswerYes();
+            app.Host.RunFrame();
+            Assert.Equal(muted, caption.Color);
+            Assert.True(caption.Color.a < 1);
+        }
+    }
+
+    private static IEnumerable<Platform.Controls.Label> AllLabels(Platform.Runtime.Element e) =>
+        e.Controls.OfType<Platform.Controls.Label>().Concat(e.Children.SelectMany(AllLabels));
+
     [Fact]
     public void Undo_brings_back_the_values_before_the_last_change()
     {

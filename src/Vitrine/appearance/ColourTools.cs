@@ -26,6 +26,7 @@ public sealed class ColourTools : Component
     private float[]? _undo;
     private bool _live, _applying, _changing;
     private readonly bool[] _hexFocused = new bool[7];
+    private readonly bool[] _hexEdited = new bool[7];
     private Colour _backdropPicture = Colour.White;
 
     public bool CanUndo => _undo != null;
@@ -67,7 +68,7 @@ public sealed class ColourTools : Component
             var field = hex[g];
             if (field == null) continue;
             bool focused = field.IsFocused;
-            if (_hexFocused[g] && !focused) ApplyHex(g);
+            if (_hexFocused[g] && !focused && _hexEdited[g]) ApplyHex(g);
             _hexFocused[g] = focused;
         }
     }
@@ -90,6 +91,7 @@ public sealed class ColourTools : Component
     private void HexTyped(int group)
     {
         if (_applying || !_live || !hex[group].IsFocused) return;
+        _hexEdited[group] = true;
         bool blank = hex[group].Text.Trim().Length == 0;
         ShowMessage(group, blank || HexColour.TryParse(hex[group].Text, out _) ? "" : "Use #RRGGBB or #RRGGBBAA");
     }
@@ -98,6 +100,7 @@ public sealed class ColourTools : Component
     public void ApplyHex(int group)
     {
         if (!_live) return;
+        _hexEdited[group] = false;
         if (!HexColour.TryParse(hex[group].Text, out var c))
         {
             if (hex[group].Text.Trim().Length == 0) ShowHex(group);
@@ -169,9 +172,12 @@ public sealed class ColourTools : Component
     private void ShowHex(int group)
     {
         if (hex[group] == null || hex[group].IsFocused) return;
+        // Also called while a change is being applied: keep that state as it was.
+        bool applying = _applying;
         _applying = true;
         hex[group].Text = HexColour.Format(theme.GroupColour(group));
-        _applying = false;
+        _applying = applying;
+        _hexEdited[group] = false;
         ShowMessage(group, "");
     }
 
