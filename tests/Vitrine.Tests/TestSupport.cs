@@ -117,7 +117,7 @@ public sealed class TestApp : IDisposable
             var r = e.WorldRect;
             if (r.Y >= view.Y && r.Bottom <= view.Bottom) return;
             float notch = r.Bottom > view.Bottom ? -1 : 1;
-            // The wheel turns over a button in view (the router finds the scroll view through what it hits).
+            // The wheel turns over a button or switch in view (the router finds the scroll view through what it hits).
             var over = ButtonIn(content, view) ?? throw new InvalidOperationException("no button in view to turn the wheel over");
             Host.Queue(() =>
             {
@@ -134,7 +134,8 @@ public sealed class TestApp : IDisposable
     {
         if (!e.Active) return null;
         var r = e.WorldRect;
-        if (e.Get<Platform.Controls.Button>() is { Interactable: true } && r.Y >= view.Y && r.Bottom <= view.Bottom) return r;
+        bool control = e.Get<Platform.Controls.Button>() is { Interactable: true } || e.Get<Platform.Controls.Toggle>() is { Interactable: true };
+        if (control && r.Y >= view.Y && r.Bottom <= view.Bottom) return r;
         foreach (var c in e.Children)
             if (ButtonIn(c, view) is { } hit) return hit;
         return null;
