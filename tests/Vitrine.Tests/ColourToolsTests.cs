@@ -312,10 +312,13 @@ public class ThemeFileTests
         File.WriteAllText(path, content);
         using var app = TestApp.Real();
         app.Open(9);
-        var before = app.Host.Store.Entries.ToDictionary(kv => kv.Key, kv => kv.Value);
+        // The folder the file was picked in is remembered; nothing of the look changes.
+        Dictionary<string, Vitrine.Platform.Store.PrefValue> Look() =>
+            app.Host.Store.Entries.Where(kv => kv.Key != AppearanceKeys.ThemeFolder).ToDictionary(kv => kv.Key, kv => kv.Value);
+        var before = Look();
         app.Find<ColourTools>().ImportTheme();
         app.Host.Files.Answer(path);
-        Assert.Equal(before, app.Host.Store.Entries.ToDictionary(kv => kv.Key, kv => kv.Value));
+        Assert.Equal(before, Look());
         Assert.EndsWith("Nothing was changed.", app.Find<ColourTools>().status.Text, StringComparison.Ordinal);
     }
 
@@ -328,5 +331,27 @@ public class ThemeFileTests
         var json = File.ReadAllText(Path.Combine(AppAssets.AssetRoot, "themes", name + ".json"));
         Assert.True(ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error), error);
         Assert.Contains(values, v => v.Key == "slider1");
+    }
+
+    [Fact]
+    public void The_theme_import_starts_at_the_bundled_themes_then_where_the_last_theme_was()
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        app.Host.ClickButton("Import\u2026");
+        Assert.Equal(ColourTools.BundledThemes, app.Host.Files.LastOptions!.StartFolder);
+        // A theme file's tile shows the theme's own colours: forest's cards are near white.
+        var colours = app.Host.Files.LastOptions.Preview!(Path.Combine(ColourTools.BundledThemes, "forest.json"))!;
+        Assert.Equal(Theme.Groups, colours.Count);
+        Assert.Equal(0.96f, colours[0].r, 3);
+        Assert.Null(app.Host.Files.LastOptions.Preview!(Path.Combine(AppAssets.AssetRoot, "sections.json")));
+
+        using var elsewhere = new TempFolder();
+        string copy = Path.Combine(elsewhere.Path, "mine.json");
+        File.Copy(Path.Combine(ColourTools.BundledThemes, "sunny.json"), copy);
+        app.Host.Files.Answer(copy);
+        app.Host.RunFrame();
+        app.Host.ClickButton("Export\u2026");
+        Assert.Equal(elsewhere.Path, app.Host.Files.LastOptions!.StartFolder);
     }
 }

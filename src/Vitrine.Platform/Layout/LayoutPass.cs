@@ -99,7 +99,8 @@ public sealed class LayoutPass
         float cw = 0, ch = 0;
         if (e.Get<Label>() is { } label && label.Text.Length > 0)
         {
-            float widest = TextLines.Widest(label, _measure);
+            // A unit to spare: drawing may round a glyph's advance up where measuring did not.
+            float widest = MathF.Ceiling(TextLines.Widest(label, _measure)) + 1;
             cw = label.Wrap ? Math.Min(widest, inner) : widest;
             ch = TextLines.Count(label, inner, _measure) * label.LineHeight;
         }

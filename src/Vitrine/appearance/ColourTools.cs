@@ -210,6 +210,16 @@ public sealed class ColourTools : Component
 
     // ---- theme files ----
 
+    /// <summary>The bundled example themes, where an import starts until the user has used another folder.</summary>
+    public static string BundledThemes => Path.Combine(AppAssets.AssetRoot, "themes");
+
+    private FileDialogOptions ThemeDialog(string? fallback) => new(
+        Platform.Store.GetString(AppearanceKeys.ThemeFolder, "") is { Length: > 0 } last ? last : fallback,
+        path => ThemeFile.Colours(path, AppAssets.SectionFonts.Count))
+    {
+        FolderUsed = folder => Platform.Store.SetString(AppearanceKeys.ThemeFolder, folder),
+    };
+
     public void ExportTheme() =>
         Platform.Files.SaveFile("Export the look", "vitrine-theme" + ThemeFile.Extension, ThemeFile.Extension, path =>
         {
@@ -222,7 +232,7 @@ public sealed class ColourTools : Component
             {
                 status.Text = "The theme could not be saved: " + ex.Message;
             }
-        });
+        }, ThemeDialog(null));
 
     public void ImportTheme() =>
         Platform.Files.OpenFile("Import a look", new[] { ThemeFile.Extension }, path =>
@@ -248,5 +258,5 @@ public sealed class ColourTools : Component
             Platform.Dialogs.ShowToast("Theme imported: " + ThemeFile.Describe(values.Count), ToastLength.Short);
             // Reopening lets every component restore from the imported values.
             Platform.Screens.Open(Platform.Screens.Index);
-        });
+        }, ThemeDialog(BundledThemes));
 }
