@@ -227,7 +227,7 @@ public sealed class ElementRenderer
             return;
         }
         Pictures++;
-        DrawPicture(sprite.Picture, sprite.Rect, r, colour, img.Cover);
+        DrawPicture(sprite.Picture, sprite.Rect, r, colour, img.Cover, img.CornerRadius);
     }
 
     private void DrawRaw(RawImage raw, RectF r)
@@ -240,10 +240,10 @@ public sealed class ElementRenderer
             return;
         }
         Pictures++;
-        DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover);
+        DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover, raw.CornerRadius);
     }
 
-    private void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover)
+    private void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover, float radius = 0)
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         _seenPictures.Add(p);
@@ -277,7 +277,36 @@ public sealed class ElementRenderer
                 dst = dest with { X = dest.X + (dest.Width - w) / 2, Width = w };
             }
         }
-        Raylib.DrawTexturePro(tex, Rl(src), Rl(dst), Vector2.Zero, 0, tint);
+        if (radius > 0) DrawRoundedTexture(tex, src, dst, radius, tint);
+        else Raylib.DrawTexturePro(tex, Rl(src), Rl(dst), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>
+    /// A picture cut to a rounded rectangle: the middle band in one piece and, in the bands of
+    /// the corners, thin strips inset along the corner's arc, all from the one texture, so a
+    /// gradient over a rounded tile keeps the tile's corners.
+    /// </summary>
+    private void DrawRoundedTexture(Texture2D tex, RectF src, RectF dst, float radius, RlColor tint)
+    {
+        float rad = Math.Min(radius, Math.Min(dst.Width, dst.Height) / 2);
+        int steps = Math.Max(3, (int)MathF.Ceiling(rad * _scale / 1.5f));
+        float strip = rad / steps;
+        float sx = src.Width / dst.Width, sy = src.Height / dst.Height;
+        void Piece(float y, float h, float inset)
+        {
+            var d = new RectF(dst.X + inset, y, dst.Width - 2 * inset, h);
+            var s = new RectF(src.X + inset * sx, src.Y + (y - dst.Y) * sy, d.Width * sx, h * sy);
+            Raylib.DrawTexturePro(tex, Rl(s), Rl(d), Vector2.Zero, 0, tint);
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            // How far the arc lies in from the side at the middle of this strip.
+            float dy = rad - (i + 0.5f) * strip;
+            float inset = rad - MathF.Sqrt(Math.Max(0, rad * rad - dy * dy));
+            Piece(dst.Y + i * strip, strip, inset);
+            Piece(dst.Bottom - (i + 1) * strip, strip, inset);
+        }
+        Piece(dst.Y + rad, dst.Height - 2 * rad, 0);
     }
 
     // ---- text ----
@@ -296,16 +325,18 @@ public sealed class ElementRenderer
             cache = new TextCache();
             label.RenderCache = cache;
         }
-        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap))
+        bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
+        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap, ellipsis))
         {
-            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap);
+            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap, ellipsis);
             cache.Version = label.Version;
             cache.Width = r.Width;
             cache.PixelSize = px;
             cache.FontId = font.Texture.Id;
             cache.Wrap = label.Wrap;
+            cache.Ellipsis = ellipsis;
         }
-        float lineH = label.FontSize * 1.25f;
+        float lineH = label.LineHeight;
         float total = lineH * cache.Lines.Count;
         float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;
         bool overflow = false;

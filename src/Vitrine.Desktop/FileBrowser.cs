@@ -68,6 +68,40 @@ public sealed class FileBrowser
         return null;
     }
 
+    /// <summary>What an empty folder says, in the words of what is looked for.</summary>
+    public static string EmptyText(BrowserRequest request)
+    {
+        if (request.Pictures) return "No pictures or folders here.";
+        string kinds = string.Join(" or ", request.Extensions.Select(e => e.TrimStart('.').ToUpperInvariant()));
+        return request.SaveName != null ? $"No folders or {kinds} files here yet." : $"No folders or {kinds} files here.";
+    }
+
+    private IReadOnlyList<Colour>? PreviewOf(BrowserRequest request, string file)
+    {
+        if (request.Preview == null) return null;
+        try
+        {
+            return request.Preview(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Cannot preview {file}: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A file's colours as stripes across its tile, inside a small margin.</summary>
+    private static void Swatches(Element box, IReadOnlyList<Colour> colours)
+    {
+        const float margin = 14;
+        float h = (Tile - 2 * margin) / colours.Count;
+        for (int i = 0; i < colours.Count; i++)
+        {
+            var stripe = box.AddChild("swatch", margin, margin + i * h, Tile - 2 * margin, h);
+            stripe.Add(new Image(colours[i].WithAlpha(1)) { CornerRadius = i == 0 || i == colours.Count - 1 ? 4 : 0 });
+        }
+    }
+
     public void Open(Action<string> picked, Action cancelled, string? folder = null) =>
         Open(BrowserRequest.PicturePick, picked, cancelled, folder);
 
@@ -130,7 +164,7 @@ public sealed class FileBrowser
             if (entries.Count == 0)
             {
                 var empty = grid.AddChild("empty", 16, 0, OverlayKit.W - 32, 60);
-                _kit.Text(empty, 0, 0, OverlayKit.W - 32, 60, "No pictures or folders here.", 16, colour: OverlayKit.Muted, align: TextAlign.Center);
+                _kit.Text(empty, 0, 0, OverlayKit.W - 32, 60, EmptyText(request), 16, colour: OverlayKit.Muted, align: TextAlign.Center);
             }
             int perRow = 3;
             Element? row = null;
@@ -157,7 +191,8 @@ public sealed class FileBrowser
                 else
                 {
                     string file = path;
-                    _kit.Text(box, 0, 44, Tile, 40, Path.GetExtension(file).TrimStart('.').ToUpperInvariant(), 22, bold: true, colour: OverlayKit.Muted, align: TextAlign.Center);
+                    if (PreviewOf(request, file) is { Count: > 0 } colours) Swatches(box, colours);
+                    else _kit.Text(box, 0, 44, Tile, 40, Path.GetExtension(file).TrimStart('.').ToUpperInvariant(), 22, bold: true, colour: OverlayKit.Muted, align: TextAlign.Center);
                     if (saving) button.Bind("choose name", () => nameField!.Text = Path.GetFileName(file));
                     else button.Bind("pick file", () => Finish(() => picked(file)));
                 }

@@ -1,4 +1,5 @@
 using Vitrine.Appearance;
+using Vitrine.Platform.Services;
 using Vitrine.Screens;
 
 namespace Vitrine.Tests;
@@ -16,6 +17,7 @@ public class ColourUndoTests
         var defaults = Sliders(tools);
         app.ScrollTo(tools.hex[1].Element);
         app.Host.Type(tools.hex[1], "#10203040");
+        app.Host.PressKey(Key.Return);
         var typed = Sliders(tools);
         Assert.NotEqual(defaults, typed);
 

@@ -1,3 +1,4 @@
+using Vitrine.Platform.Runtime;
 using Vitrine.DataFiles;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Hosting;
@@ -204,12 +205,14 @@ public class ColourFileTests
         using var app = TestApp.Real();
         app.Open(16);
         app.Host.ClickButton("Load");
-        Assert.Contains(app.Host.Runtime.Root!.Find("colour")!.Parent!.Parent!.Children, c => c.Get<Platform.Controls.Label>()?.Text == "No colour file yet: save one first.");
+        Assert.Contains(Descendants(app.Host.Runtime.Root!.Find("colour")!.Parent!.Parent!), c => c.Get<Platform.Controls.Label>()?.Text == "No colour file yet: save one first.");
         Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
         app.Host.ClickButton("Save");
         app.Host.ClickButton("Load");
         Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
     }
+
+    private static IEnumerable<Element> Descendants(Element e) => e.Children.SelectMany(c => Descendants(c).Prepend(c));
 
     [Theory]
     [InlineData(null)]

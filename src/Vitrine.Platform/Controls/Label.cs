@@ -10,7 +10,7 @@ public sealed class Label : Control
     private LabelLook _look;
 
     public Label(string text = "", int fontSize = 18) =>
-        _look = new LabelLook(text ?? "", FontFace.BuiltIn, fontSize, Colour.Black, null, TextAlign.Left, false, true);
+        _look = new LabelLook(text ?? "", FontFace.BuiltIn, fontSize, Colour.Black, null, TextAlign.Left, false, TextOverflow.Ellipsis, true);
 
     public string Text
     {
@@ -20,7 +20,7 @@ public sealed class Label : Control
             value ??= "";
             if (ReferenceEquals(_look.Text, value) || _look.Text == value) return;
             _look.Text = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class Label : Control
         {
             if (ReferenceEquals(_look.Font, value)) return;
             _look.Font = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -42,27 +42,53 @@ public sealed class Label : Control
         {
             if (_look.FontSize == value) return;
             _look.FontSize = value;
-            Version++;
+            Changed();
         }
     }
 
     public Colour Color { get => _look.Color; set => _look.Color = value; }
     public Material? Material { get => _look.Material; set => _look.Material = value; }
     public TextAlign Align { get => _look.Align; set => _look.Align = value; }
-    public bool Wrap { get => _look.Wrap; set => _look.Wrap = value; }
+
+    /// <summary>Breaks lines between words to fit the width (a paragraph); the layout gives it the height it needs.</summary>
+    public bool Wrap
+    {
+        get => _look.Wrap;
+        set
+        {
+            if (_look.Wrap == value) return;
+            _look.Wrap = value;
+            Changed();
+        }
+    }
+
+    /// <summary>What a line too wide for the label shows.</summary>
+    public TextOverflow Overflow { get => _look.Overflow; set => _look.Overflow = value; }
+
     public bool VerticalCenter { get => _look.VerticalCenter; set => _look.VerticalCenter = value; }
 
-    /// <summary>Moves whenever the text, font or size changes (cached measurements follow it).</summary>
+    /// <summary>Height of one line, as a share of the font size.</summary>
+    public const float LineSpacing = 1.25f;
+
+    public float LineHeight => _look.FontSize * LineSpacing;
+
+    /// <summary>Moves whenever the text, font, size or wrapping changes (cached measurements follow it).</summary>
     public int Version { get; private set; }
+
+    private void Changed()
+    {
+        Version++;
+        InvalidateLayout();
+    }
 
     public override void ResetTo(Control template)
     {
         base.ResetTo(template);
         if (template is not Label t || _look == t._look) return;
-        bool text = !ReferenceEquals(_look.Text, t._look.Text) && _look.Text != t._look.Text
-            || !ReferenceEquals(_look.Font, t._look.Font) || _look.FontSize != t._look.FontSize;
+        bool measured = !ReferenceEquals(_look.Text, t._look.Text) && _look.Text != t._look.Text
+            || !ReferenceEquals(_look.Font, t._look.Font) || _look.FontSize != t._look.FontSize || _look.Wrap != t._look.Wrap;
         _look = t._look;
-        if (text) Version++;
+        if (measured) Changed();
     }
 
     public override int LookHash() => HashCode.Combine(base.LookHash(), _look);
@@ -74,5 +100,5 @@ public sealed class Label : Control
         return copy;
     }
 
-    private record struct LabelLook(string Text, FontFace Font, int FontSize, Colour Color, Material? Material, TextAlign Align, bool Wrap, bool VerticalCenter);
+    private record struct LabelLook(string Text, FontFace Font, int FontSize, Colour Color, Material? Material, TextAlign Align, bool Wrap, TextOverflow Overflow, bool VerticalCenter);
 }

@@ -1,5 +1,6 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Input;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
@@ -38,6 +39,9 @@ public abstract partial class AppHost : IDisposable
     public HostApplication App { get; private set; } = null!;
     public PlatformServices Services { get; private set; } = null!;
 
+    /// <summary>Gives the shown trees their rectangles; runs only where something changed.</summary>
+    public LayoutPass Layout { get; private set; } = null!;
+
     public bool QuitRequested => App.QuitRequested;
 
     protected abstract FrameClock CreateClock();
@@ -47,7 +51,7 @@ public abstract partial class AppHost : IDisposable
     protected abstract IIconBadge CreateBadge();
     protected abstract IClipboard CreateClipboard();
     protected abstract IFileDialogs CreateFileDialogs();
-    protected virtual ITextMeasure CreateTextMeasure() => new EstimatedTextMeasure();
+    protected virtual ITextMeasure CreateTextMeasure() => new FontFileTextMeasure();
     protected virtual IGalleryPlugin? CreateGallery() => null;
     protected virtual IPictureLoader CreatePictureLoader() => new FilePictureLoader(Log);
 
@@ -95,6 +99,7 @@ public abstract partial class AppHost : IDisposable
             Session = Session,
         };
         Runtime.SetServices(Services);
+        Layout = new LayoutPass(Services.TextMeasure);
         Runtime.ScreenChanged += Store.SaveSoon;
         _notice = new SaveNotice(Runtime);
         Runtime.Boot();
@@ -133,7 +138,7 @@ public abstract partial class AppHost : IDisposable
         Input.EndFrame();
     }
 
-    /// <summary>Lays out every scroll view (content positions follow their bars).</summary>
+    /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
     {
         if (Runtime.Root != null) Arrange(Runtime.Root);
@@ -143,7 +148,23 @@ public abstract partial class AppHost : IDisposable
         for (int i = 0; i < overlays.Count; i++) Arrange(overlays[i].Root);
     }
 
-    private static void Arrange(Element e)
+    /// <summary>Lays every shown tree out again (the text measures changed, as when the window is resized).</summary>
+    protected void InvalidateLayout()
+    {
+        Runtime.Root?.InvalidateLayout();
+        var kept = Runtime.KeptObjects;
+        for (int i = 0; i < kept.Count; i++) kept[i].InvalidateLayout();
+        var overlays = Runtime.Overlays;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Root.InvalidateLayout();
+    }
+
+    private void Arrange(Element root)
+    {
+        Layout.Run(root);
+        ArrangeViews(root);
+    }
+
+    private static void ArrangeViews(Element e)
     {
         if (!e.Active) return;
         var view = e.Get<ScrollView>();
@@ -151,7 +172,7 @@ public abstract partial class AppHost : IDisposable
         // The rows of a long list hold no scrolled views of their own: no need to visit each.
         if (view is { IsLongList: true }) return;
         var kids = e.Children;
-        for (int i = 0; i < kids.Count; i++) Arrange(kids[i]);
+        for (int i = 0; i < kids.Count; i++) ArrangeViews(kids[i]);
     }
 
     /// <summary>Waits for the store's writer, makes every change durable, and lets go of the data folder.</summary>

@@ -21,6 +21,9 @@ public static class AppearanceKeys
 
     public const string Background = "select30";
 
+    /// <summary>The folder a theme was last exported to or imported from (the theme dialogs start there).</summary>
+    public const string ThemeFolder = "themefolder";
+
     public const string HeaderItemsNumber = "cont48", HeaderItemsPosition = "cont49";
     public const string HeaderNecroNumber = "cont30", HeaderNecroPosition = "cont31";
     public const string HeaderPriceNumber = "cont46", HeaderPricePosition = "cont47";

@@ -25,9 +25,13 @@ public sealed class ColourTools : Component
     private readonly float[] _last = new float[25];
     private float[]? _undo;
     private bool _live, _applying, _changing;
+    private readonly bool[] _hexFocused = new bool[7];
+    private readonly bool[] _hexEdited = new bool[7];
     private Colour _backdropPicture = Colour.White;
 
     public bool CanUndo => _undo != null;
+
+    protected override bool HasFrame => true;
 
     protected override void Start()
     {
@@ -52,6 +56,20 @@ public sealed class ColourTools : Component
         {
             int group = g;
             hex[g].ValueChanged.Add("ColourTools.hex", _ => HexTyped(group));
+            hex[g].Submitted.Add("ColourTools.ApplyHex", () => ApplyHex(group));
+        }
+    }
+
+    /// <summary>A hex field that loses the focus applies what it holds, as Return does.</summary>
+    protected override void Frame()
+    {
+        for (int g = 1; g <= Theme.Groups; g++)
+        {
+            var field = hex[g];
+            if (field == null) continue;
+            bool focused = field.IsFocused;
+            if (_hexFocused[g] && !focused && _hexEdited[g]) ApplyHex(g);
+            _hexFocused[g] = focused;
         }
     }
 
@@ -69,17 +87,39 @@ public sealed class ColourTools : Component
         UpdateWarnings();
     }
 
+    /// <summary>While a value is typed nothing changes yet; the field only says whether it will parse.</summary>
     private void HexTyped(int group)
     {
         if (_applying || !_live || !hex[group].IsFocused) return;
+        _hexEdited[group] = true;
+        bool blank = hex[group].Text.Trim().Length == 0;
+        ShowMessage(group, blank || HexColour.TryParse(hex[group].Text, out _) ? "" : "Use #RRGGBB or #RRGGBBAA");
+    }
+
+    /// <summary>Applies the typed value as one change (one undo step); a value that does not parse changes nothing.</summary>
+    public void ApplyHex(int group)
+    {
+        if (!_live) return;
+        _hexEdited[group] = false;
         if (!HexColour.TryParse(hex[group].Text, out var c))
         {
-            hexMessage[group].Text = hex[group].Text.Trim().Length == 0 ? "" : "Use #RRGGBB or #RRGGBBAA";
+            if (hex[group].Text.Trim().Length == 0) ShowHex(group);
+            else ShowMessage(group, "Use #RRGGBB or #RRGGBBAA; the colour was not changed.");
             return;
         }
-        hexMessage[group].Text = "";
+        ShowMessage(group, "");
+        if (c == theme.GroupColour(group)) return;
         var keys = Theme.ChannelKeys[group - 1];
         SetAndSave(new[] { (keys[0], c.r), (keys[1], c.g), (keys[2], c.b), (keys[3], c.a) }, keepHex: group);
+    }
+
+    private void ShowMessage(int group, string text)
+    {
+        var label = hexMessage[group];
+        if (label == null) return;
+        label.Text = text;
+        // The message sits on a panel of its own, shown only while there is something to say.
+        if (label.Element.Parent is { Name: "notice" } panel) panel.Active = text.Length > 0;
     }
 
     public void ResetGroup(int group)
@@ -132,12 +172,13 @@ public sealed class ColourTools : Component
     private void ShowHex(int group)
     {
         if (hex[group] == null || hex[group].IsFocused) return;
-        // Also runs while a change is being applied, which must stay marked as one.
+        // Also called while a change is being applied: keep that state as it was.
         bool applying = _applying;
         _applying = true;
         hex[group].Text = HexColour.Format(theme.GroupColour(group));
         _applying = applying;
-        hexMessage[group].Text = "";
+        _hexEdited[group] = false;
+        ShowMessage(group, "");
     }
 
     private static int GroupOf(int key)
@@ -172,6 +213,16 @@ public sealed class ColourTools : Component
 
     // ---- theme files ----
 
+    /// <summary>The bundled example themes, where an import starts until the user has used another folder.</summary>
+    public static string BundledThemes => Path.Combine(AppAssets.AssetRoot, "themes");
+
+    private FileDialogOptions ThemeDialog(string? fallback) => new(
+        Platform.Store.GetString(AppearanceKeys.ThemeFolder, "") is { Length: > 0 } last ? last : fallback,
+        path => ThemeFile.Colours(path, AppAssets.SectionFonts.Count))
+    {
+        FolderUsed = folder => Platform.Store.SetString(AppearanceKeys.ThemeFolder, folder),
+    };
+
     public void ExportTheme() =>
         Platform.Files.SaveFile("Export the look", "vitrine-theme" + ThemeFile.Extension, ThemeFile.Extension, path =>
         {
@@ -184,7 +235,7 @@ public sealed class ColourTools : Component
             {
                 status.Text = "The theme could not be saved: " + ex.Message;
             }
-        });
+        }, ThemeDialog(null));
 
     public void ImportTheme() =>
         Platform.Files.OpenFile("Import a look", new[] { ThemeFile.Extension }, path =>
@@ -210,5 +261,5 @@ public sealed class ColourTools : Component
             Platform.Dialogs.ShowToast("Theme imported: " + ThemeFile.Describe(values.Count), ToastLength.Short);
             // Reopening lets every component restore from the imported values.
             Platform.Screens.Open(Platform.Screens.Index);
-        });
+        }, ThemeDialog(BundledThemes));
 }

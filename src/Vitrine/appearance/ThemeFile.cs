@@ -1,3 +1,4 @@
+using Vitrine.Platform.Graphics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -151,4 +152,25 @@ public static class ThemeFile
     }
 
     public static string Describe(int count) => count.ToString(CultureInfo.InvariantCulture) + (count == 1 ? " setting" : " settings");
+
+    /// <summary>The six group colours a theme file holds (a group it leaves out shows its default), or null for a file that is not a theme.</summary>
+    public static IReadOnlyList<Colour>? Colours(string path, int fontCount)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length > 1 << 20) return null;
+        if (!TryRead(File.ReadAllText(path), fontCount, out var values, out _)) return null;
+        var colours = new Colour[Theme.Groups];
+        for (int g = 1; g <= Theme.Groups; g++)
+        {
+            var keys = Theme.ChannelKeys[g - 1];
+            float Channel(int c)
+            {
+                string key = "slider" + keys[c].ToString(CultureInfo.InvariantCulture);
+                foreach (var (k, v) in values)
+                    if (k == key && v.Kind == PrefKind.Float) return v.Float;
+                return Theme.DefaultOf(keys[c]);
+            }
+            colours[g - 1] = new Colour(Channel(0), Channel(1), Channel(2), Channel(3));
+        }
+        return colours;
+    }
 }

@@ -32,8 +32,6 @@ public sealed class ThemeMaker : Component
     public Label verdict = null!;
     public RawImage? background;
 
-    /// <summary>The card's height without and with the proposal shown.</summary>
-    public float collapsedHeight, expandedHeight;
 
     private Colour? _seed;
     private GroupColours? _proposal;
@@ -64,7 +62,7 @@ public sealed class ThemeMaker : Component
         _settingField = true;
         seedField.Text = SeedHex(_seed.Value);
         _settingField = false;
-        seedMessage.Text = "";
+        SeedMessage("");
         Propose();
     }
 
@@ -81,10 +79,10 @@ public sealed class ThemeMaker : Component
         string text = seedField.Text.Trim();
         if (!HexColour.TryParse(text, out var c))
         {
-            seedMessage.Text = text.Length == 0 ? "" : "Use #RRGGBB";
+            SeedMessage(text.Length == 0 ? "" : "Use #RRGGBB");
             return;
         }
-        seedMessage.Text = "";
+        SeedMessage("");
         _seed = c.WithAlpha(1);
         Propose();
     }
@@ -125,7 +123,6 @@ public sealed class ThemeMaker : Component
     private void ShowProposal(bool shown)
     {
         proposalPanel.Active = shown;
-        card.Rect = card.Rect with { Height = shown ? expandedHeight : collapsedHeight };
     }
 
     // ---- seeds from a picture ----
@@ -191,4 +188,11 @@ public sealed class ThemeMaker : Component
     private static string SeedHex(Colour c) => HexColour.Format(c)[..7];
 
     private static string Describe(ContrastLevel level) => level == ContrastLevel.High ? "high contrast" : "standard contrast";
+
+    // The message sits on a notice panel of its own, shown only while there is something to say.
+    private void SeedMessage(string text)
+    {
+        seedMessage.Text = text;
+        if (seedMessage.Element.Parent is { Name: "notice" } panel) panel.Active = text.Length > 0;
+    }
 }

@@ -2,6 +2,7 @@ using Vitrine.Shell;
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Screens;
@@ -19,43 +20,59 @@ public sealed class ThemePreview
     private readonly Image _tint, _bar, _card, _button, _row, _field, _bottom, _bottomLine;
     private readonly Label[] _texts;
 
-    public ThemePreview(ScreenFrame f, Element parent, float x, float y, float w)
+    public ThemePreview(ScreenFrame f, Element parent)
     {
-        var frame = parent.AddChild("theme preview", x, y, w, Height);
+        var frame = ScreenFrame.Stack(parent, "theme preview", Length.Fill, Height);
         frame.ClipChildren = true;
         _picture = frame.Add(new RawImage { Texture = AppAssets.DefaultBackground });
-        _tint = frame.AddChild("preview tint", 0, 0, w, Height).Add(new Image());
+        _tint = ScreenFrame.Block(frame, "preview tint", Length.Fill, Length.Fill).Add(new Image());
 
-        var bar = frame.AddChild("preview title bar", 0, 0, w, 30);
+        var layers = ScreenFrame.Column(frame, 0, "preview layers");
+        layers.Get<Box>()!.Height = Length.Fill;
+
+        var bar = ScreenFrame.Stack(layers, "preview title bar", Length.Fill, 30);
+        bar.Get<Box>()!.Padding = new Insets(12, 0);
         _bar = bar.Add(new Image());
-        var title = f.Text(bar, 12, 0, w - 24, 30, "Title bar", Ui.SmallSize, group: 0);
+        var title = Centred(f.Text(bar, "Title bar", Ui.CaptionSize, group: 0));
         title.Font = AppAssets.SansBold;
 
-        var card = frame.AddChild("preview card", 12, 40, w - 24, 106);
+        var card = ScreenFrame.Column(layers, 4, "preview card");
+        card.Get<Box>()!.Padding = new Insets(10, 6);
+        card.Get<Box>()!.Margin = new Insets(12, 10, 12, 0);
         _card = card.Add(new Image { CornerRadius = 10 });
-        var heading = f.Text(card, 10, 4, w - 44, 22, "Card heading", Ui.SmallSize, group: 0);
+        var top = ScreenFrame.Row(card, 8, "preview card top");
+        var texts = ScreenFrame.Column(top, 2, "preview card texts");
+        var heading = f.Text(texts, "Card heading", Ui.CaptionSize, group: 0);
         heading.Font = AppAssets.SansBold;
-        var body = f.Text(card, 10, 24, w - 150, 20, "Body text on the card", Ui.SmallSize, group: 0);
-
-        var button = card.AddChild("preview button", w - 24 - 100, 8, 90, 30);
+        var body = f.Text(texts, "Body text on the card", Ui.CaptionSize, group: 0);
+        var button = ScreenFrame.Stack(top, "preview button", 90, 30);
+        button.Get<Box>()!.AlignY = Align.Center;
         _button = button.Add(new Image { CornerRadius = 8 });
-        var caption = f.Text(button, 0, 0, 90, 30, "Button", Ui.SmallSize, group: 0, align: TextAlign.Center);
+        var caption = Centred(f.Text(button, "Button", Ui.CaptionSize, group: 0, align: TextAlign.Center));
         caption.Font = AppAssets.SansBold;
 
-        var row = card.AddChild("preview row", 10, 48, w - 44, 26);
+        var row = ScreenFrame.Stack(card, "preview row", Length.Fill, 26);
+        row.Get<Box>()!.Padding = new Insets(8, 0);
         _row = row.Add(new Image { CornerRadius = 6 });
-        var rowText = f.Text(row, 8, 0, w - 60, 26, "A row of a list", Ui.SmallSize, group: 0);
+        var rowText = Centred(f.Text(row, "A row of a list", Ui.CaptionSize, group: 0));
 
-        var field = card.AddChild("preview field", 10, 80, 150, 20);
+        var field = ScreenFrame.Stack(card, "preview field", 150, 20);
         field.Add(new Image(new Colour(0.97f, 0.975f, 0.985f, 1)) { CornerRadius = 5 });
-        _field = field.AddChild("preview outline", 0, 0, 150, 20).Add(new Image { CornerRadius = 5, Outline = 1 });
+        _field = field.Add(new Image { CornerRadius = 5, Outline = 1 });
 
-        var bottom = frame.AddChild("preview bottom bar", 0, Height - 34, w, 34);
+        ScreenFrame.Block(layers, "preview room", Length.Fill, Length.Fill);
+        var bottom = ScreenFrame.Stack(layers, "preview bottom bar", Length.Fill, 34);
         _bottom = bottom.Add(new Image());
-        _bottomLine = bottom.AddChild("preview bottom line", 0, 0, w, 1).Add(new Image());
-        var page = f.Text(bottom, 0, 0, w, 34, "Bottom bar", Ui.SmallSize, group: 0, align: TextAlign.Center);
+        _bottomLine = ScreenFrame.Block(bottom, "preview bottom line", Length.Fill, 1).Add(new Image());
+        var page = Centred(f.Text(bottom, "Bottom bar", Ui.CaptionSize, group: 0, align: TextAlign.Center));
 
         _texts = new[] { title, heading, body, caption, rowText, page };
+    }
+
+    private static Label Centred(Label label)
+    {
+        label.Element.Get<Box>()!.AlignY = Align.Center;
+        return label;
     }
 
     public void Show(GroupColours colours, Picture? background)

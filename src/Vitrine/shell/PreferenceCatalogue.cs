@@ -58,6 +58,7 @@ public static class PreferenceCatalogue
         for (int n = 1; n <= 24; n++) Add(PrefKind.Float, AppearanceKeys.Slider(n));
         Add(PrefKind.Int, AppearanceKeys.FontKeys);
         Add(PrefKind.Int, AppearanceKeys.Background);
+        Add(PrefKind.String, AppearanceKeys.ThemeFolder);
         Add(PrefKind.Int, FeatureKeys.Bells, FeatureKeys.Notifications, FeatureKeys.NotificationsOff,
             FeatureKeys.Option6, FeatureKeys.Option7, FeatureKeys.Option8, FeatureKeys.FirstPicture,
             FeatureKeys.Badge, FeatureKeys.BackgroundBadge);
