@@ -25,8 +25,8 @@ public class SaveDataTests : IDisposable
     [Fact]
     public void Every_kind_comes_back_with_its_exact_type_in_insertion_order()
     {
-        SaveData.RegisterType(typeof(Score));
-        var data = new SaveData("s");
+        var types = new SaveDataTypes(typeof(Score));
+        var data = new SaveData("s") { Types = types };
         data["text"] = "Zoë <&>";
         data["flag"] = true;
         data["int"] = 10;
@@ -40,7 +40,7 @@ public class SaveDataTests : IDisposable
         data["text"] = "replaced";
         data.Save(PathOf("s.uml"));
 
-        var back = SaveData.Load(PathOf("s.uml"));
+        var back = SaveData.Load(PathOf("s.uml"), types);
         Assert.Equal(data.Keys, back.Keys);
         Assert.Equal("replaced", back.GetValue<string>("text"));
         Assert.True(back.GetValue<bool>("flag"));

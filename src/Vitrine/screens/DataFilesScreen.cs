@@ -48,8 +48,16 @@ public sealed class DataFilesScreen : ScreenLayout
         var random = new Random();
         f.Button(colourCard, Ui.CardPadding, 186, third, 36, "Save", "XMLManager.SaveItems", () =>
         {
-            manager.SaveItems();
-            status.Text = "Saved.";
+            try
+            {
+                manager.SaveItems();
+                status.Text = "Saved.";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                // The old file, if any, is untouched.
+                status.Text = "The colour could not be saved: " + ex.Message;
+            }
         });
         var services = screen.Services;
         f.Button(colourCard, Ui.CardPadding + third + 8, 186, third, 36, "Load", "XMLManager.LoadItems", () =>
