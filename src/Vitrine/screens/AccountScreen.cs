@@ -35,7 +35,7 @@ public sealed class AccountScreen : ScreenLayout
             r.mude3 = done;
             r.inform = regStatus;
         });
-        f.Button(regCard, Ui.CardPadding, 248, Ui.InnerWidth, 48, "Register", "Register.RegisterButton", register.RegisterButton);
+        register.registerButton = f.Button(regCard, Ui.CardPadding, 248, Ui.InnerWidth, 48, "Register", "Register.RegisterButton", register.RegisterButton).Require<Button>();
         screen.Add<SaveLogin>(f.Hidden, x => x.register = register);
 
         // Login.
@@ -84,7 +84,7 @@ public sealed class AccountScreen : ScreenLayout
             l.register = register;
             l.inform = loginStatus;
         });
-        f.Button(loginCard, Ui.CardPadding, 196, Ui.InnerWidth, 48, "Log in", "Login.LoginButton", login.LoginButton);
+        login.loginButton = f.Button(loginCard, Ui.CardPadding, 196, Ui.InnerWidth, 48, "Log in", "Login.LoginButton", login.LoginButton).Require<Button>();
 
         screen.Add<SaveToogleLogin>(gateCard, x => x.sel = gateToggle);
         var gate = screen.Add<SaveResultLogin>(gateCard, g =>
