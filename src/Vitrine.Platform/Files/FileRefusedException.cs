@@ -4,14 +4,14 @@ namespace Vitrine.Platform.Files;
 public sealed class FileRefusedException : IOException
 {
     public FileRefusedException(string path, FileKind kind)
-        : base($"{path} is not a regular file (it is {kind.Describe()}); it was not read.")
+        : base($"{path} is not a regular file (it is {kind.Describe()}).")
     {
         Path = path;
         Kind = kind;
     }
 
     public FileRefusedException(string path, long maxBytes)
-        : base($"{path} is larger than {FileSizes.Describe(maxBytes)}; it was not read.")
+        : base($"{path} is larger than {FileSizes.Describe(maxBytes)}.")
     {
         Path = path;
         Kind = FileKind.Regular;

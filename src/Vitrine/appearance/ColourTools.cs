@@ -191,7 +191,7 @@ public sealed class ColourTools : Component
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                status.Text = "The theme could not be read: " + ex.Message;
+                status.Text = "The theme could not be read: " + ex.Message + " Nothing was changed.";
                 return;
             }
             if (!ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error))
