@@ -31,7 +31,7 @@ public sealed class ElementRenderer
     /// <summary>How many different pictures the last frame drew (each is a texture of its own).</summary>
     public int DistinctPictures => _seenPictures.Count;
 
-    private readonly HashSet<int> _seenPictures = new();
+    private readonly HashSet<Picture> _seenPictures = new(ReferenceEqualityComparer.Instance);
 
     public void Begin(float scale, Vector2 offset, double time)
     {
@@ -248,7 +248,7 @@ public sealed class ElementRenderer
     private void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover)
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
-        _seenPictures.Add(p.Id);
+        _seenPictures.Add(p);
         var tex = TextureCache.Get(p);
         var src = source;
         var dst = dest;

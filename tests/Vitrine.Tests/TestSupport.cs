@@ -1,6 +1,7 @@
 using Vitrine.Account;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.Tests;
 
@@ -84,10 +85,12 @@ public sealed class TestApp : IDisposable
     private readonly bool _ownsFolder;
     private readonly Func<IReadOnlyList<ScreenLayout>> _screens;
     private readonly bool _gallery;
+    private readonly IStoreDisk? _disk;
     private readonly Action<AppSession>? _configure;
 
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, Action<AppSession>? configure = null)
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null)
     {
+        _disk = disk;
         _screens = screens;
         _configure = configure;
         _ownsFolder = folder == null;
@@ -101,8 +104,8 @@ public sealed class TestApp : IDisposable
         new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
 
     /// <summary>The real Screen sequence.</summary>
-    public static TestApp Real(TempFolder? folder = null, bool gallery = false, Action<AppSession>? configure = null) =>
-        new(Vitrine.Screens.AppScreens.Create, folder, gallery, configure);
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null) =>
+        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure);
 
     public HeadlessHost Host { get; private set; }
     public string DataFolder => _folder.Path;
@@ -122,6 +125,7 @@ public sealed class TestApp : IDisposable
                 TestSetup.LowerHashCost(session);
                 _configure?.Invoke(session);
             },
+            StoreDisk = _disk,
         }, _gallery);
         host.Start();
         return host;

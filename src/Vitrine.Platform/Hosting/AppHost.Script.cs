@@ -72,6 +72,18 @@ public abstract partial class AppHost
         RunFrame();
     }
 
+    /// <summary>Turns the wheel by notches (positive scrolls towards the top) with the pointer at a place.</summary>
+    public void Wheel(float x, float y, float notches)
+    {
+        _script.Enqueue(() =>
+        {
+            Input.PointerX = x;
+            Input.PointerY = y;
+            Input.Wheel = notches;
+        });
+        RunFrame();
+    }
+
     /// <summary>A press and release at the centre of an element.</summary>
     public void Click(Element e)
     {

@@ -15,6 +15,7 @@ public abstract partial class AppHost : IDisposable
 {
     private readonly PointerRouter _router = new();
     private DataFolderLock? _lock;
+    private SaveNotice? _notice;
     private bool _started;
 
     protected AppHost(HostSetup setup)
@@ -62,13 +63,15 @@ public abstract partial class AppHost : IDisposable
         if (_started) throw new InvalidOperationException("already started");
         ClaimDataFolder();
         _started = true;
-        Log = new DebugLog(Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
+        bool readOnly = _lock!.ReadOnly;
+        Log = new DebugLog(readOnly ? null : Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
         Session.Failures.Sink = Log;
+        if (readOnly) Log.Warning($"{PreferenceStore.ReadOnlyNotice} ({DataFolder}).");
         var assets = DataFolders.PrepareAssetFolder(DataFolder, Setup.AssetFolders, Log);
         Session.DataFolder = DataFolder;
         Session.AssetFolder = assets;
         App = new HostApplication(HasDeviceGallery, DataFolder, assets);
-        Store = new PreferenceStore(new StoreFile(DataFolder, Log));
+        Store = new PreferenceStore(new StoreFile(DataFolder, Log, Setup.StoreDisk, _lock));
         Clock = CreateClock();
         var screens = new ScreenManager(Setup.Screens, Log);
         Runtime = new ComponentRuntime(screens, Session);
@@ -93,8 +96,10 @@ public abstract partial class AppHost : IDisposable
             Session = Session,
         };
         Runtime.SetServices(Services);
-        Runtime.ScreenChanged += Store.Flush;
+        Runtime.ScreenChanged += Store.SaveSoon;
+        _notice = new SaveNotice(Runtime);
         Runtime.Boot();
+        _notice.Show(Store.Problem);
         ArrangeAll();
     }
 
@@ -117,6 +122,7 @@ public abstract partial class AppHost : IDisposable
         Runtime.ApplyPendingScreen();
         ArrangeAll();
         Store.Tick(Clock.Time);
+        _notice!.Show(Store.Problem);
         try
         {
             Draw();
@@ -149,15 +155,26 @@ public abstract partial class AppHost : IDisposable
         for (int i = 0; i < kids.Count; i++) Arrange(kids[i]);
     }
 
-    /// <summary>Makes the store durable and lets go of the data folder.</summary>
+    /// <summary>Waits for the store's writer, makes every change durable, and lets go of the data folder.</summary>
     public virtual void Shutdown()
     {
         if (!_started) return;
-        Store?.Flush();
+        if (Store != null)
+        {
+            Store.Flush();
+            if (Store.Dirty) ReportUnsaved(Store.Reason ?? "the data folder cannot be written");
+        }
         Log?.Dispose();
         _lock?.Dispose();
         _lock = null;
         _started = false;
+    }
+
+    private void ReportUnsaved(string reason)
+    {
+        string message = $"Vitrine closes with preference changes that could not be saved in {DataFolder} ({reason}); they are lost.";
+        Log.Error(message);
+        if (!Setup.EchoLog) Console.Error.WriteLine("error: " + message);
     }
 
     public void Dispose()

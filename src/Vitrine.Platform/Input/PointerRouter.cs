@@ -38,7 +38,8 @@ public sealed class PointerRouter
             _dragged = false;
             var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out var scroll);
             _captured = hit;
-            _dragScroll = scroll;
+            // A press between controls still starts a drag of the view it lies in.
+            _dragScroll = hit == null ? ScrollUnder(runtime, modal, input.PointerX, input.PointerY) : scroll;
             if (hit is InputField f) FocusAtPointer(f, input.PointerX, measure);
             else focus.Request(null);
             if (hit is Slider s)
@@ -87,7 +88,8 @@ public sealed class PointerRouter
 
         if (input.Wheel != 0)
         {
-            HitTest(runtime, modal, input.PointerX, input.PointerY, out var wheelScroll);
+            var hit = HitTest(runtime, modal, input.PointerX, input.PointerY, out var wheelScroll);
+            if (hit == null) wheelScroll = ScrollUnder(runtime, modal, input.PointerX, input.PointerY);
             wheelScroll?.ScrollBy(-input.Wheel * 60f);
         }
 
@@ -178,6 +180,38 @@ public sealed class PointerRouter
             if (hit != null) return hit;
         }
         return runtime.Root == null ? null : HitElement(runtime.Root, x, y, ref scroll);
+    }
+
+    /// <summary>The innermost scroll view under a point where no control is: a card's blank space scrolls its column.</summary>
+    public static ScrollView? ScrollUnder(ComponentRuntime runtime, Overlay? modal, float x, float y)
+    {
+        var overlays = runtime.Overlays;
+        for (int i = overlays.Count - 1; i >= 0; i--)
+        {
+            var o = overlays[i];
+            if (o.Closed) continue;
+            if (ScrollUnder(o.Root, x, y) is { } inOverlay) return inOverlay;
+            if (o.Modal) return null;
+        }
+        if (modal != null) return null;
+        var kept = runtime.KeptObjects;
+        for (int i = kept.Count - 1; i >= 0; i--)
+            if (ScrollUnder(kept[i], x, y) is { } inKept) return inKept;
+        return runtime.Root == null ? null : ScrollUnder(runtime.Root, x, y);
+    }
+
+    private static ScrollView? ScrollUnder(Element e, float x, float y)
+    {
+        if (!e.Active) return null;
+        bool inside = e.WorldRect.Contains(x, y);
+        if (e.ClipChildren && !inside) return null;
+        var here = inside ? e.Get<ScrollView>() : null;
+        // The rows of a long list are plain: the list itself is the view.
+        if (here is { Ordered: true } && e.Children.Count > 8) return here;
+        var kids = e.Children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+            if (ScrollUnder(kids[i], x, y) is { } inner) return inner;
+        return here;
     }
 
     private static Control? HitElement(Element e, float x, float y, ref ScrollView? scroll)

@@ -132,9 +132,11 @@ public sealed class ColourTools : Component
     private void ShowHex(int group)
     {
         if (hex[group] == null || hex[group].IsFocused) return;
+        // Also runs while a change is being applied, which must stay marked as one.
+        bool applying = _applying;
         _applying = true;
         hex[group].Text = HexColour.Format(theme.GroupColour(group));
-        _applying = false;
+        _applying = applying;
         hexMessage[group].Text = "";
     }
 
@@ -145,17 +147,20 @@ public sealed class ColourTools : Component
         return 1;
     }
 
+    /// <summary>The average colour of the background picture, which the tint lies over.</summary>
+    public Colour BackdropPicture => _backdropPicture;
+
+    /// <summary>The six colours the sliders describe right now.</summary>
+    public GroupColours CurrentColours() => GroupColours.FromChannels(k => theme.Sliders[k].Value);
+
     /// <summary>The pairs of text and backdrop the screens use, with their ratios.</summary>
-    public IReadOnlyList<(string Pair, double Ratio)> ContrastPairs()
+    public IReadOnlyList<(string Pair, double Ratio)> ContrastPairs() => ReadabilityCheck.Pairs(CurrentColours(), _backdropPicture);
+
+    /// <summary>Sets all six groups at once, as one change that Undo takes back.</summary>
+    public void ApplyColours(GroupColours colours, string message)
     {
-        var backdrop = Contrast.Over(theme.GroupColour(5), _backdropPicture);
-        var card = Contrast.Over(theme.GroupColour(1), backdrop);
-        return new[]
-        {
-            ("Text (4) on cards (1)", Contrast.Ratio(theme.GroupColour(4), card)),
-            ("Text (4) on bars and buttons (2)", Contrast.Ratio(theme.GroupColour(4), Contrast.Over(theme.GroupColour(2), backdrop))),
-            ("Text (4) on tiles (3)", Contrast.Ratio(theme.GroupColour(4), Contrast.Over(theme.GroupColour(3), card))),
-        };
+        SetAndSave(colours.Channels());
+        status.Text = message;
     }
 
     private void UpdateWarnings()

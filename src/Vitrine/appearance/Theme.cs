@@ -17,11 +17,7 @@ public sealed class Theme
     public const int Groups = 6;
 
     // Key numbers of each group's R, G, B and N channels.
-    public static readonly int[][] ChannelKeys =
-    {
-        new[] { 1, 2, 3, 13 }, new[] { 4, 5, 6, 14 }, new[] { 7, 8, 9, 15 },
-        new[] { 10, 11, 12, 16 }, new[] { 17, 18, 19, 20 }, new[] { 21, 22, 23, 24 },
-    };
+    public static readonly int[][] ChannelKeys = AppearanceKeys.GroupChannelKeys;
 
     public static readonly string[] GroupNames = { "Cards", "Bars & buttons", "Tiles", "Text", "Background tint", "Outlines" };
 
@@ -97,9 +93,7 @@ public sealed class Theme
         return new Colour(DefaultOf(keys[0]), DefaultOf(keys[1]), DefaultOf(keys[2]), DefaultOf(keys[3]));
     }
 
-    private static readonly float[] Defaults = { 0, 1, 1, 1, 0, 0.6f, 0.8f, 0.15f, 0.5f, 0.5f, 0, 0, 0, 1, 1, 0.8f, 1, 0, 0.65f, 0.3f, 0.2f, 0, 0, 0, 1 };
-
-    public static float DefaultOf(int key) => Defaults[key];
+    public static float DefaultOf(int key) => ChannelDefaults.Of(key);
 
     public T Paint<T>(int group, T control) where T : Control
     {

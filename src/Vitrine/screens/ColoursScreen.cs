@@ -8,8 +8,8 @@ namespace Vitrine.Screens;
 
 /// <summary>
 /// The 24 colour sliders in six labelled groups, each with a live swatch, an exact hex entry
-/// and a reset; undo, contrast warnings and theme files for the whole look. Letting go of a
-/// slider stores it.
+/// and a reset; undo, contrast warnings, theme files and a theme made from one colour for the
+/// whole look. Letting go of a slider stores it.
 /// </summary>
 public sealed class ColoursScreen : ScreenLayout
 {
@@ -43,6 +43,7 @@ public sealed class ColoursScreen : ScreenLayout
         tools.warnings = f.Text(top, Ui.CardPadding, 134, Ui.InnerWidth, 60, "", Ui.SmallSize, wrap: true);
         tools.warnings.VerticalCenter = false;
 
+        ThemeMakerCard.Build(f, tools);
         for (int g = 1; g <= Theme.Groups; g++) GroupCard(f, g, tools);
         tools.Listen();
         f.Finish();
