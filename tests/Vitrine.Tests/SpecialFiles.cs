@@ -33,7 +33,7 @@ public static class SpecialFiles
     public static string Described(string kind) => kind switch
     {
         NamedPipe => "it is a named pipe",
-        LinkToZero => "it is a character device",
+        LinkToZero => "it is a device",
         Socket => "it is a socket",
         _ => kind,
     };

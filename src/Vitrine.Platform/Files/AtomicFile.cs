@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.Platform.Files;
 
@@ -47,7 +48,7 @@ public static class AtomicFile
             try { File.Delete(temp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
             throw;
         }
-        NativeFiles.SyncFolder(folder);
+        PosixFiles.SyncFolder(folder);
     }
 
     private static string Target(string path, ExistingLink link)
@@ -62,7 +63,7 @@ public static class AtomicFile
     private static void KeepMode(string target, string temp)
     {
         if (OperatingSystem.IsWindows()) return;
-        if (NativeFiles.KindOf(target, followLinks: false, out _) != FileKind.Regular) return;
+        if (PosixFiles.KindOf(target) != FileKind.Regular) return;
         File.SetUnixFileMode(temp, File.GetUnixFileMode(target));
     }
 }

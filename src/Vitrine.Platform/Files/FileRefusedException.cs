@@ -1,10 +1,12 @@
+using Vitrine.Platform.Store;
+
 namespace Vitrine.Platform.Files;
 
 /// <summary>A file the app will not read: not a regular file, or larger than the reader allows.</summary>
 public sealed class FileRefusedException : IOException
 {
     public FileRefusedException(string path, FileKind kind)
-        : base($"{path} is not a regular file (it is {kind.Describe()}).")
+        : base($"{path} is not a regular file (it is {Describe(kind)}).")
     {
         Path = path;
         Kind = kind;
@@ -23,4 +25,14 @@ public sealed class FileRefusedException : IOException
 
     /// <summary>The cap that was exceeded, or 0 when the kind was the reason.</summary>
     public long MaxBytes { get; }
+
+    private static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Fifo => "a named pipe",
+        FileKind.Device => "a device",
+        FileKind.Socket => "a socket",
+        FileKind.Folder => "a folder",
+        FileKind.Link => "a symbolic link",
+        _ => "not a file",
+    };
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.Platform.Files;
 
@@ -14,7 +15,7 @@ public static class RegularFile
     {
         try
         {
-            return NativeFiles.KindOf(path, followLinks: true, out _);
+            return PosixFiles.KindOf(path, followLinks: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -34,14 +35,15 @@ public static class RegularFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        var kind = NativeFiles.KindOf(path, followLinks: true, out _);
-        if (kind == FileKind.Missing) throw NativeFiles.NotFound(path);
+        var kind = PosixFiles.KindOf(path, followLinks: true);
+        if (kind == FileKind.Missing) throw NotFound(path);
         if (kind != FileKind.Regular) throw new FileRefusedException(path, kind);
 
-        using var handle = NativeFiles.OpenForReading(path);
+        using var handle = PosixFiles.OpenForReading(path) ?? throw NotFound(path);
         // The path may have been swapped since it was looked at: what counts is what was opened.
-        kind = NativeFiles.KindOf(handle, path, out long size);
+        kind = PosixFiles.KindOf(handle);
         if (kind != FileKind.Regular) throw new FileRefusedException(path, kind);
+        long size = RandomAccess.GetLength(handle);
         if (size > maxBytes) throw new FileRefusedException(path, maxBytes);
 
         // One byte more than allowed tells a file at the cap from one past it.
@@ -63,6 +65,12 @@ public static class RegularFile
         if (total != buffer.Length) Array.Resize(ref buffer, (int)total);
         return buffer;
     }
+
+    /// <summary>The error .NET itself gives for a path that names nothing.</summary>
+    private static IOException NotFound(string path) =>
+        Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)))
+            ? new FileNotFoundException($"Could not find file '{path}'.", path)
+            : new DirectoryNotFoundException($"Could not find a part of the path '{path}'.");
 
     /// <summary>The whole file as text (UTF-8 unless a byte order mark says otherwise), read as <see cref="ReadAllBytes"/>.</summary>
     public static string ReadAllText(string path, long maxBytes)

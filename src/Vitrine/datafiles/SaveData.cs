@@ -6,6 +6,7 @@ using Vitrine.Platform.Files;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.DataFiles;
 
@@ -141,7 +142,7 @@ public class SaveData
     {
         types ??= SaveDataTypes.BuiltIn;
         if (!string.Equals(Path.GetExtension(path), extension, StringComparison.Ordinal)
-            || RegularFile.KindOf(path) is FileKind.Missing or FileKind.Directory)
+            || RegularFile.KindOf(path) is FileKind.Missing or FileKind.Folder)
             throw new FileNotFoundException("File does not exist!", path);
         // Read once: both passes below see the same bytes.
         var bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
