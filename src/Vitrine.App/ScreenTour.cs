@@ -58,7 +58,7 @@ public static class ScreenTour
         store.SetInt(RecordKeys.Count, names.Length - 1);
         for (int i = 0; i < names.Length; i++)
         {
-            store.SetString(RecordKeys.Key(RecordKeys.Id, i), RecordKeys.Decimal(i + 1));
+            store.SetString(RecordKeys.Key(RecordKeys.Id, i), i.ToString(CultureInfo.InvariantCulture));
             store.SetString(RecordKeys.Key(RecordKeys.Name, i), names[i]);
             store.SetString(RecordKeys.Key(RecordKeys.Address, i), addresses[i]);
         }
@@ -68,7 +68,7 @@ public static class ScreenTour
         int units = 0;
         for (int i = 0; i < items.Length; i++)
         {
-            store.SetString(RecordKeys.Key(RecordKeys.StockId, i), RecordKeys.Decimal(i + 1));
+            store.SetString(RecordKeys.Key(RecordKeys.StockId, i), i.ToString(CultureInfo.InvariantCulture));
             store.SetString(RecordKeys.Key(RecordKeys.StockName, i), items[i].Name);
             store.SetString(RecordKeys.Key(RecordKeys.StockValue, i), items[i].Value);
             store.SetString(RecordKeys.Key(RecordKeys.StockUnits, i), items[i].Units);

@@ -149,6 +149,8 @@ public sealed class ElementRenderer
         {
             case Toggle t: DrawToggle(t, r); break;
             case ScrollView s: DrawScrollIndicator(s, r); break;
+            case Button { Busy: true }: DrawBusy(r); break;
+            case InputField { LimitNotice: not null } f: DrawLimitNotice(f, r); break;
         }
     }
 
@@ -368,6 +370,31 @@ public sealed class ElementRenderer
         public int PixelSize;
         public byte[] Display = Array.Empty<byte>();
         public float CaretX, SelX0, SelX1, Width;
+        public string? Notice;
+        public int NoticePixelSize;
+        public byte[] NoticeBytes = Array.Empty<byte>();
+        public float NoticeWidth;
+    }
+
+    private const int NoticeSize = 12;
+
+    /// <summary>The field's limit notice, on a small tag over the right end of its top edge (drawn above its outline).</summary>
+    private void DrawLimitNotice(InputField f, RectF r)
+    {
+        if (f.LimitNotice is not { } notice || f.RenderCache is not FieldCache fc) return;
+        int px = PixelSize(NoticeSize);
+        var font = _fonts.Get(f.Font, px);
+        if (!ReferenceEquals(fc.Notice, notice) || fc.NoticePixelSize != px)
+        {
+            fc.Notice = notice;
+            fc.NoticePixelSize = px;
+            fc.NoticeBytes = TextCache.Utf8(notice);
+            fc.NoticeWidth = TextCache.Measure(font, notice, NoticeSize);
+        }
+        var tag = new RectF(r.Right - fc.NoticeWidth - 18, r.Y - 9, fc.NoticeWidth + 12, 18);
+        Fill(tag, 9, new RlColor(253, 236, 234, 255));
+        Raylib.DrawRectangleRoundedLinesEx(Rl(tag), Roundness(tag, 9), 12, 1, new RlColor(192, 57, 43, 255));
+        TextCache.Draw(font, fc.NoticeBytes, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
     }
 
     private void DrawField(InputField f, RectF r)
@@ -441,9 +468,19 @@ public sealed class ElementRenderer
 
     private void DrawButtonState(Button b, RectF r)
     {
-        if (!b.Interactable) Fill(r, 12, new RlColor(255, 255, 255, 120));
+        if (!b.Interactable || b.Busy) Fill(r, 12, new RlColor(255, 255, 255, 120));
         else if (b.Pressed) Fill(r, 12, new RlColor(0, 0, 0, 46));
         else if (b.Hovered) Fill(r, 12, new RlColor(255, 255, 255, 40));
+    }
+
+    /// <summary>A turning arc at the button's right end while its work runs.</summary>
+    private void DrawBusy(RectF r)
+    {
+        float radius = Math.Min(9, r.Height / 3);
+        var centre = new Vector2(r.Right - r.Height / 2, r.Y + r.Height / 2);
+        float start = (float)(_time * 360 % 360);
+        Shapes++;
+        Raylib.DrawRing(centre, radius - 2.5f, radius, start, start + 270, 24, new RlColor(30, 34, 44, 210));
     }
 
     private void DrawSlider(Slider s, RectF r)

@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
@@ -102,6 +103,31 @@ public sealed class FileBrowser
         }
     }
 
+    /// <summary>
+    /// What a folder offers: its visible folders, then its regular files with one of the
+    /// extensions. Named pipes, sockets and devices are left out: opening one would hang or
+    /// never end.
+    /// </summary>
+    public static List<(string Path, bool IsFolder)> Entries(string dir, IReadOnlyList<string> extensions, IDebugLog log)
+    {
+        var entries = new List<(string Path, bool IsFolder)>();
+        try
+        {
+            foreach (var d in Directory.EnumerateDirectories(dir).Order(StringComparer.OrdinalIgnoreCase))
+                if (!Path.GetFileName(d).StartsWith('.')) entries.Add((d, true));
+            foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.OrdinalIgnoreCase))
+                if (Offered(f, extensions)) entries.Add((f, false));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot list {dir}: {ex.Message}");
+        }
+        return entries;
+    }
+
+    private static bool Offered(string file, IReadOnlyList<string> extensions) =>
+        extensions.Contains(Path.GetExtension(file).ToLowerInvariant()) && RegularFile.IsRegular(file);
+
     public void Open(Action<string> picked, Action cancelled, string? folder = null) =>
         Open(BrowserRequest.PicturePick, picked, cancelled, folder);
 
@@ -149,18 +175,7 @@ public sealed class FileBrowser
             grid.ClearChildren();
             bar.Value = 0;
             pending.Clear();
-            var entries = new List<(string Path, bool IsFolder)>();
-            try
-            {
-                foreach (var d in Directory.EnumerateDirectories(dir).Order(StringComparer.OrdinalIgnoreCase))
-                    if (!Path.GetFileName(d).StartsWith('.')) entries.Add((d, true));
-                foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.OrdinalIgnoreCase))
-                    if (request.Extensions.Contains(Path.GetExtension(f).ToLowerInvariant())) entries.Add((f, false));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"Cannot list {dir}: {ex.Message}");
-            }
+            var entries = Entries(dir, request.Extensions, _log);
             if (entries.Count == 0)
             {
                 var empty = grid.AddChild("empty", 16, 0, OverlayKit.W - 32, 60);
@@ -222,7 +237,7 @@ public sealed class FileBrowser
         {
             var typed = field.Text.Trim();
             if (Directory.Exists(typed)) Show(typed);
-            else if (!saving && File.Exists(typed) && request.Extensions.Contains(Path.GetExtension(typed).ToLowerInvariant())) Finish(() => picked(typed));
+            else if (!saving && Offered(typed, request.Extensions)) Finish(() => picked(typed));
             else field.Text = current;
         });
 

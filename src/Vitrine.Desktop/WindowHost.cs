@@ -81,6 +81,7 @@ public sealed class WindowHost : AppHost
     public void Open(int? width = null, int? height = null)
     {
         ClaimDataFolder();
+        if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width ?? DefaultWidth, height ?? DefaultHeight, WindowIconBadge.BaseTitle);
@@ -252,4 +253,10 @@ public sealed class WindowHost : AppHost
         _fonts?.Dispose();
         Raylib.CloseWindow();
     }
+}
+
+/// <summary>No window can be opened here; the message says what is missing and how to run anyway.</summary>
+public sealed class NoDisplayException : InvalidOperationException
+{
+    public NoDisplayException(string message) : base(message) { }
 }

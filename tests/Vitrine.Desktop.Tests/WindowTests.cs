@@ -116,6 +116,7 @@ public sealed class WindowTests : IDisposable
             app.Press(Platform.Services.Key.Tab);
             app.Type("sécret1");
             app.Press(Platform.Services.Key.Return);
+            app.RunUntil(() => !reg.Busy);
             Assert.Equal("Registration Complete", reg.inform!.Text);
             app.Shot("registered");
         }
@@ -125,6 +126,7 @@ public sealed class WindowTests : IDisposable
         again.TypeInto(login.username, "Zoë");
         again.TypeInto(login.password, "sécret1");
         again.ClickButton("Log in");
+        again.RunUntil(() => !login.Busy);
         Assert.Equal("Login Sucessful", login.inform!.Text);
     }
 
@@ -227,6 +229,7 @@ public sealed class WindowTests : IDisposable
             app.TypeInto(reg.password, "secret");
             app.TypeInto(reg.confPassword, "secret");
             app.ClickButton("Register");
+            app.RunUntil(() => !reg.Busy);
             var gate = app.Runtime.FindLive<SaveToogleLogin>()!;
             app.ScrollIntoView(gate.sel.Element);
             app.Click(gate.sel.Element);
@@ -241,6 +244,7 @@ public sealed class WindowTests : IDisposable
         again.TypeInto(login.username, "ana");
         again.TypeInto(login.password, "secret");
         again.Press(Platform.Services.Key.Return);
+        again.RunUntil(() => !login.Busy);
         Assert.Equal("Login Sucessful", login.inform!.Text);
         Assert.False(cover.Active);
     }

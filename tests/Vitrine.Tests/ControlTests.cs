@@ -104,6 +104,41 @@ public class ControlTests
     }
 }
 
+public class LimitNoticeTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_paste_past_the_limit_keeps_what_fits_and_says_so_beside_the_field(int screen)
+    {
+        using var app = TestApp.Real();
+        app.Open(screen);
+        InputField field;
+        if (screen == 2)
+        {
+            field = app.Find<Vitrine.Account.Register>().username;
+        }
+        else
+        {
+            app.Host.ClickButton("+ New");
+            field = app.Find<Vitrine.Records.crud>().form_create.Child(1).Require<InputField>();
+        }
+        app.Host.Clipboard.SetText(new string('x', 100_000));
+        app.Host.Click(field.Element);
+        app.Host.PressKey(Platform.Services.Key.Paste);
+        Assert.Equal(new string('x', 256), field.Text);
+        Assert.Equal("Only the first 256 characters were kept", field.LimitNotice);
+
+        // The next edit that changes the text clears it; a paste that fits says nothing.
+        app.Host.PressKey(Platform.Services.Key.Backspace);
+        Assert.Null(field.LimitNotice);
+        app.Host.Clipboard.SetText("y");
+        app.Host.PressKey(Platform.Services.Key.Paste);
+        Assert.Equal(256, field.Text.Length);
+        Assert.Null(field.LimitNotice);
+    }
+}
+
 /// <summary>
 /// A reused list row must show what a fresh copy of its template shows: every look property
 /// of a control has to be copied by a reset and seen by the look comparison.

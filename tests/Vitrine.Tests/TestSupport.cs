@@ -7,8 +7,46 @@ namespace Vitrine.Tests;
 
 internal static class TestSetup
 {
+    public const int TestIterations = 1_000;
+
     // Hashing at full cost would make every registration test slow; stored hashes name their own cost.
-    internal static void LowerHashCost(AppSession session) => session.Shared<PasswordPolicy>().Iterations = 1_000;
+    internal static void LowerHashCost(AppSession session) =>
+        session.Shared<PasswordPolicy>().SetCost(TestIterations, TestIterations, PasswordPolicy.DefaultMaxIterations);
+}
+
+/// <summary>Holds password work until released, so a test can look at a form while its work runs.</summary>
+internal sealed class HeldScheduler : TaskScheduler
+{
+    private readonly List<Task> _held = new();
+
+    public int Held
+    {
+        get { lock (_held) return _held.Count; }
+    }
+
+    /// <summary>Lets every held task run on the thread pool.</summary>
+    public void Release()
+    {
+        Task[] tasks;
+        lock (_held)
+        {
+            tasks = _held.ToArray();
+            _held.Clear();
+        }
+        foreach (var t in tasks) ThreadPool.QueueUserWorkItem(_ => TryExecuteTask(t));
+    }
+
+    protected override void QueueTask(Task task)
+    {
+        lock (_held) _held.Add(task);
+    }
+
+    protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => false;
+
+    protected override IEnumerable<Task> GetScheduledTasks()
+    {
+        lock (_held) return _held.ToArray();
+    }
 }
 
 /// <summary>A temporary data folder, removed afterwards.</summary>
@@ -48,11 +86,13 @@ public sealed class TestApp : IDisposable
     private readonly Func<IReadOnlyList<ScreenLayout>> _screens;
     private readonly bool _gallery;
     private readonly IStoreDisk? _disk;
+    private readonly Action<AppSession>? _configure;
 
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null)
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null)
     {
         _disk = disk;
         _screens = screens;
+        _configure = configure;
         _ownsFolder = folder == null;
         _folder = folder ?? new TempFolder();
         _gallery = gallery;
@@ -64,7 +104,8 @@ public sealed class TestApp : IDisposable
         new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
 
     /// <summary>The real Screen sequence.</summary>
-    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null) => new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk);
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null) =>
+        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure);
 
     public HeadlessHost Host { get; private set; }
     public string DataFolder => _folder.Path;
@@ -79,7 +120,11 @@ public sealed class TestApp : IDisposable
             EchoLog = false,
             AssetFolders = VitrineApp.AssetFolders,
             GalleryAnswer = VitrineApp.GalleryAnswer,
-            Configure = TestSetup.LowerHashCost,
+            Configure = session =>
+            {
+                TestSetup.LowerHashCost(session);
+                _configure?.Invoke(session);
+            },
             StoreDisk = _disk,
         }, _gallery);
         host.Start();

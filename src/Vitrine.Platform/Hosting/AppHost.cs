@@ -82,6 +82,7 @@ public abstract partial class AppHost : IDisposable
         Services = new PlatformServices
         {
             Store = Store,
+            StoreKeys = new StoreKeys(Store),
             Screens = screens,
             App = App,
             Input = Input,

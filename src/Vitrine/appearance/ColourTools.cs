@@ -228,7 +228,7 @@ public sealed class ColourTools : Component
         {
             try
             {
-                File.WriteAllText(path, ThemeFile.Export(Platform.Store));
+                ThemeFile.WriteFile(path, Platform.Store);
                 status.Text = "Theme saved to " + Path.GetFileName(path) + ".";
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -243,12 +243,11 @@ public sealed class ColourTools : Component
             string json;
             try
             {
-                if (new FileInfo(path).Length > 1 << 20) throw new IOException("the file is too large to be a theme");
-                json = File.ReadAllText(path);
+                json = ThemeFile.ReadFile(path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                status.Text = "The theme could not be read: " + ex.Message;
+                status.Text = "The theme could not be read: " + ex.Message + " Nothing was changed.";
                 return;
             }
             if (!ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error))

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Vitrine.Features;
+using Vitrine.Platform.Files;
 using Vitrine.Platform.Store;
 
 namespace Vitrine.Appearance;
@@ -17,7 +18,8 @@ public static class ThemeFile
     public const string Format = "vitrine-theme";
     public const int Version = 1;
     public const string Extension = ".json";
-    private const int MaxBytes = 1 << 20;
+    /// <summary>No theme comes near this; anything larger is refused unread.</summary>
+    public const long MaxBytes = 1 << 20;
 
     private enum Kind { Channel, FontNumber, FontPosition, Background, Toggle }
 
@@ -65,6 +67,12 @@ public static class ThemeFile
         }
         return Encoding.UTF8.GetString(ms.ToArray());
     }
+
+    /// <summary>Reads a theme file the user chose: a regular file of at most <see cref="MaxBytes"/>.</summary>
+    public static string ReadFile(string path) => RegularFile.ReadAllText(path, MaxBytes);
+
+    /// <summary>Saves the theme whole or not at all, where the user chose: a link there leads to the file replaced.</summary>
+    public static void WriteFile(string path, IPreferenceStore store) => AtomicFile.WriteAllText(path, Export(store), ExistingLink.Follow);
 
     /// <summary>Checks a theme; on success gives the values to write, else a plain reason.</summary>
     public static bool TryRead(string json, int fontCount, out List<(string Key, PrefValue Value)> values, out string error)

@@ -36,7 +36,7 @@ public sealed class AccountScreen : ScreenLayout
             r.mude3 = done;
             r.inform = regStatus;
         });
-        f.Button(regCard, "Register", "Register.RegisterButton", register.RegisterButton, fill: true);
+        register.registerButton = f.Button(regCard, "Register", "Register.RegisterButton", register.RegisterButton, fill: true).Require<Button>();
         screen.Add<SaveLogin>(f.Hidden, x => x.register = register);
 
         // Login.
@@ -99,7 +99,7 @@ public sealed class AccountScreen : ScreenLayout
             l.register = register;
             l.inform = loginStatus;
         });
-        f.Button(loginCard, "Log in", "Login.LoginButton", login.LoginButton, fill: true);
+        login.loginButton = f.Button(loginCard, "Log in", "Login.LoginButton", login.LoginButton, fill: true).Require<Button>();
 
         screen.Add<SaveToogleLogin>(gateCard, x => x.sel = gateToggle);
         var gate = screen.Add<SaveResultLogin>(gateCard, g =>

@@ -50,8 +50,16 @@ public sealed class DataFilesScreen : ScreenLayout
         var buttons = ScreenFrame.Grid(colourCard, 3, name: "buttons");
         f.Button(buttons, "Save", "XMLManager.SaveItems", () =>
         {
-            manager.SaveItems();
-            status.Text = "Saved.";
+            try
+            {
+                manager.SaveItems();
+                status.Text = "Saved.";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                // The old file, if any, is untouched.
+                status.Text = "The colour could not be saved: " + ex.Message;
+            }
         }, fill: true);
         var services = screen.Services;
         f.Button(buttons, "Load", "XMLManager.LoadItems", () =>
