@@ -13,6 +13,10 @@ public class RecordBenchmarks
     [Params(100, 1_000, 10_000)]
     public int Records { get; set; }
 
+    /// <summary>A stored count of 2,000,000,000 over the same records: the refresh visits only those.</summary>
+    [Params(false, true)]
+    public bool ForgedCount { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -24,7 +28,7 @@ public class RecordBenchmarks
             store.SetString("name[" + i + "]", "Name " + i);
             store.SetString("address[" + i + "]", "Street " + i);
         }
-        store.SetInt("count", Records);
+        store.SetInt("count", ForgedCount ? 2_000_000_000 : Records);
         _app.Open(7);
         _list = _app.Host.Runtime.FindLive<crud>()!;
     }

@@ -12,6 +12,7 @@ public static class Reports
     public static void Run()
     {
         StoreUnderPerFrameWrites();
+        FramesWithALargeStoreChangingEveryFrame();
         FramesWhileAPhotoLoads();
         ReadScaling();
     }
@@ -32,6 +33,8 @@ public static class Reports
             store.SetInt("select", 1);
             store.SetInt("select1", 0);
             store.Tick(t += 1.0 / fps);
+            // Simulated time runs far ahead of the writer: let each write finish as it would in a second.
+            store.WaitForWrite();
         }
         long unchangedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int unchangedWrites = store.DiskWrites - writes;
@@ -41,12 +44,45 @@ public static class Reports
             store.SetInt("select", f & 1);
             store.SetInt("select1", (f >> 1) & 1);
             store.Tick(t += 1.0 / fps);
+            // Simulated time runs far ahead of the writer: let each write finish as it would in a second.
+            store.WaitForWrite();
         }
         int changingWrites = store.DiskWrites - writes;
         Console.WriteLine($"store, 10 simulated minutes at 60 fps, \"select\" and \"select1\" written every frame:");
         Console.WriteLine($"  unchanged values: {unchangedWrites / (double)seconds:0.000} disk writes/s, {unchangedBytes} bytes allocated");
         Console.WriteLine($"  changing values:  {changingWrites / (double)seconds:0.000} disk writes/s");
         Directory.Delete(folder, true);
+    }
+
+    /// <summary>
+    /// The real app's frames while one value changes every frame in a store of 70,000 keys:
+    /// the frame takes a snapshot once a second, the writer does the rest.
+    /// </summary>
+    private static void FramesWithALargeStoreChangingEveryFrame()
+    {
+        const int keys = 70_000, frames = 600;
+        using var app = new BenchApp();
+        app.Open(13);
+        var store = app.Host.Store;
+        for (int i = 0; i < keys; i++) store.SetString("name[" + i + "]", "Record number " + i);
+        var flush = Stopwatch.StartNew();
+        store.Flush();
+        double durableWrite = flush.Elapsed.TotalMilliseconds;
+        int writes = store.DiskWrites;
+        var times = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (int f = 0; f < frames; f++)
+        {
+            watch.Restart();
+            store.SetInt("select1", f & 1);
+            app.Host.RunFrame();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            // Roughly a real frame's pace, so the writer runs beside the frames as it would.
+            Thread.Sleep(10);
+        }
+        store.Flush();
+        Console.WriteLine($"{keys:N0} keys, one value changed every frame, {frames} frames, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms):");
+        Console.WriteLine($"  median {Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / Median(times):0.0}");
     }
 
     private static void FramesWhileAPhotoLoads()

@@ -31,8 +31,9 @@ public static class Program
         {
             host.Open();
         }
-        catch (DataFolderInUseException ex)
+        catch (DataFolderException ex)
         {
+            // Another copy holds the folder, or its lock file is not a file: nothing was opened.
             Console.Error.WriteLine(ex.Message);
             return 1;
         }

@@ -1,25 +1,102 @@
 using System.Globalization;
+using SkiaSharp;
+using Vitrine.Appearance;
 using Vitrine.Desktop;
+using Vitrine.Records;
+using Vitrine.Shell;
 
 namespace Vitrine.App;
 
-/// <summary>Walks every screen in the real window and saves a screenshot of each.</summary>
+/// <summary>
+/// Walks the screens in the real window and saves a screenshot of each: every screen in the
+/// default look, then the record, stock and gallery screens with data, then each bundled theme
+/// on a few screens.
+/// </summary>
 public static class ScreenTour
 {
+    private static readonly int[] ThemedScreens = { 1, 7, 9 };
+
     public static void Run(WindowHost host, string folder)
     {
         Directory.CreateDirectory(folder);
         host.Scripted = true;
         var screens = host.Runtime.Screens;
-        for (int i = 1; i < screens.Count; i++)
+        for (int i = 1; i < screens.Count; i++) Shoot(host, folder, i, "");
+
+        FillData(host);
+        foreach (int i in new[] { 7, 8, 14 }) Shoot(host, folder, i, "data-");
+
+        foreach (var theme in Directory.GetFiles(Path.Combine(AppAssets.AssetRoot, "themes"), "*" + ThemeFile.Extension).Order(StringComparer.Ordinal))
         {
-            int index = i;
-            // The first screen is shown as it opened: the welcome card appears only then.
-            if (screens.Index != index) host.Queue(() => host.Runtime.Screens.Open(index));
-            for (int f = 0; f < 40; f++) host.RunFrame();
-            string name = string.Create(CultureInfo.InvariantCulture, $"{i:00}-{Slug(screens.Title(i))}.png");
-            host.Screenshot(Path.Combine(folder, name));
+            if (!ThemeFile.TryRead(File.ReadAllText(theme), AppAssets.SectionFonts.Count, out var values, out var error))
+            {
+                Console.Error.WriteLine($"{Path.GetFileName(theme)}: {error}");
+                continue;
+            }
+            ThemeFile.Apply(host.Store, values);
+            string name = Path.GetFileNameWithoutExtension(theme);
+            foreach (int i in ThemedScreens) Shoot(host, folder, i, $"theme-{name}-");
         }
+    }
+
+    private static void Shoot(WindowHost host, string folder, int index, string prefix)
+    {
+        var screens = host.Runtime.Screens;
+        // The first screen is shown as it opened: the welcome card appears only then.
+        if (screens.Index != index || prefix.Length > 0) host.Queue(() => host.Runtime.Screens.Open(index));
+        for (int f = 0; f < 40; f++) host.RunFrame();
+        string name = string.Create(CultureInfo.InvariantCulture, $"{prefix}{index:00}-{Slug(screens.Title(index))}.png");
+        host.Screenshot(Path.Combine(folder, name));
+    }
+
+    /// <summary>A few records, stock items and a picked picture, as a person would have entered them.</summary>
+    private static void FillData(WindowHost host)
+    {
+        var store = host.Store;
+        string[] names = { "João Silva", "Maria da Conceição Albuquerque", "Zoë Martins", "Rui Costa", "Ana Sousa" };
+        string[] addresses = { "Rua das Flores 7, Porto", "Avenida da República 1234, 4.º esquerdo, Lisboa", "Praça do Comércio 2", "Rua Augusta 88", "Largo do Carmo 5, Braga" };
+        store.SetInt(RecordKeys.Count, names.Length - 1);
+        for (int i = 0; i < names.Length; i++)
+        {
+            store.SetString(RecordKeys.Key(RecordKeys.Id, i), i.ToString(CultureInfo.InvariantCulture));
+            store.SetString(RecordKeys.Key(RecordKeys.Name, i), names[i]);
+            store.SetString(RecordKeys.Key(RecordKeys.Address, i), addresses[i]);
+        }
+        (string Name, string Value, string Units)[] items = { ("Cups", "2.5", "12"), ("Linen tote bag", "14.9", "3"), ("Walnut desk lamp", "89", "1"), ("Ceramic pour-over", "24.5", "6") };
+        store.SetInt(RecordKeys.StockCount, items.Length - 1);
+        float total = 0;
+        int units = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            store.SetString(RecordKeys.Key(RecordKeys.StockId, i), i.ToString(CultureInfo.InvariantCulture));
+            store.SetString(RecordKeys.Key(RecordKeys.StockName, i), items[i].Name);
+            store.SetString(RecordKeys.Key(RecordKeys.StockValue, i), items[i].Value);
+            store.SetString(RecordKeys.Key(RecordKeys.StockUnits, i), items[i].Units);
+            total += float.Parse(items[i].Value, CultureInfo.InvariantCulture) * int.Parse(items[i].Units, CultureInfo.InvariantCulture);
+            units += int.Parse(items[i].Units, CultureInfo.InvariantCulture);
+        }
+        store.SetFloat(RecordKeys.Total, total);
+        store.SetFloat(RecordKeys.TotalUnits, units);
+        store.SetString("path", Picture(host.DataFolder));
+    }
+
+    /// <summary>A picture to pick: a sunset of bands and a sun.</summary>
+    private static string Picture(string folder)
+    {
+        string path = Path.Combine(folder, "tour-picture.png");
+        using var bmp = new SKBitmap(640, 420);
+        using (var c = new SKCanvas(bmp))
+        {
+            using var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 420), new[] { new SKColor(0x2B, 0x1B, 0x5A), new SKColor(0xF0, 0x7A, 0x4A) }, SKShaderTileMode.Clamp) };
+            c.DrawRect(0, 0, 640, 420, sky);
+            using var sun = new SKPaint { Color = new SKColor(0xFF, 0xD8, 0x7A), IsAntialias = true };
+            c.DrawCircle(420, 250, 70, sun);
+            using var sea = new SKPaint { Color = new SKColor(0x1E, 0x3A, 0x6E) };
+            c.DrawRect(0, 300, 640, 120, sea);
+        }
+        using var png = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, png.ToArray());
+        return path;
     }
 
     private static string Slug(string title) =>

@@ -31,7 +31,7 @@ public sealed class ElementRenderer
     /// <summary>How many different pictures the last frame drew (each is a texture of its own).</summary>
     public int DistinctPictures => _seenPictures.Count;
 
-    private readonly HashSet<int> _seenPictures = new();
+    private readonly HashSet<Picture> _seenPictures = new(ReferenceEqualityComparer.Instance);
 
     public void Begin(float scale, Vector2 offset, double time)
     {
@@ -165,6 +165,8 @@ public sealed class ElementRenderer
         {
             case Toggle t: DrawToggle(t, r); break;
             case ScrollView s: DrawScrollIndicator(s, r); break;
+            case Button { Busy: true }: DrawBusy(r); break;
+            case InputField { LimitNotice: not null } f: DrawLimitNotice(f, r); break;
         }
     }
 
@@ -243,7 +245,7 @@ public sealed class ElementRenderer
             return;
         }
         Pictures++;
-        DrawPicture(sprite.Picture, sprite.Rect, r, colour, img.Cover);
+        DrawPicture(sprite.Picture, sprite.Rect, r, colour, img.Cover, img.CornerRadius);
     }
 
     private void DrawRaw(RawImage raw, RectF r)
@@ -256,13 +258,13 @@ public sealed class ElementRenderer
             return;
         }
         Pictures++;
-        DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover);
+        DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover, raw.CornerRadius);
     }
 
-    private void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover)
+    private void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover, float radius = 0)
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
-        _seenPictures.Add(p.Id);
+        _seenPictures.Add(p);
         var tex = TextureCache.Get(p);
         var src = source;
         var dst = dest;
@@ -293,7 +295,36 @@ public sealed class ElementRenderer
                 dst = dest with { X = dest.X + (dest.Width - w) / 2, Width = w };
             }
         }
-        Raylib.DrawTexturePro(tex, Rl(src), Rl(dst), Vector2.Zero, 0, tint);
+        if (radius > 0) DrawRoundedTexture(tex, src, dst, radius, tint);
+        else Raylib.DrawTexturePro(tex, Rl(src), Rl(dst), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>
+    /// A picture cut to a rounded rectangle: the middle band in one piece and, in the bands of
+    /// the corners, thin strips inset along the corner's arc, all from the one texture, so a
+    /// gradient over a rounded tile keeps the tile's corners.
+    /// </summary>
+    private void DrawRoundedTexture(Texture2D tex, RectF src, RectF dst, float radius, RlColor tint)
+    {
+        float rad = Math.Min(radius, Math.Min(dst.Width, dst.Height) / 2);
+        int steps = Math.Max(3, (int)MathF.Ceiling(rad * _scale / 1.5f));
+        float strip = rad / steps;
+        float sx = src.Width / dst.Width, sy = src.Height / dst.Height;
+        void Piece(float y, float h, float inset)
+        {
+            var d = new RectF(dst.X + inset, y, dst.Width - 2 * inset, h);
+            var s = new RectF(src.X + inset * sx, src.Y + (y - dst.Y) * sy, d.Width * sx, h * sy);
+            Raylib.DrawTexturePro(tex, Rl(s), Rl(d), Vector2.Zero, 0, tint);
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            // How far the arc lies in from the side at the middle of this strip.
+            float dy = rad - (i + 0.5f) * strip;
+            float inset = rad - MathF.Sqrt(Math.Max(0, rad * rad - dy * dy));
+            Piece(dst.Y + i * strip, strip, inset);
+            Piece(dst.Bottom - (i + 1) * strip, strip, inset);
+        }
+        Piece(dst.Y + rad, dst.Height - 2 * rad, 0);
     }
 
     // ---- text ----
@@ -312,16 +343,18 @@ public sealed class ElementRenderer
             cache = new TextCache();
             label.RenderCache = cache;
         }
-        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap))
+        bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
+        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap, ellipsis))
         {
-            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap);
+            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap, ellipsis);
             cache.Version = label.Version;
             cache.Width = r.Width;
             cache.PixelSize = px;
             cache.FontId = font.Texture.Id;
             cache.Wrap = label.Wrap;
+            cache.Ellipsis = ellipsis;
         }
-        float lineH = label.FontSize * 1.25f;
+        float lineH = label.LineHeight;
         float total = lineH * cache.Lines.Count;
         float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;
         bool overflow = false;
@@ -353,6 +386,31 @@ public sealed class ElementRenderer
         public int PixelSize;
         public byte[] Display = Array.Empty<byte>();
         public float CaretX, SelX0, SelX1, Width;
+        public string? Notice;
+        public int NoticePixelSize;
+        public byte[] NoticeBytes = Array.Empty<byte>();
+        public float NoticeWidth;
+    }
+
+    private const int NoticeSize = 12;
+
+    /// <summary>The field's limit notice, on a small tag over the right end of its top edge (drawn above its outline).</summary>
+    private void DrawLimitNotice(InputField f, RectF r)
+    {
+        if (f.LimitNotice is not { } notice || f.RenderCache is not FieldCache fc) return;
+        int px = PixelSize(NoticeSize);
+        var font = _fonts.Get(f.Font, px);
+        if (!ReferenceEquals(fc.Notice, notice) || fc.NoticePixelSize != px)
+        {
+            fc.Notice = notice;
+            fc.NoticePixelSize = px;
+            fc.NoticeBytes = TextCache.Utf8(notice);
+            fc.NoticeWidth = TextCache.Measure(font, notice, NoticeSize);
+        }
+        var tag = new RectF(r.Right - fc.NoticeWidth - 18, r.Y - 9, fc.NoticeWidth + 12, 18);
+        Fill(tag, 9, new RlColor(253, 236, 234, 255));
+        Raylib.DrawRectangleRoundedLinesEx(Rl(tag), Roundness(tag, 9), 12, 1, new RlColor(192, 57, 43, 255));
+        TextCache.Draw(font, fc.NoticeBytes, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
     }
 
     private void DrawField(InputField f, RectF r)
@@ -427,7 +485,7 @@ public sealed class ElementRenderer
 
     private void DrawButtonState(Button b, RectF r)
     {
-        if (!b.Interactable) Fill(r, 12, new RlColor(255, 255, 255, 120));
+        if (!b.Interactable || b.Busy) Fill(r, 12, new RlColor(255, 255, 255, 120));
         else if (b.Pressed) Fill(r, 12, new RlColor(0, 0, 0, 46));
         else if (b.Hovered) Fill(r, 12, new RlColor(255, 255, 255, 40));
         if (b.Selected) DrawChosenMark(r);
@@ -443,6 +501,16 @@ public sealed class ElementRenderer
         var dot = new Vector2(r.Right - 9, r.Y + 9);
         Circle(dot, 6, new RlColor(255, 255, 255, 235));
         Circle(dot, 4, new RlColor(16, 20, 28, 255));
+    }
+
+    /// <summary>A turning arc at the button's right end while its work runs.</summary>
+    private void DrawBusy(RectF r)
+    {
+        float radius = Math.Min(9, r.Height / 3);
+        var centre = new Vector2(r.Right - r.Height / 2, r.Y + r.Height / 2);
+        float start = (float)(_time * 360 % 360);
+        Shapes++;
+        Raylib.DrawRing(centre, radius - 2.5f, radius, start, start + 270, 24, new RlColor(30, 34, 44, 210));
     }
 
     private void DrawSlider(Slider s, RectF r)

@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
@@ -68,6 +69,65 @@ public sealed class FileBrowser
         return null;
     }
 
+    /// <summary>What an empty folder says, in the words of what is looked for.</summary>
+    public static string EmptyText(BrowserRequest request)
+    {
+        if (request.Pictures) return "No pictures or folders here.";
+        string kinds = string.Join(" or ", request.Extensions.Select(e => e.TrimStart('.').ToUpperInvariant()));
+        return request.SaveName != null ? $"No folders or {kinds} files here yet." : $"No folders or {kinds} files here.";
+    }
+
+    private IReadOnlyList<Colour>? PreviewOf(BrowserRequest request, string file)
+    {
+        if (request.Preview == null) return null;
+        try
+        {
+            return request.Preview(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Cannot preview {file}: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A file's colours as stripes across its tile, inside a small margin.</summary>
+    private static void Swatches(Element box, IReadOnlyList<Colour> colours)
+    {
+        const float margin = 14;
+        float h = (Tile - 2 * margin) / colours.Count;
+        for (int i = 0; i < colours.Count; i++)
+        {
+            var stripe = box.AddChild("swatch", margin, margin + i * h, Tile - 2 * margin, h);
+            stripe.Add(new Image(colours[i].WithAlpha(1)) { CornerRadius = i == 0 || i == colours.Count - 1 ? 4 : 0 });
+        }
+    }
+
+    /// <summary>
+    /// What a folder offers: its visible folders, then its regular files with one of the
+    /// extensions. Named pipes, sockets and devices are left out: opening one would hang or
+    /// never end.
+    /// </summary>
+    public static List<(string Path, bool IsFolder)> Entries(string dir, IReadOnlyList<string> extensions, IDebugLog log)
+    {
+        var entries = new List<(string Path, bool IsFolder)>();
+        try
+        {
+            foreach (var d in Directory.EnumerateDirectories(dir).Order(StringComparer.OrdinalIgnoreCase))
+                if (!Path.GetFileName(d).StartsWith('.')) entries.Add((d, true));
+            foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.OrdinalIgnoreCase))
+                if (Offered(f, extensions)) entries.Add((f, false));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot list {dir}: {ex.Message}");
+        }
+        return entries;
+    }
+
+    private static bool Offered(string file, IReadOnlyList<string> extensions) =>
+        extensions.Contains(Path.GetExtension(file).ToLowerInvariant()) && RegularFile.IsRegular(file);
+
     public void Open(Action<string> picked, Action cancelled, string? folder = null) =>
         Open(BrowserRequest.PicturePick, picked, cancelled, folder);
 
@@ -115,22 +175,11 @@ public sealed class FileBrowser
             grid.ClearChildren();
             bar.Value = 0;
             pending.Clear();
-            var entries = new List<(string Path, bool IsFolder)>();
-            try
-            {
-                foreach (var d in Directory.EnumerateDirectories(dir).Order(StringComparer.OrdinalIgnoreCase))
-                    if (!Path.GetFileName(d).StartsWith('.')) entries.Add((d, true));
-                foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.OrdinalIgnoreCase))
-                    if (request.Extensions.Contains(Path.GetExtension(f).ToLowerInvariant())) entries.Add((f, false));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"Cannot list {dir}: {ex.Message}");
-            }
+            var entries = Entries(dir, request.Extensions, _log);
             if (entries.Count == 0)
             {
                 var empty = grid.AddChild("empty", 16, 0, OverlayKit.W - 32, 60);
-                _kit.Text(empty, 0, 0, OverlayKit.W - 32, 60, "No pictures or folders here.", 16, colour: OverlayKit.Muted, align: TextAlign.Center);
+                _kit.Text(empty, 0, 0, OverlayKit.W - 32, 60, EmptyText(request), 16, colour: OverlayKit.Muted, align: TextAlign.Center);
             }
             int perRow = 3;
             Element? row = null;
@@ -157,7 +206,8 @@ public sealed class FileBrowser
                 else
                 {
                     string file = path;
-                    _kit.Text(box, 0, 44, Tile, 40, Path.GetExtension(file).TrimStart('.').ToUpperInvariant(), 22, bold: true, colour: OverlayKit.Muted, align: TextAlign.Center);
+                    if (PreviewOf(request, file) is { Count: > 0 } colours) Swatches(box, colours);
+                    else _kit.Text(box, 0, 44, Tile, 40, Path.GetExtension(file).TrimStart('.').ToUpperInvariant(), 22, bold: true, colour: OverlayKit.Muted, align: TextAlign.Center);
                     if (saving) button.Bind("choose name", () => nameField!.Text = Path.GetFileName(file));
                     else button.Bind("pick file", () => Finish(() => picked(file)));
                 }
@@ -187,7 +237,7 @@ public sealed class FileBrowser
         {
             var typed = field.Text.Trim();
             if (Directory.Exists(typed)) Show(typed);
-            else if (!saving && File.Exists(typed) && request.Extensions.Contains(Path.GetExtension(typed).ToLowerInvariant())) Finish(() => picked(typed));
+            else if (!saving && Offered(typed, request.Extensions)) Finish(() => picked(typed));
             else field.Text = current;
         });
 

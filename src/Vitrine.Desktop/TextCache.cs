@@ -15,14 +15,45 @@ public sealed unsafe class TextCache
     public int PixelSize;
     public uint FontId;
     public bool Wrap;
+    public bool Ellipsis;
     public string? Source;
     public readonly List<byte[]> Lines = new();
     public readonly List<float> LineWidths = new();
 
-    public bool Matches(int version, float width, int pixelSize, uint fontId, bool wrap) =>
-        version == Version && Math.Abs(width - Width) < 0.5f && pixelSize == PixelSize && fontId == FontId && wrap == Wrap;
+    public bool Matches(int version, float width, int pixelSize, uint fontId, bool wrap, bool ellipsis = false) =>
+        version == Version && Math.Abs(width - Width) < 0.5f && pixelSize == PixelSize && fontId == FontId && wrap == Wrap && ellipsis == Ellipsis;
 
-    public void Build(string text, Font font, float size, float maxWidth, bool wrap)
+    /// <summary>Lays the text out; with <paramref name="ellipsis"/> a line too wide ends in "…" at the width.</summary>
+    public void Build(string text, Font font, float size, float maxWidth, bool wrap, bool ellipsis = false)
+    {
+        Lay(text, font, size, maxWidth, wrap);
+        if (!ellipsis) return;
+        for (int i = 0; i < LineWidths.Count; i++)
+        {
+            if (LineWidths[i] <= maxWidth + 0.5f) continue;
+            string line = Encoding.UTF8.GetString(Lines[i], 0, Lines[i].Length - 1);
+            var cut = Shorten(line, font, size, maxWidth);
+            Lines[i] = Utf8(cut);
+            LineWidths[i] = Measure(font, cut, size);
+        }
+    }
+
+    /// <summary>The longest start of the line that fits with "…" after it, cut between text elements.</summary>
+    private static string Shorten(string line, Font font, float size, float maxWidth)
+    {
+        var starts = System.Globalization.StringInfo.ParseCombiningCharacters(line);
+        int lo = 0, hi = starts.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            string candidate = line[..(mid < starts.Length ? starts[mid] : line.Length)].TrimEnd() + "\u2026";
+            if (Measure(font, candidate, size) <= maxWidth) lo = mid;
+            else hi = mid - 1;
+        }
+        return line[..(lo < starts.Length ? starts[lo] : line.Length)].TrimEnd() + "\u2026";
+    }
+
+    private void Lay(string text, Font font, float size, float maxWidth, bool wrap)
     {
         Lines.Clear();
         LineWidths.Clear();

@@ -73,15 +73,23 @@ public sealed class WindowHost : AppHost
     protected override IGalleryPlugin? CreateGallery() =>
         Setup.GalleryAnswer is { } answer ? new DesktopGallery(Browser, () => Runtime, answer) : null;
 
-    /// <summary>Opens the window, then starts the app in it.</summary>
-    public void Open(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>Share of the screen's height the window takes when no size is asked for.</summary>
+    public const float ScreenShare = 0.88f;
+
+    /// <summary>
+    /// Opens the window, then starts the app in it. Without a size it is as tall as the screen
+    /// comfortably allows, in the portrait proportions of the layout, so small text stays legible.
+    /// </summary>
+    public void Open(int? width = null, int? height = null)
     {
         ClaimDataFolder();
+        if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, WindowIconBadge.BaseTitle);
+        Raylib.InitWindow(width ?? DefaultWidth, height ?? DefaultHeight, WindowIconBadge.BaseTitle);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
+        if (width == null && height == null) FitToScreen();
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
         // Escape is the device's back button here, not a way to close the window.
@@ -95,6 +103,18 @@ public sealed class WindowHost : AppHost
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
         Raylib.SetWindowTitle(_badge.Title);
+    }
+
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        if (screenW <= 0 || screenH <= 0) return;
+        int h = Math.Max(480, (int)(screenH * ScreenShare));
+        int w = (int)MathF.Round(h * ComponentRuntime.ReferenceWidth / ComponentRuntime.ReferenceHeight);
+        if (w > screenW) return;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((screenW - w) / 2, Math.Max(0, (screenH - h) / 2));
     }
 
     public bool CloseRequested => _windowOpen && Raylib.WindowShouldClose();
@@ -227,7 +247,10 @@ public sealed class WindowHost : AppHost
     private void UpdateScale()
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        _scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        float scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        // Text is measured with the font drawn at this scale: a new scale lays the screens out again.
+        if (scale != _scale && Runtime != null) InvalidateLayout();
+        _scale = scale;
         _offset = new Vector2((w - ComponentRuntime.ReferenceWidth * _scale) / 2, (h - ComponentRuntime.ReferenceHeight * _scale) / 2);
     }
 
@@ -304,4 +327,10 @@ public sealed class WindowHost : AppHost
         _rawButtons = null;
         Raylib.CloseWindow();
     }
+}
+
+/// <summary>No window can be opened here; the message says what is missing and how to run anyway.</summary>
+public sealed class NoDisplayException : InvalidOperationException
+{
+    public NoDisplayException(string message) : base(message) { }
 }

@@ -5,17 +5,22 @@ namespace Vitrine.Desktop.Tests;
 
 /// <summary>
 /// A display for the real window: the one set, or an Xvfb started for the tests. Without
-/// either the window tests report themselves skipped, with the reason.
+/// either the window tests report themselves skipped, with the reason. Every test opens and
+/// closes its own window, so the fixture holds a connection of its own for the whole run: a
+/// server that resets when its last client leaves (xvfb-run without -noreset) then never
+/// resets between two tests.
 /// </summary>
 public sealed class Display : IDisposable
 {
     private readonly Process? _xvfb;
+    private IntPtr _holder;
 
     public Display()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Available = true;
+            Hold();
             return;
         }
         var xvfb = FindOnPath("Xvfb");
@@ -43,9 +48,28 @@ public sealed class Display : IDisposable
             // The window library reads the native environment, which the line above does not change.
             setenv("DISPLAY", $":{n}", 1);
             Available = true;
+            Hold();
         }
         if (!Available) Reason = "Xvfb could not be started";
     }
+
+    private void Hold()
+    {
+        try
+        {
+            _holder = XOpenDisplay(null);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _holder = IntPtr.Zero;
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(string? name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int setenv(string name, string value, int overwrite);
@@ -58,6 +82,11 @@ public sealed class Display : IDisposable
 
     public void Dispose()
     {
+        if (_holder != IntPtr.Zero)
+        {
+            XCloseDisplay(_holder);
+            _holder = IntPtr.Zero;
+        }
         if (_xvfb is { HasExited: false })
         {
             _xvfb.Kill(entireProcessTree: true);

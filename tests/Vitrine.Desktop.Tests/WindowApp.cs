@@ -44,6 +44,17 @@ public sealed class WindowApp : IDisposable
         Frames(2);
     }
 
+    /// <summary>Runs frames until a condition holds (work done off the UI thread, a password hash say).</summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the condition did not come true");
+            Host.RunFrame();
+        }
+    }
+
     public void Type(string text) => Host.TypeText(text);
 
     public void Press(Key key) => Host.PressKey(key);

@@ -29,6 +29,29 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Every_screen_has_a_screenshot_at_the_default_size_and_at_300_by_500()
+    {
+        using var app = Start();
+        int count = app.Runtime.Screens.Count;
+        foreach (var (w, h, name) in new[] { (0, 0, "default"), (300, 500, "300x500") })
+        {
+            if (w > 0)
+            {
+                Raylib_cs.Raylib.SetWindowSize(w, h);
+                app.Frames(5);
+                Assert.Equal(w, Raylib_cs.Raylib.GetScreenWidth());
+            }
+            for (int i = 1; i < count; i++)
+            {
+                app.Open(i);
+                app.Frames(20);
+                app.Shot($"screen-{i:00}-{name}");
+                Assert.True(File.Exists(Path.Combine(WindowApp.ShotFolder, $"screen-{i:00}-{name}.png")));
+            }
+        }
+    }
+
+    [SkippableFact]
     public void The_splash_hands_over_to_home_and_next_and_back_walk_the_sequence()
     {
         using var app = Start();
@@ -93,6 +116,7 @@ public sealed class WindowTests : IDisposable
             app.Press(Platform.Services.Key.Tab);
             app.Type("sécret1");
             app.Press(Platform.Services.Key.Return);
+            app.RunUntil(() => !reg.Busy);
             Assert.Equal("Registration Complete", reg.inform!.Text);
             app.Shot("registered");
         }
@@ -102,6 +126,7 @@ public sealed class WindowTests : IDisposable
         again.TypeInto(login.username, "Zoë");
         again.TypeInto(login.password, "sécret1");
         again.ClickButton("Log in");
+        again.RunUntil(() => !login.Busy);
         Assert.Equal("Login Sucessful", login.inform!.Text);
     }
 
@@ -177,10 +202,10 @@ public sealed class WindowTests : IDisposable
             app.Drag(red2, 1);
             app.Open(10);
             var picker = app.Runtime.LiveComponents.OfType<SaveFontItemItems>().Single();
-            var itemsNext = picker.Element.Children.First(c => c.Get<Button>()?.Caption == "\u203A");
+            var itemsNext = picker.Element.Find("button \u203A")!;
             app.ScrollIntoView(itemsNext);
             app.Click(itemsNext);
-            var save = picker.Element.Children.First(c => c.Get<Button>()?.Caption == "Save");
+            var save = picker.Element.Find("button Save")!;
             app.Click(save);
             Assert.Equal(1, app.Host.Store.GetInt("cont8"));
         }
@@ -222,6 +247,7 @@ public sealed class WindowTests : IDisposable
             app.TypeInto(reg.password, "secret");
             app.TypeInto(reg.confPassword, "secret");
             app.ClickButton("Register");
+            app.RunUntil(() => !reg.Busy);
             var gate = app.Runtime.FindLive<SaveToogleLogin>()!;
             app.ScrollIntoView(gate.sel.Element);
             app.Click(gate.sel.Element);
@@ -244,6 +270,7 @@ public sealed class WindowTests : IDisposable
         again.TypeInto(login.username, "ana");
         again.TypeInto(login.password, "secret");
         again.Press(Platform.Services.Key.Return);
+        again.RunUntil(() => !login.Busy);
         Assert.Equal("Login Sucessful", login.inform!.Text);
         Assert.False(cover.Active);
         again.ScrollIntoView(keep);

@@ -1,5 +1,6 @@
 using Vitrine.Account;
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 
@@ -15,11 +16,12 @@ internal sealed class AccountForms
     public Element Mude1 = null!, Mude2 = null!, Mude3 = null!, RegDone = null!, RegForm = null!;
     public Label RegStatus = null!, LoginStatus = null!;
     public InputField User = null!, Pass = null!, Conf = null!, LUser = null!, LPass = null!;
+    public Button RegButton = null!, LoginButton = null!;
 
-    public static (TestApp App, AccountForms Forms) Open(TempFolder? folder = null)
+    public static (TestApp App, AccountForms Forms) Open(TempFolder? folder = null, Action<AppSession>? configure = null)
     {
         var forms = new AccountForms();
-        var app = new TestApp(() => new ScreenLayout[] { new TestScreen(forms.Build) }, folder);
+        var app = new TestApp(() => new ScreenLayout[] { new TestScreen(forms.Build) }, folder, configure: configure);
         app.Host.RunFrame();
         return (app, forms);
     }
@@ -39,26 +41,39 @@ internal sealed class AccountForms
         Mude2 = root.AddChild("mude2", 0, 0, 1, 1);
         Mude3 = root.AddChild("mude3", 0, 0, 1, 1);
         GateToggle = root.AddChild("gate", 0, 0, 1, 1).Add(new Toggle());
-        Register = s.Add<Register>(root, r => { r.username = User; r.password = Pass; r.confPassword = Conf; r.mude1 = RegForm; r.mude3 = RegDone; r.inform = RegStatus; });
+        RegButton = root.AddChild("register", 10, 240, 120, 30).Add(new Button("Register"));
+        LoginButton = root.AddChild("login", 150, 240, 120, 30).Add(new Button("Log in"));
+        Register = s.Add<Register>(root, r => { r.username = User; r.password = Pass; r.confPassword = Conf; r.mude1 = RegForm; r.mude3 = RegDone; r.inform = RegStatus; r.registerButton = RegButton; });
         s.Add<SaveLogin>(root, x => x.register = Register);
-        Login = s.Add<Login>(root, l => { l.username = LUser; l.password = LPass; l.mude1 = Mude1; l.register = Register; l.inform = LoginStatus; });
+        Login = s.Add<Login>(root, l => { l.username = LUser; l.password = LPass; l.mude1 = Mude1; l.register = Register; l.inform = LoginStatus; l.loginButton = LoginButton; });
         s.Add<SaveToogleLogin>(root, x => x.sel = GateToggle);
         Gate = s.Add<SaveResultLogin>(root, g => { g.register = Register; g.mude1 = Mude1; g.mude2 = Mude2; g.mude3 = Mude3; g.result = GateToggle; });
+        RegButton.Bind("Register.RegisterButton", Register.RegisterButton);
+        LoginButton.Bind("Login.LoginButton", Login.LoginButton);
     }
 
-    /// <summary>Fills the fields, lets a frame copy them, then presses the button.</summary>
+    /// <summary>Replaces a field's text as a person does: click, select all, delete, type.</summary>
+    public static void Fill(TestApp app, InputField field, string text)
+    {
+        app.Host.Click(field.Element);
+        app.Host.PressKey(Key.SelectAll);
+        app.Host.PressKey(Key.Backspace);
+        if (text.Length > 0) app.Host.TypeText(text);
+    }
+
+    /// <summary>Fills the three fields, presses Register and lets the frames run until the password is hashed.</summary>
     public void RegisterWith(TestApp app, string user, string pass, string conf)
     {
-        User.Text = user; Pass.Text = pass; Conf.Text = conf;
-        app.Host.RunFrame();
-        Register.RegisterButton();
+        Fill(app, User, user); Fill(app, Pass, pass); Fill(app, Conf, conf);
+        app.Host.Click(RegButton.Element);
+        app.RunUntil(() => !Register.Busy);
     }
 
     public void LoginWith(TestApp app, string user, string pass)
     {
-        LUser.Text = user; LPass.Text = pass;
-        app.Host.RunFrame();
-        Login.LoginButton();
+        Fill(app, LUser, user); Fill(app, LPass, pass);
+        app.Host.Click(LoginButton.Element);
+        app.RunUntil(() => !Login.Busy);
     }
 }
 
@@ -121,8 +136,9 @@ public class RegistrationTests
             Assert.NotEqual(first, second);
             Assert.StartsWith("pbkdf2-sha256$", second, StringComparison.Ordinal);
             Assert.DoesNotContain("secret", second, StringComparison.Ordinal);
-            Assert.True(PasswordHasher.Verify("secret", first));
-            Assert.True(PasswordHasher.Verify("secret", second));
+            var policy = app.Host.Session.Shared<PasswordPolicy>();
+            Assert.True(PasswordHasher.Verify("secret", first, policy));
+            Assert.True(PasswordHasher.Verify("secret", second, policy));
             app.Host.Store.Flush();
             string file = File.ReadAllText(Path.Combine(app.DataFolder, "preferences.json"));
             Assert.DoesNotContain("secret\"", file, StringComparison.Ordinal);
@@ -138,15 +154,18 @@ public class RegistrationTests
         using (app)
         {
             Assert.Equal("", f.Register.users);
-            f.User.Text = "ana"; f.Pass.Text = "secret";
-            app.Host.RunFrame();
+            AccountForms.Fill(app, f.User, "ana");
+            AccountForms.Fill(app, f.Pass, "secret");
             app.Host.PressKey(Key.Return);
+            Assert.False(f.Register.Busy);
             Assert.Equal("", app.Host.Store.GetString("Username"));
-            f.Conf.Text = "secret";
-            app.Host.RunFrame();
+            AccountForms.Fill(app, f.Conf, "secret");
             app.Host.PressKey(Key.Return);
+            app.RunUntil(() => !f.Register.Busy);
             Assert.Equal("Registration Complete", f.RegStatus.Text);
             app.Restart();
+            Assert.Equal("ana", f.Register.users);
+            Assert.StartsWith("pbkdf2-sha256$", f.Register.pass, StringComparison.Ordinal);
         }
     }
 
@@ -172,15 +191,23 @@ public class RegistrationTests
     [InlineData("md5$1$abc$def")]
     public void A_stored_text_not_in_the_hash_form_matches_nothing(string stored)
     {
-        Assert.False(PasswordHasher.Verify("plain-text-password", stored));
-        Assert.False(PasswordHasher.Verify("", stored));
+        var policy = new PasswordPolicy();
+        policy.SetCost(1_000, 1, PasswordPolicy.DefaultMaxIterations);
+        Assert.NotEqual(StoredPasswordState.Readable, PasswordHasher.Read(stored, policy, out _));
+        Assert.False(PasswordHasher.Verify("plain-text-password", stored, policy));
+        Assert.False(PasswordHasher.Verify("", stored, policy));
     }
 
     [Fact]
-    public void New_hashes_name_the_full_cost_by_default()
+    public void New_hashes_name_the_full_cost_by_default_and_stored_costs_are_checked_from_100000_to_2000000()
     {
         Assert.Equal("600000", PasswordHasher.Hash("x").Split('$')[1]);
-        Assert.Equal(600_000, new PasswordPolicy().Iterations);
+        var policy = new PasswordPolicy();
+        Assert.Equal((600_000, 100_000, 2_000_000), (policy.Iterations, policy.MinIterations, policy.MaxIterations));
+        Assert.Same(TaskScheduler.Default, policy.Scheduler);
+        // New hashes must be checkable: a cost outside its own range is refused.
+        Assert.Throws<ArgumentOutOfRangeException>(() => policy.SetCost(50_000, 100_000, 2_000_000));
+        Assert.Equal(600_000, policy.Iterations);
     }
 }
 
@@ -246,6 +273,87 @@ public class LoginTests
             f.GateToggle.IsOn = true;
             again.Host.RunFrame();
             Assert.Equal(1, again.Host.Store.GetInt("select"));
+        }
+    }
+}
+
+public class PasswordWorkTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_the_password_is_worked_on_frames_go_on_the_button_shows_it_is_busy_and_a_second_press_does_nothing(bool registering)
+    {
+        var held = new HeldScheduler();
+        var (app, f) = AccountForms.Open(configure: s => s.Shared<PasswordPolicy>().Scheduler = held);
+        using (app)
+        {
+            if (!registering)
+            {
+                AccountForms.Fill(app, f.User, "ana"); AccountForms.Fill(app, f.Pass, "secret"); AccountForms.Fill(app, f.Conf, "secret");
+                app.Host.Click(f.RegButton.Element);
+                held.Release();
+                app.RunUntil(() => !f.Register.Busy);
+                AccountForms.Fill(app, f.LUser, "ana"); AccountForms.Fill(app, f.LPass, "secret");
+            }
+            else
+            {
+                AccountForms.Fill(app, f.User, "ana"); AccountForms.Fill(app, f.Pass, "secret"); AccountForms.Fill(app, f.Conf, "secret");
+            }
+            var button = registering ? f.RegButton : f.LoginButton;
+            var status = registering ? f.RegStatus : f.LoginStatus;
+            string done = registering ? "Registration Complete" : "Login Sucessful";
+            string before = status.Text;
+
+            app.Host.Click(button.Element);
+            Assert.True(button.Busy);
+            Assert.Equal(1, held.Held);
+            int frames = app.Host.FramesDrawn;
+            app.Host.Frames(30);
+            Assert.Equal(frames + 30, app.Host.FramesDrawn);
+            Assert.True(button.Busy);
+            Assert.Equal(before, status.Text);
+
+            app.Host.Click(button.Element);
+            app.Host.PressKey(Key.Return);
+            Assert.Equal(1, held.Held);
+
+            held.Release();
+            app.RunUntil(() => !button.Busy);
+            Assert.Equal(done, status.Text);
+            Assert.Equal(0, held.Held);
+            Assert.Equal(0, app.Host.Runtime.PendingSequences);
+        }
+    }
+
+    [Theory]
+    [InlineData(10_000_000)]
+    [InlineData(TestSetup.TestIterations - 1)]
+    public void A_stored_cost_outside_the_range_fails_the_login_at_once_with_a_log_line(int iterations)
+    {
+        using var folder = new TempFolder();
+        string salt = Convert.ToBase64String(new byte[PasswordHasher.SaltBytes]);
+        string hash = Convert.ToBase64String(new byte[PasswordHasher.HashBytes]);
+        string stored = $"pbkdf2-sha256${iterations}${salt}${hash}";
+        using (var seed = new TestApp(() => new ScreenLayout[] { new TestScreen(_ => { }) }, folder))
+        {
+            seed.Host.Store.SetString("Username", "ana");
+            seed.Host.Store.SetString("Password", stored);
+        }
+        var held = new HeldScheduler();
+        var (app, f) = AccountForms.Open(folder, s => s.Shared<PasswordPolicy>().Scheduler = held);
+        using (app)
+        {
+            AccountForms.Fill(app, f.LUser, "ana"); AccountForms.Fill(app, f.LPass, "secret");
+            app.Host.Click(f.LoginButton.Element);
+            Assert.Equal("Password Invalid", f.LoginStatus.Text);
+            Assert.False(f.LoginButton.Busy);
+            Assert.Equal(0, held.Held);
+            Assert.Equal(0, app.Host.Runtime.PendingSequences);
+            Assert.True(f.Mude1.Active);
+            var line = Assert.Single(app.Host.Log.Lines, l => l.Contains("hash iterations", StringComparison.Ordinal));
+            Assert.Contains($"names {iterations} hash iterations, outside the {TestSetup.TestIterations} to 2000000", line, StringComparison.Ordinal);
+            Assert.DoesNotContain(hash, line, StringComparison.Ordinal);
         }
     }
 }

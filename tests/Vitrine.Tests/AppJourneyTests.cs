@@ -3,6 +3,7 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
+using Vitrine.Shell;
 
 namespace Vitrine.Tests;
 
@@ -62,21 +63,6 @@ public class AppJourneyTests
 
     private static readonly bool Long = Environment.GetEnvironmentVariable("VITRINE_LONG_TESTS") == "1";
 
-    private static readonly Dictionary<string, PrefKind> Catalogue = BuildCatalogue();
-
-    private static Dictionary<string, PrefKind> BuildCatalogue()
-    {
-        var c = new Dictionary<string, PrefKind>(StringComparer.Ordinal);
-        foreach (var k in new[] { "Username", "Password", "Num", "path", "path1" }) c[k] = PrefKind.String;
-        foreach (var k in new[] { "select", "count", "count1", "select30", "sel32", "conta", "conta1" }) c[k] = PrefKind.Int;
-        for (int i = 1; i <= 10; i++) c["select" + i] = PrefKind.Int;
-        for (int i = 1; i <= 24; i++) c["slider" + i] = PrefKind.Float;
-        foreach (var k in Appearance.AppearanceKeys.FontKeys) c[k] = PrefKind.Int;
-        c["soma"] = PrefKind.Float;
-        c["somaUN"] = PrefKind.Float;
-        return c;
-    }
-
     [Fact]
     public void Random_input_across_the_whole_app_never_breaks_it()
     {
@@ -106,7 +92,8 @@ public class AppJourneyTests
                 int now = 0;
                 foreach (var (key, value) in app.Host.Store.Entries)
                 {
-                    if (Catalogue.TryGetValue(key, out var kindOf)) Assert.Equal(kindOf, value.Kind);
+                    // A key outside the catalogue is a misspelling of the app's.
+                    Assert.True(PreferenceCatalogue.KindOf(key) == value.Kind, $"\"{key}\" holds a {value.Kind}; the catalogue says {PreferenceCatalogue.KindOf(key)?.ToString() ?? "no such key"}");
                     if (key.StartsWith("id[", StringComparison.Ordinal)) now++;
                 }
                 Assert.True(now >= records || app.Host.Runtime.Screens.Index == 7);

@@ -2,6 +2,7 @@ using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Screens;
+using Element = Vitrine.Platform.Runtime.Element;
 
 namespace Vitrine.Tests;
 
@@ -92,6 +93,65 @@ internal static class ChannelLookup
 
 public class ColourApplierTests
 {
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void Every_painted_element_of_the_bundled_layout_draws_with_a_material_the_emission_reaches(int screen)
+    {
+        using var app = TestApp.Real();
+        app.Open(screen);
+        var appliers = app.Host.Runtime.LiveComponents.OfType<ColourApplier>().ToList();
+        Assert.NotEmpty(appliers);
+        var painted = new List<(Material? M, int Group)>();
+        foreach (var a in appliers)
+        {
+            var targets = a switch
+            {
+                CubeColorModifier m => m.Targets.Select(t => t?.Material),
+                CubeColorModifierVery m => m.Targets.Select(t => t?.Material),
+                CubeColorModifierRaw m => m.Targets.Select(t => t?.Material),
+                changeFont2 m => m.Targets.Select(t => t?.Material),
+                _ => Enumerable.Empty<Material?>(),
+            };
+            painted.AddRange(targets.Where(t => t != null).Select(t => (t, 0)));
+        }
+        Assert.All(painted, p => Assert.NotNull(p.M));
+        // Moving the tiles group's red channel sends the new colour to those materials.
+        var theme = app.Find<Vitrine.Appearance.colorR3>();
+        theme.slid7.Value = 0.9f;
+        var tileMaterials = appliers.Where(a => a.red == theme.slid7).SelectMany(a => a switch
+        {
+            CubeColorModifier m => m.Targets.Select(t => t?.Material),
+            CubeColorModifierVery m => m.Targets.Select(t => t?.Material),
+            CubeColorModifierRaw m => m.Targets.Select(t => t?.Material),
+            changeFont2 m => m.Targets.Select(t => t?.Material),
+            _ => Enumerable.Empty<Material?>(),
+        }).Where(m => m != null).ToList();
+        Assert.NotEmpty(tileMaterials);
+        Assert.All(tileMaterials, m => Assert.Equal(0.9f, m!.GetColor(Material.EmissionColor).r, 3));
+    }
+
+    [Fact]
+    public void The_home_thumbnails_glow_in_the_tiles_colour_and_nothing_else_does()
+    {
+        using var app = TestApp.Real();
+        app.Open(1);
+        var emissive = new List<Element>();
+        void Collect(Platform.Runtime.Element e)
+        {
+            foreach (var c in e.Controls)
+                if (c is Image { Material.Emissive: true }) emissive.Add(e);
+            foreach (var k in e.Children) Collect(k);
+        }
+        Collect(app.Host.Runtime.Root!);
+        Assert.Equal(6, emissive.Count);
+        Assert.All(emissive, e => Assert.StartsWith("thumbnail", e.Name, StringComparison.Ordinal));
+        var material = emissive[0].Controls.OfType<Image>().First().Material!;
+        app.Find<Vitrine.Appearance.colorG3>().slid8.Value = 0.25f;
+        Assert.Equal(0.25f, material.GetColor(Material.EmissionColor).g, 3);
+    }
+
     private static (Slider R, Slider G, Slider B, Slider N) Sliders(Platform.Runtime.Element root) =>
         (root.Add(new Slider()), root.Add(new Slider()), root.Add(new Slider()), root.Add(new Slider()));
 

@@ -1,3 +1,4 @@
+using Vitrine.Platform.Services;
 using Vitrine.Appearance;
 using Vitrine.Platform.Graphics;
 using Vitrine.Screens;
@@ -97,6 +98,7 @@ public class ColourToolsTests
             tools.hex[2].Select();
             byHex.Host.RunFrame();
             tools.hex[2].Insert("#FF8000");
+            byHex.Host.PressKey(Key.Return);
             var (bySliders, other) = Colours();
             using (bySliders)
             {
@@ -144,6 +146,97 @@ public class ColourToolsTests
             Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf).ToArray(), Stored(app));
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hex_edit_is_one_step_that_undo_takes_back(bool leaveByClickingElsewhere)
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var before = tools.theme.GroupColour(3);
+            var field = tools.hex[3];
+            app.Reveal(field.Element);
+            app.Host.Click(field.Element);
+            app.Host.PressKey(Key.SelectAll);
+            foreach (char c in "#102030FF") app.Host.TypeText(c.ToString());
+            // Typing alone changes nothing: the value applies on Return or when the field is left.
+            Assert.Equal(before, tools.theme.GroupColour(3));
+            if (leaveByClickingElsewhere) app.Host.Click(field.Element.Parent!.Parent!.Find("hint")!);
+            else app.Host.PressKey(Key.Return);
+            app.Host.RunFrame();
+            Assert.Equal(Colour.FromBytes(0x10, 0x20, 0x30, 0xFF), tools.theme.GroupColour(3));
+            app.Press("Undo");
+            Assert.Equal(before, tools.theme.GroupColour(3));
+            Assert.Equal(HexColour.Format(before), field.Text);
+        }
+    }
+
+    [Fact]
+    public void A_slider_drag_is_one_undo_step_from_press_to_release()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var slider = tools.theme.Slider(2, 0);
+            float before = slider.Value;
+            app.Reveal(slider.Element);
+            var r = slider.Element.WorldRect;
+            float y = r.Y + r.Height / 2;
+            app.Host.PointerDown(r.X + r.Width * slider.Normalized, y);
+            app.Host.PointerMove(r.X + r.Width * 0.7f, y);
+            app.Host.PointerMove(r.X + r.Width * 0.4f, y);
+            app.Host.PointerMove(r.X + r.Width * 0.2f, y);
+            app.Host.PointerUp();
+            Assert.NotEqual(before, slider.Value, 3);
+            app.Press("Undo");
+            Assert.Equal(before, slider.Value, 3);
+        }
+    }
+
+    [Fact]
+    public void The_contrast_warning_keeps_its_own_colours_whatever_the_text_colour()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var colour = tools.warnings.Color;
+            // A pale text colour both fires the warning and would make a themed warning faint.
+            foreach (var s in new[] { tools.theme.Slider(4, 0), tools.theme.Slider(4, 1), tools.theme.Slider(4, 2) })
+            {
+                app.Reveal(s.Element);
+                app.Host.DragSlider(s, 0.95f);
+            }
+            Assert.Contains("Hard to read", tools.warnings.Text, StringComparison.Ordinal);
+            Assert.Equal(colour, tools.warnings.Color);
+            Assert.Equal(ScreenFrame.NoticeText, tools.warnings.Color);
+            Assert.True(Contrast.Ratio(ScreenFrame.NoticeText, ScreenFrame.NoticeSurface) >= 7);
+        }
+    }
+
+    [Fact]
+    public void Reset_all_brings_the_muted_captions_back_too()
+    {
+        var (app, tools) = Colours();
+        using (app)
+        {
+            var caption = AllLabels(app.Host.Runtime.Root!).First(l => l.Text == "Cards, panels and the bottom bar");
+            var muted = caption.Color;
+            var s = tools.theme.Slider(4, 0);
+            app.Reveal(s.Element);
+            app.Host.DragSlider(s, 0.6f);
+            Assert.NotEqual(muted, caption.Color);
+            app.Press("Reset all");
+            app.Host.Dialogs.AnswerYes();
+            app.Host.RunFrame();
+            Assert.Equal(muted, caption.Color);
+            Assert.True(caption.Color.a < 1);
+        }
+    }
+
+    private static IEnumerable<Platform.Controls.Label> AllLabels(Platform.Runtime.Element e) =>
+        e.Controls.OfType<Platform.Controls.Label>().Concat(e.Children.SelectMany(AllLabels));
 
     [Fact]
     public void Undo_brings_back_the_values_before_the_last_change()
@@ -219,10 +312,13 @@ public class ThemeFileTests
         File.WriteAllText(path, content);
         using var app = TestApp.Real();
         app.Open(9);
-        var before = app.Host.Store.Entries.ToDictionary(kv => kv.Key, kv => kv.Value);
+        // The folder the file was picked in is remembered; nothing of the look changes.
+        Dictionary<string, Vitrine.Platform.Store.PrefValue> Look() =>
+            app.Host.Store.Entries.Where(kv => kv.Key != AppearanceKeys.ThemeFolder).ToDictionary(kv => kv.Key, kv => kv.Value);
+        var before = Look();
         app.Find<ColourTools>().ImportTheme();
         app.Host.Files.Answer(path);
-        Assert.Equal(before, app.Host.Store.Entries.ToDictionary(kv => kv.Key, kv => kv.Value));
+        Assert.Equal(before, Look());
         Assert.EndsWith("Nothing was changed.", app.Find<ColourTools>().status.Text, StringComparison.Ordinal);
     }
 
@@ -235,5 +331,29 @@ public class ThemeFileTests
         var json = File.ReadAllText(Path.Combine(AppAssets.AssetRoot, "themes", name + ".json"));
         Assert.True(ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error), error);
         Assert.Contains(values, v => v.Key == "slider1");
+    }
+
+    [Fact]
+    public void The_theme_import_starts_at_the_bundled_themes_then_where_the_last_theme_was()
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        app.Host.ClickButton("Import\u2026");
+        Assert.Equal(ColourTools.BundledThemes, app.Host.Files.LastOptions!.StartFolder);
+        // A theme file's tile shows the theme's own colours.
+        string forest = Path.Combine(ColourTools.BundledThemes, "forest.json");
+        var colours = app.Host.Files.LastOptions.Preview!(forest)!;
+        Assert.Equal(Theme.Groups, colours.Count);
+        Assert.True(ThemeFile.TryRead(File.ReadAllText(forest), AppAssets.SectionFonts.Count, out var values, out _));
+        Assert.Equal(values.Single(v => v.Key == "slider1").Value.Float, colours[0].r, 3);
+        Assert.Null(app.Host.Files.LastOptions.Preview!(Path.Combine(AppAssets.AssetRoot, "sections.json")));
+
+        using var elsewhere = new TempFolder();
+        string copy = Path.Combine(elsewhere.Path, "mine.json");
+        File.Copy(Path.Combine(ColourTools.BundledThemes, "sunny.json"), copy);
+        app.Host.Files.Answer(copy);
+        app.Host.RunFrame();
+        app.Host.ClickButton("Export\u2026");
+        Assert.Equal(elsewhere.Path, app.Host.Files.LastOptions!.StartFolder);
     }
 }

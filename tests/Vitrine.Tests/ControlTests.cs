@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
 
 namespace Vitrine.Tests;
 
@@ -100,5 +101,92 @@ public class ControlTests
         app.Host.PointerUp();
         Assert.Equal(5, field.Caret);
         Assert.False(field.HasSelection);
+    }
+}
+
+public class LimitNoticeTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_paste_past_the_limit_keeps_what_fits_and_says_so_beside_the_field(int screen)
+    {
+        using var app = TestApp.Real();
+        app.Open(screen);
+        InputField field;
+        if (screen == 2)
+        {
+            field = app.Find<Vitrine.Account.Register>().username;
+        }
+        else
+        {
+            app.Host.ClickButton("+ New");
+            field = app.Find<Vitrine.Records.crud>().form_create.Child(1).Require<InputField>();
+        }
+        app.Host.Clipboard.SetText(new string('x', 100_000));
+        app.Host.Click(field.Element);
+        app.Host.PressKey(Platform.Services.Key.Paste);
+        Assert.Equal(new string('x', 256), field.Text);
+        Assert.Equal("Only the first 256 characters were kept", field.LimitNotice);
+
+        // The next edit that changes the text clears it; a paste that fits says nothing.
+        app.Host.PressKey(Platform.Services.Key.Backspace);
+        Assert.Null(field.LimitNotice);
+        app.Host.Clipboard.SetText("y");
+        app.Host.PressKey(Platform.Services.Key.Paste);
+        Assert.Equal(256, field.Text.Length);
+        Assert.Null(field.LimitNotice);
+    }
+}
+
+/// <summary>
+/// A reused list row must show what a fresh copy of its template shows: every look property
+/// of a control has to be copied by a reset and seen by the look comparison.
+/// </summary>
+public class ControlLookTests
+{
+    public static TheoryData<Control> Controls() => new() { new Image(), new Label(), new RawImage() };
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void Every_look_property_is_copied_by_a_reset_and_changes_the_look_hash(Control fresh)
+    {
+        var props = fresh.GetType().GetProperties()
+            .Where(p => p.CanWrite && p.SetMethod!.IsPublic && p.DeclaringType == fresh.GetType())
+            .ToList();
+        Assert.NotEmpty(props);
+        foreach (var p in props)
+        {
+            var template = fresh.CloneControl();
+            int before = template.LookHash();
+            var value = OtherValue(p.PropertyType, p.GetValue(template));
+            p.SetValue(template, value);
+            Assert.True(template.LookHash() != before, $"{fresh.GetType().Name}.{p.Name} does not change the look hash");
+
+            var row = fresh.CloneControl();
+            row.ResetTo(template);
+            Assert.True(Equals(value, p.GetValue(row)), $"{fresh.GetType().Name}.{p.Name} is not copied by a reset");
+            Assert.Equal(template.LookHash(), row.LookHash());
+        }
+    }
+
+    // A value of the property's type other than the one it holds.
+    private static object OtherValue(Type t, object? current)
+    {
+        var picture = new Picture(2, 2, new byte[16]);
+        return t switch
+        {
+            _ when t == typeof(bool) => !(bool)current!,
+            _ when t == typeof(float) => (float)current! + 1.5f,
+            _ when t == typeof(int) => (int)current! + 3,
+            _ when t == typeof(string) => current + "x",
+            _ when t == typeof(Colour) => new Colour(0.1f, 0.2f, 0.3f, 0.4f),
+            _ when t == typeof(Material) => new Material("m"),
+            _ when t == typeof(FontFace) => new FontFace("f", null),
+            _ when t == typeof(Sprite) => Sprite.Whole(picture),
+            _ when t == typeof(Picture) => picture,
+            _ when t.IsEnum => Enum.GetValues(t).Cast<object>().First(v => !v.Equals(current)),
+            _ => throw new InvalidOperationException($"no test value for {t.Name}: add one"),
+        };
     }
 }

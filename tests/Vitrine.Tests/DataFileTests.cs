@@ -1,3 +1,4 @@
+using Vitrine.Platform.Runtime;
 using Vitrine.DataFiles;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Hosting;
@@ -25,8 +26,8 @@ public class SaveDataTests : IDisposable
     [Fact]
     public void Every_kind_comes_back_with_its_exact_type_in_insertion_order()
     {
-        SaveData.RegisterType(typeof(Score));
-        var data = new SaveData("s");
+        var types = new SaveDataTypes(typeof(Score));
+        var data = new SaveData("s") { Types = types };
         data["text"] = "Zoë <&>";
         data["flag"] = true;
         data["int"] = 10;
@@ -40,7 +41,7 @@ public class SaveDataTests : IDisposable
         data["text"] = "replaced";
         data.Save(PathOf("s.uml"));
 
-        var back = SaveData.Load(PathOf("s.uml"));
+        var back = SaveData.Load(PathOf("s.uml"), types);
         Assert.Equal(data.Keys, back.Keys);
         Assert.Equal("replaced", back.GetValue<string>("text"));
         Assert.True(back.GetValue<bool>("flag"));
@@ -139,26 +140,109 @@ public class SaveDataTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => back.Save());
     }
 
-    public static TheoryData<string> Hostile => new()
+    private const string Head = "<?xml version=\"1.0\"?>";
+    private const string Xsi = " xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\"";
+
+    // Content, the exception's type, its message ({0} is the path) and whether that is the whole message or its start.
+    public static TheoryData<string, Type, string, bool> Hostile => new()
     {
-        // A type outside the allow-list.
-        "<?xml version=\"1.0\"?><SaveData><fileName>f</fileName><serializedTypes><string>System.Diagnostics.Process</string></serializedTypes><serializedData /></SaveData>",
-        // A document type definition.
-        "<?xml version=\"1.0\"?><!DOCTYPE SaveData [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><SaveData><fileName>&e;</fileName><serializedTypes /><serializedData /></SaveData>",
-        // No type list.
-        "<?xml version=\"1.0\"?><SaveData><fileName>f</fileName><serializedData /></SaveData>",
-        // The root is not the second node.
-        "<SaveData><fileName>f</fileName><serializedTypes /></SaveData>",
-        "not xml at all",
+        { Head + "<SaveData><fileName>f</fileName><serializedTypes><string>System.Diagnostics.Process</string></serializedTypes><serializedData /></SaveData>",
+            typeof(InvalidDataException), "{0} names the type 'System.Diagnostics.Process', which save files may not hold.", true },
+        { Head + "<!DOCTYPE SaveData [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><SaveData><fileName>&e;</fileName><serializedTypes /><serializedData /></SaveData>",
+            typeof(System.Xml.XmlException), "For security reasons DTD is prohibited in this XML document.", false },
+        { Head + "<SaveData><fileName>f</fileName><serializedData /></SaveData>",
+            typeof(InvalidDataException), "{0} is not a save file: it has no \"serializedTypes\".", true },
+        { "<SaveData><fileName>f</fileName><serializedTypes /></SaveData>",
+            typeof(InvalidDataException), "{0} is not a save file: its second node is not the root element.", true },
+        { Head + "<!-- a note --><SaveData><fileName>f</fileName><serializedTypes /><serializedData /></SaveData>",
+            typeof(InvalidDataException), "{0} is not a save file: its second node is not the root element.", true },
+        { "not xml at all", typeof(System.Xml.XmlException), "Data at the root level is invalid.", false },
+        { Head + "<SaveData" + Xsi + "><fileName>f</fileName><serializedTypes /><serializedData><DataContainer><key>k</key><value xsi:type=\"Process\"><x>1</x></value></DataContainer></serializedData></SaveData>",
+            typeof(InvalidDataException), "{0}: the entry 'k' is of the type 'Process', which save files may not hold.", true },
+        { Head + "<SaveData" + Xsi + "><fileName>f</fileName><serializedTypes /><serializedData><DataContainer><key>k</key><value>plain</value></DataContainer></serializedData></SaveData>",
+            typeof(InvalidDataException), "{0}: the entry 'k' names no type for its value.", true },
     };
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void A_hostile_or_damaged_file_fails_the_load_with_a_clear_error(string content)
+    public void A_hostile_or_damaged_file_fails_the_load_with_a_clear_error(string content, Type type, string message, bool whole)
     {
-        File.WriteAllText(PathOf("h.uml"), content);
-        var ex = Record.Exception(() => SaveData.Load(PathOf("h.uml")));
-        Assert.True(ex is InvalidDataException or System.Xml.XmlException or InvalidOperationException, ex?.GetType().Name);
+        string path = PathOf("h.uml");
+        File.WriteAllText(path, content);
+        var ex = Record.Exception(() => SaveData.Load(path));
+        Assert.NotNull(ex);
+        Assert.IsType(type, ex);
+        string expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, message, path);
+        if (whole) Assert.Equal(expected, ex.Message);
+        else Assert.StartsWith(expected, ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_value_of_a_built_in_kind_resolves_even_when_the_file_does_not_list_its_type()
+    {
+        File.WriteAllText(PathOf("v.uml"), Head + "<SaveData" + Xsi + "><fileName>f</fileName><serializedTypes /><serializedData><DataContainer><key>p</key>"
+            + "<value xsi:type=\"Vector3\"><x>1</x><y>2</y><z>3</z></value></DataContainer></serializedData></SaveData>");
+        Assert.Equal(new Vector3(1, 2, 3), SaveData.Load(PathOf("v.uml")).GetValue<Vector3>("p"));
+    }
+
+    [Theory]
+    [InlineData("text", "line1\r\nline2")]
+    [InlineData("text", "\r")]
+    [InlineData("key\r", "a key with a carriage return")]
+    public void Carriage_returns_in_keys_and_texts_come_back_exactly(string key, string value)
+    {
+        var data = new SaveData("cr");
+        data[key] = value;
+        data.Save(PathOf("cr.uml"));
+        var back = SaveData.Load(PathOf("cr.uml"));
+        Assert.True(back.HasKey(key));
+        Assert.Equal(value, back.GetValue<string>(key));
+    }
+
+    [Fact]
+    public void A_save_that_fails_midway_leaves_the_old_file_loadable()
+    {
+        string path = PathOf("s.uml");
+        var good = new SaveData("s");
+        good["a"] = "kept";
+        good.Save(path);
+        var bad = new SaveData("s");
+        bad["a"] = "new";
+        // XML cannot hold this character: the writer fails once it reaches it, after "a" is written.
+        bad["b"] = "bell \u0007";
+        var ex = Assert.Throws<InvalidOperationException>(() => bad.Save(path));
+        Assert.Equal("There was an error generating the XML document.", ex.Message);
+        Assert.IsType<ArgumentException>(ex.InnerException);
+        Assert.Equal("kept", SaveData.Load(path).GetValue<string>("a"));
+        Assert.Equal(new[] { path }, Directory.GetFiles(_dir.Path));
+        Assert.Null(bad.serializedData);
+    }
+
+    public struct Pointer
+    {
+        public object target;
+    }
+
+    [Fact]
+    public void Extra_structures_belong_to_the_set_that_names_them_and_another_set_refuses_them()
+    {
+        var withScore = new SaveDataTypes(typeof(Score));
+        var data = new SaveData("s") { Types = withScore };
+        data["score"] = new Score { points = 7, who = "Rui" };
+        data.Save(PathOf("s.uml"));
+        Assert.Equal(7, SaveData.Load(PathOf("s.uml"), withScore).GetValue<Score>("score").points);
+
+        var ex = Assert.Throws<InvalidDataException>(() => SaveData.Load(PathOf("s.uml")));
+        Assert.Equal($"{PathOf("s.uml")} names the type 'Vitrine.Tests.SaveDataTests+Score', which save files may not hold.", ex.Message);
+        var plain = new SaveData("p");
+        plain["score"] = new Score();
+        var refused = Assert.Throws<InvalidOperationException>(() => plain.Save(PathOf("p.uml")));
+        Assert.Equal("The value under 'score' is of the type Vitrine.Tests.SaveDataTests+Score, which this save file cannot hold.", refused.Message);
+        Assert.False(File.Exists(PathOf("p.uml")));
+
+        Assert.Throws<ArgumentException>(() => new SaveDataTypes(typeof(string)));
+        var nested = Assert.Throws<ArgumentException>(() => new SaveDataTypes(typeof(Pointer)));
+        Assert.StartsWith("Vitrine.Tests.SaveDataTests+Pointer.target is of the type System.Object", nested.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -204,25 +288,32 @@ public class ColourFileTests
         using var app = TestApp.Real();
         app.Open(16);
         app.Host.ClickButton("Load");
-        Assert.Contains(app.Host.Runtime.Root!.Find("colour")!.Parent!.Parent!.Children, c => c.Get<Platform.Controls.Label>()?.Text == "No colour file yet: save one first.");
+        Assert.Contains(Descendants(app.Host.Runtime.Root!.Find("colour")!.Parent!.Parent!), c => c.Get<Platform.Controls.Label>()?.Text == "No colour file yet: save one first.");
         Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
         app.Host.ClickButton("Save");
         app.Host.ClickButton("Load");
         Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
     }
 
+    private static IEnumerable<Element> Descendants(Element e) => e.Children.SelectMany(c => Descendants(c).Prepend(c));
+
     [Theory]
-    [InlineData(null)]
-    [InlineData("<?xml version=\"1.0\"?><Other><x/></Other>")]
-    [InlineData("<?xml version=\"1.0\"?><!DOCTYPE BookDataBase [<!ENTITY e \"1\">]><BookDataBase><color1><r>&e;</r></color1></BookDataBase>")]
-    public void A_missing_or_foreign_file_leaves_the_record_as_it_was(string? content)
+    [InlineData(null, typeof(FileNotFoundException), "Could not find file '{0}'.", null)]
+    [InlineData("<?xml version=\"1.0\"?><Other><x/></Other>", typeof(InvalidOperationException), "There is an error in XML document (1, 23).", "<Other xmlns=''> was not expected.")]
+    [InlineData("<?xml version=\"1.0\"?><!DOCTYPE BookDataBase [<!ENTITY e \"1\">]><BookDataBase><color1><r>&e;</r></color1></BookDataBase>", typeof(InvalidOperationException), "There is an error in XML document (0, 0).", "For security reasons DTD is prohibited")]
+    public void A_missing_or_foreign_file_leaves_the_record_as_it_was(string? content, Type type, string message, string? cause)
     {
         using var app = TestApp.Real();
         app.Open(16);
         var m = app.Find<XMLManager>();
-        if (content != null) File.WriteAllText(app.DataFolder + XMLManager.RelativePath, content);
+        string path = app.DataFolder + XMLManager.RelativePath;
+        if (content != null) File.WriteAllText(path, content);
         var before = m.itemDB;
-        Assert.ThrowsAny<Exception>(m.LoadItems);
+        var ex = Record.Exception(m.LoadItems);
+        Assert.NotNull(ex);
+        Assert.IsType(type, ex);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, path), ex.Message);
+        if (cause != null) Assert.StartsWith(cause, ex.InnerException!.Message, StringComparison.Ordinal);
         Assert.Same(before, m.itemDB);
     }
 }

@@ -137,6 +137,20 @@ public class FeatureToggleTests
 
 public class BadgeTests
 {
+    [Fact]
+    public void After_a_restart_the_stored_count_is_on_the_badge_before_any_press()
+    {
+        using var folder = new TempFolder();
+        using (var app = TestApp.Real(folder))
+        {
+            app.Open(13);
+            for (int i = 0; i < 3; i++) app.Press("+1");
+            Assert.Equal(3, app.Host.Badge.Sent[^1]);
+            app.Restart();
+            Assert.Equal(new[] { 3 }, app.Host.Badge.Sent);
+        }
+    }
+
     private static (TestApp App, Notification N, NotificationNot NN) Open(TempFolder? folder = null)
     {
         Notification n = null!;

@@ -160,6 +160,34 @@ public class FontChoiceTests
 
 public class GradientTests
 {
+    [Theory]
+    [InlineData(3, "\u2039 Left")]
+    [InlineData(4, "Right \u203A")]
+    [InlineData(5, "Plain")]
+    [InlineData(6, "\u2039 Left")]
+    public void A_gradient_choice_reaches_every_header_a_section_shows(int screen, string caption)
+    {
+        using var app = TestApp.Real();
+        app.Open(screen);
+        var headers = new List<Image>();
+        void Collect(Element e)
+        {
+            if (!e.Active) return;
+            if (e.Name == "header" && e.Get<Image>() is { } i) headers.Add(i);
+            foreach (var c in e.Children) Collect(c);
+        }
+        Collect(app.Host.Runtime.Root!);
+        Assert.Equal(30, headers.Count);
+        app.Host.ClickButton(caption);
+        var chosen = caption switch
+        {
+            "Plain" => Vitrine.Shell.AppAssets.GradientNormal,
+            "Right \u203A" => Vitrine.Shell.AppAssets.GradientRight,
+            _ => Vitrine.Shell.AppAssets.GradientLeft,
+        };
+        Assert.All(headers, h => Assert.Same(chosen, h.ShownSprite));
+    }
+
     [Fact]
     public void The_last_choice_wins_and_an_empty_picture_clears_the_override()
     {

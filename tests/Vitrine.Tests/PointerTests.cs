@@ -5,6 +5,7 @@ using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Records;
+using Vitrine.Screens;
 
 namespace Vitrine.Tests;
 
@@ -160,12 +161,15 @@ public class PointerTests
         app.Open(2);
         var host = app.Host;
         var register = app.Find<Register>();
-        host.Type(register.username, "ana");
-        host.Type(register.password, "secret-1");
-        host.Type(register.confPassword, "secret-1");
-        host.ClickButton("Register");
+        foreach (var (field, text) in new[] { (register.username, "ana"), (register.password, "secret-1"), (register.confPassword, "secret-1") })
+        {
+            app.Reveal(field.Element);
+            host.Type(field, text);
+        }
+        app.Press("Register");
+        app.RunUntil(() => register.users.Length > 0);
         var gate = app.Find<SaveResultLogin>();
-        WheelTo(host, gate.result.Element);
+        app.Reveal(gate.result.Element);
         host.Click(gate.result.Element);
         Assert.Equal(1, host.Store.GetInt("select"));
         app.Open(2);
@@ -174,11 +178,12 @@ public class PointerTests
         var lockCover = app.Find<SaveResultLogin>().mude1!;
         Assert.True(lockCover.ActiveInTree);
         Assert.True(numbers.num.Element.Covered);
-        WheelTo(host, numbers.num.Element);
+        app.Reveal(numbers.num.Element);
         var (x, y) = Centre(numbers.num.Element);
         host.Tap(x, y);
         Assert.False(numbers.num.IsFocused);
         var keep = host.FindButton("Keep")!;
+        app.Reveal(keep);
         (x, y) = Centre(keep);
         host.Tap(x, y);
         Assert.Equal("", numbers.inform!.Text);
@@ -191,10 +196,13 @@ public class PointerTests
         }
 
         var login = app.Find<Login>();
+        app.Reveal(login.username.Element);
         host.Type(login.username, "ana");
+        app.Reveal(login.password.Element);
         host.Type(login.password, "secret-1");
-        host.ClickButton("Log in");
-        Assert.False(lockCover.Active);
+        app.Press("Log in");
+        // The password is checked away from the frame loop.
+        app.RunUntil(() => !lockCover.Active);
         bool reached = false;
         for (int i = 0; i < 40 && !reached; i++)
         {
@@ -308,7 +316,7 @@ public class PointerTests
     {
         using var app = TestApp.Real();
         var host = app.Host;
-        var tile = host.Runtime.Root!.Find("section " + section)!;
+        var tile = host.Runtime.Root!.Find("section " + SectionContent.DisplayName(section))!;
         WheelTo(host, tile);
         host.Click(tile);
         host.RunFrame();

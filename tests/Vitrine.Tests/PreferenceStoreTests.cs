@@ -87,6 +87,7 @@ public class PreferenceStoreTests
         {
             s.SetInt("select1", frame % 2);
             s.Tick(t);
+            s.WaitForWrite();
             t += 1.0 / 60;
         }
         Assert.InRange(s.DiskWrites, 9, 11);
@@ -96,28 +97,91 @@ public class PreferenceStoreTests
         {
             s.SetInt("select1", 1);
             s.Tick(t);
+            s.WaitForWrite();
             t += 1.0 / 60;
         }
         Assert.InRange(s.DiskWrites - writes, 0, 1);
     }
 
+    private const string Head = "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[";
+
+    /// <summary>One row per way a file can be damaged; each must take the documented path, never a crash.</summary>
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "truncated", Utf8(Head + "{\"k\":\"a\"") },
+        { "garbage", Utf8("\u0000\u0001garbage") },
+        { "another format", Utf8("{\"format\":\"something else\",\"version\":1,\"values\":[]}") },
+        { "a future version", Utf8("{\"format\":\"vitrine-preferences\",\"version\":99,\"values\":[]}") },
+        { "invalid UTF-8 in a string", [.. Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\""), 0xFF, 0xC3, .. Utf8("\"}]}")] },
+        { "an escaped lone surrogate", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"an\\ud800a\"}]}") },
+        { "a type tag that is a number", Utf8(Head + "{\"k\":\"a\",\"t\":5,\"v\":1}]}") },
+        { "a key that is a number", Utf8(Head + "{\"k\":5,\"t\":\"i\",\"v\":1}]}") },
+        { "a key stored twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":1},{\"k\":\"a\",\"t\":\"i\",\"v\":2}]}") },
+        { "a property given twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"t\":\"s\",\"v\":1}]}") },
+        { "more after the end", Utf8(Head + "]}{}") },
+    };
+
+    private static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"a\"")]
-    [InlineData("\u0000\u0001garbage")]
-    [InlineData("{\"format\":\"something else\",\"version\":1,\"values\":[]}")]
-    [InlineData("{\"format\":\"vitrine-preferences\",\"version\":99,\"values\":[]}")]
-    public void A_file_that_cannot_be_read_is_moved_aside_and_the_store_starts_empty(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_file_that_cannot_be_read_is_moved_aside_and_the_store_starts_empty(string fault, byte[] content)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(Path.Combine(dir.Path, StoreFile.FileName), content);
+        File.WriteAllBytes(Path.Combine(dir.Path, StoreFile.FileName), content);
         var (s, log) = Open(dir.Path);
         Assert.Equal(0, s.Count);
-        Assert.Single(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
-        Assert.Contains(log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("moved to", StringComparison.Ordinal));
+        Assert.True(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*").Length == 1, fault);
+        Assert.Single(log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("moved to", StringComparison.Ordinal));
         s.SetInt("a", 1);
         s.Flush();
         Assert.Equal(1, Open(dir.Path).Store.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_file_past_the_size_cap_is_moved_aside_unread_past_the_cap()
+    {
+        using var dir = new TempFolder();
+        using (var fs = File.Create(Path.Combine(dir.Path, StoreFile.FileName))) fs.SetLength(StoreFile.MaxBytes + 10L);
+        var (s, log) = Open(dir.Path);
+        Assert.Equal(0, s.Count);
+        Assert.Contains(log.Lines, l => l.Contains("larger than", StringComparison.Ordinal) && l.Contains("moved to", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "folder", "fifo", "device" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void A_store_path_that_is_not_a_file_is_left_alone_and_never_written_over(string what)
+    {
+        using var dir = new TempFolder();
+        string path = Path.Combine(dir.Path, StoreFile.FileName);
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": Run("mkfifo", path); break;
+            // A link to a device: it is followed to read, and what it leads to is no file.
+            default: File.CreateSymbolicLink(path, "/dev/zero"); break;
+        }
+        var kind = PosixFiles.KindOf(path);
+        var (s, log) = Open(dir.Path);
+        Assert.Equal(0, s.Count);
+        Assert.Empty(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
+        Assert.Single(log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("left alone and not read", StringComparison.Ordinal));
+
+        s.SetInt("a", 1);
+        s.Flush();
+        Assert.True(s.Dirty);
+        Assert.StartsWith("Changes are not saved: ", s.Problem, StringComparison.Ordinal);
+        Assert.Equal(kind, PosixFiles.KindOf(path));
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        using var p = System.Diagnostics.Process.Start(program, args);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
     }
 
     [Fact]
@@ -145,6 +209,102 @@ public class PreferenceStoreTests
         s.Flush();
         Assert.Equal(2, s.GetInt("a"));
         Assert.Single(log.Lines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_changes_and_is_tried_ever_less_often_until_it_lands()
+    {
+        using var dir = new TempFolder();
+        var disk = new StandInDisk { Full = true };
+        var log = new DebugLog(null, echoToStdErr: false);
+        var s = new PreferenceStore(new StoreFile(dir.Path, log, disk));
+        s.SetInt("a", 1);
+        double t = 0;
+        void RunFor(double seconds)
+        {
+            for (double end = t + seconds; t < end; t += 1.0 / 60)
+            {
+                s.Tick(t);
+                s.WaitForWrite();
+            }
+        }
+        RunFor(30);
+        s.SetString("b", "made while the disk was full");
+        RunFor(30);
+        Assert.True(s.Dirty);
+        Assert.Equal("Changes are not saved: the disk is full", s.Problem);
+        // Tries at 0, 1, 3, 7, 15, 31 and 47 seconds: never more than once a second, ever further apart.
+        Assert.InRange(disk.Attempts, 6, 8);
+        Assert.Single(log.Lines, l => l.Contains("cannot be written", StringComparison.Ordinal));
+
+        disk.Full = false;
+        RunFor(PreferenceStore.LongestRetryInterval + 1);
+        Assert.False(s.Dirty);
+        Assert.Null(s.Problem);
+        var (again, _) = Open(dir.Path);
+        Assert.Equal((1, "made while the disk was full"), (again.GetInt("a"), again.GetString("b")));
+    }
+
+    [Fact]
+    public void Changes_made_while_a_write_is_under_way_are_read_at_once_and_written_next()
+    {
+        using var dir = new TempFolder();
+        var disk = new StandInDisk();
+        var s = new PreferenceStore(new StoreFile(dir.Path, new DebugLog(null, false), disk));
+        s.SetInt("a", 1);
+        s.SetString("gone", "x");
+        s.Flush();
+        disk.Hold();
+        s.SetInt("a", 2);
+        s.Tick(10);
+        Assert.True(s.Writing);
+
+        s.SetInt("a", 3);
+        s.DeleteKey("gone");
+        s.SetString("new", "n");
+        Assert.Equal((3, "", "n", 2), (s.GetInt("a"), s.GetString("gone"), s.GetString("new"), s.Count));
+        Assert.Equal(new[] { "a", "new" }, s.Entries.Select(e => e.Key).Order().ToArray());
+
+        disk.LetGo();
+        s.WaitForWrite();
+        Assert.True(s.Dirty);
+        Assert.Equal((2, "x"), (Open(dir.Path).Store.GetInt("a"), Open(dir.Path).Store.GetString("gone")));
+        s.Tick(11.5);
+        s.WaitForWrite();
+        Assert.False(s.Dirty);
+        var again = Open(dir.Path).Store;
+        Assert.Equal((3, "", "n", 2), (again.GetInt("a"), again.GetString("gone", ""), again.GetString("new"), again.Count));
+    }
+
+    [Theory]
+    [InlineData("vitrine.log")]
+    [InlineData(StoreFile.FileName)]
+    [InlineData(StoreFile.FileName + LocalStoreDisk.TempMarker + "{pid}")]
+    public void A_link_in_the_data_folder_is_never_written_through(string name)
+    {
+        using var dir = new TempFolder();
+        using var outside = new TempFolder();
+        const string empty = "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[]}";
+        string target = Path.Combine(outside.Path, "target");
+        File.WriteAllText(target, empty);
+        string link = Path.Combine(dir.Path, name.Replace("{pid}", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        if (name == "vitrine.log")
+        {
+            File.CreateSymbolicLink(link, target);
+            using var log = new DebugLog(link, echoToStdErr: false);
+            log.Error("a line that must stay in the data folder");
+            Assert.Contains(log.Lines, l => l.Contains("is a symbolic link; it is not followed", StringComparison.Ordinal));
+        }
+        else
+        {
+            var (s, _) = Open(dir.Path);
+            File.CreateSymbolicLink(link, target);
+            s.SetInt("a", 1);
+            s.Flush();
+            Assert.False(s.Dirty);
+            Assert.Equal(1, Open(dir.Path).Store.GetInt("a"));
+        }
+        Assert.Equal(empty, File.ReadAllText(target));
     }
 
     [Fact]

@@ -284,3 +284,71 @@ public class StockListTests
         }
     }
 }
+
+/// <summary>A stored count far beyond the records: the lists cost what is there, and show what a full walk would.</summary>
+public class ForgedCountTests
+{
+    private const int Huge = 2_000_000_000;
+
+    private static List<string[]> Rows(Element view) =>
+        view.Children.Select(r => new[] { r.Name, r.Child(0).Require<Label>().Text, r.Child(1).Require<Label>().Text }).ToList();
+
+    [Theory]
+    [InlineData(7, "count", "id[", "name[")]
+    [InlineData(8, "count1", "id1[", "name1[")]
+    public void Both_views_show_the_records_there_are_in_index_order(int screen, string countKey, string id, string name)
+    {
+        using var app = TestApp.Real();
+        var store = app.Host.Store;
+        store.SetInt(countKey, Huge);
+        foreach (int i in new[] { 1_999_999_999, 5, 1 })
+        {
+            store.SetString(id + i + "]", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            store.SetString(name + i + "]", "n" + i);
+        }
+        // Past the count: a walk up to the count never reaches it.
+        store.SetString(id + "2000000005]", "2000000005");
+        // Not how the app spells index 7: never read.
+        store.SetString(id + "007]", "7");
+        app.Open(screen);
+        var list = app.Host.Runtime.FindLive<RecordList>()!;
+        var expected = new[] { new[] { "1", "1", "n1" }, new[] { "5", "2", "n5" }, new[] { "1999999999", "3", "n1999999999" } };
+        Assert.Equal(expected, Rows(list.itemParent));
+        Assert.Equal(3, list.number);
+        Assert.Equal(("", ""), (list.id, list.name));
+        list.changeRead2();
+        Assert.Equal(expected, Rows(list.itemParent2));
+    }
+
+    [Fact]
+    public void Creating_and_deleting_go_on_from_the_stored_count()
+    {
+        using var app = TestApp.Real();
+        app.Host.Store.SetInt("count", Huge);
+        app.Open(7);
+        var list = app.Find<crud>();
+        Assert.Empty(list.itemParent.Children);
+        list.form_create.Child(1).Require<InputField>().Text = "Ana";
+        list.create();
+        Assert.Equal(Huge + 1, app.Host.Store.GetInt("count"));
+        Assert.Equal(new[] { new[] { "2000000001", "1", "Ana" } }, Rows(list.itemParent));
+        Assert.Equal(" 1 Ana ;  ", list.Panel!.Text);
+        list.deleteItem12e3(list.itemParent.Child(0));
+        Assert.Empty(list.itemParent.Children);
+        Assert.Equal(Huge + 1, app.Host.Store.GetInt("count"));
+    }
+
+    [Fact]
+    public void At_the_largest_count_a_create_stores_nothing_and_says_why_in_the_log()
+    {
+        using var app = TestApp.Real();
+        app.Host.Store.SetInt("count", int.MaxValue);
+        app.Open(7);
+        var list = app.Find<crud>();
+        list.form_create.Child(1).Require<InputField>().Text = "Ana";
+        list.create();
+        Assert.Equal(int.MaxValue, app.Host.Store.GetInt("count"));
+        Assert.DoesNotContain(app.Host.Store.Entries, e => e.Key.StartsWith("name[", StringComparison.Ordinal));
+        Assert.Contains(app.Host.Log.Lines, l => l.Contains("\"count\" is at its largest; no more records can be added.", StringComparison.Ordinal));
+    }
+}

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Input;
+using Vitrine.Appearance;
 using Vitrine.Records;
 using Vitrine.Screens;
 using Vitrine.Shell;
@@ -58,7 +59,7 @@ public class ScrollGestureTests
         ("background", 12, null, End.LastCard),
         ("features", 13, null, End.LastCard),
         ("gallery", 14, null, End.LastCard),
-        ("dialogs", 15, null, End.Fits),
+        ("dialogs", 15, null, End.LastCard),
         ("data files", 16, null, End.Fits),
     };
 
@@ -203,10 +204,17 @@ public class ScrollGestureTests
         using var app = TestApp.Real();
         app.Open(9);
         var host = app.Host;
+        var theme = app.Find<ColourTools>().theme;
         var port = ScreenPoints.Content(host).WorldRect;
-        var slider = app.Host.Runtime.Root!.Find("content")!.Children.Where(c => c.Active)
-            .SelectMany(Descendants).Select(e => e.Get<Slider>()).First(s => s != null && s.Element.WorldRect.Y > port.Y + port.Height / 2 && s.Element.WorldRect.Bottom < port.Bottom)!;
-        float before = slider.Value;
+        // A channel slider in the lower half of the window, with room above it for the hand.
+        Slider? slider = null;
+        for (int i = 0; i < 60 && slider == null; i++)
+        {
+            slider = theme.Sliders.Skip(1).FirstOrDefault(s => s.Element.WorldRect.Y > port.Y + port.Height / 2 && s.Element.WorldRect.Bottom < port.Bottom - 10);
+            if (slider == null) host.Wheel(port.X + 6, port.Y + 100, -1);
+        }
+        Assert.NotNull(slider);
+        float before = slider!.Value;
         var stored = StoredSliders(host);
         var r = slider.Element.WorldRect;
         float x = r.X + r.Width * 0.9f, y = r.Y + r.Height / 2;
@@ -225,7 +233,8 @@ public class ScrollGestureTests
         using var app = TestApp.Real();
         app.Open(9);
         var host = app.Host;
-        var slider = ScreenPoints.Content(host).Children.Where(c => c.Active).SelectMany(Descendants).Select(e => e.Get<Slider>()).First(s => s != null)!;
+        var slider = app.Find<ColourTools>().theme.Sliders[1];
+        app.Reveal(slider.Element);
         var r = slider.Element.WorldRect;
         float y = r.Y + r.Height / 2;
         host.PointerDown(r.X + r.Width * Math.Min(slider.Normalized, 0.98f), y);
@@ -315,6 +324,40 @@ public class ScrollGestureTests
         host.ClickAt(x, bar.Handle.Y - 20);
         host.Settle();
         Assert.Equal(1f - view.ViewportLength * 0.9f / view.Travel, view.Bar.Value, 3);
+    }
+
+    [Fact]
+    public void The_wheel_and_a_drag_over_a_cards_blank_space_scroll_the_column()
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        var view = app.Host.Runtime.Root!.Find("content")!.Get<ScrollView>()!;
+        // Beside a card's heading: no control there, only the card.
+        const float x = 380, y = 100;
+        Assert.Null(HitTester.Find(app.Host.Runtime, null, x, y, new List<ScrollView>()));
+        app.Host.Wheel(x, y, -2);
+        float afterWheel = view.Bar.Value;
+        Assert.Equal(120 / view.Travel, afterWheel, 4);
+        app.Host.PointerDown(x, y + 200);
+        app.Host.PointerMove(x, y + 100);
+        app.Host.PointerUp();
+        Assert.Equal(afterWheel + 100 / view.Travel, view.Bar.Value, 4);
+    }
+
+    [Fact]
+    public void A_drag_across_the_home_thumbnails_moves_the_strip()
+    {
+        using var app = TestApp.Real();
+        app.Host.RunFrame();
+        var strip = app.Host.Runtime.Root!.Find("menu")!;
+        var bar = strip.Get<ScrollBar>()!;
+        float before = bar.Value;
+        var r = strip.WorldRect;
+        float y = r.Y + 60;
+        app.Host.PointerDown(r.X + r.Width / 2 + 40, y);
+        app.Host.PointerMove(r.X + r.Width / 2 - 60, y);
+        Assert.True(bar.Value > before, $"{bar.Value} after {before}");
+        app.Host.PointerUp();
     }
 
     private static float[] StoredSliders(AppHost host) => Enumerable.Range(1, 24).Select(n => host.Store.GetFloat("slider" + n, -1)).ToArray();

@@ -1,13 +1,52 @@
 using Vitrine.Account;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.Tests;
 
 internal static class TestSetup
 {
+    public const int TestIterations = 1_000;
+
     // Hashing at full cost would make every registration test slow; stored hashes name their own cost.
-    internal static void LowerHashCost(AppSession session) => session.Shared<PasswordPolicy>().Iterations = 1_000;
+    internal static void LowerHashCost(AppSession session) =>
+        session.Shared<PasswordPolicy>().SetCost(TestIterations, TestIterations, PasswordPolicy.DefaultMaxIterations);
+}
+
+/// <summary>Holds password work until released, so a test can look at a form while its work runs.</summary>
+internal sealed class HeldScheduler : TaskScheduler
+{
+    private readonly List<Task> _held = new();
+
+    public int Held
+    {
+        get { lock (_held) return _held.Count; }
+    }
+
+    /// <summary>Lets every held task run on the thread pool.</summary>
+    public void Release()
+    {
+        Task[] tasks;
+        lock (_held)
+        {
+            tasks = _held.ToArray();
+            _held.Clear();
+        }
+        foreach (var t in tasks) ThreadPool.QueueUserWorkItem(_ => TryExecuteTask(t));
+    }
+
+    protected override void QueueTask(Task task)
+    {
+        lock (_held) _held.Add(task);
+    }
+
+    protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => false;
+
+    protected override IEnumerable<Task> GetScheduledTasks()
+    {
+        lock (_held) return _held.ToArray();
+    }
 }
 
 /// <summary>A temporary data folder, removed afterwards.</summary>
@@ -46,10 +85,14 @@ public sealed class TestApp : IDisposable
     private readonly bool _ownsFolder;
     private readonly Func<IReadOnlyList<ScreenLayout>> _screens;
     private readonly bool _gallery;
+    private readonly IStoreDisk? _disk;
+    private readonly Action<AppSession>? _configure;
 
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false)
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null)
     {
+        _disk = disk;
         _screens = screens;
+        _configure = configure;
         _ownsFolder = folder == null;
         _folder = folder ?? new TempFolder();
         _gallery = gallery;
@@ -61,7 +104,8 @@ public sealed class TestApp : IDisposable
         new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
 
     /// <summary>The real Screen sequence.</summary>
-    public static TestApp Real(TempFolder? folder = null, bool gallery = false) => new(Vitrine.Screens.AppScreens.Create, folder, gallery);
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null) =>
+        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure);
 
     public HeadlessHost Host { get; private set; }
     public string DataFolder => _folder.Path;
@@ -76,7 +120,12 @@ public sealed class TestApp : IDisposable
             EchoLog = false,
             AssetFolders = VitrineApp.AssetFolders,
             GalleryAnswer = VitrineApp.GalleryAnswer,
-            Configure = TestSetup.LowerHashCost,
+            Configure = session =>
+            {
+                TestSetup.LowerHashCost(session);
+                _configure?.Invoke(session);
+            },
+            StoreDisk = _disk,
         }, _gallery);
         host.Start();
         return host;
@@ -105,6 +154,43 @@ public sealed class TestApp : IDisposable
             Host.RunFrame();
             Thread.Sleep(2);
         }
+    }
+
+    /// <summary>Turns the wheel over the screen's content until the element is in view, as a person would.</summary>
+    public void Reveal(Element e)
+    {
+        var content = Host.Runtime.Root!.Find("content")!;
+        for (int i = 0; i < 400; i++)
+        {
+            var view = content.WorldRect;
+            var r = e.WorldRect;
+            if (r.Y >= view.Y && r.Bottom <= view.Bottom) return;
+            float notch = r.Bottom > view.Bottom ? -1 : 1;
+            // The wheel turns over a button or switch in view (the router finds the scroll view through what it hits).
+            var over = ButtonIn(content, view) ?? throw new InvalidOperationException("no button in view to turn the wheel over");
+            // A notch glides over a few frames: let it arrive before looking again.
+            Host.Wheel(over.X + over.Width / 2, over.Y + over.Height / 2, (int)notch);
+        }
+        throw new InvalidOperationException($"'{e.Name}' could not be scrolled into view");
+    }
+
+    private static Platform.Graphics.RectF? ButtonIn(Element e, Platform.Graphics.RectF view)
+    {
+        if (!e.Active) return null;
+        var r = e.WorldRect;
+        bool control = e.Get<Platform.Controls.Button>() is { Interactable: true } || e.Get<Platform.Controls.Toggle>() is { Interactable: true };
+        if (control && r.Y >= view.Y && r.Bottom <= view.Bottom) return r;
+        foreach (var c in e.Children)
+            if (ButtonIn(c, view) is { } hit) return hit;
+        return null;
+    }
+
+    /// <summary>Scrolls a button into view and clicks it.</summary>
+    public void Press(string caption)
+    {
+        var e = Host.FindButton(caption) ?? throw new InvalidOperationException($"no shown button '{caption}'");
+        Reveal(e);
+        Host.Click(e);
     }
 
     public T Find<T>() where T : Component => Host.Runtime.FindLive<T>() ?? throw new InvalidOperationException($"no live {typeof(T).Name}");

@@ -18,9 +18,15 @@ public sealed class Button : Control
 
     public void BindRow(string name, Action<Element> op) => RowClicked.Add(name, op);
 
+    /// <summary>
+    /// On while the work a click started is still running: the button shows it and ignores
+    /// clicks, so the work is never started twice.
+    /// </summary>
+    public bool Busy { get; set; }
+
     public void Click()
     {
-        if (!Interactable) return;
+        if (!Interactable || Busy) return;
         Clicked.Raise();
         if (RowClicked.Count > 0 && Element.Row is { } row) RowClicked.Raise(row);
     }
@@ -37,6 +43,7 @@ public sealed class Button : Control
         base.ResetTo(template);
         Hovered = false;
         Pressed = false;
+        Busy = false;
         if (template is not Button t) return;
         Caption = t.Caption;
         Selected = t.Selected;

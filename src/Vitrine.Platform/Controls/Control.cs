@@ -14,6 +14,9 @@ public abstract class Control
 
     internal void Attach(Element e) => _element = e;
 
+    /// <summary>Tells the layout pass that what this control shows may need another size.</summary>
+    protected void InvalidateLayout() => _element?.InvalidateLayout();
+
     /// <summary>The app the control is shown in, or null while it is in no app's tree.</summary>
     public AppSession? Session => _element?.Session;
 

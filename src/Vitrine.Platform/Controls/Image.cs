@@ -8,24 +8,32 @@ namespace Vitrine.Platform.Controls;
 /// </summary>
 public sealed class Image : Control
 {
-    public Image(Colour color) => Color = color;
+    public Image(Colour color)
+    {
+        Color = color;
+        Cover = true;
+    }
 
     public Image() : this(Colour.White) { }
 
-    public Colour Color { get; set; }
-    public Sprite? Sprite { get; set; }
-    public Sprite? OverrideSprite { get; set; }
-    public Material? Material { get; set; }
-    public float CornerRadius { get; set; }
+    // Everything the image shows, in one place: copying, resetting and comparing a look all
+    // go through it, so a property added here is copied and compared alike.
+    private ImageLook _look;
+
+    public Colour Color { get => _look.Color; set => _look.Color = value; }
+    public Sprite? Sprite { get => _look.Sprite; set => _look.Sprite = value; }
+    public Sprite? OverrideSprite { get => _look.OverrideSprite; set => _look.OverrideSprite = value; }
+    public Material? Material { get => _look.Material; set => _look.Material = value; }
+    public float CornerRadius { get => _look.CornerRadius; set => _look.CornerRadius = value; }
 
     /// <summary>Fills the rectangle, cropping the picture to keep its proportions.</summary>
-    public bool Cover { get; set; } = true;
+    public bool Cover { get => _look.Cover; set => _look.Cover = value; }
 
     /// <summary>A soft shadow under the shape (cards).</summary>
-    public bool Shadow { get; set; }
+    public bool Shadow { get => _look.Shadow; set => _look.Shadow = value; }
 
     /// <summary>An outline drawn in the colour instead of a filled shape.</summary>
-    public float Outline { get; set; }
+    public float Outline { get => _look.Outline; set => _look.Outline = value; }
 
     /// <summary>What is drawn: the override when there is one, else the own sprite.</summary>
     public Sprite? ShownSprite => OverrideSprite ?? Sprite;
@@ -33,18 +41,12 @@ public sealed class Image : Control
     public override void ResetTo(Control template)
     {
         base.ResetTo(template);
-        if (template is not Image t) return;
-        Color = t.Color;
-        Sprite = t.Sprite;
-        OverrideSprite = t.OverrideSprite;
-        Material = t.Material;
-        CornerRadius = t.CornerRadius;
-        Cover = t.Cover;
-        Outline = t.Outline;
-        Shadow = t.Shadow;
+        if (template is Image t) _look = t._look;
     }
 
-    public override int LookHash() => HashCode.Combine(Color, Sprite, OverrideSprite, Material, CornerRadius, Cover, Outline, Shadow);
+    public override int LookHash() => HashCode.Combine(base.LookHash(), _look);
+
+    private record struct ImageLook(Colour Color, Sprite? Sprite, Sprite? OverrideSprite, Material? Material, float CornerRadius, bool Cover, bool Shadow, float Outline);
 
     public override Control CloneControl()
     {

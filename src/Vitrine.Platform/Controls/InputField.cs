@@ -31,6 +31,12 @@ public sealed class InputField : Control
     public Signal<string> ValueChanged => field ??= new(this);
     public Signal Submitted => field ??= new(this);
 
+    /// <summary>
+    /// Said next to the field after an insertion (a paste, say) ran past <see cref="MaxLength"/>
+    /// and only what fit was kept; null otherwise. The next change of the text clears it.
+    /// </summary>
+    public string? LimitNotice { get; private set; }
+
     public string Text
     {
         get => _text;
@@ -38,6 +44,7 @@ public sealed class InputField : Control
         {
             value ??= "";
             value = Limit(value);
+            LimitNotice = null;
             if (value == _text) return;
             _text = value;
             _caret = _anchor = Math.Min(_caret, _text.Length);
@@ -78,12 +85,14 @@ public sealed class InputField : Control
         int start = SelectionStart, end = SelectionEnd;
         string next = _text[..start] + clean + _text[end..];
         int room = MaxLength - (next.Length - clean.Length);
-        if (next.Length > MaxLength)
+        bool cut = next.Length > MaxLength;
+        if (cut)
         {
             clean = TrimToElements(clean, Math.Max(0, room));
             next = _text[..start] + clean + _text[end..];
         }
         SetTextAndCaret(next, start + clean.Length);
+        if (cut) LimitNotice = string.Create(CultureInfo.InvariantCulture, $"Only the first {MaxLength} characters were kept");
     }
 
     public void Backspace()
@@ -179,6 +188,7 @@ public sealed class InputField : Control
     private void SetTextAndCaret(string text, int caret)
     {
         bool changed = text != _text;
+        if (changed) LimitNotice = null;
         _text = text;
         _caret = _anchor = Math.Clamp(caret, 0, _text.Length);
         if (changed) ValueChanged.Raise(text);

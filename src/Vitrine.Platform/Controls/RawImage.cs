@@ -9,24 +9,24 @@ public sealed class RawImage : Control
 
     public RawImage(Colour color) => Color = color;
 
-    public Picture? Texture { get; set; }
-    public Colour Color { get; set; } = Colour.White;
-    public Material? Material { get; set; }
-    public float CornerRadius { get; set; }
-    public bool Cover { get; set; } = true;
+    // Everything the raw image shows, in one place (see Image).
+    private RawImageLook _look = new(null, Colour.White, null, 0, true);
+
+    public Picture? Texture { get => _look.Texture; set => _look.Texture = value; }
+    public Colour Color { get => _look.Color; set => _look.Color = value; }
+    public Material? Material { get => _look.Material; set => _look.Material = value; }
+    public float CornerRadius { get => _look.CornerRadius; set => _look.CornerRadius = value; }
+    public bool Cover { get => _look.Cover; set => _look.Cover = value; }
 
     public override void ResetTo(Control template)
     {
         base.ResetTo(template);
-        if (template is not RawImage t) return;
-        Texture = t.Texture;
-        Color = t.Color;
-        Material = t.Material;
-        CornerRadius = t.CornerRadius;
-        Cover = t.Cover;
+        if (template is RawImage t) _look = t._look;
     }
 
-    public override int LookHash() => HashCode.Combine(Texture, Color, Material, CornerRadius, Cover);
+    public override int LookHash() => HashCode.Combine(base.LookHash(), _look);
+
+    private record struct RawImageLook(Picture? Texture, Colour Color, Material? Material, float CornerRadius, bool Cover);
 
     public override Control CloneControl()
     {

@@ -6,8 +6,6 @@ namespace Vitrine.Platform.Graphics;
 /// </summary>
 public sealed class Picture
 {
-    private static int s_nextId;
-
     public Picture(int width, int height, byte[] rgba, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
@@ -16,10 +14,8 @@ public sealed class Picture
         Height = height;
         Pixels = rgba;
         Name = name;
-        Id = Interlocked.Increment(ref s_nextId);
     }
 
-    public int Id { get; }
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }

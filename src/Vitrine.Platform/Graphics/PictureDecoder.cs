@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Vitrine.Platform.Files;
 
 namespace Vitrine.Platform.Graphics;
 
@@ -15,15 +16,29 @@ public static class PictureDecoder
     // decodes scaled down far faster than in full.
     public const int MaxTextureSide = 2048;
 
-    /// <summary>Decodes a file; throws <see cref="PictureDecodeException"/> with a plain reason.</summary>
+    /// <summary>
+    /// Decodes a regular file of at most <see cref="MaxFileBytes"/>; throws
+    /// <see cref="PictureDecodeException"/> with a plain reason. The file is read whole first, so
+    /// the size cap holds while reading and the codec never waits on the file.
+    /// </summary>
     public static Picture DecodeFile(string path, int maxTextureSide = MaxTextureSide)
     {
         if (string.IsNullOrEmpty(path)) throw new PictureDecodeException("no file was named");
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new PictureDecodeException($"{path} does not exist");
-        if (info.Length == 0) throw new PictureDecodeException($"{path} is empty");
-        if (info.Length > MaxFileBytes) throw new PictureDecodeException($"{path} is larger than 256 MB");
-        using var stream = File.OpenRead(path);
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new PictureDecodeException($"{path} does not exist");
+        }
+        catch (FileRefusedException ex)
+        {
+            throw new PictureDecodeException(ex.Message);
+        }
+        if (bytes.Length == 0) throw new PictureDecodeException($"{path} is empty");
+        using var stream = new MemoryStream(bytes, writable: false);
         return Decode(stream, Path.GetFileName(path), maxTextureSide);
     }
 

@@ -1,5 +1,6 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Input;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
@@ -15,6 +16,7 @@ public abstract partial class AppHost : IDisposable
 {
     private readonly PointerRouter _router = new();
     private DataFolderLock? _lock;
+    private SaveNotice? _notice;
     private bool _started;
 
     protected AppHost(HostSetup setup)
@@ -37,6 +39,9 @@ public abstract partial class AppHost : IDisposable
     public HostApplication App { get; private set; } = null!;
     public PlatformServices Services { get; private set; } = null!;
 
+    /// <summary>Gives the shown trees their rectangles; runs only where something changed.</summary>
+    public LayoutPass Layout { get; private set; } = null!;
+
     public bool QuitRequested => App.QuitRequested;
 
     /// <summary>Whether a wheel notch or a page step is still moving a view.</summary>
@@ -49,7 +54,7 @@ public abstract partial class AppHost : IDisposable
     protected abstract IIconBadge CreateBadge();
     protected abstract IClipboard CreateClipboard();
     protected abstract IFileDialogs CreateFileDialogs();
-    protected virtual ITextMeasure CreateTextMeasure() => new EstimatedTextMeasure();
+    protected virtual ITextMeasure CreateTextMeasure() => new FontFileTextMeasure();
     protected virtual IGalleryPlugin? CreateGallery() => null;
     protected virtual IPictureLoader CreatePictureLoader() => new FilePictureLoader(Log);
 
@@ -65,19 +70,22 @@ public abstract partial class AppHost : IDisposable
         if (_started) throw new InvalidOperationException("already started");
         ClaimDataFolder();
         _started = true;
-        Log = new DebugLog(Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
+        bool readOnly = _lock!.ReadOnly;
+        Log = new DebugLog(readOnly ? null : Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
         Session.Failures.Sink = Log;
+        if (readOnly) Log.Warning($"{PreferenceStore.ReadOnlyNotice} ({DataFolder}).");
         var assets = DataFolders.PrepareAssetFolder(DataFolder, Setup.AssetFolders, Log);
         Session.DataFolder = DataFolder;
         Session.AssetFolder = assets;
         App = new HostApplication(HasDeviceGallery, DataFolder, assets);
-        Store = new PreferenceStore(new StoreFile(DataFolder, Log));
+        Store = new PreferenceStore(new StoreFile(DataFolder, Log, Setup.StoreDisk, _lock));
         Clock = CreateClock();
         var screens = new ScreenManager(Setup.Screens, Log);
         Runtime = new ComponentRuntime(screens, Session);
         Services = new PlatformServices
         {
             Store = Store,
+            StoreKeys = new StoreKeys(Store),
             Screens = screens,
             App = App,
             Input = Input,
@@ -95,8 +103,11 @@ public abstract partial class AppHost : IDisposable
             Session = Session,
         };
         Runtime.SetServices(Services);
-        Runtime.ScreenChanged += Store.Flush;
+        Layout = new LayoutPass(Services.TextMeasure);
+        Runtime.ScreenChanged += Store.SaveSoon;
+        _notice = new SaveNotice(Runtime);
         Runtime.Boot();
+        _notice.Show(Store.Problem);
         ArrangeAll();
     }
 
@@ -119,6 +130,7 @@ public abstract partial class AppHost : IDisposable
         Runtime.ApplyPendingScreen();
         ArrangeAll();
         Store.Tick(Clock.Time);
+        _notice!.Show(Store.Problem);
         try
         {
             Draw();
@@ -130,7 +142,7 @@ public abstract partial class AppHost : IDisposable
         Input.EndFrame();
     }
 
-    /// <summary>Lays out every scroll view (content positions follow their bars).</summary>
+    /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
     {
         if (Runtime.Root != null) Arrange(Runtime.Root);
@@ -140,7 +152,23 @@ public abstract partial class AppHost : IDisposable
         for (int i = 0; i < overlays.Count; i++) Arrange(overlays[i].Root);
     }
 
-    private static void Arrange(Element e)
+    /// <summary>Lays every shown tree out again (the text measures changed, as when the window is resized).</summary>
+    protected void InvalidateLayout()
+    {
+        Runtime.Root?.InvalidateLayout();
+        var kept = Runtime.KeptObjects;
+        for (int i = 0; i < kept.Count; i++) kept[i].InvalidateLayout();
+        var overlays = Runtime.Overlays;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Root.InvalidateLayout();
+    }
+
+    private void Arrange(Element root)
+    {
+        Layout.Run(root);
+        ArrangeViews(root);
+    }
+
+    private static void ArrangeViews(Element e)
     {
         if (!e.Active) return;
         var view = e.Get<ScrollView>();
@@ -148,18 +176,29 @@ public abstract partial class AppHost : IDisposable
         // The rows of a long list hold no scrolled views of their own: no need to visit each.
         if (view is { IsLongList: true }) return;
         var kids = e.Children;
-        for (int i = 0; i < kids.Count; i++) Arrange(kids[i]);
+        for (int i = 0; i < kids.Count; i++) ArrangeViews(kids[i]);
     }
 
-    /// <summary>Makes the store durable and lets go of the data folder.</summary>
+    /// <summary>Waits for the store's writer, makes every change durable, and lets go of the data folder.</summary>
     public virtual void Shutdown()
     {
         if (!_started) return;
-        Store?.Flush();
+        if (Store != null)
+        {
+            Store.Flush();
+            if (Store.Dirty) ReportUnsaved(Store.Reason ?? "the data folder cannot be written");
+        }
         Log?.Dispose();
         _lock?.Dispose();
         _lock = null;
         _started = false;
+    }
+
+    private void ReportUnsaved(string reason)
+    {
+        string message = $"Vitrine closes with preference changes that could not be saved in {DataFolder} ({reason}); they are lost.";
+        Log.Error(message);
+        if (!Setup.EchoLog) Console.Error.WriteLine("error: " + message);
     }
 
     public void Dispose()

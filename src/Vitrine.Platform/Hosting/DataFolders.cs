@@ -16,7 +16,7 @@ public static class DataFolders
         return Path.Combine(home, ".local", "share", "vitrine");
     }
 
-    /// <summary>The asset folder inside the data folder, with the folders the app asked for laid out.</summary>
+    /// <summary>The asset folder inside the data folder, with the folders the app asked for laid out (where the folder can be written).</summary>
     public static string PrepareAssetFolder(string dataFolder, IReadOnlyList<string> subfolders, IDebugLog log)
     {
         var assets = Path.Combine(dataFolder, AssetFolderName);

@@ -23,7 +23,31 @@ public sealed class Element
     }
 
     public string Name { get; set; }
-    public bool Active { get; set; } = true;
+
+    private bool _active = true;
+
+    public bool Active
+    {
+        get => _active;
+        set
+        {
+            if (_active == value) return;
+            _active = value;
+            // A shown or hidden child takes or gives back room in its parent.
+            Parent?.InvalidateLayout();
+        }
+    }
+
+    /// <summary>Set when a size, text or child changed since the layout pass last placed this element.</summary>
+    public bool LayoutDirty { get; private set; } = true;
+
+    /// <summary>Marks this element and every parent for the next layout pass.</summary>
+    public void InvalidateLayout()
+    {
+        for (var e = this; e != null; e = e.Parent) e.LayoutDirty = true;
+    }
+
+    internal void ClearLayoutDirty() => LayoutDirty = false;
     public RectF Rect { get; set; }
     public Vector3 Scale { get; set; } = Vector3.One;
     public Element? Parent { get; private set; }
@@ -124,6 +148,7 @@ public sealed class Element
         if (child._covers) _coveringChildren++;
         (_children ??= new List<Element>()).Add(child);
         ChildrenVersion++;
+        InvalidateLayout();
         return child;
     }
 
@@ -134,6 +159,7 @@ public sealed class Element
             child.Parent = null;
             if (child._covers) _coveringChildren--;
             ChildrenVersion++;
+            InvalidateLayout();
         }
     }
 
@@ -145,12 +171,14 @@ public sealed class Element
         _children.Clear();
         _coveringChildren = 0;
         ChildrenVersion++;
+        InvalidateLayout();
     }
 
     public T Add<T>(T control) where T : Control
     {
         control.Attach(this);
         _controls.Add(control);
+        InvalidateLayout();
         return control;
     }
 
@@ -195,7 +223,11 @@ public sealed class Element
     public void ResetTo(Element template)
     {
         Active = template.Active;
-        Rect = template.Rect;
+        if (Rect != template.Rect)
+        {
+            Rect = template.Rect;
+            InvalidateLayout();
+        }
         Scale = template.Scale;
         ContentOffset = template.ContentOffset;
         int n = Math.Min(_controls.Count, template._controls.Count);

@@ -7,6 +7,9 @@ namespace Vitrine.Platform.Runtime;
 public sealed class PlatformServices
 {
     public required IPreferenceStore Store { get; init; }
+
+    /// <summary>Which keys the store holds (to bound a walk over a stored count).</summary>
+    public required IStoreKeys StoreKeys { get; init; }
     public required IScreenManager Screens { get; init; }
     public required IApplication App { get; init; }
     public required IInput Input { get; init; }

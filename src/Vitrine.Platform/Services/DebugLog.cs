@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.Platform.Services;
 
@@ -19,17 +20,41 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
     {
         _echo = echoToStdErr;
         if (filePath == null) return;
+        string? refusal = null;
         try
         {
-            var info = new FileInfo(filePath);
-            bool append = info.Exists && info.Length < MaxFileBytes;
-            _file = new StreamWriter(new FileStream(filePath, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = Open(filePath, out refusal);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _file = null;
-            Console.Error.WriteLine($"warning: cannot write the log file {filePath}: {ex.Message}");
+            refusal = $"Cannot write the log file {filePath}: {ex.Message}";
         }
+        if (refusal == null) return;
+        Warning(refusal);
+        if (!_echo) Console.Error.WriteLine("warning: " + refusal);
+    }
+
+    /// <summary>
+    /// Opens the log for appending; a link is never followed (the log would land wherever it
+    /// points) and only a regular file is opened (a FIFO would block the start).
+    /// </summary>
+    private static StreamWriter? Open(string path, out string? refusal)
+    {
+        refusal = null;
+        var kind = PosixFiles.KindOf(path);
+        if (kind == FileKind.Link)
+        {
+            refusal = $"The log file {path} is a symbolic link; it is not followed, and the log is kept in memory only. Remove the link to have a log file again.";
+            return null;
+        }
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            refusal = $"The log file {path} is {PosixFiles.Describe(kind)}, not a file; the log is kept in memory only.";
+            return null;
+        }
+        // A new file is made new (a link that appears meanwhile makes this fail instead of being followed).
+        var mode = kind == FileKind.Missing ? FileMode.CreateNew : new FileInfo(path).Length < MaxFileBytes ? FileMode.Append : FileMode.Truncate;
+        return new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
     /// <summary>Every line written, newest last; kept for tests and the in-app log view.</summary>
@@ -76,6 +101,8 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
             }
             catch (IOException)
             {
+                // A full disk: the log goes on in memory; the half-written buffer is dropped.
+                try { _file?.Dispose(); } catch (IOException) { }
                 _file = null;
             }
         }

@@ -4,8 +4,8 @@ namespace Vitrine.Platform.Services;
 public interface IFileDialogs
 {
     /// <summary>Lets the user pick an existing file with one of the extensions (".json").</summary>
-    void OpenFile(string title, IReadOnlyList<string> extensions, Action<string> picked);
+    void OpenFile(string title, IReadOnlyList<string> extensions, Action<string> picked, FileDialogOptions? options = null);
 
     /// <summary>Lets the user choose a folder and a file name; answers with the full path.</summary>
-    void SaveFile(string title, string suggestedName, string extension, Action<string> picked);
+    void SaveFile(string title, string suggestedName, string extension, Action<string> picked, FileDialogOptions? options = null);
 }

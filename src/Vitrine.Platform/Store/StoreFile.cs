@@ -1,88 +1,144 @@
+using System.Buffers;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Store;
 
 /// <summary>
-/// The store's file. Each write is crash-safe: a temporary file in the same folder, flushed
-/// to disk, renamed over the old one, then the folder itself synced. A crash at any instant
-/// leaves the old file or the new one, never a broken one.
+/// The store's file. Each write is crash-safe (see <see cref="LocalStoreDisk"/>): a crash at
+/// any instant leaves the old file or the new one, never a broken one. Reading trusts nothing:
+/// only a regular file is read, up to <see cref="MaxBytes"/>, and a file that is not exactly
+/// what <see cref="Save"/> writes is moved aside whole.
 /// </summary>
 public sealed class StoreFile
 {
     public const string FileName = "preferences.json";
     public const string FormatName = "vitrine-preferences";
     public const int FormatVersion = 1;
-    private const string TempMarker = ".tmp-";
 
-    private readonly IDebugLog _log;
-    private bool _warnedUnwritable;
+    /// <summary>Larger than any store this app makes (70,000 keys take about 4 MB).</summary>
+    public const int MaxBytes = 64 << 20;
 
-    public StoreFile(string folder, IDebugLog log)
+    private readonly IStoreDisk _disk;
+    private readonly DataFolderLock? _lock;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1 << 16);
+    private Utf8JsonWriter? _writer;
+
+    public StoreFile(string folder, IDebugLog log, IStoreDisk? disk = null, DataFolderLock? folderLock = null)
     {
         Folder = folder;
-        _log = log;
+        Log = log;
+        _disk = disk ?? LocalStoreDisk.Instance;
+        _lock = folderLock;
     }
 
     public string Folder { get; }
     public string PathName => Path.Combine(Folder, FileName);
+    public IDebugLog Log { get; }
 
-    /// <summary>Durable writes made so far.</summary>
-    public int Writes { get; private set; }
+    /// <summary>The folder cannot be written at all: values live in memory only.</summary>
+    public bool ReadOnly => _lock?.ReadOnly ?? false;
 
-    /// <summary>Reads the file; a file that cannot be read is moved aside and the store starts empty.</summary>
+    /// <summary>
+    /// Reads the file. A file that cannot be read is moved aside and the store starts empty; a
+    /// path that is not a regular file (a folder, a FIFO, a device) is left alone, not read.
+    /// </summary>
     public Dictionary<string, PrefValue> Load()
     {
         RemoveStaleTemporaries();
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        if (!File.Exists(PathName)) return values;
+        byte[] bytes;
+        int length;
         try
         {
-            var bytes = File.ReadAllBytes(PathName);
-            Parse(bytes, values);
+            using var handle = PosixFiles.OpenForReading(PathName);
+            if (handle == null) return values;
+            var kind = PosixFiles.KindOf(handle);
+            if (kind != FileKind.Regular)
+            {
+                Log.Error($"The preference file {PathName} is {PosixFiles.Describe(kind)}, not a file; it was left alone and not read, and the app starts with empty preferences. Changes stay in memory until it is removed.");
+                return values;
+            }
+            length = ReadBounded(handle, out bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return MoveAside(ex.Message, values);
+        }
+        if (length > MaxBytes) return MoveAside($"it is larger than {MaxBytes >> 20} MiB", values);
+        try
+        {
+            Parse(bytes.AsSpan(0, length), values);
             return values;
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or InvalidOperationException or OverflowException or ArgumentException)
         {
-            values.Clear();
-            string aside = PathName + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(PathName, aside);
-                _log.Error($"The preference file could not be read ({ex.Message}); it was moved to {aside} and the app starts with empty preferences.");
-            }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"The preference file could not be read ({ex.Message}) nor moved aside ({moveEx.Message}); the app starts with empty preferences.");
-            }
-            return values;
+            return MoveAside(ex.Message, values);
         }
     }
 
-    /// <summary>Reads the file's values in one streaming pass (no document is built, so the cost stays linear).</summary>
+    /// <summary>Reads up to one byte past the cap, whatever the file claims its size is (it can grow while read).</summary>
+    private static int ReadBounded(Microsoft.Win32.SafeHandles.SafeFileHandle handle, out byte[] bytes)
+    {
+        long hint = 0;
+        try { hint = RandomAccess.GetLength(handle); } catch (Exception ex) when (ex is IOException or NotSupportedException) { }
+        bytes = new byte[(int)Math.Clamp(hint + 1, 4096, MaxBytes + 1L)];
+        int total = 0;
+        while (total <= MaxBytes)
+        {
+            if (total == bytes.Length) Array.Resize(ref bytes, (int)Math.Min(bytes.Length * 2L, MaxBytes + 1L));
+            int n = RandomAccess.Read(handle, bytes.AsSpan(total), total);
+            if (n == 0) break;
+            total += n;
+        }
+        return total;
+    }
+
+    private Dictionary<string, PrefValue> MoveAside(string reason, Dictionary<string, PrefValue> values)
+    {
+        values.Clear();
+        string aside = PathName + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(PathName, aside);
+            Log.Error($"The preference file could not be read ({reason}); it was moved to {aside} and the app starts with empty preferences.");
+        }
+        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preference file could not be read ({reason}) nor moved aside ({moveEx.Message}); the app starts with empty preferences.");
+        }
+        return values;
+    }
+
+    /// <summary>
+    /// Reads the file's values in one streaming pass (no document is built, so the cost stays
+    /// linear). Anything but the exact shape written, with valid text and each name once, is
+    /// an <see cref="InvalidDataException"/> or a <see cref="JsonException"/>.
+    /// </summary>
     public static void Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefValue> into)
     {
         var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
-        Expect(ref r, JsonTokenType.StartObject);
+        if (Next(ref r) != JsonTokenType.StartObject) throw new InvalidDataException("not a preference file");
         bool formatSeen = false, versionSeen = false, valuesSeen = false;
         while (Next(ref r) != JsonTokenType.EndObject)
         {
-            if (r.TokenType != JsonTokenType.PropertyName) throw new InvalidDataException("a property was expected");
-            string name = r.GetString()!;
+            string name = Text(ref r, JsonTokenType.PropertyName);
             Next(ref r);
             switch (name)
             {
                 case "format":
-                    if (r.TokenType != JsonTokenType.String || r.GetString() != FormatName) throw new InvalidDataException("not a preference file");
+                    if (formatSeen) throw Twice(name);
+                    if (r.TokenType != JsonTokenType.String || Text(ref r, JsonTokenType.String) != FormatName) throw new InvalidDataException("not a preference file");
                     formatSeen = true;
                     break;
                 case "version":
+                    if (versionSeen) throw Twice(name);
                     if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int v) || v != FormatVersion) throw new InvalidDataException("unknown preference file version");
                     versionSeen = true;
                     break;
                 case "values":
+                    if (valuesSeen) throw Twice(name);
                     if (!formatSeen || !versionSeen) throw new InvalidDataException("not a preference file");
                     if (r.TokenType != JsonTokenType.StartArray) throw new InvalidDataException("no values");
                     while (Next(ref r) != JsonTokenType.EndArray) ReadEntry(ref r, into);
@@ -94,6 +150,7 @@ public sealed class StoreFile
             }
         }
         if (!formatSeen || !versionSeen || !valuesSeen) throw new InvalidDataException("not a preference file");
+        if (r.Read()) throw new InvalidDataException("more follows the preferences");
     }
 
     private static void ReadEntry(ref Utf8JsonReader r, Dictionary<string, PrefValue> into)
@@ -101,32 +158,66 @@ public sealed class StoreFile
         if (r.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("an entry was expected");
         string? key = null, type = null, text = null;
         int number = 0;
-        bool isNumber = false;
+        bool valueSeen = false, isNumber = false;
         while (Next(ref r) != JsonTokenType.EndObject)
         {
-            string name = r.GetString()!;
+            string name = Text(ref r, JsonTokenType.PropertyName);
             Next(ref r);
             switch (name)
             {
-                case "k": key = r.TokenType == JsonTokenType.String ? r.GetString() : throw new InvalidDataException("key without text"); break;
-                case "t": type = r.GetString(); break;
-                case "v":
-                    if (r.TokenType == JsonTokenType.Number) { number = r.GetInt32(); isNumber = true; }
-                    else if (r.TokenType == JsonTokenType.String) text = r.GetString();
-                    else throw new InvalidDataException("a value was expected");
+                case "k":
+                    if (key != null) throw Twice(name);
+                    key = Text(ref r, JsonTokenType.String);
                     break;
-                default: r.Skip(); break;
+                case "t":
+                    if (type != null) throw Twice(name);
+                    type = Text(ref r, JsonTokenType.String);
+                    break;
+                case "v":
+                    if (valueSeen) throw Twice(name);
+                    valueSeen = true;
+                    if (r.TokenType == JsonTokenType.Number)
+                    {
+                        if (!r.TryGetInt32(out number)) throw new InvalidDataException("a number that is not a 32-bit integer");
+                        isNumber = true;
+                    }
+                    else text = Text(ref r, JsonTokenType.String);
+                    break;
+                default:
+                    r.Skip();
+                    break;
             }
         }
         if (key == null) throw new InvalidDataException("entry without a key");
-        into[key] = type switch
+        var value = type switch
         {
             "i" when isNumber => PrefValue.Of(number),
-            "f" when text != null => PrefValue.Of(float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)),
+            "f" when text != null => PrefValue.Of(ParseFloat(text)),
             "s" when text != null => PrefValue.Of(text),
-            _ => throw new InvalidDataException($"unknown value type '{type}'"),
+            "i" or "f" or "s" => throw new InvalidDataException($"a value of type '{type}' that does not match it"),
+            _ => throw new InvalidDataException("an entry of unknown type"),
         };
+        if (!into.TryAdd(key, value)) throw new InvalidDataException("a key appears twice");
     }
+
+    private static float ParseFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : throw new InvalidDataException("a float that does not parse");
+
+    /// <summary>The token's text; a wrong token, invalid UTF-8 or a lone surrogate escape is a damaged file.</summary>
+    private static string Text(ref Utf8JsonReader r, JsonTokenType expected)
+    {
+        if (r.TokenType != expected) throw new InvalidDataException(expected == JsonTokenType.String ? "a text was expected" : "a property was expected");
+        try
+        {
+            return r.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new InvalidDataException("a text that is not valid UTF-8 or UTF-16");
+        }
+    }
+
+    private static InvalidDataException Twice(string name) => new($"'{name}' appears twice");
 
     private static JsonTokenType Next(ref Utf8JsonReader r)
     {
@@ -134,99 +225,70 @@ public sealed class StoreFile
         return r.TokenType;
     }
 
-    private static void Expect(ref Utf8JsonReader r, JsonTokenType t)
+    /// <summary>Writes the values in the file's format.</summary>
+    public static void Serialize(Dictionary<string, PrefValue> values, Utf8JsonWriter w)
     {
-        if (Next(ref r) != t) throw new InvalidDataException("not a preference file");
-    }
-
-    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PrefValue>> values)
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
+        w.WriteStartObject();
+        w.WriteString("format", FormatName);
+        w.WriteNumber("version", FormatVersion);
+        w.WriteStartArray("values");
+        foreach (var (key, v) in values)
         {
             w.WriteStartObject();
-            w.WriteString("format", FormatName);
-            w.WriteNumber("version", FormatVersion);
-            w.WriteStartArray("values");
-            foreach (var (key, v) in values)
+            w.WriteString("k", key);
+            switch (v.Kind)
             {
-                w.WriteStartObject();
-                w.WriteString("k", key);
-                switch (v.Kind)
-                {
-                    case PrefKind.Int:
-                        w.WriteString("t", "i");
-                        w.WriteNumber("v", v.Int);
-                        break;
-                    case PrefKind.Float:
-                        w.WriteString("t", "f");
-                        w.WriteString("v", v.Float.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("t", "s");
-                        w.WriteString("v", v.String);
-                        break;
-                }
-                w.WriteEndObject();
+                case PrefKind.Int:
+                    w.WriteString("t", "i");
+                    w.WriteNumber("v", v.Int);
+                    break;
+                case PrefKind.Float:
+                    w.WriteString("t", "f");
+                    w.WriteString("v", v.Float.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    w.WriteString("t", "s");
+                    w.WriteString("v", v.String);
+                    break;
             }
-            w.WriteEndArray();
             w.WriteEndObject();
         }
-        return ms.ToArray();
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.Flush();
     }
 
-    public void Save(IEnumerable<KeyValuePair<string, PrefValue>> values)
+    /// <summary>
+    /// Makes the values durable, or throws (a full disk, a folder another copy has taken, a
+    /// path that is not a file). One call at a time: the store's writer makes them in turn.
+    /// </summary>
+    public void Save(Dictionary<string, PrefValue> values)
     {
-        string temp = PathName + TempMarker + Environment.ProcessId;
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            var bytes = Serialize(values);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, PathName, overwrite: true);
-            SyncFolder(Folder);
-            Writes++;
-            _warnedUnwritable = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temp); } catch (Exception) { /* nothing more to do */ }
-            if (!_warnedUnwritable)
-            {
-                _warnedUnwritable = true;
-                _log.Warning($"The data folder {Folder} cannot be written ({ex.Message}); preferences are kept in memory only until it can.");
-            }
-        }
+        if (_lock != null) _lock.EnsureHeld();
+        else Directory.CreateDirectory(Folder);
+        // What the load left alone is not written over; a link to a file is replaced, not written through.
+        var kind = PosixFiles.KindOf(PathName, followLinks: true);
+        if (kind is not (FileKind.Missing or FileKind.Regular)) throw new StoreFileBlockedException(PathName, kind);
+        _buffer.ResetWrittenCount();
+        if (_writer == null) _writer = new Utf8JsonWriter(_buffer);
+        else _writer.Reset(_buffer);
+        Serialize(values, _writer);
+        _disk.Replace(PathName, _buffer.WrittenSpan);
     }
 
     private void RemoveStaleTemporaries()
     {
-        if (!Directory.Exists(Folder)) return;
-        foreach (var f in Directory.EnumerateFiles(Folder, FileName + TempMarker + "*"))
+        try
         {
-            try { File.Delete(f); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            if (!Directory.Exists(Folder)) return;
+            foreach (var f in Directory.EnumerateFiles(Folder, FileName + LocalStoreDisk.TempMarker + "*"))
+            {
+                try { File.Delete(f); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder: the load says what is wrong.
         }
     }
-
-    // .NET's move does not sync the folder entry; without it a crash can lose the rename.
-    private static void SyncFolder(string folder)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        int fd = open(folder, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        try { fsync(fd); } finally { close(fd); }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }

@@ -1,10 +1,15 @@
+using System.Collections;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 
 namespace Vitrine.Account;
 
-/// <summary>The login form, checked against the account the registration component holds.</summary>
+/// <summary>
+/// The login form, checked against the account the registration component holds. The
+/// password is checked off the UI thread; a stored hash whose cost lies outside the app's
+/// range is not checked at all and fails the login at once.
+/// </summary>
 public sealed class Login : Component
 {
     public InputField username = null!;
@@ -15,6 +20,12 @@ public sealed class Login : Component
     private string Password = "";
     public Register register = null!;
     public Label? inform;
+
+    /// <summary>The login button, shown busy while the password is checked.</summary>
+    public Button? loginButton;
+
+    /// <summary>Whether a password is being checked.</summary>
+    public bool Busy { get; private set; }
 
     protected override bool HasFrame => true;
 
@@ -29,6 +40,7 @@ public sealed class Login : Component
 
     public void LoginButton()
     {
+        if (Busy) return;
         bool userGood = false;
         if (Username.Length > 0)
         {
@@ -46,18 +58,47 @@ public sealed class Login : Component
             return;
         }
 
-        if (PasswordHasher.Verify(Password, register.pass))
+        var policy = Session.Shared<PasswordPolicy>();
+        switch (PasswordHasher.Read(register.pass, policy, out var stored))
         {
-            if (!userGood) return;
-            username.Text = "";
-            password.Text = "";
-            Username = Password = "";
-            StatusText.Show(inform, "Login Sucessful");
-            mude1?.SetActive(false);
+            case StoredPasswordState.Readable:
+                StartSequence(Check(stored, Password, userGood, policy));
+                return;
+            case StoredPasswordState.CostOutOfRange:
+                Platform.Log.Warning($"The stored password names {stored.Iterations} hash iterations, outside the {policy.MinIterations} to {policy.MaxIterations} this app checks; the login fails.");
+                break;
+            case StoredPasswordState.Malformed:
+                Platform.Log.Warning("The stored password is not in a form this app can check; the login fails.");
+                break;
         }
-        else
+        StatusText.Show(inform, "Password Invalid");
+    }
+
+    /// <summary>Checks the password on a worker, then answers on the UI thread.</summary>
+    private IEnumerator Check(StoredPassword stored, string typed, bool userGood, PasswordPolicy policy)
+    {
+        SetBusy(true);
+        var checking = policy.Run(() => PasswordHasher.Verify(typed, stored));
+        yield return Wait.Until(() => checking.IsCompleted);
+        SetBusy(false);
+        if (!checking.GetAwaiter().GetResult())
         {
             StatusText.Show(inform, "Password Invalid");
+            yield break;
         }
+        if (!userGood) yield break;
+        username.Text = "";
+        password.Text = "";
+        Username = Password = "";
+        StatusText.Show(inform, "Login Sucessful");
+        mude1?.SetActive(false);
     }
+
+    private void SetBusy(bool busy)
+    {
+        Busy = busy;
+        if (loginButton != null) loginButton.Busy = busy;
+    }
+
+    protected override void End() => SetBusy(false);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
@@ -7,6 +8,8 @@ namespace Vitrine.Account;
 /// <summary>
 /// The registration form. The account is written only when every check passes, so a failed
 /// press never replaces the account in force; the messages and their order are unchanged.
+/// The password is hashed off the UI thread: frames go on, the button shows it is busy and
+/// ignores presses until the account is stored.
 /// </summary>
 public sealed class Register : Component
 {
@@ -22,6 +25,12 @@ public sealed class Register : Component
     private string Password = "";
     private string ConfPassword = "";
     public Label? inform;
+
+    /// <summary>The register button, shown busy while the password is hashed.</summary>
+    public Button? registerButton;
+
+    /// <summary>Whether a registration is being completed (its password hashed).</summary>
+    public bool Busy { get; private set; }
 
     protected override bool HasFrame => true;
 
@@ -42,7 +51,7 @@ public sealed class Register : Component
 
     public void RegisterButton()
     {
-        var store = Platform.Store;
+        if (Busy) return;
         bool userGood = Username.Length > 0;
         if (!userGood) StatusText.Show(inform, "Username Field Empty");
 
@@ -62,18 +71,41 @@ public sealed class Register : Component
             return;
         }
         if (!userGood || !passGood) return;
+        StartSequence(Complete(Username, Password));
+    }
 
-        store.SetString(AccountKeys.Username, Username);
+    /// <summary>Hashes the password on a worker, then stores the account on the UI thread.</summary>
+    private IEnumerator Complete(string user, string password)
+    {
+        var policy = Session.Shared<PasswordPolicy>();
+        int iterations = policy.Iterations;
+        SetBusy(true);
+        var hashing = policy.Run(() => PasswordHasher.Hash(password, iterations));
+        yield return Wait.Until(() => hashing.IsCompleted);
+        SetBusy(false);
+        // A failed hash ends the sequence here with its error logged; nothing is stored.
+        string hash = hashing.GetAwaiter().GetResult();
+
+        var store = Platform.Store;
+        store.SetString(AccountKeys.Username, user);
         users = store.GetString(AccountKeys.Username, "");
-        store.SetString(AccountKeys.Password, PasswordHasher.Hash(Password, Session.Shared<PasswordPolicy>().Iterations));
+        store.SetString(AccountKeys.Password, hash);
         pass = store.GetString(AccountKeys.Password, "");
 
         username.Text = "";
-        password.Text = "";
+        this.password.Text = "";
         confPassword.Text = "";
         Username = Password = ConfPassword = "";
         StatusText.Show(inform, "Registration Complete");
         mude1?.SetActive(false);
         mude3?.SetActive(true);
     }
+
+    private void SetBusy(bool busy)
+    {
+        Busy = busy;
+        if (registerButton != null) registerButton.Busy = busy;
+    }
+
+    protected override void End() => SetBusy(false);
 }

@@ -6,9 +6,23 @@ public static class AppearanceKeys
     /// <summary>"slider1" .. "slider24": one colour-channel slider each.</summary>
     public static string Slider(int n) => SliderKeys[n - 1];
 
+    /// <summary>
+    /// The key numbers of each colour group's red, green, blue and opacity channels, group 1
+    /// first: groups 1 to 4 keep R, G and B in 1..12 and opacity in 13..16, groups 5 and 6
+    /// keep all four together.
+    /// </summary>
+    public static readonly int[][] GroupChannelKeys =
+    {
+        new[] { 1, 2, 3, 13 }, new[] { 4, 5, 6, 14 }, new[] { 7, 8, 9, 15 },
+        new[] { 10, 11, 12, 16 }, new[] { 17, 18, 19, 20 }, new[] { 21, 22, 23, 24 },
+    };
+
     private static readonly string[] SliderKeys = Enumerable.Range(1, 24).Select(i => "slider" + i).ToArray();
 
     public const string Background = "select30";
+
+    /// <summary>The folder a theme was last exported to or imported from (the theme dialogs start there).</summary>
+    public const string ThemeFolder = "themefolder";
 
     public const string HeaderItemsNumber = "cont48", HeaderItemsPosition = "cont49";
     public const string HeaderNecroNumber = "cont30", HeaderNecroPosition = "cont31";

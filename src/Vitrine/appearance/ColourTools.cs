@@ -25,9 +25,13 @@ public sealed class ColourTools : Component
     private readonly float[] _last = new float[25];
     private float[]? _undo;
     private bool _live, _applying, _changing;
+    private readonly bool[] _hexFocused = new bool[7];
+    private readonly bool[] _hexEdited = new bool[7];
     private Colour _backdropPicture = Colour.White;
 
     public bool CanUndo => _undo != null;
+
+    protected override bool HasFrame => true;
 
     protected override void Start()
     {
@@ -52,6 +56,20 @@ public sealed class ColourTools : Component
         {
             int group = g;
             hex[g].ValueChanged.Add("ColourTools.hex", _ => HexTyped(group));
+            hex[g].Submitted.Add("ColourTools.ApplyHex", () => ApplyHex(group));
+        }
+    }
+
+    /// <summary>A hex field that loses the focus applies what it holds, as Return does.</summary>
+    protected override void Frame()
+    {
+        for (int g = 1; g <= Theme.Groups; g++)
+        {
+            var field = hex[g];
+            if (field == null) continue;
+            bool focused = field.IsFocused;
+            if (_hexFocused[g] && !focused && _hexEdited[g]) ApplyHex(g);
+            _hexFocused[g] = focused;
         }
     }
 
@@ -69,17 +87,39 @@ public sealed class ColourTools : Component
         UpdateWarnings();
     }
 
+    /// <summary>While a value is typed nothing changes yet; the field only says whether it will parse.</summary>
     private void HexTyped(int group)
     {
         if (_applying || !_live || !hex[group].IsFocused) return;
+        _hexEdited[group] = true;
+        bool blank = hex[group].Text.Trim().Length == 0;
+        ShowMessage(group, blank || HexColour.TryParse(hex[group].Text, out _) ? "" : "Use #RRGGBB or #RRGGBBAA");
+    }
+
+    /// <summary>Applies the typed value as one change (one undo step); a value that does not parse changes nothing.</summary>
+    public void ApplyHex(int group)
+    {
+        if (!_live) return;
+        _hexEdited[group] = false;
         if (!HexColour.TryParse(hex[group].Text, out var c))
         {
-            hexMessage[group].Text = hex[group].Text.Trim().Length == 0 ? "" : "Use #RRGGBB or #RRGGBBAA";
+            if (hex[group].Text.Trim().Length == 0) ShowHex(group);
+            else ShowMessage(group, "Use #RRGGBB or #RRGGBBAA; the colour was not changed.");
             return;
         }
-        hexMessage[group].Text = "";
+        ShowMessage(group, "");
+        if (c == theme.GroupColour(group)) return;
         var keys = Theme.ChannelKeys[group - 1];
         SetAndSave(new[] { (keys[0], c.r), (keys[1], c.g), (keys[2], c.b), (keys[3], c.a) }, keepHex: group);
+    }
+
+    private void ShowMessage(int group, string text)
+    {
+        var label = hexMessage[group];
+        if (label == null) return;
+        label.Text = text;
+        // The message sits on a panel of its own, shown only while there is something to say.
+        if (label.Element.Parent is { Name: "notice" } panel) panel.Active = text.Length > 0;
     }
 
     public void ResetGroup(int group)
@@ -132,10 +172,13 @@ public sealed class ColourTools : Component
     private void ShowHex(int group)
     {
         if (hex[group] == null || hex[group].IsFocused) return;
+        // Also called while a change is being applied: keep that state as it was.
+        bool applying = _applying;
         _applying = true;
         hex[group].Text = HexColour.Format(theme.GroupColour(group));
-        _applying = false;
-        hexMessage[group].Text = "";
+        _applying = applying;
+        _hexEdited[group] = false;
+        ShowMessage(group, "");
     }
 
     private static int GroupOf(int key)
@@ -145,17 +188,20 @@ public sealed class ColourTools : Component
         return 1;
     }
 
+    /// <summary>The average colour of the background picture, which the tint lies over.</summary>
+    public Colour BackdropPicture => _backdropPicture;
+
+    /// <summary>The six colours the sliders describe right now.</summary>
+    public GroupColours CurrentColours() => GroupColours.FromChannels(k => theme.Sliders[k].Value);
+
     /// <summary>The pairs of text and backdrop the screens use, with their ratios.</summary>
-    public IReadOnlyList<(string Pair, double Ratio)> ContrastPairs()
+    public IReadOnlyList<(string Pair, double Ratio)> ContrastPairs() => ReadabilityCheck.Pairs(CurrentColours(), _backdropPicture);
+
+    /// <summary>Sets all six groups at once, as one change that Undo takes back.</summary>
+    public void ApplyColours(GroupColours colours, string message)
     {
-        var backdrop = Contrast.Over(theme.GroupColour(5), _backdropPicture);
-        var card = Contrast.Over(theme.GroupColour(1), backdrop);
-        return new[]
-        {
-            ("Text (4) on cards (1)", Contrast.Ratio(theme.GroupColour(4), card)),
-            ("Text (4) on bars and buttons (2)", Contrast.Ratio(theme.GroupColour(4), Contrast.Over(theme.GroupColour(2), backdrop))),
-            ("Text (4) on tiles (3)", Contrast.Ratio(theme.GroupColour(4), Contrast.Over(theme.GroupColour(3), card))),
-        };
+        SetAndSave(colours.Channels());
+        status.Text = message;
     }
 
     private void UpdateWarnings()
@@ -167,19 +213,29 @@ public sealed class ColourTools : Component
 
     // ---- theme files ----
 
+    /// <summary>The bundled example themes, where an import starts until the user has used another folder.</summary>
+    public static string BundledThemes => Path.Combine(AppAssets.AssetRoot, "themes");
+
+    private FileDialogOptions ThemeDialog(string? fallback) => new(
+        Platform.Store.GetString(AppearanceKeys.ThemeFolder, "") is { Length: > 0 } last ? last : fallback,
+        path => ThemeFile.Colours(path, AppAssets.SectionFonts.Count))
+    {
+        FolderUsed = folder => Platform.Store.SetString(AppearanceKeys.ThemeFolder, folder),
+    };
+
     public void ExportTheme() =>
         Platform.Files.SaveFile("Export the look", "vitrine-theme" + ThemeFile.Extension, ThemeFile.Extension, path =>
         {
             try
             {
-                File.WriteAllText(path, ThemeFile.Export(Platform.Store));
+                ThemeFile.WriteFile(path, Platform.Store);
                 status.Text = "Theme saved to " + Path.GetFileName(path) + ".";
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 status.Text = "The theme could not be saved: " + ex.Message;
             }
-        });
+        }, ThemeDialog(null));
 
     public void ImportTheme() =>
         Platform.Files.OpenFile("Import a look", new[] { ThemeFile.Extension }, path =>
@@ -187,12 +243,11 @@ public sealed class ColourTools : Component
             string json;
             try
             {
-                if (new FileInfo(path).Length > 1 << 20) throw new IOException("the file is too large to be a theme");
-                json = File.ReadAllText(path);
+                json = ThemeFile.ReadFile(path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                status.Text = "The theme could not be read: " + ex.Message;
+                status.Text = "The theme could not be read: " + ex.Message + " Nothing was changed.";
                 return;
             }
             if (!ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error))
@@ -205,5 +260,5 @@ public sealed class ColourTools : Component
             Platform.Dialogs.ShowToast("Theme imported: " + ThemeFile.Describe(values.Count), ToastLength.Short);
             // Reopening lets every component restore from the imported values.
             Platform.Screens.Open(Platform.Screens.Index);
-        });
+        }, ThemeDialog(BundledThemes));
 }

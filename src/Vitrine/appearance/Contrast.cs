@@ -11,6 +11,9 @@ public static class Contrast
     /// <summary>The common guideline for body text.</summary>
     public const double Minimum = 4.5;
 
+    /// <summary>The stricter guideline, for people who need more contrast.</summary>
+    public const double Enhanced = 7;
+
     /// <summary>A colour laid over another: the result is as opaque as the two together.</summary>
     public static Colour Over(Colour top, Colour bottom)
     {
@@ -23,11 +26,7 @@ public static class Contrast
 
     public static double Luminance(Colour c)
     {
-        static double Lin(float v)
-        {
-            double x = Math.Clamp(v, 0, 1);
-            return x <= 0.04045 ? x / 12.92 : Math.Pow((x + 0.055) / 1.055, 2.4);
-        }
+        static double Lin(float v) => SrgbTransfer.ToLinear(Math.Clamp(v, 0, 1));
         return 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
     }
 

@@ -1,6 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Screens;
 
@@ -17,17 +18,15 @@ public sealed class Theme
     public const int Groups = 6;
 
     // Key numbers of each group's R, G, B and N channels.
-    public static readonly int[][] ChannelKeys =
-    {
-        new[] { 1, 2, 3, 13 }, new[] { 4, 5, 6, 14 }, new[] { 7, 8, 9, 15 },
-        new[] { 10, 11, 12, 16 }, new[] { 17, 18, 19, 20 }, new[] { 21, 22, 23, 24 },
-    };
+    public static readonly int[][] ChannelKeys = AppearanceKeys.GroupChannelKeys;
 
     public static readonly string[] GroupNames = { "Cards", "Bars & buttons", "Tiles", "Text", "Background tint", "Outlines" };
 
     private readonly List<Image>[] _images = NewLists<Image>();
     private readonly List<RawImage>[] _raws = NewLists<RawImage>();
     private readonly List<Label>[] _labels = NewLists<Label>();
+    private readonly List<Label> _muted = new();
+    private readonly Material[] _materials = new Material[Groups];
 
     public Theme(ScreenBuilder screen, Element holder)
     {
@@ -39,7 +38,8 @@ public sealed class Theme
             for (int c = 0; c < 4; c++)
             {
                 int key = ChannelKeys[g][c];
-                var e = holder.AddChild("slider" + key, 0, 0, Ui.InnerWidth, 28);
+                var e = holder.AddChild("slider" + key, 0, 0, 300, 28);
+                e.Add(new Box { Width = Length.Fill, Height = 28, AlignY = Align.Center });
                 var s = e.Add(new Slider(0, 1, DefaultOf(key)) { FillColor = ChannelFill(c) });
                 sliders[key] = s;
                 SliderElements[key] = e;
@@ -77,6 +77,31 @@ public sealed class Theme
             sliders[k].Released.Add(channel.GetType().Name + ".Save", channel.Save);
         }
         Sliders = sliders;
+        for (int g = 0; g < Groups; g++) _materials[g] = new Material("group " + (g + 1));
+        // Muted texts follow the text colour, paler; a reset brings them back like the rest.
+        for (int c = 0; c < 4; c++) sliders[ChannelKeys[3][c]].ValueChanged.Add("muted text", _ => RepaintMuted());
+    }
+
+    /// <summary>Opacity of muted text (captions, hints) against the text colour.</summary>
+    public const float MutedShare = 0.72f;
+
+    /// <summary>The material the elements of a group draw with, unless the layout gave them one.</summary>
+    public Material GroupMaterial(int group) => _materials[group - 1];
+
+    /// <summary>A caption in a paler shade of the text colour, which follows that colour as it changes.</summary>
+    public Label PaintMuted(Label label)
+    {
+        _muted.Add(label);
+        label.Color = MutedOf(GroupColour(4));
+        return label;
+    }
+
+    private static Colour MutedOf(Colour text) => text.WithAlpha(text.a * MutedShare);
+
+    private void RepaintMuted()
+    {
+        var c = MutedOf(GroupColour(4));
+        for (int i = 0; i < _muted.Count; i++) _muted[i].Color = c;
     }
 
     /// <summary>Sliders by key number (index 1..24).</summary>
@@ -97,20 +122,22 @@ public sealed class Theme
         return new Colour(DefaultOf(keys[0]), DefaultOf(keys[1]), DefaultOf(keys[2]), DefaultOf(keys[3]));
     }
 
-    private static readonly float[] Defaults = { 0, 1, 1, 1, 0, 0.6f, 0.8f, 0.15f, 0.5f, 0.5f, 0, 0, 0, 1, 1, 0.8f, 1, 0, 0.65f, 0.3f, 0.2f, 0, 0, 0, 1 };
-
-    public static float DefaultOf(int key) => Defaults[key];
+    public static float DefaultOf(int key) => ChannelDefaults.Of(key);
 
     public T Paint<T>(int group, T control) where T : Control
     {
         var c = DefaultColour(group);
+        var m = _materials[group - 1];
         switch (control)
         {
-            case Image i: i.Color = c; _images[group - 1].Add(i); break;
-            case RawImage r: r.Color = c; _raws[group - 1].Add(r); break;
-            case Label l: l.Color = c; _labels[group - 1].Add(l); break;
+            case Image i: i.Color = c; i.Material ??= m; _images[group - 1].Add(i); break;
+            case RawImage r: r.Color = c; r.Material ??= m; _raws[group - 1].Add(r); break;
+            case Label l: l.Color = c; l.Material ??= m; _labels[group - 1].Add(l); break;
             default: throw new ArgumentException("this control takes no colour", nameof(control));
         }
+        // Until a slider moves, the material's emission is the group's first colour.
+        var own = control switch { Image i => i.Material, RawImage r => r.Material, Label l => l.Material, _ => null };
+        if (own != null && !own.TryGetColor(Material.EmissionColor, out _)) own.SetColor(Material.EmissionColor, c);
         return control;
     }
 

@@ -1,7 +1,9 @@
+using Vitrine.Platform.Graphics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Vitrine.Features;
+using Vitrine.Platform.Files;
 using Vitrine.Platform.Store;
 
 namespace Vitrine.Appearance;
@@ -16,7 +18,8 @@ public static class ThemeFile
     public const string Format = "vitrine-theme";
     public const int Version = 1;
     public const string Extension = ".json";
-    private const int MaxBytes = 1 << 20;
+    /// <summary>No theme comes near this; anything larger is refused unread.</summary>
+    public const long MaxBytes = 1 << 20;
 
     private enum Kind { Channel, FontNumber, FontPosition, Background, Toggle }
 
@@ -64,6 +67,12 @@ public static class ThemeFile
         }
         return Encoding.UTF8.GetString(ms.ToArray());
     }
+
+    /// <summary>Reads a theme file the user chose: a regular file of at most <see cref="MaxBytes"/>.</summary>
+    public static string ReadFile(string path) => RegularFile.ReadAllText(path, MaxBytes);
+
+    /// <summary>Saves the theme whole or not at all, where the user chose: a link there leads to the file replaced.</summary>
+    public static void WriteFile(string path, IPreferenceStore store) => AtomicFile.WriteAllText(path, Export(store), ExistingLink.Follow);
 
     /// <summary>Checks a theme; on success gives the values to write, else a plain reason.</summary>
     public static bool TryRead(string json, int fontCount, out List<(string Key, PrefValue Value)> values, out string error)
@@ -151,4 +160,25 @@ public static class ThemeFile
     }
 
     public static string Describe(int count) => count.ToString(CultureInfo.InvariantCulture) + (count == 1 ? " setting" : " settings");
+
+    /// <summary>The six group colours a theme file holds (a group it leaves out shows its default), or null for a file that is not a theme.</summary>
+    public static IReadOnlyList<Colour>? Colours(string path, int fontCount)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length > 1 << 20) return null;
+        if (!TryRead(File.ReadAllText(path), fontCount, out var values, out _)) return null;
+        var colours = new Colour[Theme.Groups];
+        for (int g = 1; g <= Theme.Groups; g++)
+        {
+            var keys = Theme.ChannelKeys[g - 1];
+            float Channel(int c)
+            {
+                string key = "slider" + keys[c].ToString(CultureInfo.InvariantCulture);
+                foreach (var (k, v) in values)
+                    if (k == key && v.Kind == PrefKind.Float) return v.Float;
+                return Theme.DefaultOf(keys[c]);
+            }
+            colours[g - 1] = new Colour(Channel(0), Channel(1), Channel(2), Channel(3));
+        }
+        return colours;
+    }
 }

@@ -1,17 +1,18 @@
-using System.Collections.Concurrent;
+using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
 using Vitrine.Platform.Controls;
-using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Files;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
 
 namespace Vitrine.DataFiles;
 
 /// <summary>
 /// A map from text keys to typed values, saved as XML in a ".uml" file and loaded back with
-/// the exact types. Type names in a file resolve only against an allow-list.
+/// the exact types. Type names in a file resolve only against the save's <see cref="SaveDataTypes"/>.
 /// </summary>
 public class SaveData
 {
@@ -22,31 +23,19 @@ public class SaveData
     public List<DataContainer>? serializedData;
     private readonly OrderedDictionary<string, object> _data = new(StringComparer.Ordinal);
 
-    private static readonly ConcurrentDictionary<string, XmlSerializer> s_serializers = new();
-    private static readonly ConcurrentDictionary<string, Type> s_allowed = new(StringComparer.Ordinal);
-
-    static SaveData()
-    {
-        foreach (var t in new[]
-        {
-            typeof(string), typeof(bool), typeof(char), typeof(byte), typeof(sbyte), typeof(short), typeof(ushort),
-            typeof(int), typeof(uint), typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal),
-            typeof(Vector3), typeof(Quaternion), typeof(Colour),
-        })
-            s_allowed[t.FullName!] = t;
-    }
+    /// <summary>Files larger than this are refused unread: a save of a few values is a few kilobytes.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     public SaveData() { }
 
     public SaveData(string fileName) => this.fileName = fileName;
 
-    /// <summary>Lets a plain structure of the app be saved and loaded.</summary>
-    public static void RegisterType(Type type)
-    {
-        if (!type.IsValueType || type.IsEnum || type.IsPrimitive)
-            throw new ArgumentException("only plain structures can be registered", nameof(type));
-        s_allowed[type.FullName!] = type;
-    }
+    /// <summary>
+    /// The kinds of value this save may hold: the built-in ones unless whoever makes the save
+    /// names a set with plain structures of its own. Loading takes the set to resolve against.
+    /// </summary>
+    [XmlIgnore]
+    public SaveDataTypes Types { get; set; } = SaveDataTypes.BuiltIn;
 
     [XmlIgnore]
     public object this[string key]
@@ -106,28 +95,40 @@ public class SaveData
         Save(Path.Combine(folder, fileName + extension));
     }
 
+    /// <summary>
+    /// Writes the file whole or not at all: a temporary file in the same folder is renamed over
+    /// the old one, so a save that fails midway leaves the old file loadable. A link at the path
+    /// is replaced, never written through.
+    /// </summary>
     public void Save(string path)
     {
-        var types = new List<Type>();
         var names = new List<string>();
         var entries = new List<DataContainer>();
+        var seen = new HashSet<Type>();
         foreach (var (key, value) in _data)
         {
             var t = value.GetType();
-            if (!t.IsPrimitive && !types.Contains(t))
-            {
-                types.Add(t);
-                names.Add(t.FullName!);
-            }
+            if (!Types.Allows(t))
+                throw new InvalidOperationException($"The value under '{key}' is of the type {t.FullName}, which this save file cannot hold.");
+            if (!t.IsPrimitive && seen.Add(t)) names.Add(t.FullName!);
             entries.Add(new DataContainer(key, value));
         }
         serializedData = entries;
         serializedTypes = names;
         try
         {
-            var serializer = SerializerFor(types);
-            using var writer = new StreamWriter(path, append: false);
-            serializer.Serialize(writer, this);
+            AtomicFile.Write(path, stream =>
+            {
+                // Carriage returns are written as character references: a reader turns a raw one into a line feed.
+                using var writer = XmlWriter.Create(stream, new XmlWriterSettings
+                {
+                    Encoding = new UTF8Encoding(false),
+                    Indent = true,
+                    NewLineHandling = NewLineHandling.Entitize,
+                    NewLineChars = "\n",
+                });
+                Types.Serializer.Serialize(writer, this);
+            }, ExistingLink.Replace);
         }
         finally
         {
@@ -136,39 +137,74 @@ public class SaveData
         }
     }
 
-    public static SaveData Load(string path)
+    /// <summary>Reads a save; its values resolve only against <paramref name="types"/> (the built-in kinds when none is named).</summary>
+    public static SaveData Load(string path, SaveDataTypes? types = null)
     {
-        if (!File.Exists(path) || !string.Equals(Path.GetExtension(path), extension, StringComparison.Ordinal))
+        types ??= SaveDataTypes.BuiltIn;
+        if (!string.Equals(Path.GetExtension(path), extension, StringComparison.Ordinal)
+            || RegularFile.KindOf(path) is FileKind.Missing or FileKind.Folder)
             throw new FileNotFoundException("File does not exist!", path);
+        // Read once: both passes below see the same bytes.
+        var bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
 
         var doc = new XmlDocument { XmlResolver = null };
-        using (var reader = SafeXml.Open(path)) doc.Load(reader);
+        using (var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), DocumentSettings)) doc.Load(reader);
+        // The root is the second node, right after the declaration: a comment there is no root either.
         if (doc.ChildNodes.Count < 2 || doc.ChildNodes[1] is not XmlElement root)
             throw new InvalidDataException($"{path} is not a save file: its second node is not the root element.");
         var typeList = root["serializedTypes"]
             ?? throw new InvalidDataException($"{path} is not a save file: it has no \"serializedTypes\".");
-        var types = new List<Type>();
         foreach (XmlNode node in typeList.ChildNodes)
         {
+            if (node is XmlComment) continue;
             string name = node.InnerXml;
-            if (!s_allowed.TryGetValue(name, out var t))
+            if (!types.TryResolve(name, out _))
                 throw new InvalidDataException($"{path} names the type '{name}', which save files may not hold.");
-            if (!types.Contains(t)) types.Add(t);
         }
 
         SaveData loaded;
-        using (var reader = SafeXml.Open(path))
-            loaded = SerializerFor(types).Deserialize(reader) as SaveData
+        using (var reader = SafeXml.Open(new MemoryStream(bytes, writable: false)))
+            loaded = types.Serializer.Deserialize(reader) as SaveData
                 ?? throw new InvalidDataException($"{path} does not hold a save.");
-        foreach (var entry in loaded.serializedData ?? new List<DataContainer>())
-            loaded[entry.key] = entry.value ?? throw new InvalidDataException($"{path}: the entry '{entry.key}' has no value.");
+        loaded.Types = types;
+        var entries = loaded.serializedData ?? new List<DataContainer>();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.value == null) throw new InvalidDataException($"{path}: the entry '{entry.key}' has no value.");
+            // A value of a kind the serializer was not told about comes back as raw XML nodes.
+            if (!types.Allows(entry.value.GetType()))
+                throw new InvalidDataException(DeclaredType(root, i) is { Length: > 0 } declared
+                    ? $"{path}: the entry '{entry.key}' is of the type '{declared}', which save files may not hold."
+                    : $"{path}: the entry '{entry.key}' names no type for its value.");
+        }
+        foreach (var entry in entries) loaded[entry.key] = entry.value!;
         loaded.serializedData = null;
         return loaded;
     }
 
-    public static SaveData LoadFromStreamingAssets(string assetFolder, string fileNameWithExtension)
+    /// <summary>The type an entry's value claims in the file (its xsi:type), for the error message.</summary>
+    private static string DeclaredType(XmlElement root, int index)
     {
-        var data = Load(Path.Combine(assetFolder, fileNameWithExtension));
+        var containers = root["serializedData"]?.ChildNodes.OfType<XmlElement>().ToList();
+        var value = containers != null && index < containers.Count ? containers[index]["value"] : null;
+        return value?.GetAttribute("type", "http://www.w3.org/2001/XMLSchema-instance") ?? "";
+    }
+
+    // The document pass keeps comments, so a comment where the root belongs is seen as such.
+    private static XmlReaderSettings DocumentSettings
+    {
+        get
+        {
+            var s = SafeXml.Settings;
+            s.IgnoreComments = false;
+            return s;
+        }
+    }
+
+    public static SaveData LoadFromStreamingAssets(string assetFolder, string fileNameWithExtension, SaveDataTypes? types = null)
+    {
+        var data = Load(Path.Combine(assetFolder, fileNameWithExtension), types);
         data.AssetFolder = assetFolder;
         return data;
     }
@@ -180,13 +216,6 @@ public class SaveData
         && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0
         && !Path.IsPathRooted(name)
         && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
-
-    // A serializer made with extra types generates code that is never unloaded: make each once.
-    private static XmlSerializer SerializerFor(List<Type> types)
-    {
-        string key = string.Join('|', types.Select(t => t.AssemblyQualifiedName).Order(StringComparer.Ordinal));
-        return s_serializers.GetOrAdd(key, _ => new XmlSerializer(typeof(SaveData), types.ToArray()));
-    }
 
     public class DataContainer
     {

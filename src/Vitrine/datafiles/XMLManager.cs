@@ -1,5 +1,6 @@
 using System.Xml.Serialization;
 using Vitrine.Appearance;
+using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
@@ -31,16 +32,19 @@ public sealed class XMLManager : Component
 
     private string FilePath => Platform.App.DataFolder + RelativePath;
 
-    public void SaveItems()
-    {
-        using var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write);
-        s_serializer.Serialize(stream, itemDB);
-    }
+    /// <summary>A colour record is a few hundred bytes; anything past this is not one.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
+    /// <summary>
+    /// Writes the record whole or not at all: a temporary file renamed over the old one. A link
+    /// at the path is replaced by the file, so a save never writes outside the data folder.
+    /// </summary>
+    public void SaveItems() => AtomicFile.Write(FilePath, stream => s_serializer.Serialize(stream, itemDB), ExistingLink.Replace);
 
     public void LoadItems()
     {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read);
-        using var reader = SafeXml.Open(stream);
+        var bytes = RegularFile.ReadAllBytes(FilePath, MaxFileBytes);
+        using var reader = SafeXml.Open(new MemoryStream(bytes, writable: false));
         var read = s_serializer.Deserialize(reader) as BookDataBase;
         itemDB = read!;
         Loaded?.Invoke();

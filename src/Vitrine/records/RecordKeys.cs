@@ -24,56 +24,65 @@ public static class RecordKeys
     public const string Empty = "";
 
     /// <summary>A record key: the prefix, the index in plain decimal and "]".</summary>
-    public static string Key(string prefix, int index) => KeyCache.For(prefix).Get(index);
-
-    /// <summary>An index in plain decimal (a row's name).</summary>
-    public static string Decimal(int index) => KeyCache.Numbers.Get(index);
+    public static string Key(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture) + "]";
 
     /// <summary>A record key from an index already in text (a row's name, an "id[" n "]" value).</summary>
     public static string Key(string prefix, string index) => prefix + index + "]";
+
+    /// <summary>
+    /// The index of a record key with this prefix: the key must be spelled exactly as
+    /// <see cref="Key(string, int)"/> spells it (no sign, no leading zero), as only those are ever read.
+    /// </summary>
+    public static bool TryIndex(string key, string prefix, out int index)
+    {
+        index = 0;
+        if (key.Length < prefix.Length + 2 || !key.StartsWith(prefix, StringComparison.Ordinal) || key[^1] != ']') return false;
+        var digits = key.AsSpan(prefix.Length, key.Length - prefix.Length - 1);
+        if (digits[0] == '0' && digits.Length > 1) return false;
+        foreach (char c in digits)
+            if (c is < '0' or > '9') return false;
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out index);
+    }
 }
 
 /// <summary>
-/// Record keys made once and kept: a refresh visits every index up to the count, and building
-/// four keys per index for thousands of records each time is what made long lists slow.
+/// Record keys made once and kept, one set per app: a refresh visits every index up to the
+/// count, and building four keys per index for thousands of records each time is what made
+/// long lists slow. Used on the UI thread only.
 /// </summary>
-internal sealed class KeyCache
+public sealed class RecordKeyCache
 {
-    private static readonly Dictionary<string, KeyCache> s_byPrefix = new(StringComparer.Ordinal);
-    private readonly object _gate = new();
-    private readonly string? _prefix;
-    private string?[] _keys = new string?[64];
+    // Past this index keys are made each time: a cache that large would cost more than it saves.
+    private const int MaxCached = 1_000_000;
 
-    private KeyCache(string? prefix) => _prefix = prefix;
+    private readonly Dictionary<string, Made> _byPrefix = new(StringComparer.Ordinal);
+    private readonly Made _numbers = new(null);
 
-    public static KeyCache Numbers { get; } = new(null);
-
-    public static KeyCache For(string prefix)
+    /// <summary>The record key of a prefix and an index.</summary>
+    public string Key(string prefix, int index)
     {
-        lock (s_byPrefix)
-        {
-            if (!s_byPrefix.TryGetValue(prefix, out var cache)) s_byPrefix[prefix] = cache = new KeyCache(prefix);
-            return cache;
-        }
+        if (!_byPrefix.TryGetValue(prefix, out var made)) _byPrefix[prefix] = made = new Made(prefix);
+        return made.Get(index);
     }
 
-    public string Get(int index)
-    {
-        var keys = _keys;
-        if ((uint)index < (uint)keys.Length && keys[index] is { } hit) return hit;
-        string made = Make(index);
-        if (index < 0 || index > 1_000_000) return made;
-        lock (_gate)
-        {
-            if (index >= _keys.Length) Array.Resize(ref _keys, Math.Max(index + 1, _keys.Length * 2));
-            _keys[index] = made;
-        }
-        return made;
-    }
+    /// <summary>An index in plain decimal (a row's name, a display number).</summary>
+    public string Decimal(int index) => _numbers.Get(index);
 
-    private string Make(int index)
+    private sealed class Made
     {
-        string n = index.ToString(CultureInfo.InvariantCulture);
-        return _prefix == null ? n : _prefix + n + "]";
+        private readonly string? _prefix;
+        private string?[] _texts = new string?[64];
+
+        public Made(string? prefix) => _prefix = prefix;
+
+        public string Get(int index)
+        {
+            if ((uint)index < (uint)_texts.Length && _texts[index] is { } hit) return hit;
+            string made = _prefix == null ? index.ToString(CultureInfo.InvariantCulture) : RecordKeys.Key(_prefix, index);
+            if (index < 0 || index > MaxCached) return made;
+            if (index >= _texts.Length) Array.Resize(ref _texts, Math.Max(index + 1, _texts.Length * 2));
+            _texts[index] = made;
+            return made;
+        }
     }
 }

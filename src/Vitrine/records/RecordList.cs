@@ -38,7 +38,7 @@ public abstract class RecordList : Component
     protected abstract string AddressPrefix { get; }
 
     /// <summary>The third cell's key for index i.</summary>
-    protected abstract string SpaceKey(int i);
+    protected abstract string SpaceKey(int i, RecordKeyCache keys);
 
     /// <summary>Rebuilds the first view.</summary>
     public void read() => Refresh(itemParent, item, first: true);
@@ -79,30 +79,64 @@ public abstract class RecordList : Component
         int shown = 0;
         if (first) number = 0;
         if (count < 0) return;
-        for (int i = 0; i <= count; i++)
+        var keys = Session.Shared<RecordKeyCache>();
+        // The count is only a claim. Walking every index costs what it claims, so do that only
+        // while it is no more than the keys the store holds; past that, visit the records there are.
+        if (count < Platform.StoreKeys.Count)
         {
-            shown++;
-            id = store.GetString(RecordKeys.Key(IdPrefix, i), "");
-            name = store.GetString(RecordKeys.Key(NamePrefix, i), "");
-            space = store.GetString(SpaceKey(i), "");
-            address = store.GetString(RecordKeys.Key(AddressPrefix, i), "");
-            if (id.Length > 0)
+            for (int i = 0; i <= count; i++) Visit(i, parent, template, look, keys, ref shown);
+        }
+        else
+        {
+            int last = -1;
+            foreach (int i in PresentIndexes(count))
             {
-                var row = NewRow(template, look);
-                row.Name = RecordKeys.Decimal(i);
-                row.Active = true;
-                parent.AddChild(row);
-                SetCell(row, 0, RecordKeys.Decimal(shown));
-                SetCell(row, 1, name);
-                SetCell(row, 2, space);
-                SetCell(row, 3, address);
+                Visit(i, parent, template, look, keys, ref shown);
+                last = i;
             }
-            else
-            {
-                shown--;
-            }
+            // A full walk ends on index "count": its values are what the fields hold afterwards.
+            if (last != count) ReadValues(count, keys);
         }
         if (first) number = shown;
+    }
+
+    private void Visit(int i, Element parent, Element template, int look, RecordKeyCache keys, ref int shown)
+    {
+        ReadValues(i, keys);
+        if (id.Length == 0) return;
+        shown++;
+        var row = NewRow(template, look);
+        row.Name = keys.Decimal(i);
+        row.Active = true;
+        parent.AddChild(row);
+        SetCell(row, 0, keys.Decimal(shown));
+        SetCell(row, 1, name);
+        SetCell(row, 2, space);
+        SetCell(row, 3, address);
+    }
+
+    private void ReadValues(int i, RecordKeyCache keys)
+    {
+        var store = Platform.Store;
+        id = store.GetString(keys.Key(IdPrefix, i), "");
+        name = store.GetString(keys.Key(NamePrefix, i), "");
+        space = store.GetString(SpaceKey(i, keys), "");
+        address = store.GetString(keys.Key(AddressPrefix, i), "");
+    }
+
+    private readonly List<string> _idKeys = new();
+    private readonly List<int> _present = new();
+
+    /// <summary>The indexes from 0 to <paramref name="count"/> whose id key is stored, ascending.</summary>
+    private List<int> PresentIndexes(int count)
+    {
+        _idKeys.Clear();
+        _present.Clear();
+        Platform.StoreKeys.WithPrefix(IdPrefix, _idKeys);
+        foreach (var key in _idKeys)
+            if (RecordKeys.TryIndex(key, IdPrefix, out int i) && i <= count) _present.Add(i);
+        _present.Sort();
+        return _present;
     }
 
     private static void SetCell(Element row, int child, string text)
@@ -131,6 +165,14 @@ public abstract class RecordList : Component
         Panel1 = store.GetString(RecordKeys.Empty, number.ToString(CultureInfo.InvariantCulture) + " " + name + " " + address + ";  ");
         Panel2 = store.GetString(RecordKeys.Empty, Panel2 + " " + Panel1);
         if (Panel != null) Panel.Text = store.GetString(RecordKeys.Empty, Panel2);
+    }
+
+    /// <summary>The index a create gives out after <paramref name="count"/>, or null when none is left (nothing is stored then).</summary>
+    protected int? NextIndex(int count)
+    {
+        if (count < int.MaxValue) return count + 1;
+        Platform.Log.Warning($"\"{CountKey}\" is at its largest; no more records can be added.");
+        return null;
     }
 
     protected static InputField Field(Element form, int child) => form.Child(child).Require<InputField>();

@@ -10,14 +10,14 @@ public sealed class crud : RecordList
     protected override string IdPrefix => RecordKeys.Id;
     protected override string NamePrefix => RecordKeys.Name;
     protected override string AddressPrefix => RecordKeys.Address;
-    protected override string SpaceKey(int i) => RecordKeys.Space;
+    protected override string SpaceKey(int i, RecordKeyCache keys) => RecordKeys.Space;
 
     protected override void Open() => read();
 
     public void create()
     {
         var store = Platform.Store;
-        int n = store.GetInt(RecordKeys.Count, 0) + 1;
+        if (NextIndex(store.GetInt(RecordKeys.Count, 0)) is not int n) return;
         var nameField = Field(form_create, 1);
         var addressField = Field(form_create, 2);
         store.SetString(RecordKeys.Key(RecordKeys.Id, n), n.ToString(CultureInfo.InvariantCulture));

@@ -28,7 +28,7 @@ public sealed class crud1 : RecordList
     protected override string IdPrefix => RecordKeys.StockId;
     protected override string NamePrefix => RecordKeys.StockName;
     protected override string AddressPrefix => RecordKeys.StockValue;
-    protected override string SpaceKey(int i) => RecordKeys.Key(RecordKeys.StockUnits, i);
+    protected override string SpaceKey(int i, RecordKeyCache keys) => keys.Key(RecordKeys.StockUnits, i);
 
     protected override void Open()
     {
@@ -43,7 +43,7 @@ public sealed class crud1 : RecordList
     public void create()
     {
         var store = Platform.Store;
-        int n = store.GetInt(RecordKeys.StockCount, 0) + 1;
+        if (NextIndex(store.GetInt(RecordKeys.StockCount, 0)) is not int n) return;
         var f1 = Field(form_create, 1);
         var f2 = Field(form_create, 2);
         var f3 = Field(form_create, 3);

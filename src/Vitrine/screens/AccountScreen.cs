@@ -1,5 +1,6 @@
 using Vitrine.Account;
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -19,12 +20,12 @@ public sealed class AccountScreen : ScreenLayout
         var f = new ScreenFrame(screen, Title);
 
         // Registration.
-        var regCard = f.Card(318, "Create your account", "One account lives on this device.");
-        var user = f.Field(regCard, Ui.CardPadding, 66, Ui.InnerWidth, "User name");
-        var pass = f.PasswordField(regCard, Ui.CardPadding, 114, Ui.InnerWidth, "Password (6 or more characters)");
-        var conf = f.PasswordField(regCard, Ui.CardPadding, 162, Ui.InnerWidth, "Confirm password");
-        var regStatus = f.Text(regCard, Ui.CardPadding, 210, Ui.InnerWidth, 26, "", Ui.SmallSize);
-        var done = f.Card(96, "Registration complete", "You can log in below.");
+        var regCard = f.Card("Create your account", "One account lives on this device.");
+        var user = f.Field(regCard, "User name");
+        var pass = f.PasswordField(regCard, "Password (6 or more characters)");
+        var conf = f.PasswordField(regCard, "Confirm password");
+        var regStatus = f.Status(regCard);
+        var done = f.Card("Registration complete", "You can log in below.");
         done.Active = false;
         var register = screen.Add<Register>(regCard, r =>
         {
@@ -35,27 +36,36 @@ public sealed class AccountScreen : ScreenLayout
             r.mude3 = done;
             r.inform = regStatus;
         });
-        f.Button(regCard, Ui.CardPadding, 248, Ui.InnerWidth, 48, "Register", "Register.RegisterButton", register.RegisterButton);
+        register.registerButton = f.Button(regCard, "Register", "Register.RegisterButton", register.RegisterButton, fill: true).Require<Button>();
         screen.Add<SaveLogin>(f.Hidden, x => x.register = register);
 
         // Login.
-        var loginCard = f.Card(262, "Log in", "Tab moves to the next field, Return confirms.");
-        var luser = f.Field(loginCard, Ui.CardPadding, 66, Ui.InnerWidth, "User name");
-        var lpass = f.PasswordField(loginCard, Ui.CardPadding, 114, Ui.InnerWidth, "Password");
-        var loginStatus = f.Text(loginCard, Ui.CardPadding, 160, Ui.InnerWidth, 26, "", Ui.SmallSize);
+        var loginCard = f.Card("Log in", "Tab moves to the next field, Return confirms.");
+        var luser = f.Field(loginCard, "User name");
+        var lpass = f.PasswordField(loginCard, "Password");
+        var loginStatus = f.Status(loginCard);
 
         // The gate's panels.
-        var gateCard = f.Card(156, "Login gate", "On: the private panel stays locked until you log in.");
-        var gateToggle = f.ToggleRow(gateCard, Ui.CardPadding, 62, Ui.InnerWidth, "Require login");
-        var notice = f.Card(70, "No account yet", "Register above to open your private panel.");
+        var gateCard = f.Card("Login gate", "On: the private panel stays locked until you log in.");
+        var gateToggle = f.ToggleRow(gateCard, "Require login");
+        var notice = f.Card("No account yet", "Register above to open your private panel.");
         notice.Active = false;
 
-        var privateCard = f.Card(250, "My account", "Private: shown after a login.");
-        var who = f.Text(privateCard, Ui.CardPadding, 62, Ui.InnerWidth, 24, "", Ui.BodySize);
-        f.Hint(privateCard, Ui.CardPadding, 92, Ui.InnerWidth, 20, "A decimal number to keep (use a point, as in 2.5):", wrap: false);
-        var num = f.Field(privateCard, Ui.CardPadding, 116, Ui.InnerWidth - 110, "Number");
-        var numStatus = f.Text(privateCard, Ui.CardPadding, 162, Ui.InnerWidth, 24, "", Ui.SmallSize);
-        var kept = f.Text(privateCard, Ui.CardPadding, 192, Ui.InnerWidth, 24, "", Ui.SmallSize);
+        // The private panel: its content, and a lock laid over all of it.
+        var privateCard = f.Card();
+        var privateBox = privateCard.Get<Box>()!;
+        privateBox.Arrange = Arrangement.Layers;
+        privateBox.Padding = Insets.None;
+        var panel = ScreenFrame.Column(privateCard, Ui.Gap, "panel");
+        panel.Get<Box>()!.Padding = Ui.CardInsets;
+        f.Text(panel, "My account", Ui.HeadingSize).Font = AppAssets.SansBold;
+        f.Caption(panel, "Private: shown after a login.");
+        var who = f.Text(panel, "", wrap: true);
+        f.Caption(panel, "A decimal number to keep (use a point, as in 2.5):");
+        var entry = ScreenFrame.Row(panel);
+        var num = f.Field(entry, "Number");
+        var numStatus = f.Status(panel);
+        var kept = f.Text(panel, "", Ui.CaptionSize, wrap: true);
         var numbers = screen.Add<Numbers>(privateCard, n =>
         {
             n.num = num;
@@ -66,16 +76,21 @@ public sealed class AccountScreen : ScreenLayout
             numbers.RegisterButton();
             kept.Text = numbers.nums.Length > 0 ? "Kept: " + numbers.nums : "";
         }
-        f.Button(privateCard, Ui.CardWidth - Ui.CardPadding - 100, 116, 100, 40, "Keep", "Numbers.RegisterButton", Keep);
+        f.Button(entry, "Keep", "Numbers.RegisterButton", Keep).Get<Box>()!.MinWidth = 100;
         num.Submitted.Add("Numbers.RegisterButton", Keep);
 
-        // A lock drawn over the private panel; a successful login hides it.
-        var lockCover = privateCard.AddChild("lock", 0, 0, Ui.CardWidth, 250);
+        // A successful login hides the lock.
+        var lockCover = ScreenFrame.Column(privateCard, 8, "lock");
+        var lockBox = lockCover.Get<Box>()!;
+        lockBox.Height = Length.Fill;
+        lockBox.Justify = Align.Center;
+        lockBox.Padding = Ui.CardInsets;
         // It hides the panel and keeps pointer and keys from it, whatever the tiles colour's opacity.
         lockCover.Covers = true;
         f.Theme.Paint(3, lockCover.Add(new Image { CornerRadius = Ui.CardRadius }));
-        f.Text(lockCover, 0, 80, Ui.CardWidth, 34, "Locked", 24, group: 4, align: TextAlign.Center).Font = AppAssets.SansBold;
-        f.Text(lockCover, 0, 118, Ui.CardWidth, 24, "Log in above to open your account.", Ui.BodySize, group: 4, align: TextAlign.Center);
+        var locked = f.Text(lockCover, "Locked", Ui.TitleSize, align: TextAlign.Center);
+        locked.Font = AppAssets.SansBold;
+        f.Text(lockCover, "Log in above to open your account.", Ui.BodySize, align: TextAlign.Center, wrap: true);
         lockCover.Active = false;
 
         var login = screen.Add<Login>(loginCard, l =>
@@ -86,7 +101,7 @@ public sealed class AccountScreen : ScreenLayout
             l.register = register;
             l.inform = loginStatus;
         });
-        f.Button(loginCard, Ui.CardPadding, 196, Ui.InnerWidth, 48, "Log in", "Login.LoginButton", login.LoginButton);
+        login.loginButton = f.Button(loginCard, "Log in", "Login.LoginButton", login.LoginButton, fill: true).Require<Button>();
 
         screen.Add<SaveToogleLogin>(gateCard, x => x.sel = gateToggle);
         var gate = screen.Add<SaveResultLogin>(gateCard, g =>
@@ -97,7 +112,7 @@ public sealed class AccountScreen : ScreenLayout
             g.mude3 = privateCard;
             g.result = gateToggle;
         });
-        f.Button(gateCard, Ui.CardPadding, 108, 150, 36, "Check access", "SaveResultLogin.TestLogin", gate.TestLogin, primary: false);
+        f.Button(gateCard, "Check access", "SaveResultLogin.TestLogin", gate.TestLogin, primary: false);
 
         screen.Add<AccountSummary>(privateCard, s =>
         {

@@ -1,6 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -19,37 +20,35 @@ public sealed class BackgroundScreen : ScreenLayout
         var f = new ScreenFrame(screen, Title);
         var ios = f.Background;
 
-        var previewCard = f.Card(300, "Preview", "The chosen picture shows on every screen.");
-        var preview = previewCard.AddChild("preview", Ui.CardPadding + 80, 66, Ui.InnerWidth - 160, 220);
+        var previewCard = f.Card("Preview", "The chosen picture shows on every screen.");
+        var preview = ScreenFrame.Block(previewCard, "preview", 230, 220);
+        preview.Get<Box>()!.AlignX = Align.Center;
         ios.image = preview.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = 10 });
 
-        var presetCard = f.Card(66 + 3 * 120, "Presets");
+        var presetCard = f.Card("Presets");
         var presets = new List<RawImage>();
         var buttons = new List<Element>();
-        float pw = (Ui.InnerWidth - 4 * 8) / 5;
+        var grid = ScreenFrame.Grid(presetCard, 4, name: "presets");
         for (int n = 1; n <= 13; n++)
         {
             int i = n - 1;
-            var tile = presetCard.AddChild("preset " + n, Ui.CardPadding + (i % 5) * (pw + 8), 48 + (i / 5) * 120, pw, 112);
-            var pic = tile.AddChild("picture", 0, 0, pw, 90);
-            presets.Add(pic.Add(new RawImage { Texture = AppAssets.Preset(n) }));
+            var tile = ScreenFrame.Column(grid, 4, "preset " + n);
+            var pic = ScreenFrame.Block(tile, "picture", Length.Fill, 90);
+            presets.Add(pic.Add(new RawImage { Texture = AppAssets.Preset(n), CornerRadius = 8 }));
             var button = pic.Add(new Button(BackgroundArt.PresetNames[i]));
             button.Bind("IOSImage.Image" + n, PresetOperation(ios, n));
             buttons.Add(pic);
-            f.Text(tile, 0, 92, pw, 18, BackgroundArt.PresetNames[i], 11, align: TextAlign.Center);
+            f.Text(tile, BackgroundArt.PresetNames[i], Ui.CaptionSize, align: TextAlign.Center, wrap: true);
         }
         ios.BindPresets(presets);
         ChoiceMarks.Bind(buttons);
         screen.Add<StartAction>(presetCard, s => s.action = () => ChoiceMarks.Mark(buttons, ios.Chosen - 1));
 
-        var framesCard = f.Card(66 + 6 * 44, "Frames", "55 frames follow the choice: this screen and 54 tiles.");
+        var framesCard = f.Card("Frames", "55 frames follow the choice: this screen and 54 tiles.");
         var frames = new List<RawImage> { f.BackgroundFrame };
-        float fw = (Ui.InnerWidth - 8 * 4) / 9;
+        var frameGrid = ScreenFrame.Grid(framesCard, 9, 4, "frames");
         for (int i = 0; i < 54; i++)
-        {
-            var t = framesCard.AddChild("frame " + (i + 2), Ui.CardPadding + (i % 9) * (fw + 4), 64 + (i / 9) * 44, fw, 40);
-            frames.Add(t.Add(new RawImage { Texture = AppAssets.DefaultBackground }));
-        }
+            frames.Add(ScreenFrame.Block(frameGrid, "frame " + (i + 2), Length.Fill, 40).Add(new RawImage { Texture = AppAssets.DefaultBackground }));
         ios.BindFrames(frames);
         f.Finish();
     }

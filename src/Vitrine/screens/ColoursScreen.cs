@@ -1,15 +1,17 @@
 using System.Globalization;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Appearance;
+using Vitrine.Shell;
 
 namespace Vitrine.Screens;
 
 /// <summary>
 /// The 24 colour sliders in six labelled groups, each with a live swatch, an exact hex entry
-/// and a reset; undo, contrast warnings and theme files for the whole look. Letting go of a
-/// slider stores it.
+/// and a reset; undo, contrast warnings, theme files and a theme made from one colour for the
+/// whole look. Letting go of a slider stores it.
 /// </summary>
 public sealed class ColoursScreen : ScreenLayout
 {
@@ -32,17 +34,17 @@ public sealed class ColoursScreen : ScreenLayout
             t.background = f.Background.image;
         });
 
-        var top = f.Card(200, "Your colours", "Move a slider to preview; letting go saves it.");
-        float bw = (Ui.InnerWidth - 24) / 4;
-        f.Button(top, Ui.CardPadding, 66, bw, 38, "Undo", "ColourTools.Undo", tools.Undo, primary: false);
-        f.Button(top, Ui.CardPadding + (bw + 8), 66, bw, 38, "Reset all", "ColourTools.ResetAll",
-            () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll), primary: false);
-        f.Button(top, Ui.CardPadding + 2 * (bw + 8), 66, bw, 38, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false);
-        f.Button(top, Ui.CardPadding + 3 * (bw + 8), 66, bw, 38, "Import\u2026", "ColourTools.ImportTheme", tools.ImportTheme, primary: false);
-        tools.status = f.Text(top, Ui.CardPadding, 110, Ui.InnerWidth, 22, "", Ui.SmallSize);
-        tools.warnings = f.Text(top, Ui.CardPadding, 134, Ui.InnerWidth, 60, "", Ui.SmallSize, wrap: true);
-        tools.warnings.VerticalCenter = false;
+        var top = f.Card("Your colours", "Move a slider to preview; letting go saves it. A hex value applies on Return.");
+        var buttons = ScreenFrame.Grid(top, 2, name: "buttons");
+        f.Button(buttons, "Undo", "ColourTools.Undo", tools.Undo, primary: false, fill: true);
+        f.Button(buttons, "Reset all", "ColourTools.ResetAll",
+            () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll), primary: false, fill: true);
+        f.Button(buttons, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false, fill: true);
+        f.Button(buttons, "Import\u2026", "ColourTools.ImportTheme", tools.ImportTheme, primary: false, fill: true);
+        tools.status = f.Status(top);
+        tools.warnings = f.Notice(top);
 
+        ThemeMakerCard.Build(f, tools);
         for (int g = 1; g <= Theme.Groups; g++) GroupCard(f, g, tools);
         tools.Listen();
         f.Finish();
@@ -50,36 +52,49 @@ public sealed class ColoursScreen : ScreenLayout
 
     private static void GroupCard(ScreenFrame f, int group, ColourTools tools)
     {
-        var card = f.Card(282, $"{group} \u00B7 {Theme.GroupNames[group - 1]}", GroupUses[group - 1]);
+        var card = f.Card();
+        var top = ScreenFrame.Row(card, 12, "top");
+        var texts = ScreenFrame.Column(top, 4, "texts");
+        f.Text(texts, $"{group} \u00B7 {Theme.GroupNames[group - 1]}", Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
+        f.Caption(texts, GroupUses[group - 1]);
         // A checkerboard under the swatch makes opacity visible.
-        var checker = card.AddChild("checker", Ui.CardWidth - Ui.CardPadding - 56, 12, 56, 48);
+        var checker = ScreenFrame.Block(top, "checker", 56, 48);
         checker.Add(new Image(new Colour(0.85f, 0.86f, 0.88f, 1)) { CornerRadius = 10, Sprite = Sprite.Whole(Checker), Cover = true });
-        var swatch = checker.AddChild("swatch", 0, 0, 56, 48);
+        var swatch = ScreenFrame.Block(checker, "swatch", Length.Fill, Length.Fill);
         f.Theme.Paint(group, swatch.Add(new Image { CornerRadius = 10 }));
-        var outline = checker.AddChild("swatch outline", 0, 0, 56, 48);
+        var outline = ScreenFrame.Block(checker, "swatch outline", Length.Fill, Length.Fill);
         outline.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 10, Outline = 1 });
 
-        f.Text(card, Ui.CardPadding, 70, 40, 36, "Hex", Ui.SmallSize);
-        tools.hex[group] = f.Field(card, Ui.CardPadding + 40, 68, 170, "#RRGGBBAA");
+        var hexRow = ScreenFrame.Row(card, Ui.SmallGap, "hex");
+        var hexLabel = f.Text(hexRow, "Hex", Ui.CaptionSize);
+        Fixed(hexLabel, 36);
+        tools.hex[group] = f.Field(hexRow, "#RRGGBBAA");
         tools.hex[group].MaxLength = 9;
-        var message = f.Hint(card, Ui.CardPadding + 40, 108, 240, 16, "", wrap: false);
-        message.Color = new Colour(0.78f, 0.16f, 0.12f, 1);
-        tools.hexMessage[group] = message;
-        f.Button(card, Ui.CardWidth - Ui.CardPadding - 90, 68, 90, 40, "Reset", "ColourTools.ResetGroup",
+        f.Button(hexRow, "Reset", "ColourTools.ResetGroup",
             () => f.Screen.Services.Dialogs.Ask("Reset colour", $"Set group {group} ({Theme.GroupNames[group - 1]}) back to its default colour?", "Reset", "Cancel", () => tools.ResetGroup(group)), primary: false);
+        var message = f.Notice(card);
+        message.Element.Parent!.Active = false;
+        tools.hexMessage[group] = message;
 
         for (int c = 0; c < 4; c++)
         {
-            float y = 124 + c * 38;
-            f.Text(card, Ui.CardPadding, y, 70, 30, ChannelNames[c], Ui.SmallSize);
+            var row = ScreenFrame.Row(card, Ui.SmallGap, ChannelNames[c]);
+            row.Get<Box>()!.MinHeight = 30;
+            Fixed(f.Text(row, ChannelNames[c], Ui.CaptionSize), 66);
             int key = Theme.ChannelKeys[group - 1][c];
-            var sliderElement = f.Theme.SliderElements[key];
-            sliderElement.Rect = new RectF(Ui.CardPadding + 72, y + 1, Ui.InnerWidth - 72 - 54, 28);
-            card.AddChild(sliderElement);
+            row.AddChild(f.Theme.SliderElements[key]);
             var slider = f.Theme.Sliders[key];
-            var value = f.Text(card, Ui.CardWidth - Ui.CardPadding - 48, y, 48, 30, Show(slider.Value), Ui.SmallSize, align: TextAlign.Right);
+            var value = f.Text(row, Show(slider.Value), Ui.CaptionSize, align: TextAlign.Right);
+            Fixed(value, 44);
             slider.ValueChanged.Add("slider readout", v => value.Text = Show(v));
         }
+    }
+
+    private static void Fixed(Label label, float width)
+    {
+        var box = label.Element.Get<Box>()!;
+        box.Width = width;
+        box.AlignY = Align.Center;
     }
 
     private static string Show(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);

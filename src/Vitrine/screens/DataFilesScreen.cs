@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.DataFiles;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -14,23 +15,24 @@ public sealed class DataFilesScreen : ScreenLayout
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title, next: false);
-        var saveCard = f.Card(66 + 8 * 24 + 10, "Typed save file", "Example.uml, saved and read back as the screen opened.");
+        var f = new ScreenFrame(screen, Title, BottomBar.BackOnly);
+        var saveCard = f.Card("Typed save file", "Example.uml, saved and read back as the screen opened.");
+        var column = ScreenFrame.Column(saveCard, 2, "lines");
         var lines = new List<Label>();
-        for (int i = 0; i < 8; i++) lines.Add(f.Text(saveCard, Ui.CardPadding, 62 + i * 24, Ui.InnerWidth, 22, "", Ui.SmallSize));
+        for (int i = 0; i < 8; i++) lines.Add(f.Text(column, "", Ui.CaptionSize, wrap: true));
         var example = screen.Add<SaveDataExample>(saveCard, x => x.fileName = "Example");
         screen.Add<StartAction>(saveCard, s => s.action = () =>
         {
             for (int i = 0; i < Math.Min(8, example.Lines.Count); i++) lines[i].Text = example.Lines[i];
         });
 
-        var colourCard = f.Card(230, "Colour file", "StreamingAssets/XML/Booksave.xml");
-        var checker = colourCard.AddChild("swatch", Ui.CardPadding, 66, 96, 96);
+        var colourCard = f.Card("Colour file", "StreamingAssets/XML/Booksave.xml");
+        var row = ScreenFrame.Row(colourCard, 14, "colour");
+        var checker = ScreenFrame.Block(row, "swatch", 96, 96);
         checker.Add(new Image(new Colour(0.88f, 0.89f, 0.9f, 1)) { CornerRadius = 14 });
-        var swatch = checker.AddChild("colour", 0, 0, 96, 96).Add(new Image { CornerRadius = 14 });
-        var numbers = f.Text(colourCard, Ui.CardPadding + 110, 66, Ui.InnerWidth - 110, 96, "", Ui.BodySize, wrap: true);
-        numbers.VerticalCenter = false;
-        var status = f.Hint(colourCard, Ui.CardPadding, 168, Ui.InnerWidth, 18, "", wrap: false);
+        var swatch = ScreenFrame.Block(checker, "colour", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 14 });
+        var numbers = f.Text(row, "", Ui.BodySize, wrap: true);
+        var status = f.Caption(colourCard, "");
         var manager = screen.Add<XMLManager>(colourCard, m => m.itemDB = new XMLManager.BookDataBase { color1 = new Colour(0.93f, 0.42f, 0.24f, 1) });
         void Show()
         {
@@ -44,15 +46,23 @@ public sealed class DataFilesScreen : ScreenLayout
             status.Text = "Loaded from the file.";
         };
         screen.Add<StartAction>(colourCard, s => s.action = Show);
-        float third = (Ui.InnerWidth - 16) / 3;
         var random = new Random();
-        f.Button(colourCard, Ui.CardPadding, 186, third, 36, "Save", "XMLManager.SaveItems", () =>
+        var buttons = ScreenFrame.Grid(colourCard, 3, name: "buttons");
+        f.Button(buttons, "Save", "XMLManager.SaveItems", () =>
         {
-            manager.SaveItems();
-            status.Text = "Saved.";
-        });
+            try
+            {
+                manager.SaveItems();
+                status.Text = "Saved.";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                // The old file, if any, is untouched.
+                status.Text = "The colour could not be saved: " + ex.Message;
+            }
+        }, fill: true);
         var services = screen.Services;
-        f.Button(colourCard, Ui.CardPadding + third + 8, 186, third, 36, "Load", "XMLManager.LoadItems", () =>
+        f.Button(buttons, "Load", "XMLManager.LoadItems", () =>
         {
             // The component fails on a missing or foreign file; the screen says so in words.
             if (!File.Exists(services.App.DataFolder + XMLManager.RelativePath))
@@ -68,13 +78,13 @@ public sealed class DataFilesScreen : ScreenLayout
             {
                 status.Text = "That file holds no colour record; nothing was changed.";
             }
-        });
-        f.Button(colourCard, Ui.CardPadding + 2 * (third + 8), 186, third, 36, "New colour", "new colour", () =>
+        }, fill: true);
+        f.Button(buttons, "New colour", "new colour", () =>
         {
             manager.itemDB = new XMLManager.BookDataBase { color1 = new Colour((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), 1) };
             Show();
             status.Text = "Not saved yet.";
-        }, primary: false);
+        }, primary: false, fill: true);
         f.Finish();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -26,10 +27,10 @@ public sealed class FeaturesScreen : ScreenLayout
 
     private static void Layouts(ScreenFrame f)
     {
-        var card = f.Card(66 + 4 * 44, "Home layout", "How the home screen arranges the sections.");
+        var card = f.Card("Home layout", "How the home screen arranges the sections.");
         var toggles = new Toggle[4];
         string[] hints = { "Rows, one under another", "Two by two tiles", "Large cards with pictures", "One compact line" };
-        for (int i = 0; i < 4; i++) toggles[i] = f.ToggleRow(card, Ui.CardPadding, 62 + i * 44, Ui.InnerWidth, HomeScreen.LayoutNames[i], hints[i]);
+        for (int i = 0; i < 4; i++) toggles[i] = f.ToggleRow(card, HomeScreen.LayoutNames[i], hints[i]);
         var save = f.Screen.Add<SaveToogleCanvas>(card, x =>
         {
             x.sel3 = toggles[0];
@@ -62,11 +63,14 @@ public sealed class FeaturesScreen : ScreenLayout
 
     private static void Notifications(ScreenFrame f)
     {
-        var card = f.Card(66 + 5 * 44, "Notifications", "Topics are kept only while notifications are on.");
-        var on = f.ToggleRow(card, Ui.CardPadding, 62, Ui.InnerWidth, "Notifications on");
-        var off = f.ToggleRow(card, Ui.CardPadding, 106, Ui.InnerWidth, "Notifications off");
+        var card = f.Card("Notifications", "Topics are kept only while notifications are on.");
+        var on = f.ToggleRow(card, "Notifications on");
+        var off = f.ToggleRow(card, "Notifications off");
+        // The topics sit indented under the switch they belong to.
+        var topics = ScreenFrame.Column(card, Ui.Gap, "topics");
+        topics.Get<Box>()!.Padding = new Insets(20, 0, 0, 0);
         var options = new Toggle[3];
-        for (int i = 0; i < 3; i++) options[i] = f.ToggleRow(card, Ui.CardPadding + 20, 150 + i * 44, Ui.InnerWidth - 20, HomeScreen.NotificationOptions[i]);
+        for (int i = 0; i < 3; i++) options[i] = f.ToggleRow(topics, HomeScreen.NotificationOptions[i]);
         var notific = f.Screen.Add<SaveToogleNotific>(card, x =>
         {
             x.sel2 = on;
@@ -92,15 +96,16 @@ public sealed class FeaturesScreen : ScreenLayout
 
     private static void Welcome(ScreenFrame f)
     {
-        var card = f.Card(160, "Welcome card", "Shown once, on the first start.");
-        var shown = f.ToggleRow(card, Ui.CardPadding, 62, Ui.InnerWidth, "Showing now", "Already shown; it does not come back");
+        var card = f.Card("Welcome card", "Shown once, on the first start.");
+        var shown = f.ToggleRow(card, "Showing now", "Already shown; it does not come back");
         // The app decides this, not the user: the switch only reports it.
         shown.Interactable = false;
-        var state = shown.Element.Children.First(c => c.Name == "hint").Get<Label>()!;
+        var state = shown.Element.Find("hint")!.Get<Label>()!;
         shown.ValueChanged.Add("welcome state", on => state.Text = on ? "On the home screen for this first start" : "Already shown; it does not come back");
-        var picture = card.AddChild("welcome picture", Ui.CardPadding, 108, 120, 40);
+        var row = ScreenFrame.Row(card, Ui.SmallGap, "welcome row");
+        var picture = ScreenFrame.Block(row, "welcome picture", 120, 40);
         picture.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = 8 });
-        var extra = card.AddChild("extra", Ui.CardPadding + 128, 108, 60, 40);
+        var extra = ScreenFrame.Block(row, "extra", Length.Fill, 40);
         var second = f.Hidden.AddChild("sel33", 0, 0, 10, 10).Add(new Toggle());
         var image = f.Screen.Add<SaveToogleImage>(card, x =>
         {
@@ -109,37 +114,38 @@ public sealed class FeaturesScreen : ScreenLayout
             x.image = picture;
             x.image2 = extra;
         });
-        f.Button(card, Ui.CardWidth - Ui.CardPadding - 120, 108, 120, 40, "Dismiss", "SaveToogleImage.Select", image.Select, primary: false);
+        f.Button(row, "Dismiss", "SaveToogleImage.Select", image.Select, primary: false);
     }
 
     private static void Bells(ScreenFrame f)
     {
-        var card = f.Card(112, "Bells", "A bell in every title bar while on.");
+        var card = f.Card("Bells", "A bell in every title bar while on.");
         var row = f.BellsElement;
-        row.Rect = new RectF(Ui.CardPadding, 62, Ui.InnerWidth, 40);
+        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Ui.ControlHeight });
         card.AddChild(row);
-        f.Text(row, 0, 0, Ui.InnerWidth - 64, 40, "Show the bell");
-        f.Theme.Paint(2, row.AddChild("track", Ui.InnerWidth - 52, 6, 52, 28).Add(new Image { CornerRadius = 14 }));
+        f.Text(row, "Show the bell", wrap: true).Element.Get<Box>()!.AlignY = Align.Center;
+        f.Track(row);
     }
 
     private static void Badge(ScreenFrame f)
     {
         var screen = f.Screen;
-        var card = f.Card(244, "Icon badge", "The number on the app's icon and in the window title.");
-        var count = f.Text(card, Ui.CardPadding, 60, Ui.InnerWidth, 30, "", Ui.HeadingSize);
+        var card = f.Card("Icon badge", "The number on the app's icon and in the window title.");
+        var count = f.Text(card, "", Ui.HeadingSize, wrap: true);
         var counter = screen.Add<Notification>(card);
         var switchable = screen.Add<NotificationNot>(card);
         void Show() => count.Text = switchable.conta < 0
             ? $"Badge off \u00B7 counting {switchable.conta1.ToString(CultureInfo.InvariantCulture)} in the background"
             : $"Badge: {Math.Max(counter.conta, switchable.conta).ToString(CultureInfo.InvariantCulture)}";
         screen.Add<StartAction>(card, s => s.action = Show);
-        float bw = (Ui.InnerWidth - 16) / 3;
-        f.Hint(card, Ui.CardPadding, 96, Ui.InnerWidth, 18, "Counter", wrap: false);
-        f.Button(card, Ui.CardPadding, 116, bw, 40, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); });
-        f.Button(card, Ui.CardPadding + bw + 8, 116, bw, 40, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false);
-        f.Hint(card, Ui.CardPadding, 162, Ui.InnerWidth, 18, "Switchable counter", wrap: false);
-        f.Button(card, Ui.CardPadding, 182, bw, 40, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); });
-        f.Button(card, Ui.CardPadding + bw + 8, 182, bw, 40, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false);
-        f.Button(card, Ui.CardPadding + 2 * (bw + 8), 182, bw, 40, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false);
+        f.Caption(card, "Counter", wrap: false);
+        var first = ScreenFrame.Grid(card, 3, name: "counter");
+        f.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
+        f.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
+        f.Caption(card, "Switchable counter", wrap: false);
+        var second = ScreenFrame.Grid(card, 3, name: "switchable counter");
+        f.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
+        f.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
+        f.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true);
     }
 }

@@ -1,6 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -20,10 +21,10 @@ public sealed class FontsScreen : ScreenLayout
     public override void Build(ScreenBuilder screen)
     {
         var f = new ScreenFrame(screen, Title);
-        var intro = f.Card(104);
-        f.Hint(intro, Ui.CardPadding, 10, Ui.InnerWidth, 44, "Step through the fonts with \u2039 and \u203A, then Save. The sections use what you save.");
+        var intro = f.Card();
+        f.Caption(intro, "Step through the fonts with \u2039 and \u203A, then Save. The sections use what you save.");
         var services = screen.Services;
-        f.Button(intro, Ui.CardPadding, 56, 160, 38, "Reset fonts", "reset fonts", () => services.Dialogs.Ask(
+        f.Button(intro, "Reset fonts", "reset fonts", () => services.Dialogs.Ask(
             "Reset fonts", "Forget every saved font choice? Each section goes back to its first-start font.", "Reset", "Cancel", () =>
             {
                 foreach (var key in AppearanceKeys.FontKeys) services.Store.SetInt(key, 0);
@@ -40,18 +41,18 @@ public sealed class FontsScreen : ScreenLayout
     private static void Picker(ScreenFrame f, string section, bool header)
     {
         var screen = f.Screen;
-        var card = f.Card(282, $"{section} \u00B7 {(header ? "headers" : "items")}");
-        var name = f.Text(card, Ui.CardPadding, 40, 200, 24, "", Ui.SmallSize);
-        name.Color = Ui.Muted;
+        var card = f.Card();
+        var top = ScreenFrame.Row(card, 6, "top");
+        var texts = ScreenFrame.Column(top, 2, "texts");
+        texts.Get<Box>()!.AlignY = Align.Center;
+        f.Text(texts, $"{SectionContent.DisplayName(section)} \u00B7 {(header ? "headers" : "items")}", Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
+        var name = f.Caption(texts, "", wrap: false);
         var labels = new List<Label>();
         // The first label is the sample line; its size and colour are held every frame.
-        var sample = f.Text(card, Ui.CardPadding, 70, Ui.InnerWidth, 40, header ? $"{section} header" : $"{section} item text", 22, group: 0);
+        var sample = f.Text(card, header ? $"{SectionContent.DisplayName(section)} header" : $"{SectionContent.DisplayName(section)} item text", 22, group: 0);
         labels.Add(sample);
-        for (int i = 1; i < FontCycler.LabelCount; i++)
-        {
-            int col = (i - 1) % 6, row = (i - 1) / 6;
-            labels.Add(f.Text(card, Ui.CardPadding + col * (Ui.InnerWidth / 6), 116 + row * 30, Ui.InnerWidth / 6, 28, Words[i - 1], 16));
-        }
+        var grid = ScreenFrame.Grid(card, 6, 4, "letters");
+        for (int i = 1; i < FontCycler.LabelCount; i++) labels.Add(f.Text(grid, Words[i - 1], 16));
         FontCycler cycler = header
             ? screen.Add<changeFont1>(card, c => Configure(c, labels))
             : screen.Add<changeFont>(card, c => Configure(c, labels));
@@ -61,10 +62,9 @@ public sealed class FontsScreen : ScreenLayout
             r.cycler = cycler;
             r.label = name;
         });
-        float y = 10;
-        f.Button(card, Ui.CardWidth - Ui.CardPadding - 200, y, 44, 36, "\u2039", cycler.GetType().Name + ".changeText2Esq", cycler.changeText2Esq, primary: false);
-        f.Button(card, Ui.CardWidth - Ui.CardPadding - 150, y, 44, 36, "\u203A", cycler.GetType().Name + ".changeText2Dir", cycler.changeText2Dir, primary: false);
-        f.Button(card, Ui.CardWidth - Ui.CardPadding - 96, y, 96, 36, "Save", choice.GetType().Name + ".Save", choice.Save);
+        f.Button(top, "\u2039", cycler.GetType().Name + ".changeText2Esq", cycler.changeText2Esq, primary: false);
+        f.Button(top, "\u203A", cycler.GetType().Name + ".changeText2Dir", cycler.changeText2Dir, primary: false);
+        f.Button(top, "Save", choice.GetType().Name + ".Save", choice.Save).Get<Box>()!.MinWidth = 80;
     }
 
     private static void Configure(FontCycler c, List<Label> labels)

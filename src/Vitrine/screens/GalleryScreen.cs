@@ -1,5 +1,6 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Services;
 
@@ -13,13 +14,14 @@ public sealed class GalleryScreen : ScreenLayout
     public override void Build(ScreenBuilder screen)
     {
         var f = new ScreenFrame(screen, Title);
-        var card = f.Card(420, "Your picture", "Kept by its path and shown again at every visit.");
-        var big = card.AddChild("frame 1", Ui.CardPadding, 66, Ui.InnerWidth, 220);
+        var card = f.Card();
+        var head = Heading(f, card, "Your picture", "Kept by its path and shown again at every visit.");
+        var big = ScreenFrame.Block(card, "frame 1", Length.Fill, 220);
         var frame1 = big.Add(new RawImage { CornerRadius = 12 });
-        float half = (Ui.InnerWidth - 8) / 2;
-        var frame2 = card.AddChild("frame 2", Ui.CardPadding, 294, half, 110).Add(new RawImage());
-        var frame3 = card.AddChild("frame 3", Ui.CardPadding + half + 8, 294, half, 110).Add(new RawImage());
-        var path = f.Hint(f.Card(60), Ui.CardPadding, 10, Ui.InnerWidth, 40, "");
+        var pair = ScreenFrame.Grid(card, 2, name: "frames");
+        var frame2 = ScreenFrame.Block(pair, "frame 2", Length.Fill, 110).Add(new RawImage());
+        var frame3 = ScreenFrame.Block(pair, "frame 3", Length.Fill, 110).Add(new RawImage());
+        var path = f.Caption(f.Card(), "");
 
         var gallery = screen.Add<AndroidGallery>(card, g =>
         {
@@ -32,17 +34,32 @@ public sealed class GalleryScreen : ScreenLayout
             r.gallery = gallery;
             r.label = path;
         });
-        f.Button(card, Ui.CardWidth - Ui.CardPadding - 150, 12, 150, 40, "Choose\u2026", "AndroidGallery.OpenGalleryButton", gallery.OpenGalleryButton);
+        f.Button(head, "Choose\u2026", "AndroidGallery.OpenGalleryButton", gallery.OpenGalleryButton);
 
-        var spriteCard = f.Card(200, "As sprites", "The last loaded picture, handed to a second component.");
-        var s1 = spriteCard.AddChild("sprite 1", Ui.CardPadding, 66, half, 120).Add(new Image(Colour.White) { CornerRadius = 10 });
-        var s2 = spriteCard.AddChild("sprite 2", Ui.CardPadding + half + 8, 66, half, 120).Add(new Image(Colour.White) { CornerRadius = 10, Cover = false });
+        var spriteCard = f.Card();
+        var spriteHead = Heading(f, spriteCard, "As sprites", "The last loaded picture, handed to a second component.");
+        var sprites = ScreenFrame.Grid(spriteCard, 2, name: "sprites");
+        var s1 = ScreenFrame.Block(sprites, "sprite 1", Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = 10 });
+        var s2 = ScreenFrame.Block(sprites, "sprite 2", Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = 10, Cover = false });
         var demo = screen.Add<DemoScript>(spriteCard, d =>
         {
             d.frame1 = s1;
             d.frame2 = s2;
         });
-        f.Button(spriteCard, Ui.CardWidth - Ui.CardPadding - 150, 12, 150, 40, "Choose\u2026", "DemoScript.OpenGalleryButton", demo.OpenGalleryButton, primary: false);
+        f.Button(spriteHead, "Choose\u2026", "DemoScript.OpenGalleryButton", demo.OpenGalleryButton, primary: false);
+
+        var exitCard = f.Card("Leave the app", "Ends the app here; every choice is already kept.");
+        f.Button(exitCard, "Exit", "DemoScript.Exit", demo.Exit, primary: false);
         f.Finish();
+    }
+
+    /// <summary>A heading and its caption, with room at the right for the card's button.</summary>
+    private static Element Heading(ScreenFrame f, Element card, string heading, string caption)
+    {
+        var row = ScreenFrame.Row(card, 12, "heading");
+        var texts = ScreenFrame.Column(row, 4, "texts");
+        f.Text(texts, heading, Ui.HeadingSize, wrap: true).Font = Shell.AppAssets.SansBold;
+        f.Caption(texts, caption);
+        return row;
     }
 }

@@ -1,6 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -14,17 +15,21 @@ public sealed class GradientsScreen : ScreenLayout
     public override void Build(ScreenBuilder screen)
     {
         var f = new ScreenFrame(screen, Title);
-        var card = f.Card(520, "Gradient overlays", "Pick one; it shows at once and is not kept.");
-        var single = card.AddChild("single", Ui.CardPadding, 70, Ui.InnerWidth, 110);
+        var card = f.Card("Gradient overlays", "Pick one; it shows at once and is not kept.");
+        var single = ScreenFrame.Stack(card, "single", Length.Fill, 110);
+        single.Get<Box>()!.Padding = new Insets(16, 0);
         f.Theme.Paint(2, single.Add(new Image { CornerRadius = 14 }));
-        f.Text(single, 16, 30, 300, 50, "One element", 22, group: 4).Font = AppAssets.SansBold;
+        var singleText = f.Text(single, "One element", 22, group: 4);
+        singleText.Font = AppAssets.SansBold;
+        singleText.Element.Get<Box>()!.AlignY = Align.Center;
         var tiles = new List<Image>();
-        float tw = (Ui.InnerWidth - 4 * 8) / 5;
+        var grid = ScreenFrame.Grid(card, 5, name: "tiles");
         for (int i = 0; i < 15; i++)
         {
-            var t = card.AddChild("tile " + (i + 1), Ui.CardPadding + (i % 5) * (tw + 8), 196 + (i / 5) * (tw + 8), tw, tw);
+            var t = ScreenFrame.Stack(grid, "tile " + (i + 1), Length.Fill, 66);
             tiles.Add(f.Theme.Paint(3, t.Add(new Image { CornerRadius = 10 })));
-            f.Text(t, 0, 0, tw, tw, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 4, align: TextAlign.Center);
+            var number = f.Text(t, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 4, align: TextAlign.Center);
+            number.Element.Get<Box>()!.AlignY = Align.Center;
         }
         var one = screen.Add<Gradients1>(single, g =>
         {
@@ -39,15 +44,12 @@ public sealed class GradientsScreen : ScreenLayout
             g.gradientLeft = AppAssets.GradientLeft;
             g.gradientRight = AppAssets.GradientRight;
         });
-        float y = 196 + 3 * (tw + 8) + 10;
-        float bw = (Ui.InnerWidth - 16) / 3;
-        ChoiceMarks.Bind(new[]
-        {
-            f.Button(card, Ui.CardPadding, y, bw, 44, "Plain", "changeGradientNormal", () => { one.changeGradientNormal(); many.changeGradientNormal(); }),
-            f.Button(card, Ui.CardPadding + bw + 8, y, bw, 44, "\u2039 Left", "changeGradientLeft", () => { one.changeGradientLeft(); many.changeGradientLeft(); }),
-            f.Button(card, Ui.CardPadding + 2 * (bw + 8), y, bw, 44, "Right \u203A", "changeGradientRight", () => { one.changeGradientRight(); many.changeGradientRight(); }),
-        });
-        f.Hint(card, Ui.CardPadding, y + 54, Ui.InnerWidth, 20, "Leaving the screen brings back the plain look.", wrap: false);
+        // The row holds the three buttons only.
+        ChoiceMarks.Bind(f.ButtonRow(card,
+            ("Plain", "changeGradientNormal", () => { one.changeGradientNormal(); many.changeGradientNormal(); }, true),
+            ("\u2039 Left", "changeGradientLeft", () => { one.changeGradientLeft(); many.changeGradientLeft(); }, true),
+            ("Right \u203A", "changeGradientRight", () => { one.changeGradientRight(); many.changeGradientRight(); }, true)).Children.ToList());
+        f.Caption(card, "Leaving the screen brings back the plain look.");
         f.Finish();
     }
 }

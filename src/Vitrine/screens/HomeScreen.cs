@@ -1,6 +1,7 @@
 using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -15,11 +16,13 @@ public sealed class HomeScreen : ScreenLayout
     public static readonly string[] Areas = { "Account", "Sections", "Records", "Appearance", "Features", "Services" };
     public static readonly string[] AreaHints =
     {
-        "Register and log in", "Items, Necro, Price, Slides", "Records and stock", "Colours, fonts, pictures",
-        "Layouts and notifications", "Gallery, dialogs, ads",
+        "Register and log in", string.Join(", ", SectionContent.Keys.Select(SectionContent.DisplayName)), "Records and stock",
+        "Colours, fonts, pictures", "Layouts and notifications", "Gallery, dialogs, ads",
     };
     public static readonly string[] LayoutNames = { "List", "Grid", "Cards", "Compact" };
     public static readonly string[] NotificationOptions = { "Order updates", "Price alerts", "Weekly digest" };
+
+    private const float Thumbnail = 150;
 
     public override string Title => "Vitrine";
 
@@ -27,48 +30,40 @@ public sealed class HomeScreen : ScreenLayout
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, "Vitrine", previous: false, next: false);
-        BuildNav(f);
-        var menu = BuildMenu(f);
-        Menu = menu;
+        var f = new ScreenFrame(screen, "Vitrine", BottomBar.Home);
+        Menu = BuildMenu(f);
         BuildWelcome(f);
         BuildNotifications(f);
         BuildSections(f);
         f.Finish();
     }
 
-    private static void BuildNav(ScreenFrame f)
-    {
-        var screen = f.Screen;
-        var nav = f.Root.AddChild("nav bar", 0, Ui.Height - Ui.NavBarHeight, Ui.Width, Ui.NavBarHeight);
-        f.Theme.Paint(1, nav.Add(new Image()));
-        f.Theme.Paint(6, nav.AddChild("nav line", 0, 0, Ui.Width, 1).Add(new Image()));
-        var control = screen.Add<SceneOneControl>(nav);
-        f.Button(nav, Ui.Margin, 12, 130, Ui.NavBarHeight - 24, "Quit", "SceneOneControl.Exit", control.Exit, primary: false);
-        f.Button(nav, Ui.Width - Ui.Margin - 150, 12, 150, Ui.NavBarHeight - 24, "Start \u203A", "SceneOneControl.LoadNextLevel", control.LoadNextLevel);
-        f.Hint(nav, 160, 12, Ui.Width - 330, Ui.NavBarHeight - 24, "Esc quits", wrap: false).Align = TextAlign.Center;
-        f.Content.Rect = f.Content.Rect with { Height = Ui.Height - Ui.TitleBarHeight - Ui.NavBarHeight };
-    }
-
     private static SliderMenu BuildMenu(ScreenFrame f)
     {
-        var card = f.Card(262, "Explore", "Drag the strip; it settles on the nearest area.");
-        const float tile = 150, gap = 20;
-        var viewport = card.AddChild("menu", 0, 66, Ui.CardWidth, 184);
+        var card = f.Card("Explore", "Drag the strip; it settles on the nearest area.");
+        var viewport = ScreenFrame.Block(card, "menu", Length.Fill, 190);
         viewport.ClipChildren = true;
         var bar = viewport.Add(new ScrollBar(horizontal: true));
-        float pad = (Ui.CardWidth - tile) / 2;
-        viewport.Add(new ScrollView(bar, horizontal: true, spacing: gap, padding: pad));
+        // Side room of half the strip less half a thumbnail, so each thumbnail can stop in the middle.
+        float inner = Ui.Width - 2 * Ui.Margin - 2 * Ui.CardPadding;
+        viewport.Add(new ScrollView(bar, horizontal: true, spacing: 20, padding: (inner - Thumbnail) / 2));
+        // The thumbnails glow in the tiles colour: their material is the one marked emissive.
+        var glow = new Material("thumbnail glow", emissive: true);
         var thumbs = new List<Image>();
         for (int i = 0; i < 6; i++)
         {
-            var t = viewport.AddChild("thumbnail " + Areas[i], 0, 22, tile, 140);
+            var t = ScreenFrame.Stack(viewport, "thumbnail " + Areas[i], Thumbnail, 140);
+            t.Get<Box>()!.AlignY = Align.Center;
+            f.Theme.Paint(3, t.Add(new Image { CornerRadius = 14, Material = glow }));
             var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(new[] { 1, 10, 3, 2, 12, 9 }[i])), CornerRadius = 14, Shadow = true });
             thumbs.Add(img);
-            var strip = t.AddChild("caption", 0, 96, tile, 44);
+            var strip = ScreenFrame.Column(t, 0, "caption");
+            var box = strip.Get<Box>()!;
+            box.AlignY = Align.End;
+            box.Padding = new Insets(10, 5);
             f.Theme.Paint(3, strip.Add(new Image { CornerRadius = 0 }));
-            f.Text(strip, 10, 2, tile - 20, 22, Areas[i], Ui.BodySize, group: 4).Font = AppAssets.SansBold;
-            f.Text(strip, 10, 22, tile - 20, 18, AreaHints[i], 11, group: 4);
+            f.Text(strip, Areas[i], Ui.BodySize).Font = AppAssets.SansBold;
+            f.Text(strip, AreaHints[i], Ui.CaptionSize);
         }
         return f.Screen.Add<SliderMenu>(viewport, m =>
         {
@@ -79,16 +74,25 @@ public sealed class HomeScreen : ScreenLayout
 
     private static void BuildWelcome(ScreenFrame f)
     {
-        var card = f.Card(190);
-        var art = card.AddChild("welcome art", 0, 0, Ui.CardWidth, 96);
-        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = Ui.CardRadius });
-        f.Text(art, Ui.CardPadding, 28, Ui.InnerWidth, 40, "Welcome to Vitrine", 26, group: 4).Font = AppAssets.SansBold;
-        f.Text(card, Ui.CardPadding, 104, Ui.InnerWidth, 40, "Your app, your look: walk the screens with Next, and set colours, fonts and features on the way.", Ui.SmallSize, wrap: true);
+        var card = f.Card();
+        var art = ScreenFrame.Stack(card, "welcome art", Length.Fill, 96);
+        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = Ui.ButtonRadius });
+        var top = ScreenFrame.Row(art);
+        var topBox = top.Get<Box>()!;
+        topBox.Height = Length.Fill;
+        topBox.Padding = new Insets(14, 10);
+        var heading = f.Text(top, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
+        heading.Font = AppAssets.SansBold;
+        heading.Element.Get<Box>()!.AlignY = Align.Center;
+        var chip = ScreenFrame.Stack(top, "new chip", Length.Fit, 26);
+        chip.Get<Box>()!.Padding = new Insets(12, 0);
+        f.Theme.Paint(2, chip.Add(new Image { CornerRadius = 13 }));
+        var chipText = f.Text(chip, "NEW", Ui.CaptionSize, align: TextAlign.Center);
+        chipText.Font = AppAssets.SansBold;
+        chipText.Element.Get<Box>()!.AlignY = Align.Center;
+        f.Text(card, "Your app, your look: walk the screens with Next, and set colours, fonts and features on the way.", Ui.BodySize, wrap: true);
         var sel32 = f.Hidden.AddChild("sel32", 0, 0, 10, 10).Add(new Toggle());
         var sel33 = f.Hidden.AddChild("sel33", 0, 0, 10, 10).Add(new Toggle());
-        var chip = card.AddChild("new chip", Ui.CardWidth - 74, 8, 62, 24);
-        f.Theme.Paint(2, chip.Add(new Image { CornerRadius = 12 }));
-        f.Text(chip, 0, 0, 62, 24, "NEW", Ui.SmallSize, group: 4, align: TextAlign.Center).Font = AppAssets.SansBold;
         var welcome = f.Screen.Add<SaveToogleImage>(f.Hidden, x =>
         {
             x.sel32 = sel32;
@@ -96,26 +100,28 @@ public sealed class HomeScreen : ScreenLayout
             x.image = card;
             x.image2 = chip;
         });
-        f.Button(card, Ui.CardWidth - Ui.CardPadding - 110, 146, 110, 34, "Got it", "SaveToogleImage.Select", welcome.Select);
+        var got = f.Button(card, "Got it", "SaveToogleImage.Select", welcome.Select);
+        got.Get<Box>()!.AlignX = Align.End;
         // The card is only shown while its toggle says so; a fresh start switches it on.
         card.Active = false;
     }
 
     private static void BuildNotifications(ScreenFrame f)
     {
-        var card = f.Card(134, "Notifications");
+        var card = f.Card("Notifications");
         var toggles = new Toggle[5];
         for (int i = 0; i < 5; i++) toggles[i] = f.Hidden.AddChild("notific" + i, 0, 0, 10, 10).Add(new Toggle());
         var lines = new Element[3];
         for (int i = 0; i < 3; i++)
         {
-            var row = card.AddChild("option " + i, Ui.CardPadding, 42 + i * 28, Ui.InnerWidth, 26);
-            var dot = row.AddChild("dot", 0, 8, 10, 10);
+            var row = ScreenFrame.Row(card, 10, "option " + i);
+            var dot = ScreenFrame.Block(row, "dot", 10, 10);
+            dot.Get<Box>()!.AlignY = Align.Center;
             f.Theme.Paint(2, dot.Add(new Image { CornerRadius = 5 }));
-            f.Text(row, 20, 0, Ui.InnerWidth - 20, 26, NotificationOptions[i] + " are on");
+            f.Text(row, NotificationOptions[i] + " are on", wrap: true);
             lines[i] = row;
         }
-        var none = f.Hint(card, Ui.CardPadding, 42, Ui.InnerWidth, 26, "On, with no topic chosen. Pick topics on the Features screen.", wrap: false).Element;
+        var none = f.Caption(card, "On, with no topic chosen. Pick topics on the Features screen.").Element;
         void Refresh()
         {
             bool any = false;
@@ -140,19 +146,23 @@ public sealed class HomeScreen : ScreenLayout
         });
     }
 
-    private static readonly string[] Sections = { "Items", "Necro", "Price", "Slides" };
     private static readonly string[] SectionHints = { "A catalogue of items", "Remembrance notices", "A price table", "Captioned pictures" };
 
     private static void BuildSections(ScreenFrame f)
     {
         var layouts = new Element[4];
         var toggles = new Toggle[4];
-        float[] heights = { 250, 250, 440, 110 };
         for (int k = 0; k < 4; k++)
         {
-            var card = f.Card(heights[k], "Sections", LayoutNames[k] + " layout");
+            var card = f.Card("Sections", LayoutNames[k] + " layout");
             layouts[k] = card;
-            for (int i = 0; i < 4; i++) SectionTile(f, card, k, i);
+            var holder = k switch
+            {
+                1 => ScreenFrame.Grid(card, 2, name: "tiles"),
+                3 => ScreenFrame.Grid(card, 4, 6, "chips"),
+                _ => ScreenFrame.Column(card, Ui.SmallGap, "tiles"),
+            };
+            for (int i = 0; i < 4; i++) SectionTile(f, holder, k, i);
             toggles[k] = f.Hidden.AddChild("layout" + k, 0, 0, 10, 10).Add(new Toggle());
             int chosen = k;
             toggles[k].ValueChanged.Add("home layout", on =>
@@ -187,30 +197,54 @@ public sealed class HomeScreen : ScreenLayout
         });
     }
 
-    private static void SectionTile(ScreenFrame f, Element card, int layout, int i)
+    private static void SectionTile(ScreenFrame f, Element holder, int layout, int i)
     {
-        float x, y, w, h;
+        string name = SectionContent.DisplayName(SectionContent.Keys[i]);
+        var tile = layout switch
+        {
+            0 => ScreenFrame.Row(holder, Ui.Gap, "section " + name),
+            2 => ScreenFrame.Row(holder, 12, "section " + name),
+            _ => ScreenFrame.Column(holder, 2, "section " + name),
+        };
+        var box = tile.Get<Box>()!;
+        box.Padding = layout == 2 ? new Insets(0, 0, 10, 0) : new Insets(10, 8);
+        box.MinHeight = layout == 3 ? 36 : Ui.ControlHeight;
+        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = 10 }));
+        OpensSection(f, tile.Add(new Button(name)), SectionContent.Keys[i]);
         switch (layout)
         {
-            case 0: x = Ui.CardPadding; y = 64 + i * 44; w = Ui.InnerWidth; h = 38; break;
-            case 1: x = Ui.CardPadding + (i % 2) * (Ui.InnerWidth / 2 + 4); y = 64 + (i / 2) * 90; w = Ui.InnerWidth / 2 - 4; h = 82; break;
-            case 2: x = Ui.CardPadding; y = 64 + i * 92; w = Ui.InnerWidth; h = 84; break;
-            default: x = Ui.CardPadding + i * (Ui.InnerWidth / 4); y = 64; w = Ui.InnerWidth / 4 - 6; h = 34; break;
+            case 0:
+            {
+                var title = f.Text(tile, name);
+                title.Font = AppAssets.SansBold;
+                title.Element.Get<Box>()!.AlignY = Align.Center;
+                var hint = f.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right);
+                hint.Element.Get<Box>()!.AlignY = Align.Center;
+                break;
+            }
+            case 2:
+            {
+                var pic = ScreenFrame.Block(tile, "picture", 110, 84);
+                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = 10 });
+                var texts = ScreenFrame.Column(tile, 4, "texts");
+                texts.Get<Box>()!.AlignY = Align.Center;
+                f.Text(texts, name, Ui.HeadingSize).Font = AppAssets.SansBold;
+                f.Text(texts, SectionHints[i], Ui.CaptionSize, wrap: true);
+                break;
+            }
+            case 1:
+                f.Text(tile, name).Font = AppAssets.SansBold;
+                f.Text(tile, SectionHints[i], Ui.CaptionSize, wrap: true);
+                break;
+            default:
+            {
+                var chip = f.Text(tile, name, Ui.CaptionSize, align: TextAlign.Center, wrap: true);
+                chip.Font = AppAssets.SansBold;
+                chip.Element.Get<Box>()!.AlignY = Align.Center;
+                box.Padding = new Insets(4, 6);
+                box.Justify = Align.Center;
+                break;
+            }
         }
-        var tile = card.AddChild("section " + Sections[i], x, y, w, h);
-        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = 10 }));
-        OpensSection(f, tile.Add(new Button(Sections[i])), Sections[i]);
-        if (layout == 2)
-        {
-            var pic = tile.AddChild("picture", 0, 0, 110, h);
-            pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = 10 });
-            f.Text(tile, 124, 14, w - 134, 26, Sections[i], Ui.HeadingSize, group: 4).Font = AppAssets.SansBold;
-            f.Text(tile, 124, 44, w - 134, 22, SectionHints[i], Ui.SmallSize, group: 4);
-            return;
-        }
-        var label = f.Text(tile, 10, 0, w - 20, layout == 1 ? 50 : h, Sections[i], layout == 3 ? Ui.SmallSize : Ui.BodySize, group: 4, align: layout == 3 ? TextAlign.Center : TextAlign.Left);
-        label.Font = AppAssets.SansBold;
-        if (layout == 1) f.Text(tile, 10, 44, w - 20, 26, SectionHints[i], Ui.SmallSize, group: 4);
-        if (layout == 0) f.Text(tile, w / 2, 0, w / 2 - 10, h, SectionHints[i], Ui.SmallSize, group: 4, align: TextAlign.Right);
     }
 }

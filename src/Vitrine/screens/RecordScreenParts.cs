@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Records;
 
@@ -15,36 +16,33 @@ public sealed class RecordScreenParts
     private readonly Element _newButton;
     private readonly Element _viewButton;
     private readonly Element _colourButton;
-    private readonly float _formButtonY;
     private readonly string _noun;
 
-    public RecordScreenParts(ScreenFrame f, Element head, float buttonsY, float buttonsHeight,
-        string noun, string[] fields, string listTitle, string? listSubtitle, string emptyText)
+    public RecordScreenParts(ScreenFrame f, Element head, string noun, string[] fields, string listTitle, string? listSubtitle, string emptyText)
     {
         _f = f;
         _noun = noun;
-        float bw = (Ui.InnerWidth - 16) / 3;
-        _newButton = f.Button(head, Ui.CardPadding, buttonsY, bw, buttonsHeight, "+ New", "open creation form", null);
-        _viewButton = f.Button(head, Ui.CardPadding + bw + 8, buttonsY, bw, buttonsHeight, "Switch view", "changeRead2", null, primary: false);
-        _colourButton = f.Button(head, Ui.CardPadding + 2 * (bw + 8), buttonsY, bw, buttonsHeight, "Colour", "changeButton", null, primary: false);
+        var buttons = ScreenFrame.Row(head, Ui.SmallGap, "buttons");
+        _newButton = f.Button(buttons, "+ New", "open creation form", null, fill: true);
+        _viewButton = f.Button(buttons, "Switch view", "changeRead2", null, primary: false, fill: true);
+        _colourButton = f.Button(buttons, "Colour", "changeButton", null, primary: false, fill: true);
 
-        _formButtonY = 44 + fields.Length * 48;
         Create = Form("New " + noun, fields);
         Edit = Form("Edit " + noun, fields);
         _newButton.Get<Button>()!.Bind("toggle creation form", () => Create.Active = !Create.Active);
 
-        float top = listSubtitle == null ? 44 : 62;
-        ListCard = f.Card(380, listTitle, listSubtitle);
-        ViewA = RecordViews.ListView(f, ListCard, top, 372 - top);
-        ViewB = RecordViews.ListView(f, ListCard, top, 372 - top);
+        ListCard = f.Card(listTitle, listSubtitle);
+        var lists = ScreenFrame.Stack(ListCard, "lists", Length.Fill, RecordViews.ListHeight);
+        ViewA = RecordViews.ListView(lists);
+        ViewB = RecordViews.ListView(lists);
         ViewB.Active = false;
-        var empty = f.Hint(ListCard, Ui.CardPadding, 120, Ui.InnerWidth, 40, emptyText, wrap: false);
+        var empty = f.Caption(lists, emptyText);
         empty.Align = TextAlign.Center;
+        empty.Element.Get<Box>()!.AlignY = Align.Center;
         f.Screen.Add<EmptyListHint>(ListCard, h => { h.list = ViewA; h.second = ViewB; h.hint = empty.Element; });
 
-        var summaryCard = f.Card(120, "Added this visit");
-        Summary = f.Text(summaryCard, Ui.CardPadding, 40, Ui.InnerWidth, 70, "", Ui.SmallSize, wrap: true);
-        Summary.VerticalCenter = false;
+        var summaryCard = f.Card("Added this visit");
+        Summary = f.Text(summaryCard, "", Ui.CaptionSize, wrap: true);
     }
 
     public Element Create { get; }
@@ -56,8 +54,8 @@ public sealed class RecordScreenParts
 
     private Element Form(string title, string[] fields)
     {
-        var card = _f.Card(_formButtonY + 52, title);
-        for (int i = 0; i < fields.Length; i++) _f.Field(card, Ui.CardPadding, 44 + i * 48, Ui.InnerWidth, fields[i]);
+        var card = _f.Card(title);
+        foreach (var field in fields) _f.Field(card, field);
         card.Active = false;
         return card;
     }
@@ -78,11 +76,9 @@ public sealed class RecordScreenParts
             ViewB.Active = second;
         });
 
-        _f.Button(Create, Ui.CardPadding, _formButtonY, Ui.InnerWidth, 40, addCaption, owner + ".create", create);
+        _f.Button(Create, addCaption, owner + ".create", create, fill: true);
         SubmitOnReturn(Create, owner + ".create", create);
-        float half = Ui.InnerWidth / 2 - 4;
-        _f.Button(Edit, Ui.CardPadding, _formButtonY, half, 40, "Save changes", owner + ".update", update);
-        _f.Button(Edit, Ui.CardPadding + half + 8, _formButtonY, half, 40, "Close", "close edit form", () => Edit.Active = false, primary: false);
+        _f.ButtonRow(Edit, ("Save changes", owner + ".update", update, true), ("Close", "close edit form", () => Edit.Active = false, false));
         SubmitOnReturn(Edit, owner + ".update", update);
     }
 

@@ -1,5 +1,6 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -8,12 +9,24 @@ namespace Vitrine.Screens;
 /// <summary>The parts the record and stock screens share: scrolled list views and row templates.</summary>
 public static class RecordViews
 {
-    public const float RowHeight = 52;
+    public const float ListHeight = 330;
+
+    private const float NumberWidth = 28;
+    private const float EditWidth = 60;
+    private const float DeleteWidth = Ui.ControlHeight;
+    private const float SlotWidth = 56;
+    private const float Gap = 8;
+
+    // The texts start after the number and end before the two buttons.
+    private const float TextStart = NumberWidth + Gap;
+    private const float TextEnd = EditWidth + DeleteWidth + 2 * Gap;
 
     /// <summary>A scrolled list viewport inside a card.</summary>
-    public static Element ListView(ScreenFrame f, Element card, float y, float height)
+    public static Element ListView(Element parent)
     {
-        var view = card.AddChild("list", 8, y, Ui.CardWidth - 16, height);
+        var view = ScreenFrame.Block(parent, "list", Length.Fill, Length.Fill);
+        // Rows leave a lane for the scroll bar, so it never lies over their buttons.
+        view.Get<Box>()!.Padding = new Insets(0, 0, ScrollBarGeometry.Grab + 2, 0);
         view.ClipChildren = true;
         var bar = view.Add(new ScrollBar(horizontal: false));
         view.Add(new ScrollView(bar, horizontal: false, spacing: 6, padding: 4));
@@ -22,40 +35,59 @@ public static class RecordViews
 
     /// <summary>
     /// A row template: children 0 to 3 carry the display number, name, third cell and fourth
-    /// cell; children 4 and 5 the edit and delete controls, which pass their row.
+    /// cell; children 4 and 5 the edit and delete controls, which pass their row. The name has
+    /// the first line to itself and the other cells the second, all left of the buttons, so a
+    /// long name or address ends in "…" and never runs under a button.
     /// </summary>
     public static Element Row(ScreenFrame f, bool cards, Action<Element> edit, Action<Element> delete, string owner)
     {
-        // Narrower than the list by the scroll bar's lane, so the bar never lies over a row's buttons.
-        float w = Ui.CardWidth - 16 - ScrollBarGeometry.Grab - 2;
-        var row = new Element("row template", new RectF(0, 0, w, cards ? 78 : RowHeight));
+        var row = new Element("row template", new RectF(0, 0, 300, 60));
+        row.Add(new Box { Width = Length.Fill, Padding = new Insets(10, 8), MinHeight = cards ? 84 : 60 });
         f.Theme.Paint(3, row.Add(new Image { CornerRadius = 10 }));
+        float first = (cards ? Ui.HeadingSize : Ui.BodySize) * Label.LineSpacing + 2;
+        float second = first + Ui.BodySize * Label.LineSpacing + 2;
+        var number = Cell(f, row, Ui.CaptionSize, new Insets(0), NumberWidth);
+        number.Element.Get<Box>()!.AlignY = cards ? Align.Start : Align.Center;
+        var name = Cell(f, row, cards ? Ui.HeadingSize : Ui.BodySize, new Insets(TextStart, 0, TextEnd, 0));
+        name.Font = AppAssets.SansBold;
         if (cards)
         {
-            Cell(f, row, 10, 6, 30, 24, Ui.SmallSize);
-            Cell(f, row, 44, 4, w - 160, 28, Ui.HeadingSize).Font = AppAssets.SansBold;
-            Cell(f, row, 44, 50, w - 160, 22, Ui.SmallSize);
-            Cell(f, row, 44, 30, w - 160, 22, Ui.BodySize);
+            Cell(f, row, Ui.CaptionSize, new Insets(TextStart, second, TextEnd, 0));
+            Cell(f, row, Ui.BodySize, new Insets(TextStart, first, TextEnd, 0));
         }
         else
         {
-            Cell(f, row, 10, 0, 26, RowHeight, Ui.SmallSize);
-            Cell(f, row, 40, 4, 120, 24, Ui.BodySize).Font = AppAssets.SansBold;
-            Cell(f, row, 40, 26, 120, 22, Ui.SmallSize);
-            Cell(f, row, 166, 0, w - 166 - 112, RowHeight, Ui.SmallSize);
+            var slot = Cell(f, row, Ui.CaptionSize, new Insets(0, first, TextEnd, 0), SlotWidth);
+            slot.Align = TextAlign.Right;
+            slot.Element.Get<Box>()!.AlignX = Align.End;
+            Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, TextEnd + SlotWidth + Gap, 0));
         }
-        float bh = 34, by = ((cards ? 78 : RowHeight) - bh) / 2;
         // These two pass their row to the operation.
-        f.Button(row, w - 108, by, 50, bh, "Edit", owner + ".open_form_edit", null, primary: false).Get<Button>()!.BindRow(owner + ".open_form_edit", edit);
-        f.Button(row, w - 54, by, 48, bh, "\u00D7", owner + ".deleteItem12e3", null).Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
+        var editButton = f.Button(row, "Edit", owner + ".open_form_edit", null, primary: false);
+        Place(editButton, EditWidth, new Insets(0, 0, DeleteWidth + Gap, 0));
+        editButton.Get<Button>()!.BindRow(owner + ".open_form_edit", edit);
+        var deleteButton = f.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
+        Place(deleteButton, DeleteWidth, Insets.None);
+        deleteButton.Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
         return row;
     }
 
-    private static Label Cell(ScreenFrame f, Element row, float x, float y, float w, float h, int size)
+    private static void Place(Element button, float width, Insets margin)
     {
-        var cell = row.AddChild("cell", x, y, w, h);
-        var l = cell.Add(new Label("", size) { Font = AppAssets.Sans });
-        f.Theme.Paint(4, l);
+        var box = button.Get<Box>()!;
+        box.Width = width;
+        box.Padding = Insets.None;
+        box.AlignX = Align.End;
+        box.AlignY = Align.Center;
+        box.Margin = margin;
+    }
+
+    private static Label Cell(ScreenFrame f, Element row, int size, Insets margin, float width = 0)
+    {
+        var l = f.Text(row, "", size);
+        var box = l.Element.Get<Box>()!;
+        box.Margin = margin;
+        if (width > 0) box.Width = width;
         return l;
     }
 }

@@ -8,6 +8,15 @@ public sealed record SectionContent(string Name, string Title, string Intro, IRe
 {
     public const int MaxEntries = 30;
 
+    /// <summary>The sections' key names, in the order of the screens.</summary>
+    public static readonly string[] Keys = { "Items", "Necro", "Price", "Slides" };
+
+    // What each section is called wherever it is shown, when its content file says nothing.
+    private static readonly string[] s_displayNames = { "Items", "Remembrance", "Price list", "Slides" };
+
+    /// <summary>The one name a section shows under, on every screen.</summary>
+    public static string DisplayName(string key) => Get(key).Title;
+
     private static readonly Lazy<IReadOnlyList<SectionContent>> s_all = new(Load);
 
     public static SectionContent Get(string name) => s_all.Value.First(s => s.Name == name);
@@ -32,7 +41,7 @@ public sealed record SectionContent(string Name, string Title, string Intro, IRe
         {
             // A missing or damaged content file leaves the sections empty, never broken.
             Console.Error.WriteLine($"warning: the section content in {path} could not be read: {ex.Message}");
-            return new[] { "Items", "Necro", "Price", "Slides" }.Select(n => new SectionContent(n, n, "No content.", Array.Empty<SectionEntry>())).ToList();
+            return Keys.Select((n, i) => new SectionContent(n, s_displayNames[i], "No content.", Array.Empty<SectionEntry>())).ToList();
         }
     }
 }

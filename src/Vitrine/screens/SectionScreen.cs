@@ -1,6 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -25,12 +26,16 @@ public sealed class SectionScreen : ScreenLayout
         var headers = new List<Label>();
         var items = new List<Label>();
 
-        var top = f.Card(150);
-        var band = top.AddChild("title band", 0, 0, Ui.CardWidth, 64);
-        f.Theme.Paint(2, band.Add(new Image { CornerRadius = Ui.CardRadius }));
-        var title = f.Text(band, Ui.CardPadding, 8, Ui.InnerWidth, 48, content.Title, 26, group: 0);
+        var top = f.Card();
+        var band = ScreenFrame.Stack(top, "title band", Length.Fill, Length.Fit);
+        var bandBox = band.Get<Box>()!;
+        bandBox.Padding = new Insets(Ui.CardPadding, 10);
+        bandBox.MinHeight = 64;
+        f.Theme.Paint(2, band.Add(new Image { CornerRadius = Ui.ButtonRadius }));
+        var title = f.Text(band, content.Title, Ui.DisplaySize, group: 0, wrap: true);
+        title.Element.Get<Box>()!.AlignY = Align.Center;
         headers.Add(title);
-        var intro = f.Text(top, Ui.CardPadding, 70, Ui.InnerWidth, 40, content.Intro, 15, group: 0, wrap: true);
+        var intro = f.Text(top, content.Intro, 15, group: 0, wrap: true);
         items.Add(intro);
 
         var gradientTargets = new List<Image>();
@@ -38,21 +43,25 @@ public sealed class SectionScreen : ScreenLayout
         for (int i = 0; i < SectionContent.MaxEntries; i++)
         {
             var entry = i < content.Entries.Count ? content.Entries[i] : new SectionEntry("", "");
-            float h = slides ? 262 : 104;
-            var card = f.Card(h);
-            var head = card.AddChild("header", 0, 0, Ui.CardWidth, 40);
+            var card = f.Card();
+            var cardBox = card.Get<Box>()!;
+            cardBox.Padding = new Insets(0, 0, 0, Ui.CardPadding);
+            var head = ScreenFrame.Stack(card, "header", Length.Fill, Length.Fit);
+            head.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 9);
             var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = Ui.CardRadius }));
             gradientTargets.Add(headImage);
-            headers.Add(f.Text(head, Ui.CardPadding, 4, Ui.InnerWidth, 32, entry.Header, 17, group: 4));
+            headers.Add(f.Text(head, entry.Header, 17, group: 4, wrap: true));
+            var body = ScreenFrame.Column(card, Ui.Gap, "body");
+            body.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 0);
             if (slides)
             {
-                var pic = card.AddChild("picture", Ui.CardPadding, 48, Ui.InnerWidth, 160);
+                var pic = ScreenFrame.Block(body, "picture", Length.Fill, 160);
                 pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(i % 13 + 1)), CornerRadius = 10 });
-                items.Add(f.Text(card, Ui.CardPadding, 214, Ui.InnerWidth, 40, entry.Text, 14, wrap: true));
+                items.Add(f.Text(body, entry.Text, 15, wrap: true));
             }
             else
             {
-                items.Add(f.Text(card, Ui.CardPadding, 46, Ui.InnerWidth, 52, entry.Text, 15, wrap: true));
+                items.Add(f.Text(body, entry.Text, 15, wrap: true));
             }
             if (entry.Header.Length == 0) card.Active = false;
         }
@@ -75,20 +84,22 @@ public sealed class SectionScreen : ScreenLayout
         FontPickers.AddChoice(screen, top, _name, header: true, headerFont);
         FontPickers.AddChoice(screen, top, _name, header: false, itemFont);
 
-        var gradients = screen.Add<Gradients>(top, g =>
-        {
-            g.BindSlots(gradientTargets.Take(15).ToList());
-            g.gradientNormal = AppAssets.GradientNormal;
-            g.gradientLeft = AppAssets.GradientLeft;
-            g.gradientRight = AppAssets.GradientRight;
-        });
-        f.Hint(top, Ui.CardPadding, 114, 120, 28, "Header gradient:", wrap: false);
-        ChoiceMarks.Bind(new[]
-        {
-            f.Button(top, 140, 112, 66, 30, "Plain", "Gradients.changeGradientNormal", gradients.changeGradientNormal, primary: false),
-            f.Button(top, 212, 112, 66, 30, "\u2039 Left", "Gradients.changeGradientLeft", gradients.changeGradientLeft, primary: false),
-            f.Button(top, 284, 112, 72, 30, "Right \u203A", "Gradients.changeGradientRight", gradients.changeGradientRight, primary: false),
-        });
+        // Fifteen slots a component: two of them reach all thirty headers, and one choice sets both.
+        var gradients = new List<Gradients>();
+        foreach (var fifteen in gradientTargets.Chunk(15))
+            gradients.Add(screen.Add<Gradients>(top, g =>
+            {
+                g.BindSlots(fifteen);
+                g.gradientNormal = AppAssets.GradientNormal;
+                g.gradientLeft = AppAssets.GradientLeft;
+                g.gradientRight = AppAssets.GradientRight;
+            }));
+        f.Caption(top, "Header gradient:", wrap: false);
+        // The row holds the three buttons only.
+        ChoiceMarks.Bind(f.ButtonRow(top,
+            ("Plain", "Gradients.changeGradientNormal", () => gradients.ForEach(g => g.changeGradientNormal()), false),
+            ("\u2039 Left", "Gradients.changeGradientLeft", () => gradients.ForEach(g => g.changeGradientLeft()), false),
+            ("Right \u203A", "Gradients.changeGradientRight", () => gradients.ForEach(g => g.changeGradientRight()), false)).Children.ToList());
         f.Finish();
     }
 }

@@ -1,5 +1,6 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Records;
 using Vitrine.Shell;
@@ -14,12 +15,13 @@ public sealed class StockScreen : ScreenLayout
     public override void Build(ScreenBuilder screen)
     {
         var f = new ScreenFrame(screen, Title);
-        var totals = f.Card(150, "Totals");
-        var band = totals.AddChild("band", Ui.CardPadding, 44, Ui.InnerWidth, 56);
+        var totals = f.Card("Totals");
+        var band = ScreenFrame.Grid(totals, 2, 12, "band");
+        band.Get<Box>()!.Padding = new Insets(12, 8);
         var bandImage = f.Theme.Paint(3, band.Add(new Image { CornerRadius = 12 }));
-        var result = Total(f, band, 12, "Total value");
-        var units = Total(f, band, Ui.InnerWidth / 2 + 12, "Total units");
-        var parts = new RecordScreenParts(f, totals, 108, 34, "item", new[] { "Item name", "Unit value, as in 2.5", "Unit count" },
+        var result = Total(f, band, "Total value");
+        var units = Total(f, band, "Total units");
+        var parts = new RecordScreenParts(f, totals, "item", new[] { "Item name", "Unit value, as in 2.5", "Unit count" },
             "Items in stock", "Name, count and unit value", "No items yet. Press + New to add one.");
 
         var list = screen.Add<crud1>(parts.ListCard, c =>
@@ -40,10 +42,11 @@ public sealed class StockScreen : ScreenLayout
         f.Finish();
     }
 
-    private static Label Total(ScreenFrame f, Element band, float x, string caption)
+    private static Label Total(ScreenFrame f, Element band, string caption)
     {
-        f.Text(band, x, 4, 150, 20, caption, Ui.SmallSize);
-        var value = f.Text(band, x, 22, 160, 30, "0", 22);
+        var column = ScreenFrame.Column(band, 2, caption);
+        f.Text(column, caption, Ui.CaptionSize);
+        var value = f.Text(column, "0", 22);
         value.Font = AppAssets.SansBold;
         return value;
     }

@@ -1,10 +1,13 @@
-using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Screens;
 
-/// <summary>Type sizes and spacing shared by every screen.</summary>
+/// <summary>
+/// The type scale and spacing shared by every screen, in reference units (a 450 by 800 screen):
+/// body text 16, captions 14, so that neither drops below 13 pixels at the default window size.
+/// </summary>
 public static class Ui
 {
     public const float Width = ComponentRuntime.ReferenceWidth;
@@ -12,18 +15,25 @@ public static class Ui
     public const float TitleBarHeight = 64;
     public const float NavBarHeight = 68;
     public const float Margin = 16;
-    public const float CardWidth = Width - 2 * Margin;
     public const float CardPadding = 14;
-    public const float InnerWidth = CardWidth - 2 * CardPadding;
+    public const float Gap = 10;
+    public const float SmallGap = 8;
 
+    /// <summary>Height of a button or a field: a comfortable target for a finger.</summary>
+    public const float ControlHeight = 44;
+
+    public const int DisplaySize = 26;
     public const int TitleSize = 24;
     public const int HeadingSize = 19;
     public const int BodySize = 16;
-    public const int SmallSize = 13;
+    public const int CaptionSize = 14;
 
     public const float CardRadius = 16;
     public const float ButtonRadius = 12;
     public const float FieldRadius = 10;
 
-    public static readonly Colour Muted = new(0.42f, 0.45f, 0.5f, 1);
+    public static readonly Colour Muted = new(0.36f, 0.39f, 0.44f, 1);
+
+    /// <summary>Room inside a card.</summary>
+    public static readonly Insets CardInsets = new(CardPadding);
 }

@@ -1,0 +1,20 @@
+using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
+
+namespace Vitrine.Platform.Hosting;
+
+/// <summary>The keys of the app's preference store.</summary>
+internal sealed class StoreKeys : IStoreKeys
+{
+    private readonly PreferenceStore _store;
+
+    public StoreKeys(PreferenceStore store) => _store = store;
+
+    public int Count => _store.Count;
+
+    public void WithPrefix(string prefix, List<string> into)
+    {
+        foreach (var entry in _store.Entries)
+            if (entry.Key.StartsWith(prefix, StringComparison.Ordinal)) into.Add(entry.Key);
+    }
+}

@@ -1,0 +1,96 @@
+using Vitrine.Platform.Controls;
+
+namespace Vitrine.Platform.Layout;
+
+/// <summary>
+/// Says how the layout pass sizes its element and places the element's children. An element
+/// without a box keeps the rectangle it was given; every change here lays the tree out again.
+/// </summary>
+public sealed class Box : Control
+{
+    private Length _width = Length.Fill;
+    private Length _height = Length.Fit;
+    private Arrangement _arrange = Arrangement.Layers;
+    private Insets _padding;
+    private float _spacing;
+    private int _columns = 1;
+    private Align _alignX;
+    private Align _alignY;
+    private Align _justify;
+    private float _minWidth;
+    private float _minHeight;
+    private Insets _margin;
+
+    public Box() { }
+
+    public Box(Arrangement arrange) => _arrange = arrange;
+
+    public Length Width { get => _width; set => Set(ref _width, value); }
+    public Length Height { get => _height; set => Set(ref _height, value); }
+    public Arrangement Arrange { get => _arrange; set => Set(ref _arrange, value); }
+    public Insets Padding { get => _padding; set => Set(ref _padding, value); }
+
+    /// <summary>Room between neighbouring children.</summary>
+    public float Spacing { get => _spacing; set => Set(ref _spacing, value); }
+
+    /// <summary>Cells per row of a grid.</summary>
+    public int Columns { get => _columns; set => Set(ref _columns, Math.Max(1, value)); }
+
+    /// <summary>Where this element sits across its parent's rows, or in its parent's layers.</summary>
+    public Align AlignX { get => _alignX; set => Set(ref _alignX, value); }
+    public Align AlignY { get => _alignY; set => Set(ref _alignY, value); }
+
+    /// <summary>Where the children of a column or row gather when they leave room over.</summary>
+    public Align Justify { get => _justify; set => Set(ref _justify, value); }
+
+    /// <summary>Room kept around the element when its parent lays children on top of one another.</summary>
+    public Insets Margin { get => _margin; set => Set(ref _margin, value); }
+
+    public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
+    public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
+
+    // The last measurement, kept while the element's layout is unchanged.
+    internal float MeasuredFor = float.NaN;
+    internal int MeasuredPass = -1;
+    internal float MeasuredWidth;
+    internal float MeasuredHeight;
+    internal float NaturalFor = float.NaN;
+    internal float NaturalWidth;
+    internal float NaturalHeight;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MeasuredFor = float.NaN;
+        NaturalFor = float.NaN;
+        InvalidateLayout();
+    }
+
+    public override void ResetTo(Control template)
+    {
+        base.ResetTo(template);
+        if (template is not Box t) return;
+        Width = t._width;
+        Height = t._height;
+        Arrange = t._arrange;
+        Padding = t._padding;
+        Spacing = t._spacing;
+        Columns = t._columns;
+        AlignX = t._alignX;
+        AlignY = t._alignY;
+        Justify = t._justify;
+        MinWidth = t._minWidth;
+        MinHeight = t._minHeight;
+        Margin = t._margin;
+    }
+
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin));
+
+    public override Control CloneControl()
+    {
+        var copy = new Box();
+        copy.ResetTo(this);
+        return copy;
+    }
+}

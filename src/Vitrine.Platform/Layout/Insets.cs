@@ -1,0 +1,14 @@
+namespace Vitrine.Platform.Layout;
+
+/// <summary>Room kept free inside an element's edges, in reference units.</summary>
+public readonly record struct Insets(float Left, float Top, float Right, float Bottom)
+{
+    public Insets(float all) : this(all, all, all, all) { }
+
+    public Insets(float horizontal, float vertical) : this(horizontal, vertical, horizontal, vertical) { }
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+
+    public static Insets None { get; } = default;
+}

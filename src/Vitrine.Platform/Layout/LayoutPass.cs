@@ -1,0 +1,385 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Platform.Layout;
+
+/// <summary>
+/// Gives elements their rectangles from their boxes: sizes go up from the content (text
+/// measured with the real font), the parent places its children. Only a tree marked dirty is
+/// visited, and within it only the dirty parts are measured again, so an unchanged tree costs
+/// one flag test a frame.
+/// </summary>
+public sealed class LayoutPass
+{
+    private readonly ITextMeasure _measure;
+    private int _pass;
+
+    public LayoutPass(ITextMeasure measure) => _measure = measure;
+
+    /// <summary>Lays out the tree under <paramref name="root"/> if anything in it changed.</summary>
+    public void Run(Element root)
+    {
+        if (!root.LayoutDirty) return;
+        _pass++;
+        Arrange(root, root.Rect);
+    }
+
+    /// <summary>Lays out a tree that is in no screen yet (a row template), at a width.</summary>
+    public void RunDetached(Element root, float width)
+    {
+        _pass++;
+        var (_, h) = Measure(root, width);
+        Arrange(root, root.Rect with { Width = width, Height = h });
+    }
+
+    // ---- measuring: how large an element wants to be, given the width it may take ----
+
+    /// <summary>
+    /// The size an element wants within <paramref name="maxWidth"/>. Measured for a parent that
+    /// is as wide as its content (<paramref name="natural"/>), a filling element reports the
+    /// width of its own content instead of all the room.
+    /// </summary>
+    private (float W, float H) Measure(Element e, float maxWidth, bool natural = false)
+    {
+        var box = e.Get<Box>();
+        if (box == null) return (e.Rect.Width, e.Rect.Height);
+        var mode = box.Width.Mode;
+        if (natural && mode == LengthMode.Fill) mode = LengthMode.Fit;
+        else natural = false;
+        bool fresh = !e.LayoutDirty || box.MeasuredPass == _pass;
+        if (natural)
+        {
+            if (fresh && box.NaturalFor == maxWidth) return (box.NaturalWidth, box.NaturalHeight);
+        }
+        else if (fresh && box.MeasuredFor == maxWidth)
+        {
+            return (box.MeasuredWidth, box.MeasuredHeight);
+        }
+
+        var pad = box.Padding;
+        float outer = mode == LengthMode.Fixed ? box.Width.Value : maxWidth;
+        float inner = Math.Max(0, outer - pad.Horizontal);
+        var (cw, ch) = Content(e, box, inner, mode == LengthMode.Fit);
+
+        float w = mode switch
+        {
+            LengthMode.Fixed => box.Width.Value,
+            LengthMode.Fill => maxWidth,
+            _ => Math.Min(maxWidth, cw + pad.Horizontal),
+        };
+        float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
+        w = Math.Max(w, box.MinWidth);
+        h = Math.Max(h, box.MinHeight);
+        if (box.MeasuredPass != _pass)
+        {
+            box.MeasuredFor = float.NaN;
+            box.NaturalFor = float.NaN;
+        }
+        box.MeasuredPass = _pass;
+        if (natural)
+        {
+            box.NaturalFor = maxWidth;
+            box.NaturalWidth = w;
+            box.NaturalHeight = h;
+        }
+        else
+        {
+            box.MeasuredFor = maxWidth;
+            box.MeasuredWidth = w;
+            box.MeasuredHeight = h;
+        }
+        return (w, h);
+    }
+
+    /// <summary>The size of what is inside the padding: the text and the children.</summary>
+    private (float W, float H) Content(Element e, Box box, float inner, bool fit)
+    {
+        float cw = 0, ch = 0;
+        if (e.Get<Label>() is { } label && label.Text.Length > 0)
+        {
+            // A unit to spare: drawing may round a glyph's advance up where measuring did not.
+            float widest = MathF.Ceiling(TextLines.Widest(label, _measure)) + 1;
+            cw = label.Wrap ? Math.Min(widest, inner) : widest;
+            ch = TextLines.Count(label, inner, _measure) * label.LineHeight;
+        }
+        // A viewport's size is its own; its content scrolls.
+        if (e.Get<ScrollView>() != null) return (cw, ch);
+
+        var kids = e.Children;
+        float spacing = box.Spacing;
+        switch (box.Arrange)
+        {
+            case Arrangement.Layers:
+                for (int i = 0; i < kids.Count; i++)
+                {
+                    var c = kids[i];
+                    if (!c.Active) continue;
+                    var b = c.Get<Box>();
+                    if (b == null)
+                    {
+                        cw = Math.Max(cw, c.Rect.Right);
+                        ch = Math.Max(ch, c.Rect.Bottom);
+                        continue;
+                    }
+                    var m = b.Margin;
+                    var (w, h) = Measure(c, Math.Max(0, inner - m.Horizontal), fit);
+                    cw = Math.Max(cw, w + m.Horizontal);
+                    ch = Math.Max(ch, h + m.Vertical);
+                }
+                break;
+            case Arrangement.Column:
+            {
+                float sum = 0;
+                int n = 0;
+                for (int i = 0; i < kids.Count; i++)
+                {
+                    var c = kids[i];
+                    if (!c.Active) continue;
+                    var (w, h) = Measure(c, inner, fit);
+                    cw = Math.Max(cw, w);
+                    sum += h;
+                    n++;
+                }
+                ch = Math.Max(ch, sum + spacing * Math.Max(0, n - 1));
+                break;
+            }
+            case Arrangement.Row:
+            {
+                float used = RowWidths(e, inner, spacing, out float weights, out int n);
+                float left = Math.Max(0, inner - used - spacing * Math.Max(0, n - 1));
+                float sum = 0, tallest = 0;
+                for (int i = 0; i < kids.Count; i++)
+                {
+                    var c = kids[i];
+                    if (!c.Active) continue;
+                    float w, h;
+                    if (fit) (w, h) = Measure(c, inner, natural: true);
+                    else if (IsFillWidth(c)) (w, h) = Measure(c, left * FillWeight(c) / weights);
+                    else (w, h) = Measure(c, inner);
+                    sum += w;
+                    tallest = Math.Max(tallest, h);
+                }
+                cw = Math.Max(cw, sum + spacing * Math.Max(0, n - 1));
+                ch = Math.Max(ch, tallest);
+                break;
+            }
+            case Arrangement.Grid:
+            {
+                int cols = box.Columns;
+                float cell = Math.Max(0, (inner - spacing * (cols - 1)) / cols);
+                float total = 0, rowH = 0;
+                int n = 0;
+                for (int i = 0; i < kids.Count; i++)
+                {
+                    var c = kids[i];
+                    if (!c.Active) continue;
+                    rowH = Math.Max(rowH, Measure(c, cell).H);
+                    if (++n % cols == 0)
+                    {
+                        total += rowH + spacing;
+                        rowH = 0;
+                    }
+                }
+                if (n % cols != 0) total += rowH + spacing;
+                cw = Math.Max(cw, inner);
+                ch = Math.Max(ch, Math.Max(0, total - spacing));
+                break;
+            }
+        }
+        return (cw, ch);
+    }
+
+    /// <summary>Widths of a row's children that do not fill, and the weight of those that do.</summary>
+    private float RowWidths(Element e, float inner, float spacing, out float weights, out int count)
+    {
+        var kids = e.Children;
+        float used = 0;
+        weights = 0;
+        count = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            count++;
+            if (IsFillWidth(c)) weights += FillWeight(c);
+            else used += Measure(c, inner).W;
+        }
+        if (weights <= 0) weights = 1;
+        return used;
+    }
+
+    private static bool IsFillWidth(Element c) => c.Get<Box>() is { Width.Mode: LengthMode.Fill };
+    private static bool IsFillHeight(Element c) => c.Get<Box>() is { Height.Mode: LengthMode.Fill };
+    private static float FillWeight(Element c) => c.Get<Box>() is { } b && b.Width.Value > 0 ? b.Width.Value : 1;
+    private static float FillHeightWeight(Element c) => c.Get<Box>() is { } b && b.Height.Value > 0 ? b.Height.Value : 1;
+
+    // ---- arranging: the parent places its children ----
+
+    private void Arrange(Element e, RectF rect)
+    {
+        bool resized = rect.Width != e.Rect.Width || rect.Height != e.Rect.Height;
+        if (e.Rect != rect) e.Rect = rect;
+        if (!e.LayoutDirty && !resized) return;
+        var box = e.Get<Box>();
+        var pad = box?.Padding ?? Insets.None;
+        var inner = new RectF(pad.Left, pad.Top, Math.Max(0, rect.Width - pad.Horizontal), Math.Max(0, rect.Height - pad.Vertical));
+        if (e.Get<ScrollView>() is { } view) ArrangeScrolled(e, view, inner);
+        else
+            switch (box?.Arrange ?? Arrangement.Layers)
+            {
+                case Arrangement.Layers: ArrangeLayers(e, inner); break;
+                case Arrangement.Column: ArrangeColumn(e, box!, inner); break;
+                case Arrangement.Row: ArrangeRow(e, box!, inner); break;
+                case Arrangement.Grid: ArrangeGrid(e, box!, inner); break;
+            }
+        e.ClearLayoutDirty();
+    }
+
+    private static float Place(Align align, float room, float size) => align switch
+    {
+        Align.Center => (room - size) / 2,
+        Align.End => room - size,
+        _ => 0,
+    };
+
+    private void ArrangeLayers(Element e, RectF inner)
+    {
+        var kids = e.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            var b = c.Get<Box>();
+            if (b == null)
+            {
+                Arrange(c, c.Rect);
+                continue;
+            }
+            var m = b.Margin;
+            var room = new RectF(inner.X + m.Left, inner.Y + m.Top, Math.Max(0, inner.Width - m.Horizontal), Math.Max(0, inner.Height - m.Vertical));
+            var (w, h) = Measure(c, room.Width);
+            if (b.Height.Mode == LengthMode.Fill) h = Math.Max(h, room.Height);
+            Arrange(c, new RectF(room.X + Place(b.AlignX, room.Width, w), room.Y + Place(b.AlignY, room.Height, h), w, h));
+        }
+    }
+
+    private void ArrangeColumn(Element e, Box box, RectF inner)
+    {
+        var kids = e.Children;
+        float spacing = box.Spacing, fixedSum = 0, weights = 0;
+        int n = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            n++;
+            if (IsFillHeight(c)) weights += FillHeightWeight(c);
+            else fixedSum += Measure(c, inner.Width).H;
+        }
+        float left = Math.Max(0, inner.Height - fixedSum - spacing * Math.Max(0, n - 1));
+        float y = inner.Y;
+        if (weights == 0) y += Place(box.Justify, inner.Height, fixedSum + spacing * Math.Max(0, n - 1));
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            var (w, h) = Measure(c, inner.Width);
+            if (IsFillHeight(c)) h = Math.Max(h, left * FillHeightWeight(c) / weights);
+            float x = inner.X + (c.Get<Box>() is { } b ? Place(b.AlignX, inner.Width, w) : 0);
+            Arrange(c, new RectF(x, y, w, h));
+            y += h + spacing;
+        }
+    }
+
+    private void ArrangeRow(Element e, Box box, RectF inner)
+    {
+        var kids = e.Children;
+        float spacing = box.Spacing;
+        float used = RowWidths(e, inner.Width, spacing, out float weights, out int n);
+        float gaps = spacing * Math.Max(0, n - 1);
+        float left = Math.Max(0, inner.Width - used - gaps);
+        bool anyFill = false;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active && IsFillWidth(kids[i])) anyFill = true;
+        float x = inner.X + (anyFill ? 0 : Place(box.Justify, inner.Width, used + gaps));
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            var (w, h) = IsFillWidth(c) ? Measure(c, left * FillWeight(c) / weights) : Measure(c, inner.Width);
+            if (IsFillHeight(c)) h = Math.Max(h, inner.Height);
+            float y = inner.Y + (c.Get<Box>() is { } b ? Place(b.AlignY, inner.Height, h) : 0);
+            Arrange(c, new RectF(x, y, w, h));
+            x += w + spacing;
+        }
+    }
+
+    private void ArrangeGrid(Element e, Box box, RectF inner)
+    {
+        var kids = e.Children;
+        int cols = box.Columns;
+        float spacing = box.Spacing;
+        float cell = Math.Max(0, (inner.Width - spacing * (cols - 1)) / cols);
+        float y = inner.Y;
+        int start = 0;
+        while (start < kids.Count)
+        {
+            // One row: the tallest cell sets its height.
+            float rowH = 0;
+            int end = start, n = 0;
+            for (; end < kids.Count && n < cols; end++)
+            {
+                if (!kids[end].Active) continue;
+                rowH = Math.Max(rowH, Measure(kids[end], cell).H);
+                n++;
+            }
+            int col = 0;
+            for (int i = start; i < end; i++)
+            {
+                var c = kids[i];
+                if (!c.Active) continue;
+                var (w, h) = Measure(c, cell);
+                if (IsFillHeight(c)) h = rowH;
+                var b = c.Get<Box>();
+                float x = inner.X + col * (cell + spacing) + (b != null ? Place(b.AlignX, cell, w) : 0);
+                Arrange(c, new RectF(x, y + (b != null ? Place(b.AlignY, rowH, h) : 0), w, h));
+                col++;
+            }
+            if (n > 0) y += rowH + spacing;
+            start = end;
+        }
+    }
+
+    /// <summary>A scrolled view: the children lie one after another along the scroll direction.</summary>
+    private void ArrangeScrolled(Element e, ScrollView view, RectF inner)
+    {
+        var kids = e.Children;
+        float pos = view.Padding;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            var b = c.Get<Box>();
+            if (b == null)
+            {
+                Arrange(c, c.Rect);
+                continue;
+            }
+            if (view.Horizontal)
+            {
+                var (w, h) = Measure(c, float.MaxValue / 4);
+                if (b.Height.Mode == LengthMode.Fill) h = inner.Height;
+                Arrange(c, new RectF(view.Stack ? pos : c.Rect.X, inner.Y + Place(b.AlignY, inner.Height, h), w, h));
+                pos += w + view.Spacing;
+            }
+            else
+            {
+                var (w, h) = Measure(c, inner.Width);
+                Arrange(c, new RectF(inner.X + Place(b.AlignX, inner.Width, w), view.Stack ? pos : c.Rect.Y, w, h));
+                pos += h + view.Spacing;
+            }
+        }
+    }
+}

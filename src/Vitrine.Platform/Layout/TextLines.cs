@@ -1,0 +1,58 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Platform.Layout;
+
+/// <summary>
+/// How much room a label's text takes: the widest line, and how many lines a paragraph breaks
+/// into at a width. Lines break between words, as the window draws them.
+/// </summary>
+public static class TextLines
+{
+    /// <summary>Width of the widest line as written (no wrapping).</summary>
+    public static float Widest(Label label, ITextMeasure measure)
+    {
+        string text = label.Text;
+        float widest = 0;
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            widest = Math.Max(widest, measure.Width(text[start..end], label.Font, label.FontSize));
+            start = end + 1;
+        }
+        return widest;
+    }
+
+    /// <summary>Lines the label shows at a width: wrapped for a paragraph, else one per written line.</summary>
+    public static int Count(Label label, float width, ITextMeasure measure)
+    {
+        string text = label.Text;
+        if (text.Length == 0) return 1;
+        int lines = 0;
+        foreach (var paragraph in text.Split('\n'))
+            lines += label.Wrap ? Wrapped(paragraph, width, label, measure) : 1;
+        return lines;
+    }
+
+    private static int Wrapped(string paragraph, float width, Label label, ITextMeasure measure)
+    {
+        int lines = 1;
+        string line = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            string candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && measure.Width(candidate, label.Font, label.FontSize) > width)
+            {
+                lines++;
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+        return lines;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Vitrine.Platform.Services;
+
+/// <summary>
+/// Which keys the preference store holds, for code that must not trust a stored count: a count
+/// can claim far more entries than there are, and walking it would cost what it claims.
+/// </summary>
+public interface IStoreKeys
+{
+    /// <summary>How many keys the store holds.</summary>
+    int Count { get; }
+
+    /// <summary>Adds every key that starts with the prefix (ordinal) to the list, in no particular order.</summary>
+    void WithPrefix(string prefix, List<string> into);
+}

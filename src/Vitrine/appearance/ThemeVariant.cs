@@ -1,0 +1,8 @@
+namespace Vitrine.Appearance;
+
+/// <summary>Light surfaces with dark text, or dark surfaces with light text.</summary>
+public enum ThemeVariant
+{
+    Light,
+    Dark,
+}

@@ -1,0 +1,56 @@
+using Vitrine.Appearance;
+using Vitrine.Screens;
+
+namespace Vitrine.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class ThemeMakerWindowTests : IDisposable
+{
+    private readonly Display _display;
+    private readonly string _data = Directory.CreateTempSubdirectory("vitrine-window-").FullName;
+
+    public ThemeMakerWindowTests(Display display) => _display = display;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void The_miniature_shows_the_proposal_and_Apply_paints_the_screen_with_it()
+    {
+        Skip.IfNot(_display.Available, _display.Reason);
+        using var app = new WindowApp(_data);
+        app.Open(9);
+        app.ClickButton("Seed: violet");
+        app.ClickButton("Apply");
+        var maker = app.Host.Runtime.FindLive<ThemeMaker>()!;
+        Assert.Null(maker.Proposal);
+        app.ClickButton("Seed: teal");
+        var preview = app.Runtime.Root!.Find("theme preview")!;
+        app.ScrollIntoView(preview);
+        var proposal = maker.Proposal!;
+        var bar = app.Runtime.Root!.Find("preview title bar")!.WorldRect;
+        var (r, g, b, _) = proposal.Bars.ToBytes();
+        ColourAssert.Near(r, g, b, app.Pixel(bar.X + 4, bar.Y + 4));
+        app.Shot("theme-proposal");
+        // The screen's own title bar still shows the violet theme applied before.
+        var applied = maker.tools.CurrentColours().Bars.ToBytes();
+        ColourAssert.Near(applied.R, applied.G, applied.B, app.Pixel(300, 10));
+        app.ClickButton("Apply");
+        ColourAssert.Near(r, g, b, app.Pixel(300, 10));
+        app.Shot("theme-applied");
+
+        // Seeds from the background, then a dark, high-contrast proposal from the first.
+        app.ClickButton("From the background");
+        for (int i = 0; i < 500 && maker.FoundSeeds.Count == 0; i++) app.Frames(1);
+        Assert.NotEmpty(maker.FoundSeeds);
+        app.ClickButton("Seed: picture colour 1");
+        app.Click(maker.dark.Element);
+        app.Click(maker.high.Element);
+        app.ScrollIntoView(app.Runtime.Root!.Find("button Apply")!);
+        app.Shot("theme-dark-proposal");
+        app.ClickButton("Apply");
+        app.Shot("theme-dark-applied");
+    }
+}

@@ -1,0 +1,46 @@
+using Vitrine.Appearance;
+using Vitrine.Platform.Graphics;
+using Vitrine.Screens;
+using Vitrine.Shell;
+
+namespace Vitrine.Tests;
+
+public class BundledThemeTests
+{
+    public static TheoryData<string> Themes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(AppAssets.AssetRoot, "themes"), "*" + ThemeFile.Extension).Order())
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    private static string PathOf(string name) => Path.Combine(AppAssets.AssetRoot, "themes", name + ThemeFile.Extension);
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void Every_text_pair_reaches_4_5_to_1_over_its_own_background_and_over_black_and_white(string name)
+    {
+        Assert.True(ThemeFile.TryRead(File.ReadAllText(PathOf(name)), AppAssets.SectionFonts.Count, out var values, out var error), error);
+        var stored = values.ToDictionary(v => v.Key, v => v.Value);
+        var colours = GroupColours.FromChannels(k => stored.TryGetValue(AppearanceKeys.Slider(k), out var v) ? v.Float : Theme.DefaultOf(k));
+        int preset = stored.TryGetValue(AppearanceKeys.Background, out var bg) ? bg.Int : 0;
+        var own = Contrast.Average(preset is >= 1 and <= 13 ? AppAssets.Preset(preset) : AppAssets.DefaultBackground);
+        foreach (var picture in new[] { own, Colour.Black, Colour.White })
+            Assert.All(ReadabilityCheck.Pairs(colours, picture), p => Assert.True(p.Ratio >= Contrast.Minimum, $"{name} over {picture}: {p.Pair} {p.Ratio:0.00}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void Imported_the_colours_screen_finds_all_text_readable(string name)
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        app.Press("Import\u2026");
+        app.Host.Files.Answer(PathOf(name));
+        app.Host.RunFrame();
+        var tools = app.Find<ColourTools>();
+        Assert.StartsWith("All text is readable", tools.warnings.Text, StringComparison.Ordinal);
+        Assert.All(tools.ContrastPairs(), p => Assert.True(p.Ratio >= Contrast.Minimum, $"{p.Pair}: {p.Ratio:0.00}"));
+    }
+}

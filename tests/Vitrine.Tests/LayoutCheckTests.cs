@@ -1,0 +1,223 @@
+using System.Globalization;
+using Vitrine.Features;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
+using Vitrine.Records;
+
+namespace Vitrine.Tests;
+
+/// <summary>
+/// Walks what a screen shows and finds what a person could not read or reach: a text wider
+/// than its rectangle with neither "…" nor wrapping, a text taller than its rectangle or
+/// outside its parent, two controls on top of each other, a control outside the window that
+/// no scroll view can bring in.
+/// </summary>
+public static class LayoutCheck
+{
+    public static List<string> Problems(Element root, ITextMeasure measure)
+    {
+        var problems = new List<string>();
+        var controls = new List<(Element E, RectF Visible)>();
+        var texts = new List<(Element E, RectF Visible)>();
+        Walk(root, new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight), false, measure, problems, controls, texts);
+        foreach (var (t, rt) in texts)
+            foreach (var (c, rc) in controls)
+            {
+                if (IsWithin(t, c)) continue;
+                var o = rt.Intersect(rc);
+                if (o.Width > 1 && o.Height > 1) problems.Add($"'{t.Get<Label>()!.Text}' in '{Path(t)}' lies under '{Path(c)}'");
+            }
+        for (int i = 0; i < controls.Count; i++)
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                var (a, ra) = controls[i];
+                var (b, rb) = controls[j];
+                var o = ra.Intersect(rb);
+                if (o.Width > 1 && o.Height > 1) problems.Add($"'{Path(a)}' and '{Path(b)}' overlap by {o.Width:0} x {o.Height:0}");
+            }
+        return problems;
+    }
+
+    private static bool IsWithin(Element e, Element ancestor)
+    {
+        for (var x = e; x != null; x = x.Parent)
+            if (x == ancestor) return true;
+        return false;
+    }
+
+    private static void Walk(Element e, RectF clip, bool scrolled, ITextMeasure measure, List<string> problems, List<(Element, RectF)> controls, List<(Element, RectF)> texts)
+    {
+        if (!e.Active) return;
+        var rect = e.WorldRect;
+        var visible = rect.Intersect(clip);
+        foreach (var c in e.Controls)
+        {
+            switch (c)
+            {
+                case Label l when l.Text.Length > 0 && l.Color.a > 0 && visible.Width > 0:
+                    CheckText(e, l, rect, measure, problems);
+                    texts.Add((e, TextExtent(e, l, rect, visible, measure)));
+                    break;
+                case Button or Toggle or Slider or InputField when c.Interactable:
+                    var window = new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight);
+                    if (!scrolled && rect.Intersect(window) != rect) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
+                    if (visible.Width > 0 && visible.Height > 0) controls.Add((e, visible));
+                    break;
+            }
+        }
+        if (e.ClipChildren) clip = visible;
+        bool inView = scrolled || e.Get<ScrollView>() != null;
+        foreach (var child in e.Children) Walk(child, clip, inView, measure, problems, controls, texts);
+    }
+
+    /// <summary>Where the glyphs of a label lie: one line is as wide as its text (as aligned), at most the rectangle.</summary>
+    private static RectF TextExtent(Element e, Label l, RectF rect, RectF visible, ITextMeasure measure)
+    {
+        if (l.Wrap) return visible;
+        float w = Math.Min(rect.Width, TextLines.Widest(l, measure));
+        float x = l.Align switch
+        {
+            TextAlign.Center => rect.X + (rect.Width - w) / 2,
+            TextAlign.Right => rect.Right - w,
+            _ => rect.X,
+        };
+        return new RectF(x, rect.Y, w, rect.Height).Intersect(visible);
+    }
+
+    private static void CheckText(Element e, Label l, RectF rect, ITextMeasure measure, List<string> problems)
+    {
+        float scale = e.Parent == null ? 1 : rect.Height / Math.Max(0.001f, e.Rect.Height);
+        float width = TextLines.Widest(l, measure) * scale;
+        if (!l.Wrap && l.Overflow != TextOverflow.Ellipsis && width > rect.Width + 1)
+            problems.Add($"'{l.Text}' in '{Path(e)}' is {width:0} wide in {rect.Width:0}, with no ellipsis or wrap");
+        int lines = TextLines.Count(l, e.Rect.Width, measure);
+        float height = lines * l.LineHeight * scale;
+        if (height > rect.Height + 1) problems.Add($"'{l.Text}' in '{Path(e)}' needs {height:0} of height and has {rect.Height:0}");
+        if (e.Parent is { } p && p.Get<Box>() != null)
+        {
+            var outer = p.WorldRect;
+            if (rect.X < outer.X - 1 || rect.Right > outer.Right + 1 || rect.Y < outer.Y - 1 || rect.Bottom > outer.Bottom + 1)
+                problems.Add($"'{l.Text}' runs outside '{Path(p)}'");
+        }
+    }
+
+    private static string Path(Element e)
+    {
+        var names = new List<string>();
+        for (var x = e; x != null; x = x.Parent) names.Add(x.Name);
+        names.Reverse();
+        return string.Join(" / ", names.Skip(1));
+    }
+}
+
+public class LayoutCheckTests
+{
+    [Fact]
+    public void The_check_finds_a_cut_text_a_covered_text_and_overlapping_controls()
+    {
+        using var app = TestApp.With(screen =>
+        {
+            var root = screen.Root;
+            var cut = root.AddChild("cut", 10, 10, 60, 24);
+            cut.Add(new Label("A text far too long for sixty units", 16) { Overflow = TextOverflow.Clip });
+            root.AddChild("under", 10, 60, 200, 24).Add(new Label("Runs under the button", 16));
+            root.AddChild("button", 100, 50, 100, 44).Add(new Button("Go"));
+            root.AddChild("other", 150, 70, 100, 44).Add(new Button("Stop"));
+            root.AddChild("gone", 430, 780, 100, 44).Add(new Button("Away"));
+        });
+        var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure);
+        Assert.Contains(problems, p => p.Contains("no ellipsis or wrap", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'Runs under the button' in 'under' lies under 'button'", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'button' and 'other' overlap", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'gone' lies outside the window", StringComparison.Ordinal));
+    }
+
+    /// <summary>A state to check: how the store is prepared, then the screen to open.</summary>
+    public static TheoryData<string> States()
+    {
+        var data = new TheoryData<string>();
+        for (int i = 1; i <= 16; i++) data.Add("screen " + i);
+        foreach (var layout in new[] { "select3", "select4", "select5", "select10" }) data.Add("home " + layout);
+        data.Add("records full");
+        data.Add("records full, second view");
+        data.Add("stock full");
+        data.Add("stock full, second view");
+        data.Add("badge off");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Nothing_is_cut_covered_or_out_of_reach(string state)
+    {
+        using var app = TestApp.Real();
+        var store = app.Host.Store;
+        int screen;
+        bool secondView = state.EndsWith("second view", StringComparison.Ordinal);
+        switch (state.Split(' ')[0])
+        {
+            case "screen":
+                screen = int.Parse(state.Split(' ')[1], CultureInfo.InvariantCulture);
+                break;
+            case "home":
+                store.SetInt(state.Split(' ')[1], 1);
+                // Everything the home screen can show at once: the welcome card and all the notifications.
+                store.SetInt(FeatureKeys.FirstPicture, 0);
+                store.SetInt(FeatureKeys.Notifications, 1);
+                store.SetInt(FeatureKeys.Option6, 1);
+                store.SetInt(FeatureKeys.Option7, 1);
+                store.SetInt(FeatureKeys.Option8, 1);
+                screen = 1;
+                break;
+            case "records":
+                FillRecords(store, stock: false);
+                screen = 7;
+                break;
+            case "stock":
+                FillRecords(store, stock: true);
+                screen = 8;
+                break;
+            default:
+                store.SetInt(FeatureKeys.Badge, -1);
+                store.SetInt(FeatureKeys.BackgroundBadge, 123456);
+                screen = 13;
+                break;
+        }
+        app.Open(screen);
+        app.Host.Frames(3);
+        if (secondView)
+        {
+            app.Host.ClickButton("Switch view");
+            app.Host.Frames(2);
+        }
+        var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Thirty entries with the longest names and addresses a person is likely to type.</summary>
+    private static void FillRecords(PreferenceStore store, bool stock)
+    {
+        store.SetInt(stock ? RecordKeys.StockCount : RecordKeys.Count, 29);
+        for (int i = 0; i <= 29; i++)
+        {
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            if (stock)
+            {
+                store.SetString(RecordKeys.Key(RecordKeys.StockId, i), n);
+                store.SetString(RecordKeys.Key(RecordKeys.StockName, i), "Extra-large stoneware serving bowl, hand glazed " + n);
+                store.SetString(RecordKeys.Key(RecordKeys.StockValue, i), "123456.75");
+                store.SetString(RecordKeys.Key(RecordKeys.StockUnits, i), "99999");
+            }
+            else
+            {
+                store.SetString(RecordKeys.Key(RecordKeys.Id, i), n);
+                store.SetString(RecordKeys.Key(RecordKeys.Name, i), "Maria da Conceição Albuquerque Vasconcelos " + n);
+                store.SetString(RecordKeys.Key(RecordKeys.Address, i), "Avenida da República 1234, 4.º esquerdo, 1050-191 Lisboa");
+            }
+        }
+    }
+}

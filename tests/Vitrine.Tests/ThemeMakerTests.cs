@@ -1,0 +1,218 @@
+using System.Text.Json;
+using SkiaSharp;
+using Vitrine.Appearance;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+using Vitrine.Screens;
+using Vitrine.Services;
+using Vitrine.Shell;
+
+namespace Vitrine.Tests;
+
+public class ThemeMakerTests
+{
+    private const int ColoursScreen = 9;
+
+    private static (TestApp App, ThemeMaker Maker) Colours(TempFolder? folder = null)
+    {
+        var app = TestApp.Real(folder);
+        app.Open(ColoursScreen);
+        app.Host.RunFrame();
+        return (app, app.Find<ThemeMaker>());
+    }
+
+    private static void Flip(TestApp app, Toggle t)
+    {
+        app.ScrollTo(t.Element);
+        app.Host.Click(t.Element);
+    }
+
+    private static void TypeSeed(TestApp app, ThemeMaker maker, string text)
+    {
+        app.ScrollTo(maker.seedField.Element);
+        if (maker.seedField.IsFocused)
+        {
+            app.Host.PressKey(Key.SelectAll);
+            app.Host.TypeText(text);
+        }
+        else app.Host.Type(maker.seedField, text);
+    }
+
+    private static float[] Sliders(ThemeMaker maker) => Enumerable.Range(1, 24).Select(k => maker.tools.theme.Sliders[k].Value).ToArray();
+
+    private static float[] Stored(TestApp app) => Enumerable.Range(1, 24).Select(k => app.Host.Store.GetFloat("slider" + k, Theme.DefaultOf(k))).ToArray();
+
+    private static float[] ByKey(GroupColours colours) => colours.Channels().OrderBy(c => c.Key).Select(c => c.Value).ToArray();
+
+    [Fact]
+    public void Apply_sets_and_stores_all_24_channels_and_one_Undo_brings_every_one_back()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            // Something of the user's own first, so that undo has more than defaults to restore.
+            var red3 = maker.tools.theme.Slider(3, 0);
+            app.ScrollTo(red3.Element);
+            app.Host.DragSlider(red3, 0.7f);
+            Assert.Equal(0.7f, red3.Value, 2);
+            var before = Sliders(maker);
+            Assert.Equal(before, Stored(app));
+
+            app.Press("Seed: blue");
+            var proposal = maker.Proposal!;
+            Assert.Equal(before, Sliders(maker)); // a proposal changes nothing yet
+            app.Press("Apply");
+            Assert.Equal(ByKey(proposal), Sliders(maker));
+            Assert.Equal(ByKey(proposal), Stored(app));
+            Assert.False(maker.proposalPanel.Active);
+            Assert.Contains("applied", maker.tools.status.Text, StringComparison.Ordinal);
+
+            app.Press("Undo");
+            Assert.Equal("The last colour change was undone.", maker.tools.status.Text);
+            Assert.Equal(before, Sliders(maker));
+            Assert.Equal(before, Stored(app));
+            app.Press("Undo");
+            Assert.Equal("Nothing to undo.", maker.tools.status.Text);
+        }
+    }
+
+    [Fact]
+    public void An_applied_theme_comes_back_after_a_restart_and_is_in_the_exported_file()
+    {
+        using var folder = new TempFolder();
+        float[] applied;
+        using (var app = TestApp.Real(folder))
+        {
+            app.Open(ColoursScreen);
+            var maker = app.Find<ThemeMaker>();
+            TypeSeed(app, maker, "#3F51B5");
+            Flip(app, maker.dark);
+            Flip(app, maker.high);
+            app.Press("Apply");
+            applied = Sliders(maker);
+            Assert.All(maker.tools.ContrastPairs(), p => Assert.True(p.Ratio >= Contrast.Enhanced, $"{p.Pair}: {p.Ratio}"));
+        }
+        using var again = TestApp.Real(folder);
+        again.Open(ColoursScreen);
+        var tools = again.Find<ColourTools>();
+        Assert.Equal(applied, Sliders(again.Find<ThemeMaker>()));
+        Assert.StartsWith("All text is readable", tools.warnings.Text, StringComparison.Ordinal);
+
+        string path = Path.Combine(folder.Path, "look.json");
+        again.Press("Export\u2026");
+        again.Host.Files.Answer(path);
+        var values = JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("values");
+        Assert.Equal(applied, Enumerable.Range(1, 24).Select(k => values.GetProperty("slider" + k).GetSingle()).ToArray());
+    }
+
+    [Fact]
+    public void The_miniature_shows_the_proposal_the_switches_remake_it_and_Cancel_changes_nothing()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            Assert.False(maker.proposalPanel.ActiveInTree);
+            app.Press("Seed: green");
+            Assert.True(maker.proposalPanel.ActiveInTree);
+            var light = maker.Proposal!;
+            var miniatureCard = app.Host.Runtime.Root!.Find("preview card")!.Get<Image>()!;
+            Assert.Equal(light.Cards, miniatureCard.Color);
+            Assert.Equal(light.Bars, app.Host.Runtime.Root!.Find("preview title bar")!.Get<Image>()!.Color);
+            Assert.Contains("4.5:1", maker.verdict.Text, StringComparison.Ordinal);
+
+            Flip(app, maker.dark);
+            var dark = maker.Proposal!;
+            Assert.True(OkLab.FromColour(dark.Text).L > OkLab.FromColour(dark.Cards).L);
+            Assert.Equal(dark.Cards, miniatureCard.Color);
+            Flip(app, maker.high);
+            Assert.Contains("7:1", maker.verdict.Text, StringComparison.Ordinal);
+            Assert.True(ReadabilityCheck.Passes(maker.Proposal!, maker.tools.BackdropPicture, Contrast.Enhanced));
+
+            app.Press("Cancel");
+            Assert.False(maker.proposalPanel.ActiveInTree);
+            Assert.Null(maker.Proposal);
+            Assert.DoesNotContain(app.Host.Store.Entries, e => e.Key.StartsWith("slider", StringComparison.Ordinal));
+            Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf).ToArray(), Sliders(maker));
+        }
+    }
+
+    [Fact]
+    public void A_typed_seed_makes_a_proposal_and_a_malformed_one_a_message()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            TypeSeed(app, maker, "#12");
+            Assert.Equal("Use #RRGGBB", maker.seedMessage.Text);
+            Assert.Null(maker.Proposal);
+            TypeSeed(app, maker, "#FF5722");
+            Assert.Equal("", maker.seedMessage.Text);
+            Assert.Equal(Platform.Graphics.Colour.FromBytes(0xFF, 0x57, 0x22), maker.Seed);
+            Assert.Equal(maker.Seed!.Value, maker.seedSwatch.Color);
+            Assert.NotNull(maker.Proposal);
+        }
+    }
+
+    [Fact]
+    public void A_group_colour_is_a_seed_without_its_opacity()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            app.Press("Seed: group 5");
+            Assert.Equal(Theme.DefaultColour(5).WithAlpha(1), maker.Seed);
+            Assert.Equal(HexColour.Format(Theme.DefaultColour(5))[..7], maker.seedField.Text);
+        }
+    }
+
+    [Fact]
+    public void The_background_gives_three_seeds_found_off_the_frame_and_one_of_them_is_picked()
+    {
+        using var folder = new TempFolder();
+        using (var first = TestApp.Real(folder)) first.Host.Store.SetInt(AppearanceKeys.Background, 2);
+        var (app, maker) = Colours(folder);
+        using (app)
+        {
+            app.Press("From the background");
+            Assert.StartsWith("Looking for colours", maker.status.Text, StringComparison.Ordinal);
+            app.RunUntil(() => maker.FoundSeeds.Count > 0);
+            Assert.Equal(DominantColours.Seeds(AppAssets.Preset(2)), maker.FoundSeeds);
+            Assert.Equal(3, maker.FoundSeeds.Count);
+            Assert.All(maker.pictureSeeds, s => Assert.True(s.ActiveInTree));
+            Assert.Equal(maker.FoundSeeds[1], maker.pictureSeeds[1].Get<Image>()!.Color);
+            app.Press("Seed: picture colour 2");
+            Assert.Equal(maker.FoundSeeds[1], maker.Seed);
+            Assert.NotNull(maker.Proposal);
+        }
+    }
+
+    [Fact]
+    public void The_gallery_picture_gives_its_colour_and_a_missing_or_broken_one_a_message()
+    {
+        using var folder = new TempFolder();
+        string picture = TestPictures.Write(folder.Path, "teal.png", 40, 30, new SKColor(0x00, 0x89, 0x7B));
+        string broken = Path.Combine(folder.Path, "broken.png");
+        File.WriteAllText(broken, "not a picture");
+        var (app, maker) = Colours(folder);
+        using (app)
+        {
+            app.Press("From the gallery picture");
+            Assert.StartsWith("No gallery picture yet", maker.status.Text, StringComparison.Ordinal);
+
+            app.Host.Store.SetString(ServiceKeys.GalleryPath, broken);
+            app.Press("From the gallery picture");
+            app.RunUntil(() => !maker.status.Text.StartsWith("Looking", StringComparison.Ordinal));
+            Assert.StartsWith("The gallery picture could not be read", maker.status.Text, StringComparison.Ordinal);
+            Assert.Empty(maker.FoundSeeds);
+
+            app.Host.Store.SetString(ServiceKeys.GalleryPath, picture);
+            app.Press("From the gallery picture");
+            app.RunUntil(() => maker.FoundSeeds.Count > 0);
+            Assert.Equal(Platform.Graphics.Colour.FromBytes(0x00, 0x89, 0x7B), Assert.Single(maker.FoundSeeds));
+            Assert.True(maker.pictureSeeds[0].ActiveInTree);
+            Assert.False(maker.pictureSeeds[1].ActiveInTree);
+            Assert.StartsWith("One colour found in the gallery picture", maker.status.Text, StringComparison.Ordinal);
+        }
+    }
+}
