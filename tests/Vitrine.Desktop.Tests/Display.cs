@@ -31,7 +31,7 @@ public sealed class Display : IDisposable
         }
         for (int n = 91; n < 120 && _xvfb == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             // A watcher ends the server when this process ends, even if it crashes.
             string script = $"\"{xvfb}\" :{n} -screen 0 1280x1024x24 -nolisten tcp -noreset & x=$!; " +
                 $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
@@ -41,7 +41,8 @@ public sealed class Display : IDisposable
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             })!;
-            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(50);
+            // A killed server can leave its socket behind: wait until the new one answers.
+            for (int i = 0; i < 100 && !Answers($":{n}") && !p.HasExited; i++) Thread.Sleep(50);
             if (p.HasExited) continue;
             _xvfb = p;
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
@@ -51,6 +52,42 @@ public sealed class Display : IDisposable
             Hold();
         }
         if (!Available) Reason = "Xvfb could not be started";
+    }
+
+    /// <summary>
+    /// Whether a display number is taken: its lock file names a live process. A server that was
+    /// killed leaves its lock behind, and a new server takes such a number over.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        try
+        {
+            string text = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
+            return !int.TryParse(text, out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static bool Answers(string display)
+    {
+        try
+        {
+            var d = XOpenDisplay(display);
+            if (d == IntPtr.Zero) return false;
+            XCloseDisplay(d);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return File.Exists("/tmp/.X11-unix/X" + display.TrimStart(':'));
+        }
     }
 
     private void Hold()
