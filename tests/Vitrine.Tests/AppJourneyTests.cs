@@ -53,6 +53,8 @@ public class AppJourneyTests
         {
             app.Open(i);
             app.Host.Frames(30);
+            // A write of what the opening restored may still be on its way; the steady frame comes after.
+            app.RunUntil(() => !app.Host.Store.Dirty && !app.Host.Store.Writing);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int f = 0; f < 60; f++) app.Host.RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -59,7 +59,8 @@ public class DataFolderTests
         Assert.NotEqual(1, OnDisk(app.DataFolder).GetValueOrDefault("select5").Int);
 
         disk.Full = false;
-        app.RunUntil(() => !Shown(app.Host).Contains(DiskFull));
+        // The notice goes with the first write that lands; a change made while it was out follows in the next.
+        app.RunUntil(() => !Shown(app.Host).Contains(DiskFull) && !app.Host.Store.Dirty);
         var onDisk = OnDisk(app.DataFolder);
         Assert.Equal((0, 1), (onDisk["select4"].Int, onDisk["select5"].Int));
         Assert.False(app.Host.Store.Dirty);
