@@ -3,7 +3,6 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
-using Vitrine.Screens;
 
 namespace Vitrine.Appearance;
 
