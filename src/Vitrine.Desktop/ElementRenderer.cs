@@ -16,12 +16,17 @@ namespace Vitrine.Desktop;
 public sealed class ElementRenderer
 {
     private readonly FontCache _fonts;
+    private readonly TextureCache _textures;
     private readonly Stack<RectF> _clips = new();
     private float _scale = 1;
     private Vector2 _offset;
     private double _time;
 
-    public ElementRenderer(FontCache fonts) => _fonts = fonts;
+    public ElementRenderer(FontCache fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
 
     /// <summary>Filled shapes, pictures and glyphs drawn in the last frame, for the benchmark's baseline.</summary>
     public int Shapes { get; private set; }
@@ -247,7 +252,6 @@ public sealed class ElementRenderer
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         _seenPictures.Add(p.Id);
-        var tex = TextureCache.Get(p);
         var src = source;
         var dst = dest;
         float srcAspect = src.Width / src.Height, dstAspect = dest.Width / dest.Height;
@@ -277,6 +281,9 @@ public sealed class ElementRenderer
                 dst = dest with { X = dest.X + (dest.Width - w) / 2, Width = w };
             }
         }
+        float ratio = Math.Max(dst.Width / src.Width, dst.Height / src.Height) * _scale;
+        var (tex, factor) = _textures.Get(p, ratio);
+        if (factor != 1) src = new RectF(src.X * factor, src.Y * factor, src.Width * factor, src.Height * factor);
         Raylib.DrawTexturePro(tex, Rl(src), Rl(dst), Vector2.Zero, 0, tint);
     }
 

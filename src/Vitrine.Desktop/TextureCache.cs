@@ -1,39 +1,239 @@
 using Raylib_cs;
+using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+using RlImage = Vitrine.Platform.Controls.Image;
 
 namespace Vitrine.Desktop;
 
-/// <summary>Uploads a picture to the GPU the first time it is drawn and keeps the texture with it.</summary>
-public static unsafe class TextureCache
+/// <summary>
+/// The window's picture textures. A picture is uploaded the first time it is drawn, without
+/// mipmaps and filtered bilinearly; one drawn much smaller than its size also gets a reduced
+/// copy, made on a worker thread. <see cref="Sweep"/> unloads every texture whose picture no
+/// shown control refers to any more (a picture replaced, a screen closed, a folder left).
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
 {
-    // Textures belong to one window's GL context; pictures shared across windows (tests
-    // restarting the app in one process) are uploaded again for a new one.
-    private static int s_generation;
+    // Reduced copies halve the size per level; a copy is never smaller than this.
+    private const int MaxLevel = 5;
+    private const int MinReducedSide = 8;
 
-    private sealed record Uploaded(int Generation, Texture2D Texture);
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _dropped = new();
+    private int _stamp;
+    private int _reducing;
 
-    /// <summary>Called when a window opens: textures of an earlier window are gone.</summary>
-    public static void NewContext() => s_generation++;
+    /// <summary>Textures alive now: the pictures' own and their reduced copies.</summary>
+    public int LiveTextures { get; private set; }
 
-    public static Texture2D Get(Picture picture)
+    /// <summary>Whether a reduced copy is being made: frames should go on until it shows.</summary>
+    public bool Busy => Volatile.Read(ref _reducing) > 0;
+
+    private sealed class Entry
     {
-        if (picture.RenderCache is Uploaded u && u.Generation == s_generation) return u.Texture;
-        Texture2D tex;
-        fixed (byte* px = picture.Pixels)
+        public required Picture Picture;
+        public required TextureCache Owner;
+        public Texture2D Texture;
+        public int Stamp;
+        public readonly Texture2D[] Reduced = new Texture2D[MaxLevel + 1];
+        public readonly int[] Drawn = new int[MaxLevel + 1];
+        public readonly Task<byte[]>?[] Making = new Task<byte[]>?[MaxLevel + 1];
+    }
+
+    /// <summary>A texture to draw a picture with, and how its pixels relate to the picture's.</summary>
+    public readonly record struct Drawn(Texture2D Texture, float Factor);
+
+    /// <summary>
+    /// The texture for a picture drawn at <paramref name="ratio"/> of its size in window pixels:
+    /// a reduced copy when one is ready for such a size, else the picture's own texture.
+    /// </summary>
+    public Drawn Get(Picture picture, float ratio)
+    {
+        var e = EntryFor(picture);
+        int level = LevelFor(picture, ratio);
+        for (int l = level; l >= 1; l--)
         {
-            var image = new Raylib_cs.Image
+            if (e.Reduced[l].Id != 0)
             {
-                Data = px,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+                e.Drawn[l] = _stamp;
+                return new Drawn(e.Reduced[l], 1f / (1 << l));
+            }
+            if (l != level) continue;
+            var making = e.Making[l];
+            if (making == null)
+            {
+                Interlocked.Increment(ref _reducing);
+                var source = picture;
+                int lv = l;
+                e.Making[l] = Task.Run(() =>
+                {
+                    try { return Reduce(source, lv); }
+                    finally { Interlocked.Decrement(ref _reducing); }
+                });
+            }
+            else if (making.IsCompleted)
+            {
+                e.Making[l] = null;
+                if (making.IsCompletedSuccessfully)
+                {
+                    e.Reduced[l] = Upload(making.Result, picture.Width >> l, picture.Height >> l);
+                    e.Drawn[l] = _stamp;
+                    LiveTextures++;
+                    return new Drawn(e.Reduced[l], 1f / (1 << l));
+                }
+            }
+        }
+        return new Drawn(e.Texture, 1);
+    }
+
+    /// <summary>The picture's own texture, uploaded now if it is not yet.</summary>
+    public Texture2D Get(Picture picture) => EntryFor(picture).Texture;
+
+    private Entry EntryFor(Picture picture)
+    {
+        if (picture.RenderCache is Entry { Owner: var owner } known && ReferenceEquals(owner, this) && known.Texture.Id != 0) return known;
+        var e = new Entry { Picture = picture, Owner = this, Stamp = _stamp };
+        e.Texture = Upload(picture.Pixels, picture.Width, picture.Height);
+        LiveTextures++;
+        picture.RenderCache = e;
+        _entries.Add(e);
+        return e;
+    }
+
+    private static int LevelFor(Picture p, float ratio)
+    {
+        if (ratio >= 0.6f || ratio <= 0) return 0;
+        // A quarter of a level up, so a copy is drawn a little larger than it is rather than smaller.
+        int level = (int)MathF.Floor(MathF.Log2(1f / ratio) + 0.25f);
+        while (level > 0 && Math.Min(p.Width, p.Height) >> level < MinReducedSide) level--;
+        return Math.Min(level, MaxLevel);
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        Texture2D tex;
+        fixed (byte* px = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(&tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        picture.RenderCache = new Uploaded(s_generation, tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
+    }
+
+    /// <summary>Halves the picture <paramref name="level"/> times, averaging each 2 x 2 block.</summary>
+    private static byte[] Reduce(Picture p, int level)
+    {
+        var src = p.Pixels;
+        int w = p.Width, h = p.Height;
+        for (int l = 0; l < level; l++)
+        {
+            int nw = w >> 1, nh = h >> 1;
+            var dst = new byte[nw * nh * 4];
+            for (int y = 0; y < nh; y++)
+            {
+                int r0 = (2 * y) * w * 4, r1 = (2 * y + 1) * w * 4, o = y * nw * 4;
+                for (int x = 0; x < nw; x++)
+                {
+                    int a = r0 + x * 8, b = r1 + x * 8;
+                    // Colours weighted by their opacity, so transparent pixels add no dark fringe.
+                    int wa = src[a + 3], wb = src[a + 7], wc = src[b + 3], wd = src[b + 7];
+                    int sum = wa + wb + wc + wd;
+                    for (int c = 0; c < 3; c++)
+                    {
+                        dst[o + c] = sum == 0
+                            ? (byte)((src[a + c] + src[a + 4 + c] + src[b + c] + src[b + 4 + c] + 2) >> 2)
+                            : (byte)((src[a + c] * wa + src[a + 4 + c] * wb + src[b + c] * wc + src[b + 4 + c] * wd + sum / 2) / sum);
+                    }
+                    dst[o + 3] = (byte)((sum + 2) >> 2);
+                    o += 4;
+                }
+            }
+            src = dst;
+            w = nw;
+            h = nh;
+        }
+        return src;
+    }
+
+    /// <summary>
+    /// Unloads the textures of pictures that no control shown now refers to. Call it after the
+    /// frame is drawn; allocates nothing while nothing is dropped.
+    /// </summary>
+    public void Sweep(ComponentRuntime runtime)
+    {
+        if (_entries.Count == 0) return;
+        // A reduced copy not drawn in this frame goes: the picture is shown at another size now.
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            for (int l = 1; l <= MaxLevel; l++)
+            {
+                if (e.Reduced[l].Id == 0 || e.Drawn[l] == _stamp) continue;
+                Raylib.UnloadTexture(e.Reduced[l]);
+                e.Reduced[l] = default;
+                LiveTextures--;
+            }
+        }
+        _stamp++;
+        if (runtime.Root != null) Mark(runtime.Root);
+        var kept = runtime.KeptObjects;
+        for (int i = 0; i < kept.Count; i++) Mark(kept[i]);
+        var overlays = runtime.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+            if (!overlays[i].Closed) Mark(overlays[i].Root);
+        for (int i = 0; i < _entries.Count; i++)
+            if (_entries[i].Stamp != _stamp) _dropped.Add(_entries[i]);
+        if (_dropped.Count == 0) return;
+        foreach (var e in _dropped) Unload(e);
+        _entries.RemoveAll(e => e.Texture.Id == 0);
+        _dropped.Clear();
+    }
+
+    private void Mark(Element e)
+    {
+        if (!e.Active) return;
+        var controls = e.Controls;
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var picture = controls[i] switch
+            {
+                RlImage img => img.ShownSprite?.Picture,
+                RawImage raw => raw.Texture,
+                _ => null,
+            };
+            if (picture?.RenderCache is Entry entry && ReferenceEquals(entry.Owner, this)) entry.Stamp = _stamp;
+        }
+        var kids = e.Children;
+        for (int i = 0; i < kids.Count; i++) Mark(kids[i]);
+    }
+
+    private void Unload(Entry e)
+    {
+        if (e.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(e.Texture);
+            LiveTextures--;
+        }
+        e.Texture = default;
+        for (int l = 0; l < e.Reduced.Length; l++)
+        {
+            if (e.Reduced[l].Id != 0)
+            {
+                Raylib.UnloadTexture(e.Reduced[l]);
+                LiveTextures--;
+            }
+            e.Reduced[l] = default;
+            e.Making[l] = null;
+        }
+        if (ReferenceEquals(e.Picture.RenderCache, e)) e.Picture.RenderCache = null;
+    }
+
+    /// <summary>Unloads everything (the window closes).</summary>
+    public void Dispose()
+    {
+        foreach (var e in _entries) Unload(e);
+        _entries.Clear();
     }
 }

@@ -18,6 +18,7 @@ public sealed class WindowHost : AppHost
     private readonly StringBuilder _typed = new();
     private FontCache? _fonts;
     private ElementRenderer? _renderer;
+    private TextureCache? _textures;
     private OverlayKit? _kit;
     private FileBrowser? _gallery;
     private WindowIconBadge? _badge;
@@ -38,6 +39,12 @@ public sealed class WindowHost : AppHost
     public LocalAdService AdService => _ads!;
     public FileBrowser Gallery => _gallery!;
     public ElementRenderer Renderer => _renderer!;
+
+    /// <summary>Picture textures alive in the window now.</summary>
+    public int LiveTextures => _textures?.LiveTextures ?? 0;
+
+    /// <summary>Whether reduced copies of pictures are still being made on worker threads.</summary>
+    public bool TexturesPending => _textures?.Busy ?? false;
 
     /// <summary>When scripted, the devices are not read (tests, the screenshot tour).</summary>
     public bool Scripted { get; set; }
@@ -85,9 +92,9 @@ public sealed class WindowHost : AppHost
         // Escape is the device's back button here, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowOpen = true;
-        TextureCache.NewContext();
         _fonts = new FontCache(FontPath);
-        _renderer = new ElementRenderer(_fonts);
+        _textures = new TextureCache();
+        _renderer = new ElementRenderer(_fonts, _textures);
         Start();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
@@ -188,6 +195,8 @@ public sealed class WindowHost : AppHost
             Raylib.EndMode2D();
             Raylib.EndDrawing();
         }
+        // After the frame is on screen: no batch still uses what is unloaded.
+        _textures!.Sweep(Runtime);
     }
 
     /// <summary>Saves what the window shows now as a PNG.</summary>
@@ -228,6 +237,7 @@ public sealed class WindowHost : AppHost
         if (!_windowOpen) return;
         _windowOpen = false;
         _fonts?.Dispose();
+        _textures?.Dispose();
         Raylib.CloseWindow();
     }
 }
