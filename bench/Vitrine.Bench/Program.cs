@@ -12,4 +12,9 @@ if (args.Length > 0 && args[0] == "window")
     WindowReport.Run();
     return;
 }
+if (args.Length > 0 && args[0] == "frames")
+{
+    FrameCost.Run(args.Length > 1 ? args[1..].Select(int.Parse).ToList() : Enumerable.Range(1, 16).ToList());
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);

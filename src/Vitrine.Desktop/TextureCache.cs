@@ -38,6 +38,11 @@ public sealed unsafe class TextureCache : IDisposable
         public readonly Texture2D[] Reduced = new Texture2D[MaxLevel + 1];
         public readonly int[] Drawn = new int[MaxLevel + 1];
         public readonly Task<byte[]>?[] Making = new Task<byte[]>?[MaxLevel + 1];
+        public bool? Opaque;
+        public Texture2D Tinted;
+        public Colour TintedWith;
+        public Task<byte[]>? Tinting;
+        public Colour TintingWith;
     }
 
     /// <summary>A texture to draw a picture with, and how its pixels relate to the picture's.</summary>
@@ -98,6 +103,71 @@ public sealed unsafe class TextureCache : IDisposable
         picture.RenderCache = e;
         _entries.Add(e);
         return e;
+    }
+
+    /// <summary>Whether every pixel of the picture is fully opaque (looked at once).</summary>
+    public bool IsOpaque(Picture picture)
+    {
+        var e = EntryFor(picture);
+        if (e.Opaque is { } known) return known;
+        var px = picture.Pixels;
+        bool opaque = true;
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) { opaque = false; break; }
+        e.Opaque = opaque;
+        return opaque;
+    }
+
+    /// <summary>
+    /// The opaque picture with a colour laid over it, as one texture; made on a worker thread
+    /// whenever the colour changes, null until it is ready (the colour is drawn over it then).
+    /// </summary>
+    public Texture2D? Tinted(Picture picture, Colour tint)
+    {
+        var e = EntryFor(picture);
+        if (e.Tinted.Id != 0 && e.TintedWith == tint) return e.Tinted;
+        if (e.Tinting is { } task)
+        {
+            if (!task.IsCompleted) return null;
+            e.Tinting = null;
+            if (task.IsCompletedSuccessfully && e.TintingWith == tint)
+            {
+                if (e.Tinted.Id != 0)
+                {
+                    Raylib.UnloadTexture(e.Tinted);
+                    LiveTextures--;
+                }
+                e.Tinted = Upload(task.Result, picture.Width, picture.Height);
+                e.TintedWith = tint;
+                LiveTextures++;
+                return e.Tinted;
+            }
+        }
+        Interlocked.Increment(ref _reducing);
+        e.TintingWith = tint;
+        e.Tinting = Task.Run(() =>
+        {
+            try { return Tint(picture, tint); }
+            finally { Interlocked.Decrement(ref _reducing); }
+        });
+        return null;
+    }
+
+    private static byte[] Tint(Picture p, Colour tint)
+    {
+        var src = p.Pixels;
+        var dst = new byte[src.Length];
+        var (tr, tg, tb, ta) = tint.ToBytes();
+        int a = ta, keep = 255 - ta;
+        int r = tr * a, g = tg * a, b = tb * a;
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            dst[i] = (byte)((src[i] * keep + r + 127) / 255);
+            dst[i + 1] = (byte)((src[i + 1] * keep + g + 127) / 255);
+            dst[i + 2] = (byte)((src[i + 2] * keep + b + 127) / 255);
+            dst[i + 3] = 255;
+        }
+        return dst;
     }
 
     private static int LevelFor(Picture p, float ratio)
@@ -217,6 +287,13 @@ public sealed unsafe class TextureCache : IDisposable
             LiveTextures--;
         }
         e.Texture = default;
+        if (e.Tinted.Id != 0)
+        {
+            Raylib.UnloadTexture(e.Tinted);
+            LiveTextures--;
+        }
+        e.Tinted = default;
+        e.Tinting = null;
         for (int l = 0; l < e.Reduced.Length; l++)
         {
             if (e.Reduced[l].Id != 0)

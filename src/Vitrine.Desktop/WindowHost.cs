@@ -12,13 +12,14 @@ namespace Vitrine.Desktop;
 /// The Raylib window: phone-portrait, resizable, the layout scaled uniformly and letterboxed.
 /// Input comes from the devices, or from a script that tests queue; a screenshot can be taken.
 /// </summary>
-public sealed class WindowHost : AppHost
+public sealed partial class WindowHost : AppHost
 {
     public const int DefaultWidth = 450, DefaultHeight = 800;
     private readonly StringBuilder _typed = new();
     private FontCache? _fonts;
     private ElementRenderer? _renderer;
     private TextureCache? _textures;
+    private Canvas? _canvas;
     private OverlayKit? _kit;
     private FileBrowser? _gallery;
     private WindowIconBadge? _badge;
@@ -39,6 +40,9 @@ public sealed class WindowHost : AppHost
     public LocalAdService AdService => _ads!;
     public FileBrowser Gallery => _gallery!;
     public ElementRenderer Renderer => _renderer!;
+
+    /// <summary>Where the frames are drawn; a benchmark records a frame's calls from it.</summary>
+    public Canvas Canvas => _canvas!;
 
     /// <summary>Picture textures alive in the window now.</summary>
     public int LiveTextures => _textures?.LiveTextures ?? 0;
@@ -83,7 +87,8 @@ public sealed class WindowHost : AppHost
     {
         ClaimDataFolder();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: shapes come anti-aliased from the shape atlas.
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(width, height, WindowIconBadge.BaseTitle);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
@@ -94,8 +99,11 @@ public sealed class WindowHost : AppHost
         _windowOpen = true;
         _fonts = new FontCache(FontPath);
         _textures = new TextureCache();
-        _renderer = new ElementRenderer(_fonts, _textures);
+        _canvas = new Canvas();
+        _renderer = new ElementRenderer(_fonts, _textures, _canvas);
+        OpenPacing();
         Start();
+        StartedPacing();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
         Raylib.SetWindowTitle(_badge.Title);
@@ -106,7 +114,9 @@ public sealed class WindowHost : AppHost
     /// <summary>Runs until the window is closed or the app ends; the store is made durable either way.</summary>
     public void Run()
     {
+        OnDemand = true;
         while (!CloseRequested && !QuitRequested) RunFrame();
+        OnDemand = false;
         Shutdown();
     }
 
@@ -170,16 +180,19 @@ public sealed class WindowHost : AppHost
         _offset = new Vector2((w - ComponentRuntime.ReferenceWidth * _scale) / 2, (h - ComponentRuntime.ReferenceHeight * _scale) / 2);
     }
 
+    private static readonly Color Letterbox = new(24, 26, 32, 255);
+
     protected override void Draw()
     {
         UpdateScale();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 26, 32, 255));
-        var camera = new Camera2D { Offset = _offset, Target = Vector2.Zero, Rotation = 0, Zoom = _scale };
-        Raylib.BeginMode2D(camera);
         var renderer = _renderer!;
+        var canvas = _canvas!;
+        // An opaque background over the whole window leaves nothing to clear.
+        bool letterboxed = _offset.X > 0.5f || _offset.Y > 0.5f;
+        bool covered = renderer.FindBackground(Runtime.Root) && !letterboxed;
+        canvas.BeginFrame(_scale, _offset, covered ? null : Letterbox);
         renderer.Begin(_scale, _offset, Clock.Time);
-        Raylib.BeginScissorMode((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
+        canvas.Scissor((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
         try
         {
             if (Runtime.Root != null) renderer.Draw(Runtime.Root);
@@ -191,9 +204,11 @@ public sealed class WindowHost : AppHost
         }
         finally
         {
-            Raylib.EndScissorMode();
-            Raylib.EndMode2D();
-            Raylib.EndDrawing();
+            canvas.EndScissor();
+            canvas.FinishFrame();
+            BeforeFrameShown();
+            canvas.EndFrame();
+            AfterFrameShown();
         }
         // After the frame is on screen: no batch still uses what is unloaded.
         _textures!.Sweep(Runtime);
@@ -236,8 +251,10 @@ public sealed class WindowHost : AppHost
         base.Shutdown();
         if (!_windowOpen) return;
         _windowOpen = false;
+        ClosePacing();
         _fonts?.Dispose();
         _textures?.Dispose();
+        _canvas?.Dispose();
         Raylib.CloseWindow();
     }
 }

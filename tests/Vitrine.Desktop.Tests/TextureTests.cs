@@ -57,7 +57,7 @@ public sealed class TextureTests : IDisposable
         }
         Settle(app);
         Assert.Equal(1, app.Runtime.Screens.Index);
-        Assert.True(app.Host.LiveTextures <= home, $"home needed {home} textures, {app.Host.LiveTextures} are alive after the walk ");
+        Assert.True(app.Host.LiveTextures <= home, $"home needed {home} textures, {app.Host.LiveTextures} are alive after the walk");
     }
 
     [SkippableFact]

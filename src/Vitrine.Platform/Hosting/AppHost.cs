@@ -116,6 +116,8 @@ public abstract partial class AppHost : IDisposable
         Runtime.ApplyPendingScreen();
         ArrangeAll();
         Store.Tick(Clock.Time);
+        if (!Store.Dirty) _dirtySince = double.NaN;
+        else if (double.IsNaN(_dirtySince)) _dirtySince = Clock.Time;
         try
         {
             Draw();
@@ -125,6 +127,20 @@ public abstract partial class AppHost : IDisposable
             Log.Failed("drawing", ex);
         }
         Input.EndFrame();
+    }
+
+    private double _dirtySince = double.NaN;
+
+    /// <summary>
+    /// When the loop next has work if no input comes: the runtime's next wake (sequences'
+    /// waits, overlays' timers) and the store's next scheduled write; the last frame's time or
+    /// earlier while something runs every frame.
+    /// </summary>
+    public double NextWake()
+    {
+        double wake = Runtime.NextWake(Clock.Time);
+        if (!double.IsNaN(_dirtySince)) wake = Math.Min(wake, _dirtySince + PreferenceStore.FlushInterval);
+        return wake;
     }
 
     /// <summary>Lays out every scroll view (content positions follow their bars).</summary>
