@@ -315,6 +315,8 @@ public sealed class ElementRenderer
         }
         float ratio = Math.Max(dst.Width / src.Width, dst.Height / src.Height) * _scale;
         var (tex, factor) = _textures.Get(p, ratio);
+        // Still being painted on a worker: it shows in a later frame.
+        if (tex.Id == 0) return;
         if (factor != 1) src = new RectF(src.X * factor, src.Y * factor, src.Width * factor, src.Height * factor);
         _canvas.Quad(tex, Rl(src), Rl(dst), tint);
     }

@@ -26,8 +26,17 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Textures alive now: the pictures' own and their reduced copies.</summary>
     public int LiveTextures { get; private set; }
 
-    /// <summary>Whether a reduced copy is being made: frames should go on until it shows.</summary>
-    public bool Busy => Volatile.Read(ref _reducing) > 0;
+    private readonly List<Picture> _painting = new();
+
+    /// <summary>Whether a picture or a copy is being made on a worker: frames should go on until it shows.</summary>
+    public bool Busy
+    {
+        get
+        {
+            _painting.RemoveAll(p => p.PixelsReady);
+            return Volatile.Read(ref _reducing) > 0 || _painting.Count > 0;
+        }
+    }
 
     private sealed class Entry
     {
@@ -54,6 +63,12 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public Drawn Get(Picture picture, float ratio)
     {
+        // A picture still to be painted is painted on a worker and shown once it is ready.
+        if (!picture.PixelsReady)
+        {
+            Prepare(picture);
+            return default;
+        }
         var e = EntryFor(picture);
         int level = LevelFor(picture, ratio);
         for (int l = level; l >= 1; l--)
@@ -89,6 +104,13 @@ public sealed unsafe class TextureCache : IDisposable
             }
         }
         return new Drawn(e.Texture, 1);
+    }
+
+    private void Prepare(Picture picture)
+    {
+        if (picture.PixelsReady || _painting.Contains(picture)) return;
+        picture.Prepare();
+        _painting.Add(picture);
     }
 
     /// <summary>The picture's own texture, uploaded now if it is not yet.</summary>
@@ -261,9 +283,9 @@ public sealed unsafe class TextureCache : IDisposable
         _dropped.Clear();
     }
 
-    private void Mark(Element e)
+    private void Mark(Element e, bool shown = true)
     {
-        if (!e.Active) return;
+        shown &= e.Active;
         var controls = e.Controls;
         for (int i = 0; i < controls.Count; i++)
         {
@@ -273,10 +295,17 @@ public sealed unsafe class TextureCache : IDisposable
                 RawImage raw => raw.Texture,
                 _ => null,
             };
-            if (picture?.RenderCache is Entry entry && ReferenceEquals(entry.Owner, this)) entry.Stamp = _stamp;
+            if (picture == null) continue;
+            if (!shown)
+            {
+                // Not shown yet, perhaps soon: painted ahead on a worker, but given no texture.
+                if (!picture.PixelsReady) Prepare(picture);
+                continue;
+            }
+            if (picture.RenderCache is Entry entry && ReferenceEquals(entry.Owner, this)) entry.Stamp = _stamp;
         }
         var kids = e.Children;
-        for (int i = 0; i < kids.Count; i++) Mark(kids[i]);
+        for (int i = 0; i < kids.Count; i++) Mark(kids[i], shown);
     }
 
     private void Unload(Entry e)

@@ -27,14 +27,13 @@ public sealed partial class WindowHost
     /// <summary>Frames after which the loop waited for input or a deadline instead of going straight on.</summary>
     public long IdleWaits { get; private set; }
 
+    /// <summary>Ends a wait for events now, from any thread: the next frame is drawn at once.</summary>
+    public void Wake() => _waker?.WakeNow();
+
     private void OpenPacing()
     {
         _waker = new EventWaker(WindowIconBadge.BaseTitle);
-    }
-
-    private void StartedPacing()
-    {
-        if (!_waker!.Available) Log.Warning("No X11 window to wake at deadlines: the window draws every frame.");
+        if (!_waker.Available) Log.Warning("No X11 window to wake at deadlines: the window draws every frame.");
         Runtime.MessageQueued += _waker.WakeNow;
     }
 

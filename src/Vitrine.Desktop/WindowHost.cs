@@ -82,15 +82,24 @@ public sealed partial class WindowHost : AppHost
     protected override IGalleryPlugin? CreateGallery() =>
         Setup.GalleryAnswer is { } answer ? new DesktopGallery(Browser, () => Runtime, answer) : null;
 
-    /// <summary>Opens the window, then starts the app in it.</summary>
+    /// <summary>Opens the window and starts the app in it.</summary>
     public void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         ClaimDataFolder();
+        // The app starts on a worker while the window opens: neither needs the other before
+        // the first frame, and opening the window is most of a start-up's time.
+        var starting = Task.Run(() =>
+        {
+            Start();
+            PrepareFirstFrame();
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes come anti-aliased from the shape atlas.
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(width, height, WindowIconBadge.BaseTitle);
-        if (!Raylib.IsWindowReady())
+        bool ready = Raylib.IsWindowReady();
+        starting.GetAwaiter().GetResult();
+        if (!ready)
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
@@ -102,8 +111,6 @@ public sealed partial class WindowHost : AppHost
         _canvas = new Canvas();
         _renderer = new ElementRenderer(_fonts, _textures, _canvas);
         OpenPacing();
-        Start();
-        StartedPacing();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
         Raylib.SetWindowTitle(_badge.Title);
