@@ -33,4 +33,9 @@ if (args.Length == 3 && args[0] == "fill")
     StartUp.Fill(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
     return;
 }
+if (args.Length > 0 && args[0] == "pick")
+{
+    PickBench.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);

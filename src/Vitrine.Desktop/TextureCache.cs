@@ -48,6 +48,7 @@ public sealed unsafe class TextureCache : IDisposable
         public readonly int[] Drawn = new int[MaxLevel + 1];
         public readonly Task<byte[]>?[] Making = new Task<byte[]>?[MaxLevel + 1];
         public bool? Opaque;
+        public bool Unloaded;
         public Texture2D Tinted;
         public Colour TintedWith;
         public Task<byte[]>? Tinting;
@@ -71,6 +72,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
         var e = EntryFor(picture);
         int level = LevelFor(picture, ratio);
+        if (level == 0) return new Drawn(BaseTexture(e), 1);
         for (int l = level; l >= 1; l--)
         {
             if (e.Reduced[l].Id != 0)
@@ -103,7 +105,19 @@ public sealed unsafe class TextureCache : IDisposable
                 }
             }
         }
-        return new Drawn(e.Texture, 1);
+        // Shown much smaller than it is: the picture waits for its reduced copy rather than
+        // uploading all its pixels, unless it is on the GPU already.
+        return e.Texture.Id != 0 ? new Drawn(e.Texture, 1) : default;
+    }
+
+    private Texture2D BaseTexture(Entry e)
+    {
+        if (e.Texture.Id == 0)
+        {
+            e.Texture = Upload(e.Picture.Pixels, e.Picture.Width, e.Picture.Height);
+            LiveTextures++;
+        }
+        return e.Texture;
     }
 
     private void Prepare(Picture picture)
@@ -114,14 +128,12 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>The picture's own texture, uploaded now if it is not yet.</summary>
-    public Texture2D Get(Picture picture) => EntryFor(picture).Texture;
+    public Texture2D Get(Picture picture) => BaseTexture(EntryFor(picture));
 
     private Entry EntryFor(Picture picture)
     {
-        if (picture.RenderCache is Entry { Owner: var owner } known && ReferenceEquals(owner, this) && known.Texture.Id != 0) return known;
+        if (picture.RenderCache is Entry { Owner: var owner, Unloaded: false } known && ReferenceEquals(owner, this)) return known;
         var e = new Entry { Picture = picture, Owner = this, Stamp = _stamp };
-        e.Texture = Upload(picture.Pixels, picture.Width, picture.Height);
-        LiveTextures++;
         picture.RenderCache = e;
         _entries.Add(e);
         return e;
@@ -279,7 +291,7 @@ public sealed unsafe class TextureCache : IDisposable
             if (_entries[i].Stamp != _stamp) _dropped.Add(_entries[i]);
         if (_dropped.Count == 0) return;
         foreach (var e in _dropped) Unload(e);
-        _entries.RemoveAll(e => e.Texture.Id == 0);
+        _entries.RemoveAll(e => e.Unloaded);
         _dropped.Clear();
     }
 
@@ -310,6 +322,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     private void Unload(Entry e)
     {
+        e.Unloaded = true;
         if (e.Texture.Id != 0)
         {
             Raylib.UnloadTexture(e.Texture);

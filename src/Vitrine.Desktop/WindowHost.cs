@@ -59,6 +59,11 @@ public sealed partial class WindowHost : AppHost
     protected override IFileDialogs CreateFileDialogs() => new DesktopFileDialogs(Browser);
     protected override ITextMeasure CreateTextMeasure() => new FontTextMeasure(this);
 
+    // Pictures are decoded no larger than the screen: the window never shows them larger.
+    private int _largestPictureSide = Platform.Graphics.PictureDecoder.MaxTextureSide;
+
+    protected override IPictureLoader CreatePictureLoader() => new FilePictureLoader(Log, () => Volatile.Read(ref _largestPictureSide));
+
     /// <summary>Measures with the fonts the window draws with.</summary>
     private sealed class FontTextMeasure : ITextMeasure
     {
@@ -102,6 +107,9 @@ public sealed partial class WindowHost : AppHost
         if (!ready)
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
         Raylib.SetWindowMinSize(270, 480);
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenSide = Math.Max(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenSide > 0) Volatile.Write(ref _largestPictureSide, Math.Min(screenSide, Platform.Graphics.PictureDecoder.MaxTextureSide));
         Raylib.SetTargetFPS(60);
         // Escape is the device's back button here, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
