@@ -156,6 +156,8 @@ public abstract partial class AppHost : IDisposable
     private static void Arrange(Element e)
     {
         if (!e.Active) return;
+        // A long list makes the rows its view reaches before the view measures them.
+        e.Get<RowWindow>()?.Arrange();
         var view = e.Get<ScrollView>();
         view?.Arrange();
         // The rows of a long list hold no scrolled views of their own: no need to visit each.

@@ -26,6 +26,9 @@ public static class RecordKeys
     /// <summary>A record key: the prefix, the index in plain decimal and "]".</summary>
     public static string Key(string prefix, int index) => KeyCache.For(prefix).Get(index);
 
+    /// <summary>The keys of one prefix, for a loop over many indexes.</summary>
+    internal static KeyCache Keys(string prefix) => KeyCache.For(prefix);
+
     /// <summary>An index in plain decimal (a row's name).</summary>
     public static string Decimal(int index) => KeyCache.Numbers.Get(index);
 

@@ -46,63 +46,90 @@ public abstract class RecordList : Component
     /// <summary>Rebuilds the second view; the display number is its own.</summary>
     public void read2() => Refresh(itemParent2, item2, first: false);
 
-    // Rows taken off a view wait here to be reused; a reused row is reset to the template first.
-    private readonly Dictionary<Element, Stack<Element>> _spareRows = new();
-
-    private Element NewRow(Element template, int look)
-    {
-        if (_spareRows.TryGetValue(template, out var spare) && spare.Count > 0)
-        {
-            var row = spare.Pop();
-            // Only cells change on a row in use; a row that matches the template's look is left as it is.
-            if (row.ResetStamp != look)
-            {
-                row.ResetTo(template);
-                row.ResetStamp = look;
-            }
-            return row;
-        }
-        var copy = template.CloneAsRow();
-        copy.ResetStamp = look;
-        return copy;
-    }
+    // What each view's last refresh read, row by row; a view shows only the rows in view.
+    private readonly Dictionary<Element, ShownRows> _shown = new();
 
     private void Refresh(Element parent, Element template, bool first)
     {
         var store = Platform.Store;
         int count = store.GetInt(CountKey, 0);
-        if (!_spareRows.TryGetValue(template, out var spare)) _spareRows[template] = spare = new Stack<Element>();
-        int look = template.LookHash();
-        var old = parent.Children;
-        for (int i = old.Count - 1; i >= 0; i--) spare.Push(old[i]);
-        parent.ClearChildren();
+        if (!_shown.TryGetValue(parent, out var rows)) _shown[parent] = rows = new ShownRows(template);
+        var window = parent.Get<RowWindow>() ?? parent.Add(new RowWindow());
+        rows.Clear();
         int shown = 0;
         if (first) number = 0;
-        if (count < 0) return;
-        for (int i = 0; i <= count; i++)
+        if (count >= 0)
         {
-            shown++;
-            id = store.GetString(RecordKeys.Key(IdPrefix, i), "");
-            name = store.GetString(RecordKeys.Key(NamePrefix, i), "");
-            space = store.GetString(SpaceKey(i), "");
-            address = store.GetString(RecordKeys.Key(AddressPrefix, i), "");
-            if (id.Length > 0)
+            var ids = RecordKeys.Keys(IdPrefix);
+            var names = RecordKeys.Keys(NamePrefix);
+            var addresses = RecordKeys.Keys(AddressPrefix);
+            for (int i = 0; i <= count; i++)
             {
-                var row = NewRow(template, look);
-                row.Name = RecordKeys.Decimal(i);
-                row.Active = true;
-                parent.AddChild(row);
-                SetCell(row, 0, RecordKeys.Decimal(shown));
-                SetCell(row, 1, name);
-                SetCell(row, 2, space);
-                SetCell(row, 3, address);
+                shown++;
+                id = store.GetString(ids.Get(i), "");
+                name = store.GetString(names.Get(i), "");
+                space = store.GetString(SpaceKey(i), "");
+                address = store.GetString(addresses.Get(i), "");
+                if (id.Length > 0) rows.Add(i, shown, name, space, address);
+                else shown--;
             }
-            else
-            {
-                shown--;
-            }
+            if (first) number = shown;
         }
-        if (first) number = shown;
+        window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
+    }
+
+    /// <summary>
+    /// The rows one refresh found: index, display number and the three texts of each, kept as
+    /// read so a view shows what it showed at its refresh wherever it is scrolled to.
+    /// </summary>
+    private sealed class ShownRows
+    {
+        private readonly Element _template;
+        private readonly List<(int Index, int Number, string Name, string Space, string Address)> _rows = new();
+        private int _look;
+
+        public ShownRows(Element template)
+        {
+            _template = template;
+            Make = MakeRow;
+            Fill = FillRow;
+        }
+
+        public int Count => _rows.Count;
+        public Func<Element> Make { get; }
+        public Action<int, Element> Fill { get; }
+
+        public void Clear()
+        {
+            _rows.Clear();
+            _look = _template.LookHash();
+        }
+
+        public void Add(int index, int number, string name, string space, string address) => _rows.Add((index, number, name, space, address));
+
+        private Element MakeRow()
+        {
+            var copy = _template.CloneAsRow();
+            copy.ResetStamp = _look;
+            return copy;
+        }
+
+        private void FillRow(int k, Element row)
+        {
+            // Only cells change on a row in use; a row that still matches the template's look is left as it is.
+            if (row.ResetStamp != _look)
+            {
+                row.ResetTo(_template);
+                row.ResetStamp = _look;
+            }
+            var r = _rows[k];
+            row.Name = RecordKeys.Decimal(r.Index);
+            row.Active = true;
+            SetCell(row, 0, RecordKeys.Decimal(r.Number));
+            SetCell(row, 1, r.Name);
+            SetCell(row, 2, r.Space);
+            SetCell(row, 3, r.Address);
+        }
     }
 
     private static void SetCell(Element row, int child, string text)

@@ -28,7 +28,9 @@ public sealed class crud1 : RecordList
     protected override string IdPrefix => RecordKeys.StockId;
     protected override string NamePrefix => RecordKeys.StockName;
     protected override string AddressPrefix => RecordKeys.StockValue;
-    protected override string SpaceKey(int i) => RecordKeys.Key(RecordKeys.StockUnits, i);
+    protected override string SpaceKey(int i) => _units.Get(i);
+
+    private readonly KeyCache _units = RecordKeys.Keys(RecordKeys.StockUnits);
 
     protected override void Open()
     {
