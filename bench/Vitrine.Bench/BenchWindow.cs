@@ -27,8 +27,12 @@ public sealed class BenchWindow : IDisposable
         Host.Frames(settleFrames);
     }
 
+    private bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Host.Shutdown();
         if (_ownsFolder) Directory.Delete(Folder, true);
     }

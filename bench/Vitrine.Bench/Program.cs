@@ -38,4 +38,9 @@ if (args.Length > 0 && args[0] == "pick")
     PickBench.Run();
     return;
 }
+if (args.Length > 0 && args[0] == "lists")
+{
+    ListBench.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);

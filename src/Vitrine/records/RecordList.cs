@@ -46,50 +46,89 @@ public abstract class RecordList : Component
     /// <summary>Rebuilds the second view; the display number is its own.</summary>
     public void read2() => Refresh(itemParent2, item2, first: false);
 
-    // What each view's last refresh read, row by row; a view shows only the rows in view.
+    // What each view's last refresh found, row by row; a view shows only the rows in view.
     private readonly Dictionary<Element, ShownRows> _shown = new();
 
     private void Refresh(Element parent, Element template, bool first)
     {
         var store = Platform.Store;
         int count = store.GetInt(CountKey, 0);
-        if (!_shown.TryGetValue(parent, out var rows)) _shown[parent] = rows = new ShownRows(template);
+        if (!_shown.TryGetValue(parent, out var rows)) _shown[parent] = rows = new ShownRows(this, template);
         var window = parent.Get<RowWindow>() ?? parent.Add(new RowWindow());
         rows.Clear();
         int shown = 0;
         if (first) number = 0;
         if (count >= 0)
         {
+            // Whether an index is shown depends on its id alone; the texts of a row are read
+            // when it first comes into view, and those of the last index (the fields) now.
             var ids = RecordKeys.Keys(IdPrefix);
-            var names = RecordKeys.Keys(NamePrefix);
-            var addresses = RecordKeys.Keys(AddressPrefix);
             for (int i = 0; i <= count; i++)
             {
                 shown++;
                 id = store.GetString(ids.Get(i), "");
-                name = store.GetString(names.Get(i), "");
-                space = store.GetString(SpaceKey(i), "");
-                address = store.GetString(addresses.Get(i), "");
-                if (id.Length > 0) rows.Add(i, shown, name, space, address);
+                if (id.Length > 0) rows.Add(i, shown);
                 else shown--;
             }
+            (name, space, address) = ReadTexts(count);
             if (first) number = shown;
         }
         window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
+        if (first) _firstRefreshedAt = count;
+    }
+
+    private int? _firstRefreshedAt;
+
+    /// <summary>
+    /// <see cref="read"/> once more where only the totals were written since the first view's
+    /// last refresh: the records are as that refresh found them, so its rows, display number
+    /// and fields stand as they came out, and the rows are only shown again.
+    /// </summary>
+    protected void ReadAgain()
+    {
+        if (_firstRefreshedAt is not { } count || Platform.Store.GetInt(CountKey, 0) != count || !_shown.TryGetValue(itemParent, out var rows))
+        {
+            read();
+            return;
+        }
+        itemParent.Get<RowWindow>()!.Show(rows.Count, item.Rect.Height, rows.Make, rows.Fill);
+    }
+
+    /// <summary>The name, third cell and fourth cell stored for index i.</summary>
+    private (string Name, string Space, string Address) ReadTexts(int i)
+    {
+        var store = Platform.Store;
+        return (store.GetString(RecordKeys.Key(NamePrefix, i), ""), store.GetString(SpaceKey(i), ""), store.GetString(RecordKeys.Key(AddressPrefix, i), ""));
     }
 
     /// <summary>
-    /// The rows one refresh found: index, display number and the three texts of each, kept as
-    /// read so a view shows what it showed at its refresh wherever it is scrolled to.
+    /// Called before an operation changes stored records: a view keeps showing what its last
+    /// refresh found until it is refreshed again, so the texts of its rows not yet shown are
+    /// read now, before they change. The first view is refreshed by every such operation,
+    /// except one that may stop early (<paramref name="first"/>).
+    /// </summary>
+    protected void KeepViewsAsRefreshed(bool first = false)
+    {
+        foreach (var (view, rows) in _shown)
+            if (first || !ReferenceEquals(view, itemParent)) rows.ReadAll();
+    }
+
+    /// <summary>
+    /// The rows one refresh found: index and display number of each, and its texts once read,
+    /// kept so a view shows what it showed at its refresh wherever it is scrolled to.
     /// </summary>
     private sealed class ShownRows
     {
+        private readonly RecordList _list;
         private readonly Element _template;
-        private readonly List<(int Index, int Number, string Name, string Space, string Address)> _rows = new();
+        private readonly List<(int Index, int Number)> _rows = new();
+        private readonly List<(string Name, string Space, string Address)?> _texts = new();
         private int _look;
+        private int _unread;
 
-        public ShownRows(Element template)
+        public ShownRows(RecordList list, Element template)
         {
+            _list = list;
             _template = template;
             Make = MakeRow;
             Fill = FillRow;
@@ -102,10 +141,32 @@ public abstract class RecordList : Component
         public void Clear()
         {
             _rows.Clear();
+            _texts.Clear();
+            _unread = 0;
             _look = _template.LookHash();
         }
 
-        public void Add(int index, int number, string name, string space, string address) => _rows.Add((index, number, name, space, address));
+        public void Add(int index, int number)
+        {
+            _rows.Add((index, number));
+            _texts.Add(null);
+            _unread++;
+        }
+
+        public void ReadAll()
+        {
+            if (_unread == 0) return;
+            for (int k = 0; k < _rows.Count; k++) Texts(k);
+        }
+
+        private (string Name, string Space, string Address) Texts(int k)
+        {
+            if (_texts[k] is { } known) return known;
+            var read = _list.ReadTexts(_rows[k].Index);
+            _texts[k] = read;
+            _unread--;
+            return read;
+        }
 
         private Element MakeRow()
         {
@@ -122,13 +183,14 @@ public abstract class RecordList : Component
                 row.ResetTo(_template);
                 row.ResetStamp = _look;
             }
-            var r = _rows[k];
-            row.Name = RecordKeys.Decimal(r.Index);
+            var (index, number) = _rows[k];
+            var (name, space, address) = Texts(k);
+            row.Name = RecordKeys.Decimal(index);
             row.Active = true;
-            SetCell(row, 0, RecordKeys.Decimal(r.Number));
-            SetCell(row, 1, r.Name);
-            SetCell(row, 2, r.Space);
-            SetCell(row, 3, r.Address);
+            SetCell(row, 0, RecordKeys.Decimal(number));
+            SetCell(row, 1, name);
+            SetCell(row, 2, space);
+            SetCell(row, 3, address);
         }
     }
 
