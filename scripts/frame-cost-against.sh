@@ -57,7 +57,7 @@ make_timer "$work/new"
 
 run() {
   local dll=$1
-  if [ -n "${DISPLAY:-}" ]; then dotnet "$dll"; else xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet "$dll"; fi | grep -E '^[0-9]+ [0-9.]+$'
+  if [ -n "${DISPLAY:-}" ]; then dotnet "$dll" 2>/dev/null; else xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet "$dll" 2>/dev/null; fi | grep -E '^[0-9]+ [0-9.]+$'
 }
 old_dll="$work/old/bench/FrameTiming/bin/Release/net10.0/FrameTiming.dll"
 new_dll="$work/new/bench/FrameTiming/bin/Release/net10.0/FrameTiming.dll"

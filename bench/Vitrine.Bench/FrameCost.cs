@@ -15,7 +15,7 @@ public static class FrameCost
     public static void Run(IReadOnlyList<int> screens)
     {
         using var app = new BenchWindow();
-        Console.WriteLine("screen  app ms/frame  replay ms/frame  ratio  calls");
+        Console.WriteLine("screen  app ms/frame  replay ms/frame  ratio  calls  batches");
         foreach (int screen in screens)
         {
             app.Open(screen);
@@ -25,8 +25,26 @@ public static class FrameCost
             app.Host.RunFrame();
             app.Host.Canvas.Recording = null;
             double replayMs = Time(() => DrawCall.Replay(calls));
-            Console.WriteLine($"{screen,6}  {appMs,12:0.000}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}");
+            Console.WriteLine($"{screen,6}  {appMs,12:0.000}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}  {Batches(calls),7}");
         }
+    }
+
+    /// <summary>Draw calls the frame costs the GPU: a new one at each change of texture or clip.</summary>
+    private static int Batches(List<DrawCall> calls)
+    {
+        int batches = 0;
+        uint texture = uint.MaxValue;
+        foreach (var c in calls)
+        {
+            uint t = c.Kind switch { DrawCall.Op.Quad => c.Texture.Id, DrawCall.Op.Text => c.Font.Texture.Id, _ => uint.MaxValue };
+            if (c.Kind is DrawCall.Op.Scissor or DrawCall.Op.EndScissor) texture = uint.MaxValue;
+            else if (t != uint.MaxValue && t != texture)
+            {
+                batches++;
+                texture = t;
+            }
+        }
+        return batches;
     }
 
     /// <summary>The median of 5 runs of <see cref="Frames"/> frames each, per frame.</summary>

@@ -12,9 +12,9 @@ namespace Vitrine.Desktop;
 /// folded into <see cref="Signature"/>, so the host can tell a frame that shows nothing new,
 /// and can be recorded for the benchmark's replay.
 /// </summary>
-public sealed class Canvas : IDisposable
+public sealed class Canvas
 {
-    private readonly ShapeAtlas _atlas = new();
+    private readonly ShapeAtlas _atlas;
     private float _scale = 1;
     private Vector2 _offset;
     private HashCode _hash;
@@ -29,6 +29,8 @@ public sealed class Canvas : IDisposable
         get => _recording;
         set => _recording = value;
     }
+
+    public Canvas(ShapeAtlas atlas) => _atlas = atlas;
 
     public Texture2D ShapeTexture => _atlas.Texture;
 
@@ -227,6 +229,4 @@ public sealed class Canvas : IDisposable
         PixelMask(side, ox + ow - n, oy + n, n, midH, true, false, colour);
         if (!coveredMiddle) PixelRect(ox + n, oy + n, midW, midH, colour);
     }
-
-    public void Dispose() => _atlas.Dispose();
 }

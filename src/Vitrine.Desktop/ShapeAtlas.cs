@@ -3,15 +3,16 @@ using Raylib_cs;
 namespace Vitrine.Desktop;
 
 /// <summary>
-/// One texture for every shape: a white block that Raylib's own shapes are drawn with, and
-/// coverage masks made on first use for the sizes drawn, in window pixels: quarter discs for
-/// anti-aliased rounded corners and circles, quarter rings for outlines, and the corners and
-/// edge of a blurred rounded rectangle for shadows. Shapes, corners and shadows then share one
-/// texture, so they draw in one batch, and the masks are drawn texel for pixel.
+/// One texture for every shape and glyph: a white block that plain shapes are drawn with,
+/// coverage masks made on first use for the sizes drawn, in window pixels (quarter discs for
+/// anti-aliased rounded corners and circles, quarter rings for outlines, the corners and edges
+/// of a blurred rounded rectangle for shadows), and the fonts' glyphs. Shapes, shadows and text
+/// then share one texture and draw in one batch (a texture switch costs a draw call, and a
+/// software renderer pays dearly for each); masks are drawn texel for pixel.
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
-    public const int Size = 1024;
+    public const int Size = 2048;
     private const int Gap = 2;
 
     private readonly Dictionary<(int Kind, int A, int B), Rectangle> _masks = new();
@@ -20,14 +21,14 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     public ShapeAtlas()
     {
-        var clear = new byte[Size * Size * 4];
-        // The white block at the origin, for plain shapes.
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++)
-                clear[(y * Size + x) * 4 + 0] = clear[(y * Size + x) * 4 + 1] = clear[(y * Size + x) * 4 + 2] = clear[(y * Size + x) * 4 + 3] = 255;
-        fixed (byte* px = clear)
-            _texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = px, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        // Only the regions written are ever sampled: the texture starts without pixels.
+        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        _texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        // The white block at the origin, for plain shapes.
+        var white = new byte[4 * 4 * 4];
+        Array.Fill(white, (byte)255);
+        fixed (byte* px = white) Raylib.UpdateTextureRec(_texture, new Rectangle(0, 0, 4, 4), px);
         _shelfX = 4 + Gap;
         _shelfH = 4;
         Raylib.SetShapesTexture(_texture, White);
@@ -70,19 +71,36 @@ public sealed unsafe class ShapeAtlas : IDisposable
         return Mask(ShadowSideKind, r, b, n, 1, (x, y) => Blurred(b - (x + 0.5f), b));
     }
 
+    /// <summary>A free region of the atlas, w x h texels, or null when the atlas is full.</summary>
+    public Rectangle? Allocate(int w, int h)
+    {
+        if (w <= 0 || h <= 0 || w > Size || h > Size) return null;
+        if (_shelfX + w > Size)
+        {
+            _shelfX = 0;
+            _shelfY += _shelfH + Gap;
+            _shelfH = 0;
+        }
+        if (_shelfY + h > Size) return null;
+        var r = new Rectangle(_shelfX, _shelfY, w, h);
+        _shelfX += w + Gap;
+        _shelfH = Math.Max(_shelfH, h);
+        return r;
+    }
+
+    /// <summary>Writes RGBA pixels into a region that <see cref="Allocate"/> gave.</summary>
+    public void Write(Rectangle region, byte[] rgba)
+    {
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(_texture, region, p);
+    }
+
     private Rectangle? Mask(int kind, int a, int b, int w, int h, Func<int, int, float> coverage)
     {
         if (_masks.TryGetValue((kind, a, b), out var known)) return known;
         if (w <= 0 || h <= 0 || w > 256 || h > 256) return null;
         // A border texel copies its neighbour, so bilinear sampling at the mask's edge stays clean.
         int bw = w + 2, bh = h + 2;
-        if (_shelfX + bw > Size)
-        {
-            _shelfX = 0;
-            _shelfY += _shelfH + Gap;
-            _shelfH = 0;
-        }
-        if (_shelfY + bh > Size) return null;
+        if (Allocate(bw, bh) is not { } region) return null;
         var px = new byte[bw * bh * 4];
         for (int y = 0; y < bh; y++)
             for (int x = 0; x < bw; x++)
@@ -92,11 +110,9 @@ public sealed unsafe class ShapeAtlas : IDisposable
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)Math.Clamp(MathF.Round(c * 255), 0, 255);
             }
-        fixed (byte* p = px) Raylib.UpdateTextureRec(_texture, new Rectangle(_shelfX, _shelfY, bw, bh), p);
-        var rect = new Rectangle(_shelfX + 1, _shelfY + 1, w, h);
+        Write(region, px);
+        var rect = new Rectangle(region.X + 1, region.Y + 1, w, h);
         _masks[(kind, a, b)] = rect;
-        _shelfX += bw + Gap;
-        _shelfH = Math.Max(_shelfH, bh);
         return rect;
     }
 

@@ -20,6 +20,7 @@ public sealed partial class WindowHost : AppHost
     private ElementRenderer? _renderer;
     private TextureCache? _textures;
     private Canvas? _canvas;
+    private ShapeAtlas? _atlas;
     private OverlayKit? _kit;
     private FileBrowser? _gallery;
     private WindowIconBadge? _badge;
@@ -114,9 +115,10 @@ public sealed partial class WindowHost : AppHost
         // Escape is the device's back button here, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowOpen = true;
-        _fonts = new FontCache(FontPath);
+        _atlas = new ShapeAtlas();
+        _fonts = new FontCache(FontPath, _atlas);
         _textures = new TextureCache();
-        _canvas = new Canvas();
+        _canvas = new Canvas(_atlas);
         _renderer = new ElementRenderer(_fonts, _textures, _canvas);
         OpenPacing();
         _badge!.WindowReady = true;
@@ -269,7 +271,7 @@ public sealed partial class WindowHost : AppHost
         ClosePacing();
         _fonts?.Dispose();
         _textures?.Dispose();
-        _canvas?.Dispose();
+        _atlas?.Dispose();
         Raylib.CloseWindow();
     }
 }
