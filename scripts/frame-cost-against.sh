@@ -11,7 +11,7 @@ mkdir "$work/old"
 git archive "$rev" | tar -x -C "$work/old"
 
 # The timing program, the same for both trees: unthrottled frames of each screen, the median
-# of five runs of 40 frames after 30 to settle.
+# of five runs of 40 frames after 30 to settle, once every screen has been shown.
 make_timer() {
   local tree=$1
   mkdir -p "$tree/bench/FrameTiming"
@@ -30,6 +30,12 @@ var host = Vitrine.App.WindowWiring.CreateWindowHost(folder);
 host.Scripted = true;
 host.Open();
 Raylib.SetTargetFPS(0);
+// One pass over every screen first: code compiled and pictures made before anything is timed.
+for (int screen = 1; screen <= 16; screen++)
+{
+    host.Queue(() => host.Runtime.Screens.Open(screen));
+    host.Frames(60);
+}
 for (int screen = 1; screen <= 16; screen++)
 {
     host.Queue(() => host.Runtime.Screens.Open(screen));

@@ -15,6 +15,8 @@ public static class FrameCost
     public static void Run(IReadOnlyList<int> screens)
     {
         using var app = new BenchWindow();
+        // One pass over every screen first: code compiled and pictures made before anything is timed.
+        foreach (int screen in screens) app.Open(screen);
         Console.WriteLine("screen  app ms/frame  replay ms/frame  ratio  calls  batches");
         foreach (int screen in screens)
         {
