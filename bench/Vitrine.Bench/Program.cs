@@ -9,7 +9,10 @@ if (args.Length > 0 && args[0] == "report")
 }
 if (args.Length > 0 && args[0] == "window")
 {
-    WindowReport.Run();
+    // The window measurements that run in this process; "idle" and "startup" run on their own.
+    FrameCost.Run(Enumerable.Range(1, 16).ToList());
+    PickBench.Run();
+    ListBench.Run();
     return;
 }
 if (args.Length > 0 && args[0] == "frames")

@@ -12,7 +12,8 @@ namespace Vitrine.Desktop;
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
-    public const int Size = 2048;
+    // Wide enough for several fonts' glyphs side by side; its memory is touched as regions are written.
+    public const int Width = 2048, Height = 1024;
     private const int Gap = 2;
 
     private readonly Dictionary<(int Kind, int A, int B), Rectangle> _masks = new();
@@ -22,8 +23,8 @@ public sealed unsafe class ShapeAtlas : IDisposable
     public ShapeAtlas()
     {
         // Only the regions written are ever sampled: the texture starts without pixels.
-        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
-        _texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        _texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         // The white block at the origin, for plain shapes.
         var white = new byte[4 * 4 * 4];
@@ -42,10 +43,10 @@ public sealed unsafe class ShapeAtlas : IDisposable
     private const int CornerKind = 0, RingKind = 1, ShadowCornerKind = 2, ShadowEdgeKind = 3, ShadowSideKind = 4;
 
     /// <summary>A quarter disc of radius r pixels, the arc's centre at the mask's lower right.</summary>
-    public Rectangle? Corner(int r) => Mask(CornerKind, r, 0, r, r, (x, y) => DiscCoverage(x, y, r, r, r, 0));
+    public Rectangle? Corner(int r) => Mask(CornerKind, r, 0, r, r);
 
     /// <summary>A quarter ring: radius r pixels, t pixels thick.</summary>
-    public Rectangle? Ring(int r, int t) => Mask(RingKind, r, t, r, r, (x, y) => DiscCoverage(x, y, r, r, r, Math.Max(0, r - t)));
+    public Rectangle? Ring(int r, int t) => Mask(RingKind, r, t, r, r);
 
     /// <summary>
     /// The corner of a shadow: a rounded corner of radius r blurred by b pixels. The mask is
@@ -54,34 +55,34 @@ public sealed unsafe class ShapeAtlas : IDisposable
     public Rectangle? ShadowCorner(int r, int b)
     {
         int n = 2 * b + r;
-        return Mask(ShadowCornerKind, r, b, n, n, (x, y) => Blurred(CornerDistance(x + 0.5f, y + 0.5f, b + r, b + r, r), b));
+        return Mask(ShadowCornerKind, r, b, n, n);
     }
 
     /// <summary>The top edge of a shadow, one texel wide: the same profile as the corner's top side.</summary>
     public Rectangle? ShadowEdge(int r, int b)
     {
         int n = 2 * b + r;
-        return Mask(ShadowEdgeKind, r, b, 1, n, (x, y) => Blurred(b - (y + 0.5f), b));
+        return Mask(ShadowEdgeKind, r, b, 1, n);
     }
 
     /// <summary>The left side of a shadow, one texel tall.</summary>
     public Rectangle? ShadowSide(int r, int b)
     {
         int n = 2 * b + r;
-        return Mask(ShadowSideKind, r, b, n, 1, (x, y) => Blurred(b - (x + 0.5f), b));
+        return Mask(ShadowSideKind, r, b, n, 1);
     }
 
     /// <summary>A free region of the atlas, w x h texels, or null when the atlas is full.</summary>
     public Rectangle? Allocate(int w, int h)
     {
-        if (w <= 0 || h <= 0 || w > Size || h > Size) return null;
-        if (_shelfX + w > Size)
+        if (w <= 0 || h <= 0 || w > Width || h > Height) return null;
+        if (_shelfX + w > Width)
         {
             _shelfX = 0;
             _shelfY += _shelfH + Gap;
             _shelfH = 0;
         }
-        if (_shelfY + h > Size) return null;
+        if (_shelfY + h > Height) return null;
         var r = new Rectangle(_shelfX, _shelfY, w, h);
         _shelfX += w + Gap;
         _shelfH = Math.Max(_shelfH, h);
@@ -94,7 +95,19 @@ public sealed unsafe class ShapeAtlas : IDisposable
         fixed (byte* p = rgba) Raylib.UpdateTextureRec(_texture, region, p);
     }
 
-    private Rectangle? Mask(int kind, int a, int b, int w, int h, Func<int, int, float> coverage)
+    /// <summary>Coverage of texel (x, y) of a mask of one kind, with its two sizes a and b.</summary>
+    private static float Coverage(int kind, int a, int b, int x, int y) => kind switch
+    {
+        CornerKind => DiscCoverage(x, y, a, a, a, 0),
+        RingKind => DiscCoverage(x, y, a, a, a, Math.Max(0, a - b)),
+        ShadowCornerKind => Blurred(CornerDistance(x + 0.5f, y + 0.5f, b + a, b + a, a), b),
+        ShadowEdgeKind => Blurred(b - (y + 0.5f), b),
+        _ => Blurred(b - (x + 0.5f), b),
+    };
+
+    // Made at start-up for the first frame: compiled optimised at once rather than run slowly first.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private Rectangle? Mask(int kind, int a, int b, int w, int h)
     {
         if (_masks.TryGetValue((kind, a, b), out var known)) return known;
         if (w <= 0 || h <= 0 || w > 256 || h > 256) return null;
@@ -105,7 +118,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
         for (int y = 0; y < bh; y++)
             for (int x = 0; x < bw; x++)
             {
-                float c = coverage(Math.Clamp(x - 1, 0, w - 1), Math.Clamp(y - 1, 0, h - 1));
+                float c = Coverage(kind, a, b, Math.Clamp(x - 1, 0, w - 1), Math.Clamp(y - 1, 0, h - 1));
                 int i = (y * bw + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)Math.Clamp(MathF.Round(c * 255), 0, 255);

@@ -92,12 +92,14 @@ public sealed partial class WindowHost : AppHost
     public void Open(int width = DefaultWidth, int height = DefaultHeight)
     {
         ClaimDataFolder();
+        _fonts = new FontCache(FontPath);
         // The app starts on a worker while the window opens: neither needs the other before
         // the first frame, and opening the window is most of a start-up's time.
+        float scale = Math.Min(width / ComponentRuntime.ReferenceWidth, height / ComponentRuntime.ReferenceHeight);
         var starting = Task.Run(() =>
         {
             Start();
-            PrepareFirstFrame();
+            PrepareFirstFrame(scale);
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes come anti-aliased from the shape atlas.
@@ -116,7 +118,7 @@ public sealed partial class WindowHost : AppHost
         Raylib.SetExitKey(KeyboardKey.Null);
         _windowOpen = true;
         _atlas = new ShapeAtlas();
-        _fonts = new FontCache(FontPath, _atlas);
+        _fonts.Atlas = _atlas;
         _textures = new TextureCache();
         _canvas = new Canvas(_atlas);
         _renderer = new ElementRenderer(_fonts, _textures, _canvas);
