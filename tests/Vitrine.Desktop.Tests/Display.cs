@@ -26,7 +26,7 @@ public sealed class Display : IDisposable
         }
         for (int n = 91; n < 120 && _xvfb == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             // A watcher ends the server when this process ends, even if it crashes.
             string script = $"\"{xvfb}\" :{n} -screen 0 1280x1024x24 -nolisten tcp -noreset & x=$!; " +
                 $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
@@ -45,6 +45,21 @@ public sealed class Display : IDisposable
             Available = true;
         }
         if (!Available) Reason = "Xvfb could not be started";
+    }
+
+    /// <summary>A display number whose lock names a running server; a server killed earlier leaves a stale lock, which Xvfb replaces.</summary>
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     [DllImport("libc", SetLastError = true)]
