@@ -337,13 +337,13 @@ public sealed class ElementRenderer
             cache = new TextCache();
             label.RenderCache = cache;
         }
-        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap))
+        if (!cache.Matches(label.Version, r.Width, px, TextCache.KeyOf(font), label.Wrap))
         {
             cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap);
             cache.Version = label.Version;
             cache.Width = r.Width;
             cache.PixelSize = px;
-            cache.FontId = font.Texture.Id;
+            cache.FontId = TextCache.KeyOf(font);
             cache.Wrap = label.Wrap;
         }
         float lineH = label.FontSize * 1.25f;
@@ -400,10 +400,10 @@ public sealed class ElementRenderer
                     ph = new TextCache();
                     f.RenderCache = ph;
                 }
-                if (!ph.Matches(0, inner.Width, px, font.Texture.Id, false))
+                if (!ph.Matches(0, inner.Width, px, TextCache.KeyOf(font), false))
                 {
                     ph.Build(f.Placeholder, font, size, inner.Width, false);
-                    ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = font.Texture.Id; ph.Wrap = false;
+                    ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = TextCache.KeyOf(font); ph.Wrap = false;
                 }
                 _canvas.Text(font, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
             }
