@@ -9,7 +9,41 @@ if (args.Length > 0 && args[0] == "report")
 }
 if (args.Length > 0 && args[0] == "window")
 {
-    WindowReport.Run();
+    // The window measurements that run in this process; "idle" and "startup" run on their own.
+    FrameCost.Run(Enumerable.Range(1, 16).ToList());
+    PickBench.Run();
+    ListBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "frames")
+{
+    FrameCost.Run(args.Length > 1 ? args[1..].Select(int.Parse).ToList() : Enumerable.Range(1, 16).ToList());
+    return;
+}
+if (args.Length > 0 && args[0] == "idle")
+{
+    IdleCpu.Run(args.Length > 1 ? args[1..].Select(int.Parse).ToList() : Enumerable.Range(1, 16).ToList());
+    return;
+}
+if (args.Length > 0 && args[0] == "startup")
+{
+    StartUp.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
+    return;
+}
+if (args.Length == 3 && args[0] == "fill")
+{
+    // A data folder with N records and N stock items, to try the app on.
+    StartUp.Fill(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
+if (args.Length > 0 && args[0] == "pick")
+{
+    PickBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "lists")
+{
+    ListBench.Run();
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);

@@ -6,17 +6,22 @@ namespace Vitrine.App;
 
 public static class Program
 {
-    public const string Usage = "usage: Vitrine [--data-dir DIR] [--tour DIR]";
+    public const string Usage = "usage: Vitrine [--data-dir DIR] [--tour DIR] [--exit-after-first-frame]";
+
+    /// <summary>Printed when the first frame is on screen, for start-up measurements.</summary>
+    public const string FirstFrameLine = "first frame drawn";
 
     public static int Main(string[] args)
     {
         string? dataDir = null, tourDir = null;
+        bool firstFrameOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
                 case "--tour" when i + 1 < args.Length: tourDir = args[++i]; break;
+                case "--exit-after-first-frame": firstFrameOnly = true; break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -42,6 +47,13 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             host.Shutdown();
             return 1;
+        }
+        if (firstFrameOnly)
+        {
+            host.RunFrame();
+            Console.WriteLine(FirstFrameLine);
+            host.Shutdown();
+            return 0;
         }
         if (tourDir != null)
         {

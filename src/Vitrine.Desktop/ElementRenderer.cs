@@ -16,12 +16,19 @@ namespace Vitrine.Desktop;
 public sealed class ElementRenderer
 {
     private readonly FontCache _fonts;
+    private readonly TextureCache _textures;
+    private readonly Canvas _canvas;
     private readonly Stack<RectF> _clips = new();
     private float _scale = 1;
     private Vector2 _offset;
     private double _time;
 
-    public ElementRenderer(FontCache fonts) => _fonts = fonts;
+    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas)
+    {
+        _fonts = fonts;
+        _textures = textures;
+        _canvas = canvas;
+    }
 
     /// <summary>Filled shapes, pictures and glyphs drawn in the last frame, for the benchmark's baseline.</summary>
     public int Shapes { get; private set; }
@@ -32,6 +39,38 @@ public sealed class ElementRenderer
     public int DistinctPictures => _seenPictures.Count;
 
     private readonly HashSet<Picture> _seenPictures = new(ReferenceEqualityComparer.Instance);
+
+    private RawImage? _bakedBackground;
+    private RlImage? _bakedTint;
+
+    /// <summary>
+    /// Whether the screen starts with an opaque picture over the whole layout: nothing under it
+    /// needs clearing then. A plain tint laid over that picture is drawn baked into it.
+    /// </summary>
+    public bool FindBackground(Element? root)
+    {
+        _bakedBackground = null;
+        _bakedTint = null;
+        if (root == null || !root.Active) return false;
+        var kids = root.Children;
+        int i = 0;
+        while (i < kids.Count && !kids[i].Active) i++;
+        if (i >= kids.Count || !Covers(kids[i]) || kids[i].Controls.Count != 1 || kids[i].Controls[0] is not RawImage { Texture: { } picture } raw) return false;
+        if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !_textures.IsOpaque(picture)) return false;
+        _bakedBackground = raw;
+        i++;
+        while (i < kids.Count && !kids[i].Active) i++;
+        if (i < kids.Count && Covers(kids[i]) && kids[i].Controls.Count == 1 && kids[i].Controls[0] is RlImage
+            {
+                ShownSprite: null, CornerRadius: <= 0, Outline: <= 0, Shadow: false,
+            } tint && tint.Material is not { Emissive: true })
+            _bakedTint = tint;
+        return true;
+    }
+
+    private static bool Covers(Element e) =>
+        e.Children.Count == 0 && e.Scale.x == 1 && e.Scale.y == 1 &&
+        e.Rect is { X: <= 0, Y: <= 0 } r && r.Right >= ComponentRuntime.ReferenceWidth && r.Bottom >= ComponentRuntime.ReferenceHeight;
 
     public void Begin(float scale, Vector2 offset, double time)
     {
@@ -102,8 +141,8 @@ public sealed class ElementRenderer
         var outer = new RectF(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
         var inner = new RectF(r.X - 1.5f, r.Y - 1.5f, r.Width + 3, r.Height + 3);
         Shapes += 2;
-        Raylib.DrawRectangleRoundedLinesEx(Rl(outer), Roundness(outer, 14), 12, 3, new RlColor(16, 20, 28, 255));
-        Raylib.DrawRectangleRoundedLinesEx(Rl(inner), Roundness(inner, 12), 12, 2, new RlColor(255, 255, 255, 255));
+        _canvas.Outline(outer, 14, 3, new RlColor(16, 20, 28, 255));
+        _canvas.Outline(inner, 12, 2, new RlColor(255, 255, 255, 255));
     }
 
     private static int FirstVisible(IReadOnlyList<Element> kids, float top, float scale, float clipTop)
@@ -135,14 +174,13 @@ public sealed class ElementRenderer
     private void PopClip()
     {
         _clips.Pop();
-        if (_clips.Count == 1) Raylib.EndScissorMode();
-        else ApplyScissor(_clips.Peek());
+        ApplyScissor(_clips.Peek());
     }
 
     private void ApplyScissor(RectF r)
     {
-        Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)MathF.Floor(_offset.X + r.X * _scale), (int)MathF.Floor(_offset.Y + r.Y * _scale),
+        _canvas.EndScissor();
+        _canvas.Scissor((int)MathF.Floor(_offset.X + r.X * _scale), (int)MathF.Floor(_offset.Y + r.Y * _scale),
             (int)MathF.Ceiling(r.Width * _scale), (int)MathF.Ceiling(r.Height * _scale));
     }
 
@@ -180,62 +218,49 @@ public sealed class ElementRenderer
 
     private static Rectangle Rl(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private static float Roundness(RectF r, float radius)
-    {
-        float m = Math.Min(r.Width, r.Height);
-        return m <= 0 ? 0 : Math.Clamp(radius * 2 / m, 0, 1);
-    }
-
     private void Fill(RectF r, float radius, RlColor colour)
     {
         if (colour.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         Shapes++;
-        FillRounded(r, radius, colour);
+        _canvas.FillRounded(r, radius, colour);
     }
 
     private void Circle(Vector2 centre, float radius, RlColor colour)
     {
         Shapes++;
-        Raylib.DrawCircleV(centre, radius, colour);
+        _canvas.Circle(centre, radius, colour);
     }
 
-    public static void FillRounded(RectF r, float radius, RlColor colour)
-    {
-        if (colour.A == 0 || r.Width <= 0 || r.Height <= 0) return;
-        if (radius <= 0) Raylib.DrawRectangleRec(Rl(r), colour);
-        else Raylib.DrawRectangleRounded(Rl(r), Roundness(r, radius), 12, colour);
-    }
+    // A card's shadow: the card dropped a little and blurred, darkest just under its lower edge.
+    private const float ShadowDrop = 3f, ShadowBlur = 3f;
+    private static readonly RlColor ShadowColour = new(20, 30, 50, 90);
 
-    private void Shadow(RectF r, float radius)
+    private void Shadow(RectF r, float radius, bool opaque)
     {
-        for (int i = 3; i >= 1; i--)
-        {
-            var s = new RectF(r.X - i * 0.5f, r.Y + i * 1.5f, r.Width + i, r.Height + i);
-            Fill(s, radius + i, new RlColor(20, 30, 50, 10 + 4 * (3 - i)));
-        }
+        Shapes++;
+        _canvas.Shadow(r, radius, ShadowDrop, ShadowBlur, ShadowColour, coveredMiddle: opaque);
     }
 
     /// <summary>An emissive material shows as a soft halo outside the element; the element's own colour is untouched.</summary>
-    private void Halo(Material? m, RectF r, float radius)
+    private void Halo(Material? m, RectF r, float radius, bool opaque)
     {
         if (m == null || !m.Emissive || !m.TryGetColor(Material.EmissionColor, out var e)) return;
-        for (int i = 4; i >= 1; i--)
-        {
-            var halo = new RectF(r.X - i * 2, r.Y - i * 2, r.Width + i * 4, r.Height + i * 4);
-            Fill(halo, radius + i * 2, ToRl(e.WithAlpha(e.a * 0.07f)));
-        }
+        Shapes++;
+        var grown = new RectF(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
+        _canvas.Shadow(grown, radius + 4, 0, 4, ToRl(e.WithAlpha(e.a * 0.25f)), coveredMiddle: opaque);
     }
 
     private void DrawImage(RlImage img, RectF r)
     {
-        Halo(img.Material, r, img.CornerRadius);
+        if (ReferenceEquals(img, _bakedTint)) return;
         var colour = ToRl(img.Color);
-        if (img.Shadow && colour.A > 0) Shadow(r, img.CornerRadius);
+        Halo(img.Material, r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);
+        if (img.Shadow && colour.A > 0) Shadow(r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);
         if (img.Outline > 0)
         {
             if (colour.A == 0) return;
-            if (img.CornerRadius > 0) Raylib.DrawRectangleRoundedLinesEx(Rl(r), Roundness(r, img.CornerRadius), 12, img.Outline, colour);
-            else Raylib.DrawRectangleLinesEx(Rl(r), img.Outline, colour);
+            Shapes++;
+            _canvas.Outline(r, img.CornerRadius, img.Outline, colour);
             return;
         }
         var sprite = img.ShownSprite;
@@ -250,14 +275,26 @@ public sealed class ElementRenderer
 
     private void DrawRaw(RawImage raw, RectF r)
     {
-        Halo(raw.Material, r, raw.CornerRadius);
         var colour = ToRl(raw.Color);
+        Halo(raw.Material, r, raw.CornerRadius, colour.A == 255 && raw.Texture == null);
         if (raw.Texture == null)
         {
             Fill(r, raw.CornerRadius, colour);
             return;
         }
         Pictures++;
+        if (ReferenceEquals(raw, _bakedBackground) && _bakedTint != null)
+        {
+            var tinted = _textures.Tinted(raw.Texture, _bakedTint.Color);
+            if (tinted is { } t)
+            {
+                _seenPictures.Add(raw.Texture);
+                _canvas.Quad(t, new Rectangle(0, 0, raw.Texture.Width, raw.Texture.Height), Rl(r), colour);
+                return;
+            }
+            // The tinted copy is not ready yet: the tint is drawn over the picture as usual.
+            _bakedTint = null;
+        }
         DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover, raw.CornerRadius);
     }
 
@@ -265,7 +302,6 @@ public sealed class ElementRenderer
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         _seenPictures.Add(p);
-        var tex = TextureCache.Get(p);
         var src = source;
         var dst = dest;
         float srcAspect = src.Width / src.Height, dstAspect = dest.Width / dest.Height;
@@ -295,8 +331,13 @@ public sealed class ElementRenderer
                 dst = dest with { X = dest.X + (dest.Width - w) / 2, Width = w };
             }
         }
+        float ratio = Math.Max(dst.Width / src.Width, dst.Height / src.Height) * _scale;
+        var (tex, factor) = _textures.Get(p, ratio);
+        // Still being painted on a worker: it shows in a later frame.
+        if (tex.Id == 0) return;
+        if (factor != 1) src = new RectF(src.X * factor, src.Y * factor, src.Width * factor, src.Height * factor);
         if (radius > 0) DrawRoundedTexture(tex, src, dst, radius, tint);
-        else Raylib.DrawTexturePro(tex, Rl(src), Rl(dst), Vector2.Zero, 0, tint);
+        else _canvas.Quad(tex, Rl(src), Rl(dst), tint);
     }
 
     /// <summary>
@@ -314,7 +355,7 @@ public sealed class ElementRenderer
         {
             var d = new RectF(dst.X + inset, y, dst.Width - 2 * inset, h);
             var s = new RectF(src.X + inset * sx, src.Y + (y - dst.Y) * sy, d.Width * sx, h * sy);
-            Raylib.DrawTexturePro(tex, Rl(s), Rl(d), Vector2.Zero, 0, tint);
+            _canvas.Quad(tex, Rl(s), Rl(d), tint);
         }
         for (int i = 0; i < steps; i++)
         {
@@ -344,13 +385,13 @@ public sealed class ElementRenderer
             label.RenderCache = cache;
         }
         bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
-        if (!cache.Matches(label.Version, r.Width, px, font.Texture.Id, label.Wrap, ellipsis))
+        if (!cache.Matches(label.Version, r.Width, px, TextCache.KeyOf(font), label.Wrap, ellipsis))
         {
             cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap, ellipsis);
             cache.Version = label.Version;
             cache.Width = r.Width;
             cache.PixelSize = px;
-            cache.FontId = font.Texture.Id;
+            cache.FontId = TextCache.KeyOf(font);
             cache.Wrap = label.Wrap;
             cache.Ellipsis = ellipsis;
         }
@@ -372,7 +413,7 @@ public sealed class ElementRenderer
             };
             if (overflow && label.Align != TextAlign.Left) x = Math.Max(x, r.X);
             Glyphs += cache.Lines[i].Length - 1;
-            TextCache.Draw(font, cache.Lines[i], new Vector2(MathF.Round(x * _scale) / _scale, MathF.Round(y * _scale) / _scale), label.FontSize, colour);
+            _canvas.Text(font, cache.Lines[i], new Vector2(MathF.Round(x * _scale) / _scale, MathF.Round(y * _scale) / _scale), label.FontSize, colour);
             y += lineH;
         }
         if (overflow) PopClip();
@@ -409,8 +450,8 @@ public sealed class ElementRenderer
         }
         var tag = new RectF(r.Right - fc.NoticeWidth - 18, r.Y - 9, fc.NoticeWidth + 12, 18);
         Fill(tag, 9, new RlColor(253, 236, 234, 255));
-        Raylib.DrawRectangleRoundedLinesEx(Rl(tag), Roundness(tag, 9), 12, 1, new RlColor(192, 57, 43, 255));
-        TextCache.Draw(font, fc.NoticeBytes, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
+        _canvas.Outline(tag, 9, 1, new RlColor(192, 57, 43, 255));
+        _canvas.Text(font, fc.NoticeBytes, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
     }
 
     private void DrawField(InputField f, RectF r)
@@ -420,7 +461,7 @@ public sealed class ElementRenderer
         var font = _fonts.Get(f.Font, px);
         float size = f.FontSize;
         bool focused = f.IsFocused;
-        if (focused) Raylib.DrawRectangleRoundedLinesEx(Rl(r), Roundness(r, 10), 12, 2, new RlColor(40, 120, 230, 255));
+        if (focused) _canvas.Outline(r, 10, 2, new RlColor(40, 120, 230, 255));
         var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
         PushClip(inner.Intersect(_clips.Peek()));
         float ty = r.Y + (r.Height - size) / 2;
@@ -433,14 +474,14 @@ public sealed class ElementRenderer
                     ph = new TextCache();
                     f.RenderCache = ph;
                 }
-                if (!ph.Matches(0, inner.Width, px, font.Texture.Id, false))
+                if (!ph.Matches(0, inner.Width, px, TextCache.KeyOf(font), false))
                 {
                     ph.Build(f.Placeholder, font, size, inner.Width, false);
-                    ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = font.Texture.Id; ph.Wrap = false;
+                    ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = TextCache.KeyOf(font); ph.Wrap = false;
                 }
-                TextCache.Draw(font, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
+                _canvas.Text(font, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
             }
-            if (focused && Blink()) Raylib.DrawRectangleRec(new Rectangle(inner.X, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
+            if (focused && Blink()) _canvas.FillRect(new RectF(inner.X, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
             PopClip();
             return;
         }
@@ -465,10 +506,10 @@ public sealed class ElementRenderer
         f.ScrollShift = shift;
         float x0 = inner.X - shift;
         if (focused && f.HasSelection)
-            Raylib.DrawRectangleRec(new Rectangle(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), new RlColor(170, 205, 255, 255));
-        TextCache.Draw(font, fc.Display, new Vector2(x0, ty), size, ToRl(f.TextColor));
+            _canvas.FillRect(new RectF(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), new RlColor(170, 205, 255, 255));
+        _canvas.Text(font, fc.Display, new Vector2(x0, ty), size, ToRl(f.TextColor));
         if (focused && !f.HasSelection && Blink())
-            Raylib.DrawRectangleRec(new Rectangle(x0 + fc.CaretX, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
+            _canvas.FillRect(new RectF(x0 + fc.CaretX, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
         PopClip();
     }
 
@@ -479,7 +520,17 @@ public sealed class ElementRenderer
         return shown[..Math.Min(elements, shown.Length)];
     }
 
-    private bool Blink() => (_time % 1.0) < 0.6;
+    private bool Blink() => CaretShown(_time);
+
+    /// <summary>The caret shows for 0.6 s of every second.</summary>
+    public static bool CaretShown(double time) => time % 1.0 < 0.6;
+
+    /// <summary>When the caret next appears or disappears.</summary>
+    public static double NextCaretChange(double time)
+    {
+        double second = Math.Floor(time);
+        return time - second < 0.6 ? second + 0.6 : second + 1.0;
+    }
 
     // ---- controls ----
 
@@ -509,8 +560,14 @@ public sealed class ElementRenderer
         float radius = Math.Min(9, r.Height / 3);
         var centre = new Vector2(r.Right - r.Height / 2, r.Y + r.Height / 2);
         float start = (float)(_time * 360 % 360);
-        Shapes++;
-        Raylib.DrawRing(centre, radius - 2.5f, radius, start, start + 270, 24, new RlColor(30, 34, 44, 210));
+        // Dots along three quarters of a turn, fading towards the tail.
+        const int dots = 8;
+        for (int k = 0; k < dots; k++)
+        {
+            float a = (start + k * 270f / (dots - 1)) * MathF.PI / 180;
+            var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius - 1.5f);
+            Circle(at, 1.6f, new RlColor((byte)30, (byte)34, (byte)44, (byte)(60 + 150 * k / (dots - 1))));
+        }
     }
 
     private void DrawSlider(Slider s, RectF r)

@@ -252,6 +252,8 @@ public sealed class FileBrowser
                 pending.RemoveAt(i);
                 if (task.IsCompletedSuccessfully) { target.Sprite = Sprite.Whole(task.Result); target.Color = Colour.White; }
             }
+            // Frames go on while thumbnails are decoding, then wait for input.
+            overlay.WakeAt = pending.Count > 0 ? double.NegativeInfinity : double.PositiveInfinity;
         };
         Current = overlay;
         Show(Directory.Exists(current) ? current : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));

@@ -130,7 +130,11 @@ public sealed class InWindowDialogs : INativeDialogs
             {
                 o.Close();
                 NextToast();
+                return;
             }
+            // Between fading in and fading out nothing moves: the next frame is due when the fade-out begins.
+            double fadeOut = t.Seconds - 0.3;
+            o.WakeAt = age < 0.2 || age >= fadeOut ? double.NegativeInfinity : start + fadeOut;
         };
         _toast = o;
     }

@@ -13,14 +13,17 @@ public sealed unsafe class TextCache
     public int Version = -1;
     public float Width = -1;
     public int PixelSize;
-    public uint FontId;
+    /// <summary>Which font the lines were measured with (fonts in the atlas share a texture, not their glyph tables).</summary>
+    public nint FontId;
     public bool Wrap;
     public bool Ellipsis;
     public string? Source;
     public readonly List<byte[]> Lines = new();
     public readonly List<float> LineWidths = new();
 
-    public bool Matches(int version, float width, int pixelSize, uint fontId, bool wrap, bool ellipsis = false) =>
+    public static unsafe nint KeyOf(Font font) => (nint)font.Recs;
+
+    public bool Matches(int version, float width, int pixelSize, nint fontId, bool wrap, bool ellipsis = false) =>
         version == Version && Math.Abs(width - Width) < 0.5f && pixelSize == PixelSize && fontId == FontId && wrap == Wrap && ellipsis == Ellipsis;
 
     /// <summary>Lays the text out; with <paramref name="ellipsis"/> a line too wide ends in "…" at the width.</summary>

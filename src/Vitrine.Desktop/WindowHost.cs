@@ -12,12 +12,15 @@ namespace Vitrine.Desktop;
 /// The Raylib window: phone-portrait, resizable, the layout scaled uniformly and letterboxed.
 /// Input comes from the devices, or from a script that tests queue; a screenshot can be taken.
 /// </summary>
-public sealed class WindowHost : AppHost
+public sealed partial class WindowHost : AppHost
 {
     public const int DefaultWidth = 450, DefaultHeight = 800;
     private readonly StringBuilder _typed = new();
     private FontCache? _fonts;
     private ElementRenderer? _renderer;
+    private TextureCache? _textures;
+    private Canvas? _canvas;
+    private ShapeAtlas? _atlas;
     private OverlayKit? _kit;
     private FileBrowser? _gallery;
     private WindowIconBadge? _badge;
@@ -41,6 +44,15 @@ public sealed class WindowHost : AppHost
     public FileBrowser Gallery => _gallery!;
     public ElementRenderer Renderer => _renderer!;
 
+    /// <summary>Where the frames are drawn; a benchmark records a frame's calls from it.</summary>
+    public Canvas Canvas => _canvas!;
+
+    /// <summary>Picture textures alive in the window now.</summary>
+    public int LiveTextures => _textures?.LiveTextures ?? 0;
+
+    /// <summary>Whether reduced copies of pictures are still being made on worker threads.</summary>
+    public bool TexturesPending => _textures?.Busy ?? false;
+
     /// <summary>When scripted, the devices are not read (tests, the screenshot tour).</summary>
     public bool Scripted { get; set; }
 
@@ -50,15 +62,32 @@ public sealed class WindowHost : AppHost
     protected override IFileDialogs CreateFileDialogs() => new DesktopFileDialogs(Browser);
     protected override ITextMeasure CreateTextMeasure() => new FontTextMeasure(this);
 
-    /// <summary>Measures with the fonts the window draws with.</summary>
+    // Pictures are decoded no larger than the screen: the window never shows them larger.
+    private int _largestPictureSide = Platform.Graphics.PictureDecoder.MaxTextureSide;
+
+    protected override IPictureLoader CreatePictureLoader() => new FilePictureLoader(Log, () => Volatile.Read(ref _largestPictureSide));
+
+    /// <summary>
+    /// Measures with the fonts the window draws with. Those need the window's GL context, on its
+    /// thread; before the window is open (the app starts on a worker meanwhile) the font files
+    /// give the widths, and the first frame lays out again with the window's fonts.
+    /// </summary>
     private sealed class FontTextMeasure : ITextMeasure
     {
         private readonly WindowHost _host;
+        private readonly FontFileTextMeasure _files = new();
         public FontTextMeasure(WindowHost host) => _host = host;
 
         public float Width(string text, Platform.Graphics.FontFace font, int size) =>
-            _host._fonts == null ? text.Length * size * 0.55f : TextCache.Measure(_host._fonts.Get(font, Math.Max(6, (int)MathF.Round(size * _host._scale))), TextCache.Sanitize(text), size);
+            _host._fonts is { } fonts && _host.OnWindowThread
+                ? TextCache.Measure(fonts.Get(font, Math.Max(6, (int)MathF.Round(size * _host._scale))), TextCache.Sanitize(text), size)
+                : _files.Width(text, font, size);
     }
+
+    private int _windowThread = -1;
+
+    // GL calls belong to the thread that opened the window, once it is open.
+    private bool OnWindowThread => _windowOpen && Environment.CurrentManagedThreadId == _windowThread;
 
     private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath));
 
@@ -84,25 +113,46 @@ public sealed class WindowHost : AppHost
     {
         ClaimDataFolder();
         if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
+        int w = width ?? DefaultWidth, h = height ?? DefaultHeight;
+        _fonts = new FontCache(FontPath);
+        // The app starts on a worker while the window opens: neither needs the other before
+        // the first frame, and opening the window is most of a start-up's time.
+        float scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        var starting = Task.Run(() =>
+        {
+            Start();
+            PrepareFirstFrame(scale);
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width ?? DefaultWidth, height ?? DefaultHeight, WindowIconBadge.BaseTitle);
-        if (!Raylib.IsWindowReady())
+        // No multisampling: shapes come anti-aliased from the shape atlas.
+        Raylib.SetConfigFlags(WindowFlags);
+        Raylib.InitWindow(w, h, WindowIconBadge.BaseTitle);
+        bool ready = Raylib.IsWindowReady();
+        starting.GetAwaiter().GetResult();
+        if (!ready)
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
         if (width == null && height == null) FitToScreen();
         Raylib.SetWindowMinSize(270, 480);
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenSide = Math.Max(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenSide > 0) Volatile.Write(ref _largestPictureSide, Math.Min(screenSide, Platform.Graphics.PictureDecoder.MaxTextureSide));
         Raylib.SetTargetFPS(60);
         // Escape is the device's back button here, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _windowThread = Environment.CurrentManagedThreadId;
         _windowOpen = true;
-        TextureCache.NewContext();
-        _fonts = new FontCache(FontPath);
-        _renderer = new ElementRenderer(_fonts);
+        _atlas = new ShapeAtlas();
+        _fonts.Atlas = _atlas;
+        _textures = new TextureCache();
+        _canvas = new Canvas(_atlas);
+        _renderer = new ElementRenderer(_fonts, _textures, _canvas);
         _rawButtons = RawButtonEvents.Open();
-        Start();
+        OpenPacing();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
         Raylib.SetWindowTitle(_badge.Title);
+        // Laid out with the font files while the window opened: again with its own fonts.
+        InvalidateLayout();
     }
 
     private static void FitToScreen()
@@ -122,7 +172,9 @@ public sealed class WindowHost : AppHost
     /// <summary>Runs until the window is closed or the app ends; the store is made durable either way.</summary>
     public void Run()
     {
+        OnDemand = true;
         while (!CloseRequested && !QuitRequested) RunFrame();
+        OnDemand = false;
         Shutdown();
     }
 
@@ -254,17 +306,20 @@ public sealed class WindowHost : AppHost
         _offset = new Vector2((w - ComponentRuntime.ReferenceWidth * _scale) / 2, (h - ComponentRuntime.ReferenceHeight * _scale) / 2);
     }
 
+    private static readonly Color Letterbox = new(24, 26, 32, 255);
+
     protected override void Draw()
     {
         UpdateScale();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 26, 32, 255));
-        var camera = new Camera2D { Offset = _offset, Target = Vector2.Zero, Rotation = 0, Zoom = _scale };
-        Raylib.BeginMode2D(camera);
         var renderer = _renderer!;
+        var canvas = _canvas!;
+        // An opaque background over the whole window leaves nothing to clear.
+        bool letterboxed = _offset.X > 0.5f || _offset.Y > 0.5f;
+        bool covered = renderer.FindBackground(Runtime.Root) && !letterboxed;
+        canvas.BeginFrame(_scale, _offset, covered ? null : Letterbox);
         renderer.Begin(_scale, _offset, Clock.Time);
         renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
-        Raylib.BeginScissorMode((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
+        canvas.Scissor((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
         try
         {
             if (Runtime.Root != null) renderer.Draw(Runtime.Root);
@@ -276,10 +331,14 @@ public sealed class WindowHost : AppHost
         }
         finally
         {
-            Raylib.EndScissorMode();
-            Raylib.EndMode2D();
-            Raylib.EndDrawing();
+            canvas.EndScissor();
+            canvas.FinishFrame();
+            BeforeFrameShown();
+            canvas.EndFrame();
+            AfterFrameShown();
         }
+        // After the frame is on screen: no batch still uses what is unloaded.
+        _textures!.Sweep(Runtime);
     }
 
     /// <summary>Saves what the window shows now as a PNG.</summary>
@@ -322,9 +381,12 @@ public sealed class WindowHost : AppHost
         base.Shutdown();
         if (!_windowOpen) return;
         _windowOpen = false;
+        ClosePacing();
         _fonts?.Dispose();
         _rawButtons?.Dispose();
         _rawButtons = null;
+        _textures?.Dispose();
+        _atlas?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -30,9 +30,19 @@ public sealed unsafe class WindowIconBadge : IIconBadge
         ApplyIcon();
     }
 
+    private (int Number, byte[] Pixels)? _icon;
+
+    /// <summary>Makes the icon for the number now, on any thread, so showing it costs nothing more.</summary>
+    public void PrepareIcon()
+    {
+        int n = Math.Max(0, Number);
+        _icon = (n, MakeIcon(n, _fontPath));
+    }
+
     public void ApplyIcon()
     {
-        var pixels = MakeIcon(Number > 0 ? Number : 0, _fontPath);
+        int n = Math.Max(0, Number);
+        var pixels = _icon is { } made && made.Number == n ? made.Pixels : MakeIcon(n, _fontPath);
         fixed (byte* p = pixels)
         {
             var image = new Raylib_cs.Image { Data = p, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -70,6 +70,10 @@ public sealed class WindowApp : IDisposable
     public void ScrollIntoView(Element e)
     {
         var content = Runtime.Root!.Find("content")!;
+        // Only what lies in the column scrolls with it (the bottom bar's buttons never do).
+        bool inColumn = false;
+        for (var p = e.Parent; p != null && !inColumn; p = p.Parent) inColumn = ReferenceEquals(p, content);
+        if (!inColumn) return;
         for (int i = 0; i < 200; i++)
         {
             Host.ArrangeAll();

@@ -228,10 +228,11 @@ public class PointerTests
         var host = app.Host;
         var list = app.Find<crud>();
         var rows = list.itemParent;
-        // Drag the list by its rows' text until the last row shows.
+        var window = rows.Require<RowWindow>();
+        // Drag the list by its rows' text until the last row shows (rows are made only for the ones in view).
         var r = rows.WorldRect;
-        for (int i = 0; i < 20 && !ScreenPoints.InView(host, rows.Children[^1]); i++) host.Drag(r.X + 60, r.Bottom - 30, r.X + 60, r.Y + 30, steps: 6);
-        var last = rows.Children[^1];
+        for (int i = 0; i < 20 && !(window.RowAt(window.Count - 1) is { } shown && ScreenPoints.InView(host, shown)); i++) host.Drag(r.X + 60, r.Bottom - 30, r.X + 60, r.Y + 30, steps: 6);
+        var last = window.RowAt(window.Count - 1)!;
         Assert.True(ScreenPoints.InView(host, last));
         var delete = last.Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
         host.Click(delete);
@@ -239,7 +240,7 @@ public class PointerTests
         Assert.Equal("30", host.Store.GetString("id[30]", ""));
         host.Dialogs.AnswerYes();
         Assert.Equal("", host.Store.GetString("id[30]", ""));
-        Assert.Equal(29, rows.Children.Count);
+        Assert.Equal(29, window.Count);
     }
 
     [Fact]

@@ -68,8 +68,31 @@ public class RecordListTests
         }
     }
 
+    /// <summary>Wheel notches with the pointer at a point; negative ones scroll down.</summary>
+    private static void WheelAt(TestApp app, float x, float y, float notches)
+    {
+        app.Host.Queue(() =>
+        {
+            app.Host.Input.PointerX = x;
+            app.Host.Input.PointerY = y;
+            app.Host.Input.Wheel = notches;
+        });
+        app.Host.RunFrame();
+    }
+
+    /// <summary>Wheel notches over the edit button of the middle row in view: the list under it scrolls.</summary>
+    private static void WheelOverList(TestApp app, RowWindow window, float notches)
+    {
+        app.Host.ArrangeAll();
+        var list = window.Element.WorldRect;
+        float middle = list.Y + list.Height / 2;
+        var row = window.Made.OrderBy(r => Math.Abs(r.WorldRect.Y + r.WorldRect.Height / 2 - middle)).First();
+        var edit = row.Children.First(c => c.Get<Button>()?.Caption == "Edit").WorldRect;
+        WheelAt(app, edit.X + edit.Width / 2, edit.Y + edit.Height / 2, notches);
+    }
+
     [Fact]
-    public void In_a_long_scrolled_list_a_click_reaches_the_row_under_the_pointer()
+    public void A_long_list_makes_only_the_rows_in_view_and_shows_the_right_ones_wherever_it_is_scrolled()
     {
         var (app, list) = Records();
         using (app)
@@ -83,16 +106,44 @@ public class RecordListTests
             store.SetInt("count", 300);
             list.read();
             app.Host.RunFrame();
-            var last = list.itemParent.Children[^1];
-            var delete = last.Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
-            // The wheel over the rows runs the list to its end.
-            var r = list.itemParent.WorldRect;
-            for (int i = 0; i < 400 && !ScreenPoints.InView(app.Host, last); i++) app.Host.Wheel(r.X + 60, r.Y + 40, -3);
+            var view = list.itemParent;
+            var window = view.Require<RowWindow>();
+            Assert.Equal(300, window.Count);
+            Assert.InRange(window.Made.Count, 1, 40);
+            // The records card lies below the fold: the content column is scrolled over its header.
+            var content = app.Host.Runtime.Root!.Find("content")!;
+            for (int i = 0; i < 100 && view.WorldRect.Bottom > content.WorldRect.Bottom; i++)
+            {
+                app.Host.ArrangeAll();
+                var card = view.Parent!.WorldRect;
+                WheelAt(app, card.X + card.Width / 2, Math.Max(card.Y + 20, content.WorldRect.Y + 20), -1);
+            }
+            Assert.True(view.WorldRect.Bottom <= content.WorldRect.Bottom, "the list is in view");
+            // Down the list: every row made shows its own record, numbered as before.
+            for (int i = 0; i < 300 && window.RowAt(299) is null; i++)
+            {
+                WheelOverList(app, window, -3);
+                Assert.InRange(window.Made.Count, 1, 40);
+                foreach (var row in window.Made)
+                {
+                    string n = row.Name;
+                    Assert.Equal(new[] { n, "n" + n, "", "" }, Enumerable.Range(0, 4).Select(c => row.Child(c).Require<Label>().Text));
+                }
+            }
+            for (int i = 0; i < 10; i++) WheelOverList(app, window, -1);
+            var lastRow = window.RowAt(299)!;
+            Assert.Equal("300", lastRow.Name);
+            var delete = lastRow.Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
             app.Host.Click(delete);
             app.Host.Dialogs.AnswerYes();
-            Assert.Equal(299, list.itemParent.Children.Count);
+            Assert.Equal(299, window.Count);
             Assert.Equal("", store.GetString("id[300]", ""));
             Assert.Equal("299", store.GetString("id[299]", ""));
+            for (int i = 0; i < 10; i++) WheelOverList(app, window, -1);
+            Assert.Equal(new[] { "299", "n299" }, Enumerable.Range(0, 2).Select(c => window.RowAt(298)!.Child(c).Require<Label>().Text));
+            // And back up: the first rows come back as they were.
+            for (int i = 0; i < 300 && window.FirstMade > 0; i++) WheelOverList(app, window, 4);
+            Assert.Equal(new[] { "1", "n1" }, Enumerable.Range(0, 2).Select(c => window.RowAt(0)!.Child(c).Require<Label>().Text));
         }
     }
 

@@ -142,6 +142,13 @@ public abstract partial class AppHost : IDisposable
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// When the loop next has work if no input comes: the runtime's next wake (sequences'
+    /// waits, overlays' timers) and the store's next write or retry; the last frame's time or
+    /// earlier while something runs every frame.
+    /// </summary>
+    public double NextWake() => Math.Min(Runtime.NextWake(Clock.Time), Store.NextDue(Clock.Time));
+
     /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
     {
@@ -171,6 +178,8 @@ public abstract partial class AppHost : IDisposable
     private static void ArrangeViews(Element e)
     {
         if (!e.Active) return;
+        // A long list makes the rows its view reaches before the view measures them.
+        e.Get<RowWindow>()?.Arrange();
         var view = e.Get<ScrollView>();
         view?.Arrange();
         // The rows of a long list hold no scrolled views of their own: no need to visit each.

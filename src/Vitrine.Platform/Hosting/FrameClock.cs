@@ -23,6 +23,9 @@ public sealed class RealClock : FrameClock
 {
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     protected override void Advance() => Time = _watch.Elapsed.TotalSeconds;
+
+    /// <summary>The time now, on the same scale as <see cref="FrameClock.Time"/> (which holds the frame's start).</summary>
+    public double Now => _watch.Elapsed.TotalSeconds;
 }
 
 /// <summary>Time that moves only as a test says: a fixed step per frame, or a jump.</summary>

@@ -257,6 +257,30 @@ public sealed class ComponentRuntime
 
     public int PendingSequences => _sequences.Count;
 
+    /// <summary>
+    /// When the runtime next has work without any input: a time on the clock (a sequence's
+    /// wait, an overlay's timer), <paramref name="now"/> or earlier while something runs every
+    /// frame, infinity when nothing is due.
+    /// </summary>
+    public double NextWake(double now)
+    {
+        if (_opening.Count > 0 || _toStart.Count > 0 || !_inbox.IsEmpty || Screens.Pending != null) return now;
+        double wake = double.PositiveInfinity;
+        for (int i = 0; i < _sequences.Count; i++)
+        {
+            var s = _sequences[i];
+            if (s.Done || s.Owner.Ended) continue;
+            // A plain yield resumes on the next frame.
+            wake = Math.Min(wake, s.Current?.WakeAt ?? now);
+        }
+        for (int i = 0; i < _overlays.Count; i++)
+        {
+            var o = _overlays[i];
+            if (!o.Closed && o.OnFrame != null) wake = Math.Min(wake, o.WakeAt);
+        }
+        return wake;
+    }
+
     // ---- objects ----
 
     internal void Keep(Element e)
@@ -331,7 +355,14 @@ public sealed class ComponentRuntime
     internal void RegisterMessage(Component c, string operation, Action<string> handler) => _messages[(c, operation)] = handler;
 
     /// <summary>Addresses a text message to an object and operation; safe from any thread, delivered on the UI thread.</summary>
-    public void SendMessage(string objectName, string operation, string text) => _inbox.Enqueue((objectName, operation, text));
+    public void SendMessage(string objectName, string operation, string text)
+    {
+        _inbox.Enqueue((objectName, operation, text));
+        MessageQueued?.Invoke();
+    }
+
+    /// <summary>Raised on the sending thread when a message is queued, so a waiting host can wake.</summary>
+    public event Action? MessageQueued;
 
     private void ProcessInbox()
     {

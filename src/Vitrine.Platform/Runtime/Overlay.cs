@@ -17,8 +17,14 @@ public sealed class Overlay
     public Action? OnEscape { get; set; }
     public Action? OnReturn { get; set; }
 
-    /// <summary>Called every frame while open (animations, timeouts).</summary>
+    /// <summary>Called every drawn frame while open (animations, timeouts).</summary>
     public Action? OnFrame { get; set; }
+
+    /// <summary>
+    /// When <see cref="OnFrame"/> next needs a frame: a time on the app's clock, anything not
+    /// later than now while it animates (the default), infinity while it waits for input.
+    /// </summary>
+    public double WakeAt { get; set; } = double.NegativeInfinity;
 
     public bool Closed { get; private set; }
 

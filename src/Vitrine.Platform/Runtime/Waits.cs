@@ -8,6 +8,9 @@ public abstract class Wait
     internal abstract bool Begin(IClock clock);
     internal abstract bool Over(IClock clock);
 
+    /// <summary>When the wait may be over: a time on the clock, or minus infinity for a wait checked every frame.</summary>
+    internal abstract double WakeAt { get; }
+
     public static Wait Seconds(double seconds) => new WaitSeconds(seconds);
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
     public static Wait ForLoad(PictureLoad load) => new WaitUntil(() => load.IsDone);
@@ -27,6 +30,8 @@ internal sealed class WaitSeconds : Wait
     }
 
     internal override bool Over(IClock clock) => clock.Time >= _end;
+
+    internal override double WakeAt => _end;
 }
 
 internal sealed class WaitUntil : Wait
@@ -39,4 +44,6 @@ internal sealed class WaitUntil : Wait
     internal override bool Begin(IClock clock) => false;
 
     internal override bool Over(IClock clock) => _condition();
+
+    internal override double WakeAt => double.NegativeInfinity;
 }

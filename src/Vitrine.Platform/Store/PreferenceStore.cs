@@ -152,6 +152,21 @@ public sealed class PreferenceStore : IPreferenceStore
         Begin();
     }
 
+    /// <summary>
+    /// When <see cref="Tick"/> next has work, so an idle window knows when to wake: a write under
+    /// way is looked at again shortly, a pending change at its scheduled write (or retry).
+    /// </summary>
+    public double NextDue(double now)
+    {
+        if (_inFlight) return now + WritePollInterval;
+        if (_memoryOnly || _version == _savedVersion || _job == null) return double.PositiveInfinity;
+        if (_soon && Reason == null) return now;
+        return _nextWrite;
+    }
+
+    // How soon an idle loop looks again at a write running on the writer thread.
+    private const double WritePollInterval = 0.05;
+
     /// <summary>Asks for a write at the next frame (a screen has closed), without waiting for it.</summary>
     public void SaveSoon() => _soon = true;
 

@@ -5,7 +5,8 @@ namespace Vitrine.Appearance;
 
 /// <summary>
 /// The 13 preset background pictures, the layout's own background and the three gradient
-/// pictures, drawn with SkiaSharp: soft gradients, shapes and patterns, anti-aliased.
+/// pictures, drawn with SkiaSharp: soft gradients, shapes and patterns, anti-aliased. Each is
+/// painted the first time its pixels are needed, not when it is made.
 /// </summary>
 public static class BackgroundArt
 {
@@ -254,7 +255,8 @@ public static class BackgroundArt
 
     private static Picture Draw(string name, Action<SKCanvas, int, int> paint) => Draw(name, Width, Height, paint);
 
-    private static Picture Draw(string name, int w, int h, Action<SKCanvas, int, int> paint)
+    /// <summary>A picture painted when it is first needed: a screen may hold many it never shows.</summary>
+    private static Picture Draw(string name, int w, int h, Action<SKCanvas, int, int> paint) => new(w, h, () =>
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bmp = new SKBitmap(info);
@@ -263,6 +265,6 @@ public static class BackgroundArt
             c.Clear(SKColors.Transparent);
             paint(c, w, h);
         }
-        return new Picture(w, h, bmp.Bytes, name);
-    }
+        return bmp.Bytes;
+    }, name);
 }

@@ -52,37 +52,41 @@ public static class RecordKeys
 /// </summary>
 public sealed class RecordKeyCache
 {
-    // Past this index keys are made each time: a cache that large would cost more than it saves.
-    private const int MaxCached = 1_000_000;
-
-    private readonly Dictionary<string, Made> _byPrefix = new(StringComparer.Ordinal);
-    private readonly Made _numbers = new(null);
+    private readonly Dictionary<string, RecordKeySet> _byPrefix = new(StringComparer.Ordinal);
+    private readonly RecordKeySet _numbers = new(null);
 
     /// <summary>The record key of a prefix and an index.</summary>
-    public string Key(string prefix, int index)
+    public string Key(string prefix, int index) => For(prefix).Get(index);
+
+    /// <summary>The keys of one prefix, for a loop over many indexes.</summary>
+    public RecordKeySet For(string prefix)
     {
-        if (!_byPrefix.TryGetValue(prefix, out var made)) _byPrefix[prefix] = made = new Made(prefix);
-        return made.Get(index);
+        if (!_byPrefix.TryGetValue(prefix, out var set)) _byPrefix[prefix] = set = new RecordKeySet(prefix);
+        return set;
     }
 
     /// <summary>An index in plain decimal (a row's name, a display number).</summary>
     public string Decimal(int index) => _numbers.Get(index);
+}
 
-    private sealed class Made
+/// <summary>The keys of one prefix ("name[" n "]"), or plain numbers, made on first use and kept.</summary>
+public sealed class RecordKeySet
+{
+    // Past this index keys are made each time: a cache that large would cost more than it saves.
+    private const int MaxCached = 1_000_000;
+
+    private readonly string? _prefix;
+    private string?[] _texts = new string?[64];
+
+    internal RecordKeySet(string? prefix) => _prefix = prefix;
+
+    public string Get(int index)
     {
-        private readonly string? _prefix;
-        private string?[] _texts = new string?[64];
-
-        public Made(string? prefix) => _prefix = prefix;
-
-        public string Get(int index)
-        {
-            if ((uint)index < (uint)_texts.Length && _texts[index] is { } hit) return hit;
-            string made = _prefix == null ? index.ToString(CultureInfo.InvariantCulture) : RecordKeys.Key(_prefix, index);
-            if (index < 0 || index > MaxCached) return made;
-            if (index >= _texts.Length) Array.Resize(ref _texts, Math.Max(index + 1, _texts.Length * 2));
-            _texts[index] = made;
-            return made;
-        }
+        if ((uint)index < (uint)_texts.Length && _texts[index] is { } hit) return hit;
+        string made = _prefix == null ? index.ToString(CultureInfo.InvariantCulture) : RecordKeys.Key(_prefix, index);
+        if (index < 0 || index > MaxCached) return made;
+        if (index >= _texts.Length) Array.Resize(ref _texts, Math.Max(index + 1, _texts.Length * 2));
+        _texts[index] = made;
+        return made;
     }
 }

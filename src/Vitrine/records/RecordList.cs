@@ -46,82 +46,173 @@ public abstract class RecordList : Component
     /// <summary>Rebuilds the second view; the display number is its own.</summary>
     public void read2() => Refresh(itemParent2, item2, first: false);
 
-    // Rows taken off a view wait here to be reused; a reused row is reset to the template first.
-    private readonly Dictionary<Element, Stack<Element>> _spareRows = new();
-
-    private Element NewRow(Element template, int look)
-    {
-        if (_spareRows.TryGetValue(template, out var spare) && spare.Count > 0)
-        {
-            var row = spare.Pop();
-            // Only cells change on a row in use; a row that matches the template's look is left as it is.
-            if (row.ResetStamp != look)
-            {
-                row.ResetTo(template);
-                row.ResetStamp = look;
-            }
-            return row;
-        }
-        var copy = template.CloneAsRow();
-        copy.ResetStamp = look;
-        return copy;
-    }
+    // What each view's last refresh found, row by row; a view shows only the rows in view.
+    private readonly Dictionary<Element, ShownRows> _shown = new();
 
     private void Refresh(Element parent, Element template, bool first)
     {
         var store = Platform.Store;
         int count = store.GetInt(CountKey, 0);
-        if (!_spareRows.TryGetValue(template, out var spare)) _spareRows[template] = spare = new Stack<Element>();
-        int look = template.LookHash();
-        var old = parent.Children;
-        for (int i = old.Count - 1; i >= 0; i--) spare.Push(old[i]);
-        parent.ClearChildren();
+        if (!_shown.TryGetValue(parent, out var rows)) _shown[parent] = rows = new ShownRows(this, template);
+        var window = parent.Get<RowWindow>() ?? parent.Add(new RowWindow());
+        rows.Clear();
         int shown = 0;
         if (first) number = 0;
-        if (count < 0) return;
-        var keys = Session.Shared<RecordKeyCache>();
-        // The count is only a claim. Walking every index costs what it claims, so do that only
-        // while it is no more than the keys the store holds; past that, visit the records there are.
-        if (count < Platform.StoreKeys.Count)
+        if (count >= 0)
         {
-            for (int i = 0; i <= count; i++) Visit(i, parent, template, look, keys, ref shown);
-        }
-        else
-        {
-            int last = -1;
-            foreach (int i in PresentIndexes(count))
+            // Whether an index is shown depends on its id alone; the texts of a row are read
+            // when it first comes into view, and those of the last index (the fields) now.
+            var ids = Keys.For(IdPrefix);
+            // The count is only a claim. Walking every index costs what it claims, so do that only
+            // while it is no more than the keys the store holds; past that, visit the records there are.
+            if (count < Platform.StoreKeys.Count)
             {
-                Visit(i, parent, template, look, keys, ref shown);
-                last = i;
+                for (int i = 0; i <= count; i++) VisitId(i, ids, rows, ref shown);
             }
-            // A full walk ends on index "count": its values are what the fields hold afterwards.
-            if (last != count) ReadValues(count, keys);
+            else
+            {
+                int last = -1;
+                foreach (int i in PresentIndexes(count))
+                {
+                    VisitId(i, ids, rows, ref shown);
+                    last = i;
+                }
+                // A full walk ends on index "count": its id is what the field holds afterwards.
+                if (last != count) id = store.GetString(ids.Get(count), "");
+            }
+            (name, space, address) = ReadTexts(count);
+            if (first) number = shown;
         }
-        if (first) number = shown;
+        window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
+        if (first) _firstRefreshedAt = count;
     }
 
-    private void Visit(int i, Element parent, Element template, int look, RecordKeyCache keys, ref int shown)
+    private int? _firstRefreshedAt;
+
+    // This app's record keys, made once.
+    private RecordKeyCache Keys => Session.Shared<RecordKeyCache>();
+
+    private void VisitId(int i, RecordKeySet ids, ShownRows rows, ref int shown)
     {
-        ReadValues(i, keys);
-        if (id.Length == 0) return;
-        shown++;
-        var row = NewRow(template, look);
-        row.Name = keys.Decimal(i);
-        row.Active = true;
-        parent.AddChild(row);
-        SetCell(row, 0, keys.Decimal(shown));
-        SetCell(row, 1, name);
-        SetCell(row, 2, space);
-        SetCell(row, 3, address);
+        id = Platform.Store.GetString(ids.Get(i), "");
+        if (id.Length > 0) rows.Add(i, ++shown);
     }
 
-    private void ReadValues(int i, RecordKeyCache keys)
+    /// <summary>
+    /// <see cref="read"/> once more where only the totals were written since the first view's
+    /// last refresh: the records are as that refresh found them, so its rows, display number
+    /// and fields stand as they came out, and the rows are only shown again.
+    /// </summary>
+    protected void ReadAgain()
+    {
+        if (_firstRefreshedAt is not { } count || Platform.Store.GetInt(CountKey, 0) != count || !_shown.TryGetValue(itemParent, out var rows))
+        {
+            read();
+            return;
+        }
+        itemParent.Get<RowWindow>()!.Show(rows.Count, item.Rect.Height, rows.Make, rows.Fill);
+    }
+
+    /// <summary>The name, third cell and fourth cell stored for index i.</summary>
+    private (string Name, string Space, string Address) ReadTexts(int i)
     {
         var store = Platform.Store;
-        id = store.GetString(keys.Key(IdPrefix, i), "");
-        name = store.GetString(keys.Key(NamePrefix, i), "");
-        space = store.GetString(SpaceKey(i, keys), "");
-        address = store.GetString(keys.Key(AddressPrefix, i), "");
+        var keys = Keys;
+        return (store.GetString(keys.Key(NamePrefix, i), ""), store.GetString(SpaceKey(i, keys), ""), store.GetString(keys.Key(AddressPrefix, i), ""));
+    }
+
+    /// <summary>
+    /// Called before an operation changes stored records: a view keeps showing what its last
+    /// refresh found until it is refreshed again, so the texts of its rows not yet shown are
+    /// read now, before they change. The first view is refreshed by every such operation,
+    /// except one that may stop early (<paramref name="first"/>).
+    /// </summary>
+    protected void KeepViewsAsRefreshed(bool first = false)
+    {
+        foreach (var (view, rows) in _shown)
+            if (first || !ReferenceEquals(view, itemParent)) rows.ReadAll();
+    }
+
+    /// <summary>
+    /// The rows one refresh found: index and display number of each, and its texts once read,
+    /// kept so a view shows what it showed at its refresh wherever it is scrolled to.
+    /// </summary>
+    private sealed class ShownRows
+    {
+        private readonly RecordList _list;
+        private readonly Element _template;
+        private readonly List<(int Index, int Number)> _rows = new();
+        private readonly List<(string Name, string Space, string Address)?> _texts = new();
+        private int _look;
+        private int _unread;
+
+        public ShownRows(RecordList list, Element template)
+        {
+            _list = list;
+            _template = template;
+            Make = MakeRow;
+            Fill = FillRow;
+        }
+
+        public int Count => _rows.Count;
+        public Func<Element> Make { get; }
+        public Action<int, Element> Fill { get; }
+
+        public void Clear()
+        {
+            _rows.Clear();
+            _texts.Clear();
+            _unread = 0;
+            _look = _template.LookHash();
+        }
+
+        public void Add(int index, int number)
+        {
+            _rows.Add((index, number));
+            _texts.Add(null);
+            _unread++;
+        }
+
+        public void ReadAll()
+        {
+            if (_unread == 0) return;
+            for (int k = 0; k < _rows.Count; k++) Texts(k);
+        }
+
+        private (string Name, string Space, string Address) Texts(int k)
+        {
+            if (_texts[k] is { } known) return known;
+            var read = _list.ReadTexts(_rows[k].Index);
+            _texts[k] = read;
+            _unread--;
+            return read;
+        }
+
+        private Element MakeRow()
+        {
+            var copy = _template.CloneAsRow();
+            copy.ResetStamp = _look;
+            return copy;
+        }
+
+        private void FillRow(int k, Element row)
+        {
+            // Only cells change on a row in use; a row that still matches the template's look is left as it is.
+            if (row.ResetStamp != _look)
+            {
+                row.ResetTo(_template);
+                row.ResetStamp = _look;
+            }
+            var (index, number) = _rows[k];
+            var (name, space, address) = Texts(k);
+            var keys = _list.Keys;
+            row.Name = keys.Decimal(index);
+            row.Active = true;
+            SetCell(row, 0, keys.Decimal(number));
+            SetCell(row, 1, name);
+            SetCell(row, 2, space);
+            SetCell(row, 3, address);
+        }
     }
 
     private readonly List<string> _idKeys = new();

@@ -16,6 +16,7 @@ public sealed class crud : RecordList
 
     public void create()
     {
+        KeepViewsAsRefreshed();
         var store = Platform.Store;
         if (NextIndex(store.GetInt(RecordKeys.Count, 0)) is not int n) return;
         var nameField = Field(form_create, 1);
@@ -32,6 +33,7 @@ public sealed class crud : RecordList
 
     public void deleteItem12e3(Element row)
     {
+        KeepViewsAsRefreshed();
         var s = RowIndex(row);
         var store = Platform.Store;
         store.DeleteKey(RecordKeys.Key(RecordKeys.Id, s));
@@ -52,6 +54,7 @@ public sealed class crud : RecordList
 
     public void update()
     {
+        KeepViewsAsRefreshed();
         var store = Platform.Store;
         store.SetString(RecordKeys.Key(RecordKeys.Name, id_edit), Field(form_edit, 1).Text);
         store.SetString(RecordKeys.Key(RecordKeys.Address, id_edit), Field(form_edit, 2).Text);

@@ -42,6 +42,7 @@ public sealed class crud1 : RecordList
 
     public void create()
     {
+        KeepViewsAsRefreshed();
         var store = Platform.Store;
         if (NextIndex(store.GetInt(RecordKeys.StockCount, 0)) is not int n) return;
         var f1 = Field(form_create, 1);
@@ -67,7 +68,7 @@ public sealed class crud1 : RecordList
         store.SetFloat(RecordKeys.TotalUnits, somaUN);
         SetText(Result, soma);
         SetText(UN, somaUN);
-        read();
+        ReadAgain();
         ShowSummary();
     }
 
@@ -88,6 +89,8 @@ public sealed class crud1 : RecordList
 
     public void update()
     {
+        // A number that does not parse ends this before the first view is refreshed.
+        KeepViewsAsRefreshed(first: true);
         var store = Platform.Store;
         var k = id_edit;
         var f1 = Field(form_edit, 1);
@@ -117,6 +120,7 @@ public sealed class crud1 : RecordList
 
     public void deleteItem12e3(Element row)
     {
+        KeepViewsAsRefreshed();
         var s = RowIndex(row);
         var store = Platform.Store;
         store.DeleteKey(RecordKeys.Key(RecordKeys.StockId, s));
@@ -135,11 +139,11 @@ public sealed class crud1 : RecordList
         if (soma < 0) soma = 0;
         store.SetFloat(RecordKeys.Total, soma);
         SetText(Result, soma);
-        read();
+        ReadAgain();
         if (somaUN < 0) somaUN = 0;
         store.SetFloat(RecordKeys.TotalUnits, somaUN);
         SetText(UN, somaUN);
-        read();
+        ReadAgain();
     }
 
     private static void SetText(Label? label, float value)

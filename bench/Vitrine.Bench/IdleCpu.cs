@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Vitrine.Bench;
+
+/// <summary>
+/// Processor time of the untouched app on each screen, drawing on demand as it does when a
+/// person runs it: after the screen has settled, 10 seconds with no input.
+/// </summary>
+public static class IdleCpu
+{
+    public static void Run(IReadOnlyList<int> screens, double seconds = 10, double settle = 3)
+    {
+        using var app = new BenchWindow(unthrottled: false);
+        app.Host.OnDemand = true;
+        Console.WriteLine($"screen  cpu over {seconds:0} s (% of one core)  frames drawn");
+        var process = Process.GetCurrentProcess();
+        foreach (int screen in screens)
+        {
+            app.Open(screen, settleFrames: 1);
+            RunFor(app, settle);
+            process.Refresh();
+            var cpu = process.TotalProcessorTime;
+            long frames = app.Host.Clock.FrameCount;
+            var wall = Stopwatch.StartNew();
+            RunFor(app, seconds);
+            process.Refresh();
+            double used = (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
+            Console.WriteLine($"{screen,6}  {used,33:0.00}  {app.Host.Clock.FrameCount - frames,12}");
+        }
+    }
+
+    /// <summary>Runs the on-demand loop for a while; a timer wakes the last wait.</summary>
+    private static void RunFor(BenchWindow app, double seconds)
+    {
+        var end = Stopwatch.StartNew();
+        using var timer = new Timer(_ => app.Host.Wake(), null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
+        while (end.Elapsed.TotalSeconds < seconds) app.Host.RunFrame();
+    }
+}

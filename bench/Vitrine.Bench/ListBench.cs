@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Store;
+using Vitrine.Records;
+
+namespace Vitrine.Bench;
+
+/// <summary>
+/// The record and stock lists in the window with many stored items: opening the screen (its
+/// build, the refresh and the first frame drawn) and creating an item (the operation and the
+/// frame after it), and how a refresh scales from 1,000 to 10,000 items.
+/// </summary>
+public static class ListBench
+{
+    public static void Run(int items = 100_000)
+    {
+        using var app = new BenchWindow();
+        Fill(app.Host.Store, items);
+        Console.WriteLine($"{items:N0} records and {items:N0} stock items, medians of 7 rounds:");
+        foreach (int screen in new[] { 7, 8 })
+        {
+            var open = new List<double>();
+            var create = new List<double>();
+            var after = new List<double>();
+            var written = new List<double>();
+            for (int round = 0; round < 7; round++)
+            {
+                app.Open(1, settleFrames: 5);
+                var w = Stopwatch.StartNew();
+                app.Host.Queue(() => app.Host.Runtime.Screens.Open(screen));
+                app.Host.RunFrame();
+                open.Add(w.Elapsed.TotalMilliseconds);
+                app.Host.Frames(5);
+                RecordList list = screen == 7 ? app.Host.Runtime.FindLive<crud>()! : app.Host.Runtime.FindLive<crud1>()!;
+                for (int f = 1; f < list.form_create.Children.Count && list.form_create.Child(f).Get<InputField>() is { } field; f++)
+                    field.Text = f == 1 ? "Bench" : "2";
+                w.Restart();
+                if (list is crud c) c.create();
+                else ((crud1)list).create();
+                create.Add(w.Elapsed.TotalMilliseconds);
+                int writes = app.Host.Store.DiskWrites;
+                w.Restart();
+                app.Host.RunFrame();
+                // The store's durable write, at most once a second, may fall in this frame.
+                (app.Host.Store.DiskWrites == writes ? after : written).Add(w.Elapsed.TotalMilliseconds);
+            }
+            string what = screen == 7 ? "Records" : "Stock";
+            Console.WriteLine($"  {what,-8} open (build, refresh, first frame) {Median(open),6:0.0} ms   create {Median(create),6:0.0} ms   frame after it {Median(after),5:0.0} ms" +
+                (written.Count > 0 ? $" ({Median(written):0} ms in {written.Count} of 7, with the store's durable write)" : ""));
+        }
+        app.Dispose();
+        RefreshScaling();
+    }
+
+    private static void RefreshScaling()
+    {
+        var times = new Dictionary<int, double>();
+        foreach (int n in new[] { 1_000, 10_000 })
+        {
+            using var app = new BenchWindow();
+            Fill(app.Host.Store, n);
+            app.Open(7);
+            var list = app.Host.Runtime.FindLive<crud>()!;
+            var runs = new List<double>();
+            var w = new Stopwatch();
+            for (int i = 0; i < 25; i++)
+            {
+                w.Restart();
+                list.read();
+                runs.Add(w.Elapsed.TotalMilliseconds);
+            }
+            times[n] = Median(runs.Skip(5).ToList());
+        }
+        Console.WriteLine($"  refresh (read): 1,000 records {times[1_000]:0.000} ms, 10,000 records {times[10_000]:0.000} ms, {times[10_000] / times[1_000]:0.0} times");
+    }
+
+    private static void Fill(PreferenceStore store, int n)
+    {
+        for (int i = 1; i <= n; i++)
+        {
+            string k = i.ToString(CultureInfo.InvariantCulture);
+            store.SetString("id[" + k + "]", k);
+            store.SetString("name[" + k + "]", "Name " + k);
+            store.SetString("address[" + k + "]", "Street " + k);
+            store.SetString("id1[" + k + "]", k);
+            store.SetString("name1[" + k + "]", "Item " + k);
+            store.SetString("address1[" + k + "]", "2.5");
+            store.SetString("space1[" + k + "]", "3");
+        }
+        store.SetInt("count", n);
+        store.SetInt("count1", n);
+    }
+
+    private static double Median(List<double> xs)
+    {
+        var s = xs.Order().ToList();
+        return s[s.Count / 2];
+    }
+}

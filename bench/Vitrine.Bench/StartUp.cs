@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
+
+namespace Vitrine.Bench;
+
+/// <summary>
+/// Start-up in cold processes, alternated: a bare Raylib-cs window with the app's flags, the
+/// app on an empty data folder, and the app on a folder with 10,000 records and 10,000 stock
+/// items; each is timed from its launch to its line saying the first frame is drawn.
+/// </summary>
+public static class StartUp
+{
+    public const string FirstFrameLine = "first frame drawn";
+
+    public static void Run(int rounds = 10)
+    {
+        string root = RepoRoot();
+        string app = Path.Combine(root, "src/Vitrine.App/bin/Release/net10.0/Vitrine.App.dll");
+        string bare = Path.Combine(root, "bench/Vitrine.StartBaseline/bin/Release/net10.0/Vitrine.StartBaseline.dll");
+        foreach (var dll in new[] { app, bare })
+            if (!File.Exists(dll)) throw new FileNotFoundException($"build it first (dotnet build -c Release Vitrine.slnx): {dll}");
+        string empty = Directory.CreateTempSubdirectory("vitrine-start-empty-").FullName;
+        string full = Directory.CreateTempSubdirectory("vitrine-start-full-").FullName;
+        Fill(full, 10_000);
+        var times = new Dictionary<string, List<double>> { ["bare"] = new(), ["empty"] = new(), ["full"] = new() };
+        // One of each first, untimed: the files are in the page cache for every timed run.
+        Launch(bare);
+        Launch(app, "--data-dir", empty, "--exit-after-first-frame");
+        Launch(app, "--data-dir", full, "--exit-after-first-frame");
+        for (int r = 0; r < rounds; r++)
+        {
+            times["bare"].Add(Launch(bare));
+            times["empty"].Add(Launch(app, "--data-dir", empty, "--exit-after-first-frame"));
+            times["full"].Add(Launch(app, "--data-dir", full, "--exit-after-first-frame"));
+        }
+        double b = Median(times["bare"]), e = Median(times["empty"]), f = Median(times["full"]);
+        Console.WriteLine($"start-up to the first drawn frame, medians of {rounds} cold processes each, alternated:");
+        Console.WriteLine($"  bare Raylib-cs window                  {b,6:0} ms   (range {times["bare"].Min():0}-{times["bare"].Max():0})");
+        Console.WriteLine($"  app, empty data folder                 {e,6:0} ms   (range {times["empty"].Min():0}-{times["empty"].Max():0})  ratio {e / b:0.00}");
+        Console.WriteLine($"  app, 10,000 records and stock items    {f,6:0} ms   (range {times["full"].Min():0}-{times["full"].Max():0})  ratio {f / b:0.00}");
+        Directory.Delete(empty, true);
+        Directory.Delete(full, true);
+    }
+
+    /// <summary>Writes a data folder with <paramref name="n"/> records and n stock items.</summary>
+    public static void Fill(string folder, int n)
+    {
+        var store = new PreferenceStore(new StoreFile(folder, new DebugLog(null, false)));
+        for (int i = 1; i <= n; i++)
+        {
+            string k = i.ToString(CultureInfo.InvariantCulture);
+            store.SetString("id[" + k + "]", k);
+            store.SetString("name[" + k + "]", "Name " + k);
+            store.SetString("address[" + k + "]", "Street " + k);
+            store.SetString("id1[" + k + "]", k);
+            store.SetString("name1[" + k + "]", "Item " + k);
+            store.SetString("address1[" + k + "]", "2.5");
+            store.SetString("space1[" + k + "]", "3");
+        }
+        store.SetInt("count", n);
+        store.SetInt("count1", n);
+        store.Flush();
+    }
+
+    private static double Launch(string dll, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var w = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        double at = -1;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+            if (line == FirstFrameLine && at < 0) at = w.Elapsed.TotalMilliseconds;
+        p.WaitForExit();
+        if (at < 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {p.ExitCode} before drawing a frame");
+        return at;
+    }
+
+    private static double Median(List<double> xs)
+    {
+        var s = xs.Order().ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
+
+    public static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Vitrine.slnx"))) return d.FullName;
+        throw new InvalidOperationException("run the benchmark from the repository's build output");
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Vitrine.Platform.Graphics;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// Where the renderer's drawing meets Raylib. Coordinates are reference units (the camera
+/// scales them to the window); shapes are placed on whole window pixels and drawn from the
+/// shape atlas, so their corners are anti-aliased without multisampling. Every call is also
+/// folded into <see cref="Signature"/>, so the host can tell a frame that shows nothing new,
+/// and can be recorded for the benchmark's replay.
+/// </summary>
+public sealed class Canvas
+{
+    private readonly ShapeAtlas _atlas;
+    private float _scale = 1;
+    private Vector2 _offset;
+    private HashCode _hash;
+    private List<DrawCall>? _recording;
+
+    /// <summary>A hash of every call since <see cref="BeginFrame"/>: equal for two frames that look the same.</summary>
+    public int Signature { get; private set; }
+
+    /// <summary>While set, every call of a frame is added to it.</summary>
+    public List<DrawCall>? Recording
+    {
+        get => _recording;
+        set => _recording = value;
+    }
+
+    public Canvas(ShapeAtlas atlas) => _atlas = atlas;
+
+    public Texture2D ShapeTexture => _atlas.Texture;
+
+    public void BeginFrame(float scale, Vector2 offset, Color? clear)
+    {
+        _scale = scale;
+        _offset = offset;
+        _hash = new HashCode();
+        _hash.Add(scale);
+        _hash.Add(offset);
+        var camera = new Camera2D { Offset = offset, Target = Vector2.Zero, Rotation = 0, Zoom = scale };
+        Raylib.BeginDrawing();
+        Raylib.BeginMode2D(camera);
+        _recording?.Add(new DrawCall(DrawCall.Op.BeginFrame, default, default, default, default, Camera: camera));
+        if (clear is { } c)
+        {
+            Raylib.ClearBackground(c);
+            _recording?.Add(new DrawCall(DrawCall.Op.Clear, default, default, default, c));
+        }
+    }
+
+    /// <summary>Closes the frame's hash; the frame is shown by <see cref="EndFrame"/>.</summary>
+    public void FinishFrame() => Signature = _hash.ToHashCode();
+
+    public void EndFrame()
+    {
+        Raylib.EndMode2D();
+        Raylib.EndDrawing();
+        _recording?.Add(new DrawCall(DrawCall.Op.EndFrame, default, default, default, default));
+    }
+
+    // ---- raw calls ----
+
+    public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
+    {
+        _hash.Add(texture.Id);
+        _hash.Add(source);
+        _hash.Add(dest);
+        _hash.Add(tint);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+        _recording?.Add(new DrawCall(DrawCall.Op.Quad, texture, source, dest, tint));
+    }
+
+    public unsafe void Text(Font font, byte[] utf8, Vector2 at, float size, Color colour)
+    {
+        _hash.Add(font.Texture.Id);
+        _hash.Add(RuntimeHelpers.GetHashCode(utf8));
+        _hash.Add(utf8.Length);
+        _hash.Add(at);
+        _hash.Add(size);
+        _hash.Add(colour);
+        fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, colour);
+        _recording?.Add(new DrawCall(DrawCall.Op.Text, default, default, default, colour, font, utf8, at, size));
+    }
+
+    /// <summary>Clips to a rectangle of window pixels.</summary>
+    public void Scissor(int x, int y, int w, int h)
+    {
+        _hash.Add(x);
+        _hash.Add(y);
+        _hash.Add(w);
+        _hash.Add(h);
+        Raylib.BeginScissorMode(x, y, w, h);
+        _recording?.Add(new DrawCall(DrawCall.Op.Scissor, default, default, new Rectangle(x, y, w, h), default));
+    }
+
+    public void EndScissor()
+    {
+        _hash.Add(-1);
+        Raylib.EndScissorMode();
+        _recording?.Add(new DrawCall(DrawCall.Op.EndScissor, default, default, default, default));
+    }
+
+    // ---- shapes on whole pixels ----
+
+    /// <summary>A rectangle in window pixels, back in reference units.</summary>
+    private Rectangle FromPixels(float x, float y, float w, float h) =>
+        new((x - _offset.X) / _scale, (y - _offset.Y) / _scale, w / _scale, h / _scale);
+
+    private (int X, int Y, int W, int H) ToPixels(RectF r)
+    {
+        int x0 = (int)MathF.Round(_offset.X + r.X * _scale), y0 = (int)MathF.Round(_offset.Y + r.Y * _scale);
+        int x1 = (int)MathF.Round(_offset.X + r.Right * _scale), y1 = (int)MathF.Round(_offset.Y + r.Bottom * _scale);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private void PixelRect(float x, float y, float w, float h, Color colour)
+    {
+        if (w <= 0 || h <= 0) return;
+        Quad(_atlas.Texture, ShapeAtlas.White, FromPixels(x, y, w, h), colour);
+    }
+
+    /// <summary>Draws mask region <paramref name="m"/> at window pixel (x, y), mirrored as asked.</summary>
+    private void PixelMask(Rectangle m, float x, float y, float w, float h, bool flipX, bool flipY, Color colour)
+    {
+        if (w <= 0 || h <= 0) return;
+        var src = new Rectangle(m.X, m.Y, flipX ? -m.Width : m.Width, flipY ? -m.Height : m.Height);
+        Quad(_atlas.Texture, src, FromPixels(x, y, w, h), colour);
+    }
+
+    public void FillRect(RectF r, Color colour)
+    {
+        if (colour.A == 0) return;
+        var (x, y, w, h) = ToPixels(r);
+        PixelRect(x, y, w, h, colour);
+    }
+
+    /// <summary>A filled rectangle with rounded corners (a circle when the radius is half its sides).</summary>
+    public void FillRounded(RectF r, float radius, Color colour)
+    {
+        if (colour.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        var (x, y, w, h) = ToPixels(r);
+        if (w <= 0 || h <= 0) return;
+        int rad = Math.Min((int)MathF.Round(radius * _scale), Math.Min(w, h) / 2);
+        if (rad <= 0 || _atlas.Corner(rad) is not { } corner)
+        {
+            PixelRect(x, y, w, h, colour);
+            return;
+        }
+        PixelRect(x + rad, y, w - 2 * rad, h, colour);
+        PixelRect(x, y + rad, rad, h - 2 * rad, colour);
+        PixelRect(x + w - rad, y + rad, rad, h - 2 * rad, colour);
+        PixelMask(corner, x, y, rad, rad, false, false, colour);
+        PixelMask(corner, x + w - rad, y, rad, rad, true, false, colour);
+        PixelMask(corner, x, y + h - rad, rad, rad, false, true, colour);
+        PixelMask(corner, x + w - rad, y + h - rad, rad, rad, true, true, colour);
+    }
+
+    public void Circle(Vector2 centre, float radius, Color colour) =>
+        FillRounded(new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), radius, colour);
+
+    /// <summary>An outline <paramref name="thickness"/> reference units wide, inside the rectangle.</summary>
+    public void Outline(RectF r, float radius, float thickness, Color colour)
+    {
+        if (colour.A == 0) return;
+        var (x, y, w, h) = ToPixels(r);
+        int t = Math.Max(1, (int)MathF.Round(thickness * _scale));
+        if (w <= 2 * t || h <= 2 * t)
+        {
+            PixelRect(x, y, w, h, colour);
+            return;
+        }
+        int rad = Math.Min((int)MathF.Round(radius * _scale), Math.Min(w, h) / 2);
+        if (rad < t || _atlas.Ring(rad, t) is not { } ring)
+        {
+            PixelRect(x, y, w, t, colour);
+            PixelRect(x, y + h - t, w, t, colour);
+            PixelRect(x, y + t, t, h - 2 * t, colour);
+            PixelRect(x + w - t, y + t, t, h - 2 * t, colour);
+            return;
+        }
+        PixelRect(x + rad, y, w - 2 * rad, t, colour);
+        PixelRect(x + rad, y + h - t, w - 2 * rad, t, colour);
+        PixelRect(x, y + rad, t, h - 2 * rad, colour);
+        PixelRect(x + w - t, y + rad, t, h - 2 * rad, colour);
+        PixelMask(ring, x, y, rad, rad, false, false, colour);
+        PixelMask(ring, x + w - rad, y, rad, rad, true, false, colour);
+        PixelMask(ring, x, y + h - rad, rad, rad, false, true, colour);
+        PixelMask(ring, x + w - rad, y + h - rad, rad, rad, true, true, colour);
+    }
+
+    /// <summary>
+    /// A soft shadow around a rounded rectangle: the shape moved down by <paramref name="drop"/>
+    /// and blurred by <paramref name="blur"/> reference units, drawn as a nine-slice of the
+    /// atlas. The middle is left out when what casts it is opaque and covers it.
+    /// </summary>
+    public void Shadow(RectF r, float radius, float drop, float blur, Color colour, bool coveredMiddle)
+    {
+        if (colour.A == 0) return;
+        var (x, y, w, h) = ToPixels(r with { Y = r.Y + drop });
+        int b = Math.Max(1, (int)MathF.Round(blur * _scale));
+        int rad = Math.Min((int)MathF.Round(radius * _scale), Math.Min(w, h) / 2);
+        if (w <= 0 || h <= 0) return;
+        if (_atlas.ShadowCorner(rad, b) is not { } corner || _atlas.ShadowEdge(rad, b) is not { } edge || _atlas.ShadowSide(rad, b) is not { } side) return;
+        int n = 2 * b + rad;
+        // The mask's outer sides lie b pixels outside the shape.
+        int ox = x - b, oy = y - b, ow = w + 2 * b, oh = h + 2 * b;
+        int midW = ow - 2 * n, midH = oh - 2 * n;
+        if (midW < 0 || midH < 0)
+        {
+            // Too small for nine slices: the corners alone, squeezed.
+            int hw = ow / 2, hh = oh / 2;
+            PixelMask(corner, ox, oy, hw, hh, false, false, colour);
+            PixelMask(corner, ox + hw, oy, ow - hw, hh, true, false, colour);
+            PixelMask(corner, ox, oy + hh, hw, oh - hh, false, true, colour);
+            PixelMask(corner, ox + hw, oy + hh, ow - hw, oh - hh, true, true, colour);
+            return;
+        }
+        PixelMask(corner, ox, oy, n, n, false, false, colour);
+        PixelMask(corner, ox + ow - n, oy, n, n, true, false, colour);
+        PixelMask(corner, ox, oy + oh - n, n, n, false, true, colour);
+        PixelMask(corner, ox + ow - n, oy + oh - n, n, n, true, true, colour);
+        PixelMask(edge, ox + n, oy, midW, n, false, false, colour);
+        PixelMask(edge, ox + n, oy + oh - n, midW, n, false, true, colour);
+        PixelMask(side, ox, oy + n, n, midH, false, false, colour);
+        PixelMask(side, ox + ow - n, oy + n, n, midH, true, false, colour);
+        if (!coveredMiddle) PixelRect(ox + n, oy + n, midW, midH, colour);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Runtime.InteropServices;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// Ends the window library's wait for events at a deadline. Raylib waits in the window
+/// system's event queue with no timeout of its own, so a worker thread sends the window a
+/// client message on X11 when the deadline comes. Where there is no X11 window to send to,
+/// <see cref="Available"/> is false and the host draws every frame instead.
+/// </summary>
+public sealed class EventWaker : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const int ClientMessage = 33;
+    private const int XEventSize = 192;
+
+    private readonly object _gate = new();
+    private readonly Thread? _thread;
+    private nint _display;
+    private nint _window;
+    private nint _atom;
+    private double _deadline = double.PositiveInfinity;
+    private bool _stopping;
+    private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+
+    public EventWaker(string windowTitle)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _display = XOpenDisplay(null);
+            if (_display == 0) return;
+            _window = FindOwnWindow(_display, windowTitle);
+            if (_window == 0)
+            {
+                XCloseDisplay(_display);
+                _display = 0;
+                return;
+            }
+            _atom = XInternAtom(_display, "VITRINE_WAKE", false);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            _display = 0;
+            return;
+        }
+        _thread = new Thread(Loop) { IsBackground = true, Name = "event waker" };
+        _thread.Start();
+    }
+
+    public bool Available => _thread != null;
+
+    /// <summary>Wakes the wait once <paramref name="seconds"/> have passed from now.</summary>
+    public void WakeAfter(double seconds)
+    {
+        lock (_gate)
+        {
+            _deadline = _watch.Elapsed.TotalSeconds + Math.Max(0, seconds);
+            Monitor.Pulse(_gate);
+        }
+    }
+
+    /// <summary>Wakes the wait at once (work arrived from another thread).</summary>
+    public void WakeNow() => WakeAfter(0);
+
+    /// <summary>No wake is wanted any more.</summary>
+    public void Cancel()
+    {
+        lock (_gate) _deadline = double.PositiveInfinity;
+    }
+
+    private void Loop()
+    {
+        lock (_gate)
+        {
+            while (!_stopping)
+            {
+                double left = _deadline - _watch.Elapsed.TotalSeconds;
+                if (double.IsPositiveInfinity(_deadline))
+                {
+                    Monitor.Wait(_gate);
+                    continue;
+                }
+                if (left > 0)
+                {
+                    Monitor.Wait(_gate, TimeSpan.FromSeconds(Math.Min(left, 60)));
+                    continue;
+                }
+                _deadline = double.PositiveInfinity;
+                Send();
+            }
+        }
+    }
+
+    private unsafe void Send()
+    {
+        // An XClientMessageEvent on 64-bit X11: type, serial, send_event, display, window, message_type, format, data.
+        byte* ev = stackalloc byte[XEventSize];
+        new Span<byte>(ev, XEventSize).Clear();
+        *(int*)ev = ClientMessage;
+        *(nint*)(ev + 24) = _display;
+        *(nint*)(ev + 32) = _window;
+        *(nint*)(ev + 40) = _atom;
+        *(int*)(ev + 48) = 32;
+        XSendEvent(_display, _window, false, 0, ev);
+        XFlush(_display);
+    }
+
+    /// <summary>This process's top-level window: the one whose _NET_WM_PID is ours and whose name is the title.</summary>
+    private static nint FindOwnWindow(nint display, string title)
+    {
+        var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
+        if (pidAtom == 0) return 0;
+        return Search(display, XDefaultRootWindow(display), pidAtom, Environment.ProcessId, title, depth: 0);
+    }
+
+    private static unsafe nint Search(nint display, nint window, nint pidAtom, int pid, string title, int depth)
+    {
+        if (XQueryTree(display, window, out _, out _, out var children, out uint count) == 0) return 0;
+        try
+        {
+            var kids = (nint*)children;
+            for (int i = 0; i < count; i++)
+                if (PidOf(display, kids[i], pidAtom) == pid && NameOf(display, kids[i]) == title) return kids[i];
+            // A window manager puts each top-level window into a frame of its own.
+            if (depth < 2)
+                for (int i = 0; i < count; i++)
+                    if (Search(display, kids[i], pidAtom, pid, title, depth + 1) is var hit and not 0) return hit;
+            return 0;
+        }
+        finally
+        {
+            if (children != 0) XFree(children);
+        }
+    }
+
+    private static unsafe long PidOf(nint display, nint window, nint pidAtom)
+    {
+        const nint XA_CARDINAL = 6;
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, XA_CARDINAL, out _, out int format, out var items, out _, out var data) != 0 || data == 0) return -1;
+        try
+        {
+            return items == 1 && format == 32 ? *(long*)data : -1;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
+    private static string? NameOf(nint display, nint window)
+    {
+        if (XFetchName(display, window, out var name) == 0 || name == 0) return null;
+        try
+        {
+            return Marshal.PtrToStringUTF8(name);
+        }
+        finally
+        {
+            XFree(name);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_thread == null) return;
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.Pulse(_gate);
+        }
+        _thread.Join(1000);
+        XCloseDisplay(_display);
+        _display = 0;
+    }
+
+    [DllImport(X11)] private static extern nint XOpenDisplay(string? name);
+    [DllImport(X11)] private static extern int XCloseDisplay(nint display);
+    [DllImport(X11)] private static extern nint XDefaultRootWindow(nint display);
+    [DllImport(X11)] private static extern nint XInternAtom(nint display, string name, bool onlyIfExists);
+    [DllImport(X11)] private static extern int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+    [DllImport(X11)] private static extern int XFree(nint data);
+    [DllImport(X11)] private static extern int XFetchName(nint display, nint window, out nint name);
+    [DllImport(X11)] private static extern int XGetWindowProperty(nint display, nint window, nint property, long offset, long length, bool delete, nint type, out nint actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out nint data);
+    [DllImport(X11)] private static extern unsafe int XSendEvent(nint display, nint window, bool propagate, long eventMask, byte* ev);
+    [DllImport(X11)] private static extern int XFlush(nint display);
+}

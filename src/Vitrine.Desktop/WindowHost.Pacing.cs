@@ -1,0 +1,80 @@
+using Raylib_cs;
+using Vitrine.Platform.Hosting;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// Drawing on demand: a frame is drawn when input arrives, while something moves (the last
+/// frame looked different from the one before, a picture is being prepared, a sequence or an
+/// overlay runs every frame) and at the next deadline the app asks for; otherwise the window
+/// library waits for events until that deadline, and the process sleeps.
+/// </summary>
+public sealed partial class WindowHost
+{
+    /// <summary>The window's flags; a benchmark's bare window opens with the same.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+    private EventWaker? _waker;
+    private int _lastSignature;
+    private bool _waiting;
+
+    /// <summary>
+    /// Whether frames are drawn only when something changes (the interactive loop); scripted
+    /// and benchmark frames run one after another.
+    /// </summary>
+    public bool OnDemand { get; set; }
+
+    /// <summary>Frames after which the loop waited for input or a deadline instead of going straight on.</summary>
+    public long IdleWaits { get; private set; }
+
+    /// <summary>Ends a wait for events now, from any thread: the next frame is drawn at once.</summary>
+    public void Wake() => _waker?.WakeNow();
+
+    private void OpenPacing()
+    {
+        _waker = new EventWaker(WindowIconBadge.BaseTitle);
+        if (!_waker.Available) Log.Warning("No X11 window to wake at deadlines: the window draws every frame.");
+        Runtime.MessageQueued += _waker.WakeNow;
+    }
+
+    /// <summary>Decides, before the frame is shown, whether the library may wait for events after it.</summary>
+    private void BeforeFrameShown()
+    {
+        bool changed = _canvas!.Signature != _lastSignature;
+        _lastSignature = _canvas.Signature;
+        if (!OnDemand || _waker is not { Available: true })
+        {
+            StopWaiting();
+            return;
+        }
+        double now = ((RealClock)Clock).Now;
+        double wake = changed || _textures!.Busy ? now : NextWake();
+        if (Session.Focus.Focused != null) wake = Math.Min(wake, ElementRenderer.NextCaretChange(Clock.Time));
+        if (wake <= now)
+        {
+            StopWaiting();
+            return;
+        }
+        if (double.IsPositiveInfinity(wake)) _waker.Cancel();
+        // A millisecond late rather than early: the frame that wakes must find the deadline passed.
+        else _waker.WakeAfter(wake - now + 0.001);
+        if (!_waiting) Raylib.EnableEventWaiting();
+        _waiting = true;
+        IdleWaits++;
+    }
+
+    private void AfterFrameShown() => _waker?.Cancel();
+
+    private void StopWaiting()
+    {
+        if (_waiting) Raylib.DisableEventWaiting();
+        _waiting = false;
+    }
+
+    private void ClosePacing()
+    {
+        StopWaiting();
+        _waker?.Dispose();
+        _waker = null;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Vitrine.Platform.Controls;
+
+namespace Vitrine.Desktop;
+
+/// <summary>
+/// What the first frame needs and the starting worker can do while the window opens: the
+/// open screen's background painted, the glyphs of the fonts it shows rasterised, and the
+/// drawing code compiled.
+/// </summary>
+public sealed partial class WindowHost
+{
+    private void PrepareFirstFrame(float scale)
+    {
+        // Compiling runs beside the rest and is not waited for: whatever it has not reached is
+        // compiled on first call, as it would be anyway.
+        _ = Task.Run(() => Parallel.ForEach(DrawingTypes(), Compile));
+        var root = Runtime.Root;
+        if (root == null) return;
+        var fonts = new HashSet<(Platform.Graphics.FontFace Face, int Size)>();
+        CollectFonts(root, scale, fonts);
+        var glyphs = Task.Run(() => Parallel.ForEach(fonts, f => _fonts!.Rasterise(f.Face, f.Size)));
+        foreach (var child in root.Children)
+        {
+            if (!child.Active) continue;
+            if (child.Get<RawImage>()?.Texture is { } background) _ = background.Pixels;
+            break;
+        }
+        _badge!.PrepareIcon();
+        glyphs.Wait();
+    }
+
+    /// <summary>The types a frame runs through: this host's, and the platform's controls, input and runtime.</summary>
+    private static IEnumerable<Type> DrawingTypes()
+    {
+        foreach (var t in typeof(WindowHost).Assembly.GetTypes()) yield return t;
+        foreach (var t in typeof(RawImage).Assembly.GetTypes())
+            if (t.Namespace is "Vitrine.Platform.Controls" or "Vitrine.Platform.Input" or "Vitrine.Platform.Runtime" or "Vitrine.Platform.Hosting") yield return t;
+    }
+
+    /// <summary>The fonts and pixel sizes the shown labels and fields of a tree draw with.</summary>
+    private static void CollectFonts(Platform.Runtime.Element e, float scale, HashSet<(Platform.Graphics.FontFace, int)> into)
+    {
+        if (!e.Active) return;
+        foreach (var c in e.Controls)
+        {
+            if (c is Label { Text.Length: > 0 } l) into.Add((l.Font, Math.Max(6, (int)MathF.Round(l.FontSize * scale))));
+            else if (c is InputField f) into.Add((f.Font, Math.Max(6, (int)MathF.Round(f.FontSize * scale))));
+        }
+        foreach (var child in e.Children) CollectFonts(child, scale, into);
+    }
+
+    private static void Compile(Type type)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var m in type.GetMethods(all))
+        {
+            if (m.IsAbstract || m.ContainsGenericParameters) continue;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or BadImageFormatException)
+            {
+                // Compiled on its first call instead.
+            }
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using SkiaSharp;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Services;
+using Vitrine.Services;
+
+namespace Vitrine.Desktop.Tests;
+
+/// <summary>Textures belong to the pictures shown: what is no longer shown is unloaded.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class TextureTests : IDisposable
+{
+    private readonly Display _display;
+    private readonly string _data = Directory.CreateTempSubdirectory("vitrine-textures-").FullName;
+
+    public TextureTests(Display display) => _display = display;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    /// <summary>Frames until the reduced copies being made have been uploaded.</summary>
+    private static void Settle(WindowApp app)
+    {
+        app.Frames(3);
+        for (int i = 0; i < 400 && app.Host.TexturesPending; i++) { Thread.Sleep(5); app.Frames(1); }
+        app.Frames(3);
+    }
+
+    private WindowApp Start()
+    {
+        Skip.IfNot(_display.Available, _display.Reason);
+        return new WindowApp(_data);
+    }
+
+    [SkippableFact]
+    public void Walking_every_screen_twice_and_back_home_leaves_what_home_needs()
+    {
+        using var app = Start();
+        Settle(app);
+        int home = app.Host.LiveTextures;
+        Assert.True(home > 0, "the home screen draws pictures");
+        int last = app.Runtime.Screens.Count - 1;
+        for (int round = 0; round < 2; round++)
+        {
+            app.ClickButton("Start \u203A");
+            for (int guard = 0; guard < 100 && app.Runtime.Screens.Index < last; guard++)
+            {
+                app.Frames(3);
+                app.ClickButton("Next \u203A");
+            }
+            Assert.Equal(last, app.Runtime.Screens.Index);
+            for (int guard = 0; guard < 100 && app.Runtime.Screens.Index > 1; guard++)
+            {
+                app.Frames(3);
+                app.ClickButton("\u2039 Back");
+            }
+            Assert.Equal(1, app.Runtime.Screens.Index);
+        }
+        Settle(app);
+        Assert.Equal(1, app.Runtime.Screens.Index);
+        Assert.True(app.Host.LiveTextures <= home, $"home needed {home} textures, {app.Host.LiveTextures} are alive after the walk");
+    }
+
+    [SkippableFact]
+    public void Forty_large_pictures_picked_one_after_another_hold_what_one_holds()
+    {
+        string pictures = Path.Combine(_data, "pictures");
+        string empty = Path.Combine(_data, "start");
+        Directory.CreateDirectory(pictures);
+        Directory.CreateDirectory(empty);
+        var files = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            string file = Path.Combine(pictures, $"large{i:00}.png");
+            using var bmp = new SKBitmap(1024, 1024);
+            using (var c = new SKCanvas(bmp))
+            {
+                c.Clear(new SKColor((byte)(i * 6), 90, (byte)(250 - i * 6)));
+                using var p = new SKPaint { Color = SKColors.White };
+                c.DrawRect(0, i * 20, 1024, 10, p);
+            }
+            using var png = bmp.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(file, png.ToArray());
+            files.Add(file);
+        }
+        // The browser opens on an empty folder; each picture is picked by typing its path.
+        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", empty);
+        using var app = Start();
+        app.Open(14);
+        var gallery = app.Runtime.FindLive<AndroidGallery>()!;
+        int afterOne = -1;
+        foreach (var file in files)
+        {
+            app.ClickButton("Choose\u2026");
+            var browser = app.Host.Gallery.Current!;
+            var path = browser.Root.Find("path")!.Get<InputField>()!;
+            app.Host.Type(path, "");
+            app.Press(Key.SelectAll);
+            app.Type(file);
+            app.Press(Key.Return);
+            for (int i = 0; i < 400 && gallery.frame1!.Texture?.Name != Path.GetFileName(file); i++) { app.Frames(1); Thread.Sleep(5); }
+            Assert.Equal(Path.GetFileName(file), gallery.frame1!.Texture?.Name);
+            Settle(app);
+            if (afterOne < 0) afterOne = app.Host.LiveTextures;
+        }
+        Assert.Equal(files[^1], app.Host.Store.GetString("path"));
+        Assert.Equal(afterOne, app.Host.LiveTextures);
+    }
+}
