@@ -15,6 +15,10 @@ public sealed unsafe class FontCache : IDisposable
     public const int Missing = 0x25A1; // a box, drawn for a character the font set lacks
     private const int GlyphPadding = 4;
 
+    // Raylib rounds each glyph's advance down to whole pixels; at small sizes that eats the
+    // spaces between words, so smaller text is drawn from glyphs of this size, scaled down.
+    private const int MinPixelSize = 14;
+
     private static readonly int[] s_codepoints = BuildCodepoints();
     private static readonly HashSet<int> s_loaded = new(s_codepoints);
     private readonly Dictionary<(string Path, int Size), Font> _fonts = new();
@@ -41,7 +45,7 @@ public sealed unsafe class FontCache : IDisposable
     public void Rasterise(FontFace face, int pixelSize)
     {
         string path = face.Path ?? _defaultPath;
-        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, 200);
         if (_ahead.ContainsKey((path, pixelSize)) || !File.Exists(path)) return;
         if (RasteriseNow(path, pixelSize) is { } r && !_ahead.TryAdd((path, pixelSize), r)) Free(r);
     }
@@ -51,7 +55,7 @@ public sealed unsafe class FontCache : IDisposable
     public Font Get(FontFace face, int pixelSize)
     {
         string path = face.Path ?? _defaultPath;
-        pixelSize = Math.Clamp(pixelSize, 6, 200);
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, 200);
         if (_fonts.TryGetValue((path, pixelSize), out var font)) return font;
         if (!File.Exists(path)) font = Raylib.GetFontDefault();
         else if (LoadIntoAtlas(path, pixelSize) is { } packed)
