@@ -124,10 +124,11 @@ public static class Reports
         {
             var bench = new RecordBenchmarks { Records = n };
             bench.Setup();
-            for (int i = 0; i < 3; i++) bench.Read();
+            // Enough runs first that the refresh runs optimised code, as it soon does in the app.
+            for (int i = 0; i < 40; i++) bench.Read();
             var runs = new List<double>();
             var w = new Stopwatch();
-            for (int i = 0; i < 7; i++)
+            for (int i = 0; i < 15; i++)
             {
                 w.Restart();
                 bench.Read();

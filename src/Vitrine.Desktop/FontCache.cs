@@ -76,7 +76,7 @@ public sealed unsafe class FontCache : IDisposable
         if (Atlas == null) return null;
         if (!_ahead.TryRemove((path, pixelSize), out var r)) r = RasteriseNow(path, pixelSize);
         if (r == null) return null;
-        if (Atlas.Allocate(r.Width, r.Height) is not { } region)
+        if (Atlas.Allocate(r.Width, r.Height, forGlyphs: true) is not { } region)
         {
             Free(r);
             return null;

@@ -72,17 +72,25 @@ public sealed unsafe class ShapeAtlas : IDisposable
         return Mask(ShadowSideKind, r, b, n, 1);
     }
 
-    /// <summary>A free region of the atlas, w x h texels, or null when the atlas is full.</summary>
-    public Rectangle? Allocate(int w, int h)
+    /// <summary>Rows fonts leave free, so masks for new sizes always find room.</summary>
+    public const int MaskReserve = 128;
+
+    /// <summary>
+    /// A free region of the atlas, w x h texels, or null when the atlas is full; a font's
+    /// glyphs leave the last <see cref="MaskReserve"/> rows to masks.
+    /// </summary>
+    public Rectangle? Allocate(int w, int h, bool forGlyphs = false)
     {
-        if (w <= 0 || h <= 0 || w > Width || h > Height) return null;
+        int bottom = forGlyphs ? Height - MaskReserve : Height;
+        if (w <= 0 || h <= 0 || w > Width || h > bottom) return null;
         if (_shelfX + w > Width)
         {
+            if (_shelfY + _shelfH + Gap + h > bottom) return null;
             _shelfX = 0;
             _shelfY += _shelfH + Gap;
             _shelfH = 0;
         }
-        if (_shelfY + h > Height) return null;
+        if (_shelfY + h > bottom) return null;
         var r = new Rectangle(_shelfX, _shelfY, w, h);
         _shelfX += w + Gap;
         _shelfH = Math.Max(_shelfH, h);
@@ -105,15 +113,22 @@ public sealed unsafe class ShapeAtlas : IDisposable
         _ => Blurred(b - (x + 0.5f), b),
     };
 
-    // Made at start-up for the first frame: compiled optimised at once rather than run slowly first.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private Rectangle? Mask(int kind, int a, int b, int w, int h)
     {
         if (_masks.TryGetValue((kind, a, b), out var known)) return known;
         if (w <= 0 || h <= 0 || w > 256 || h > 256) return null;
         // A border texel copies its neighbour, so bilinear sampling at the mask's edge stays clean.
+        if (Allocate(w + 2, h + 2) is not { } region) return null;
+        Write(region, MaskPixels(kind, a, b, w, h));
+        var rect = new Rectangle(region.X + 1, region.Y + 1, w, h);
+        _masks[(kind, a, b)] = rect;
+        return rect;
+    }
+
+    /// <summary>A mask's texels, white with its coverage as alpha, with a border of one copied texel.</summary>
+    private static byte[] MaskPixels(int kind, int a, int b, int w, int h)
+    {
         int bw = w + 2, bh = h + 2;
-        if (Allocate(bw, bh) is not { } region) return null;
         var px = new byte[bw * bh * 4];
         for (int y = 0; y < bh; y++)
             for (int x = 0; x < bw; x++)
@@ -123,10 +138,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)Math.Clamp(MathF.Round(c * 255), 0, 255);
             }
-        Write(region, px);
-        var rect = new Rectangle(region.X + 1, region.Y + 1, w, h);
-        _masks[(kind, a, b)] = rect;
-        return rect;
+        return px;
     }
 
     /// <summary>How much of pixel (x, y) lies inside radius r and outside radius inner, around (cx, cy); 4 x 4 samples.</summary>

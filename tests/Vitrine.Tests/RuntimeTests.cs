@@ -25,6 +25,54 @@ public class RuntimeTests
     }
 
     [Fact]
+    public void Frames_are_asked_for_at_a_sequences_deadline_while_it_polls_and_for_the_stores_write_and_never_when_nothing_is_due()
+    {
+        lock (Probe.Events)
+        {
+            Probe? probe = null;
+            using var app = TestApp.With(s => probe = s.Add<Probe>(s.Root, p => p.Id = "w"));
+            app.Host.RunFor(1.5);
+            Assert.Equal(double.PositiveInfinity, app.Host.NextWake());
+
+            bool ready = false;
+            IEnumerator Steps()
+            {
+                yield return Wait.Seconds(2);
+                yield return null;
+                yield return Wait.Until(() => ready);
+            }
+            double start = app.Host.Clock.Time;
+            probe!.Begin(Steps());
+            Assert.Equal(start + 2, app.Host.NextWake(), 6);
+            app.Host.RunFor(2.02);
+            // Past the wait: a plain yield, then a condition checked every frame.
+            Assert.True(app.Host.NextWake() <= app.Host.Clock.Time);
+            app.Host.RunFor(0.1);
+            Assert.True(app.Host.NextWake() <= app.Host.Clock.Time);
+            ready = true;
+            app.Host.RunFrame();
+            Assert.Equal(double.PositiveInfinity, app.Host.NextWake());
+
+            // The store writes at most once a second: a change just after a write is due a second later.
+            app.Host.Store.SetInt("probe", 1);
+            app.Host.RunFrame();
+            double written = app.Host.Clock.Time;
+            // The write runs on the writer; the loop looks at it again shortly.
+            Assert.True(app.Host.NextWake() < written + 0.1);
+            app.Host.Store.WaitForWrite();
+            Assert.False(app.Host.Store.Dirty);
+            app.Host.Store.SetInt("probe", 2);
+            app.Host.RunFrame();
+            Assert.True(app.Host.Store.Dirty);
+            Assert.Equal(written + Platform.Store.PreferenceStore.FlushInterval, app.Host.NextWake(), 6);
+            app.Host.RunFor(1.1);
+            app.Host.Store.WaitForWrite();
+            Assert.False(app.Host.Store.Dirty);
+            Assert.Equal(double.PositiveInfinity, app.Host.NextWake());
+        }
+    }
+
+    [Fact]
     public void Opening_steps_run_in_layout_order_before_any_start_and_components_end_with_their_screen()
     {
         lock (Probe.Events)
