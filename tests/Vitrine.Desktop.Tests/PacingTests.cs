@@ -2,23 +2,9 @@ namespace Vitrine.Desktop.Tests;
 
 /// <summary>The window draws on demand: it sleeps while nothing changes and wakes for what is due.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class PacingTests : IDisposable
+public sealed class PacingTests : WindowTestBase
 {
-    private readonly Display _display;
-    private readonly string _data = Directory.CreateTempSubdirectory("vitrine-pacing-").FullName;
-
-    public PacingTests(Display display) => _display = display;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
-
-    private WindowApp Start()
-    {
-        Skip.IfNot(_display.Available, _display.Reason);
-        return new WindowApp(_data);
-    }
+    public PacingTests(Display display) : base(display, "vitrine-pacing-") { }
 
     [SkippableFact]
     public void Untouched_the_window_waits_after_a_frame_until_something_wakes_it()

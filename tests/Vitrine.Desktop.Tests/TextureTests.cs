@@ -7,17 +7,9 @@ namespace Vitrine.Desktop.Tests;
 
 /// <summary>Textures belong to the pictures shown: what is no longer shown is unloaded.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class TextureTests : IDisposable
+public sealed class TextureTests : WindowTestBase
 {
-    private readonly Display _display;
-    private readonly string _data = Directory.CreateTempSubdirectory("vitrine-textures-").FullName;
-
-    public TextureTests(Display display) => _display = display;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
+    public TextureTests(Display display) : base(display, "vitrine-textures-") { }
 
     /// <summary>Frames until the reduced copies being made have been uploaded.</summary>
     private static void Settle(WindowApp app)
@@ -25,12 +17,6 @@ public sealed class TextureTests : IDisposable
         app.Frames(3);
         for (int i = 0; i < 400 && app.Host.TexturesPending; i++) { Thread.Sleep(5); app.Frames(1); }
         app.Frames(3);
-    }
-
-    private WindowApp Start()
-    {
-        Skip.IfNot(_display.Available, _display.Reason);
-        return new WindowApp(_data);
     }
 
     [SkippableFact]
@@ -65,8 +51,8 @@ public sealed class TextureTests : IDisposable
     [SkippableFact]
     public void Forty_large_pictures_picked_one_after_another_hold_what_one_holds()
     {
-        string pictures = Path.Combine(_data, "pictures");
-        string empty = Path.Combine(_data, "start");
+        string pictures = Path.Combine(DataFolder, "pictures");
+        string empty = Path.Combine(DataFolder, "start");
         Directory.CreateDirectory(pictures);
         Directory.CreateDirectory(empty);
         var files = new List<string>();

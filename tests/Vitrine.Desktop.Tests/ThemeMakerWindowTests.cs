@@ -4,23 +4,14 @@ using Vitrine.Screens;
 namespace Vitrine.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class ThemeMakerWindowTests : IDisposable
+public sealed class ThemeMakerWindowTests : WindowTestBase
 {
-    private readonly Display _display;
-    private readonly string _data = Directory.CreateTempSubdirectory("vitrine-window-").FullName;
-
-    public ThemeMakerWindowTests(Display display) => _display = display;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
+    public ThemeMakerWindowTests(Display display) : base(display, "vitrine-window-") { }
 
     [SkippableFact]
     public void The_miniature_shows_the_proposal_and_Apply_paints_the_screen_with_it()
     {
-        Skip.IfNot(_display.Available, _display.Reason);
-        using var app = new WindowApp(_data);
+        using var app = Start();
         app.Open(9);
         app.ClickButton("Seed: violet");
         app.ClickButton("Apply");

@@ -10,23 +10,9 @@ using Vitrine.Services;
 namespace Vitrine.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests : WindowTestBase
 {
-    private readonly Display _display;
-    private readonly string _data = Directory.CreateTempSubdirectory("vitrine-window-").FullName;
-
-    public WindowTests(Display display) => _display = display;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
-
-    private WindowApp Start()
-    {
-        Skip.IfNot(_display.Available, _display.Reason);
-        return new WindowApp(_data);
-    }
+    public WindowTests(Display display) : base(display, "vitrine-window-") { }
 
     [SkippableFact]
     public void Every_screen_has_a_screenshot_at_the_default_size_and_at_300_by_500()
@@ -80,7 +66,7 @@ public sealed class WindowTests : IDisposable
             ColourAssert.Near(255, 153, 204, app.Pixel(300, 10));
             app.Shot("colours-after-drag");
         }
-        using var again = new WindowApp(_data);
+        using var again = new WindowApp(DataFolder);
         again.Open(9);
         Assert.Equal(1f, again.Runtime.Root!.Find("slider4")!.Get<Slider>()!.Value, 2);
         ColourAssert.Near(255, 153, 204, again.Pixel(300, 10));
@@ -95,7 +81,7 @@ public sealed class WindowTests : IDisposable
             app.ClickButton(BackgroundArt.PresetNames[8]); // Blueprint: a deep blue
             Assert.Equal(9, app.Host.Store.GetInt(AppearanceKeys.Background));
         }
-        using var again = new WindowApp(_data);
+        using var again = new WindowApp(DataFolder);
         again.Open(13);
         again.Shot("background-after-restart");
         // The background shows beside the cards, under group 5's light tint.
@@ -120,7 +106,7 @@ public sealed class WindowTests : IDisposable
             Assert.Equal("Registration Complete", reg.inform!.Text);
             app.Shot("registered");
         }
-        using var again = new WindowApp(_data);
+        using var again = new WindowApp(DataFolder);
         again.Open(2);
         var login = again.Runtime.FindLive<Login>()!;
         again.TypeInto(login.username, "Zoë");
@@ -143,7 +129,7 @@ public sealed class WindowTests : IDisposable
             app.ClickButton("Add record");
             Assert.Single(list.itemParent.Children);
         }
-        using var again = new WindowApp(_data);
+        using var again = new WindowApp(DataFolder);
         again.Open(7);
         var row = again.Runtime.FindLive<crud>()!.itemParent.Children.Single();
         Assert.Equal("João", row.Child(1).Get<Label>()!.Text);
@@ -164,7 +150,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void A_picture_picked_in_the_in_window_browser_shows_its_colours()
     {
-        string folder = Path.Combine(_data, "pictures");
+        string folder = Path.Combine(DataFolder, "pictures");
         Directory.CreateDirectory(Path.Combine(folder, "Holidays"));
         string file = Path.Combine(folder, "magenta.png");
         using (var bmp = new SKBitmap(200, 120))
@@ -209,7 +195,7 @@ public sealed class WindowTests : IDisposable
             app.Click(save);
             Assert.Equal(1, app.Host.Store.GetInt("cont8"));
         }
-        using var again = new WindowApp(_data);
+        using var again = new WindowApp(DataFolder);
         again.Open(3);
         var cycler = again.Runtime.LiveComponents.OfType<changeFont>().Single();
         Assert.Equal(1, cycler.index);
@@ -254,7 +240,7 @@ public sealed class WindowTests : IDisposable
             app.Frames(2);
             Assert.Equal(1, app.Host.Store.GetInt("select"));
         }
-        using var again = new WindowApp(_data);
+        using var again = new WindowApp(DataFolder);
         again.Open(2);
         var cover = again.Runtime.Root!.Find("lock")!;
         Assert.True(cover.ActiveInTree);
@@ -292,7 +278,7 @@ public sealed class WindowTests : IDisposable
             app.TypeInto(list.form_create.Child(3).Get<InputField>()!, "4");
             app.ClickButton("Add item");
         }
-        using var again = new WindowApp(_data);
+        using var again = new WindowApp(DataFolder);
         again.Open(8);
         var stock = again.Runtime.FindLive<crud1>()!;
         Assert.Equal(("10", "4"), (stock.Result!.Text, stock.UN!.Text));

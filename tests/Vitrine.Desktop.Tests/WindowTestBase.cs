@@ -1,0 +1,31 @@
+namespace Vitrine.Desktop.Tests;
+
+/// <summary>
+/// What every real-window test class shares: the display of the collection, a data folder of
+/// its own removed afterwards, and the app started in a window (skipped without a display).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public abstract class WindowTestBase : IDisposable
+{
+    private readonly Display _display;
+
+    protected WindowTestBase(Display display, string folderPrefix)
+    {
+        _display = display;
+        DataFolder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
+    }
+
+    protected string DataFolder { get; }
+
+    protected WindowApp Start()
+    {
+        Skip.IfNot(_display.Available, _display.Reason);
+        return new WindowApp(DataFolder);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
