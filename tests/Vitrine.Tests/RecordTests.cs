@@ -92,6 +92,22 @@ public class RecordListTests
     }
 
     [Fact]
+    public void The_card_views_rows_lie_one_under_another_at_the_height_the_layout_gives_them()
+    {
+        var (app, list) = Records();
+        using (app)
+        {
+            for (int i = 0; i < 4; i++) Create(app, list, "Name " + i, "Street " + i);
+            app.Host.ClickButton("Switch view");
+            app.Host.Frames(3);
+            var rows = list.itemParent2.Require<RowWindow>().Made;
+            Assert.Equal(4, rows.Count);
+            for (int i = 1; i < rows.Count; i++)
+                Assert.True(rows[i].Rect.Y >= rows[i - 1].Rect.Bottom, $"row {i} starts at {rows[i].Rect.Y}, inside row {i - 1} (to {rows[i - 1].Rect.Bottom})");
+        }
+    }
+
+    [Fact]
     public void A_long_list_makes_only_the_rows_in_view_and_shows_the_right_ones_wherever_it_is_scrolled()
     {
         var (app, list) = Records();

@@ -59,7 +59,15 @@ public sealed class RowWindow : Control
     /// <summary>Makes and places the rows the view shows now; the host calls it before the view arranges.</summary>
     public void Arrange()
     {
-        if (_make != null) Place(force: false);
+        if (_make == null) return;
+        // Rows are as tall as the layout makes them; a template not laid out may say otherwise.
+        if (_rows.Count > 0 && _rows[0].Rect.Height is var h && h > 0 && Math.Abs(h - _rowHeight) > 0.5f)
+        {
+            _rowHeight = h;
+            Place(force: true);
+            return;
+        }
+        Place(force: false);
     }
 
     private void Place(bool force)
