@@ -16,8 +16,12 @@ public static class IdleCpu
         var process = Process.GetCurrentProcess();
         foreach (int screen in screens)
         {
-            app.Open(screen, settleFrames: 1);
-            RunFor(app, settle);
+            // Settling, a timer keeps the loop going whatever the screen waits for.
+            using (var keepAwake = new Timer(_ => app.Host.Wake(), null, 0, 100))
+            {
+                app.Open(screen, settleFrames: 1);
+                RunFor(app, settle);
+            }
             process.Refresh();
             var cpu = process.TotalProcessorTime;
             long frames = app.Host.Clock.FrameCount;
