@@ -6,7 +6,8 @@ namespace Vitrine.Platform.Services;
 
 /// <summary>
 /// Writes to standard error and to a log file. A failure that repeats (a component throwing
-/// every frame) is written once, so the log stays small.
+/// every frame) is written once, so the log stays small. Writing a line never throws: a file
+/// or a standard error that cannot be written (a full disk) loses the line, not the app.
 /// </summary>
 public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
 {
@@ -15,10 +16,13 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
     private readonly ConcurrentDictionary<string, int> _seenFailures = new();
     private StreamWriter? _file;
     private readonly bool _echo;
+    private readonly TextWriter? _stdErr;
 
-    public DebugLog(string? filePath, bool echoToStdErr = true)
+    /// <param name="stdErr">Where echoed lines go; standard error unless a test says otherwise.</param>
+    public DebugLog(string? filePath, bool echoToStdErr = true, TextWriter? stdErr = null)
     {
         _echo = echoToStdErr;
+        _stdErr = stdErr;
         if (filePath == null) return;
         string? refusal = null;
         try
@@ -31,7 +35,7 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
         }
         if (refusal == null) return;
         Warning(refusal);
-        if (!_echo) Console.Error.WriteLine("warning: " + refusal);
+        if (!_echo) StandardError.WriteLine(StdErr, "warning: " + refusal);
     }
 
     /// <summary>
@@ -56,6 +60,8 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
         var mode = kind == FileKind.Missing ? FileMode.CreateNew : new FileInfo(path).Length < MaxFileBytes ? FileMode.Append : FileMode.Truncate;
         return new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
+
+    private TextWriter StdErr => _stdErr ?? Console.Error;
 
     /// <summary>Every line written, newest last; kept for tests and the in-app log view.</summary>
     public List<string> Lines { get; } = new();
@@ -93,7 +99,7 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
         {
             Lines.Add(line);
             if (Lines.Count > 5000) Lines.RemoveRange(0, 1000);
-            if (_echo) Console.Error.WriteLine(line);
+            if (_echo) StandardError.WriteLine(StdErr, line);
             try
             {
                 _file?.WriteLine(line);
