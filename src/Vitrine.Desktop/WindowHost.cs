@@ -30,11 +30,13 @@ public sealed partial class WindowHost : AppHost
     private bool _windowOpen;
     private RawButtonEvents? _rawButtons;
     private int _upFrames;
+    private readonly GraphicsLog _graphicsLog;
 
     public WindowHost(HostSetup setup, string fontPath, string boldFontPath) : base(setup)
     {
         FontPath = fontPath;
         BoldFontPath = boldFontPath;
+        _graphicsLog = new GraphicsLog(() => Log);
     }
 
     public string FontPath { get; }
@@ -123,7 +125,7 @@ public sealed partial class WindowHost : AppHost
             Start();
             PrepareFirstFrame(scale);
         });
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _graphicsLog.Attach();
         // No multisampling: shapes come anti-aliased from the shape atlas.
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(w, h, WindowIconBadge.BaseTitle);
@@ -153,6 +155,7 @@ public sealed partial class WindowHost : AppHost
         Raylib.SetWindowTitle(_badge.Title);
         // Laid out with the font files while the window opened: again with its own fonts.
         InvalidateLayout();
+        _graphicsLog.Flush();
     }
 
     private static void FitToScreen()
@@ -388,6 +391,7 @@ public sealed partial class WindowHost : AppHost
         _textures?.Dispose();
         _atlas?.Dispose();
         Raylib.CloseWindow();
+        _graphicsLog.Detach();
     }
 }
 

@@ -70,6 +70,9 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
     public void Warning(string message) => Write("warning", message);
     public void Error(string message) => Write("error", message);
 
+    /// <summary>A warning for the log file, never echoed: one the user can do nothing about (a library's own).</summary>
+    public void WarningToFile(string message) => Write("warning", message, echo: false);
+
     /// <summary>
     /// Logs a failure once per distinct failure and place (where it was reported, its type and
     /// message, and the line that threw); the file gets its stack trace, standard error one line.
@@ -92,14 +95,14 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
     /// <summary>How often each distinct failure happened.</summary>
     public int FailureCount(string where) => _seenFailures.Where(kv => kv.Key.StartsWith(where + "|", StringComparison.Ordinal)).Sum(kv => kv.Value);
 
-    private void Write(string level, string message, string? detail = null)
+    private void Write(string level, string message, string? detail = null, bool echo = true)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} {level}: {message}";
         lock (_gate)
         {
             Lines.Add(line);
             if (Lines.Count > 5000) Lines.RemoveRange(0, 1000);
-            if (_echo) StandardError.WriteLine(StdErr, line);
+            if (_echo && echo) StandardError.WriteLine(StdErr, line);
             try
             {
                 _file?.WriteLine(line);
