@@ -39,6 +39,8 @@ public sealed class PreferenceStore : IPreferenceStore
         _values = file.Load();
         _count = _values.Count;
         _job = new SaveJob(file);
+        // A file that repeated keys is written again without them at the first save.
+        if (file.Repaired) _version++;
         if (file.ReadOnly)
         {
             _memoryOnly = true;
