@@ -93,7 +93,8 @@ public sealed partial class WindowHost : AppHost
 
     private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath));
 
-    private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log);
+    private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log,
+        Setup.PictureFolderKey is { } key ? new RememberedFolder(() => Store, key) : null);
 
     protected override INativeDialogs CreateDialogs() => new InWindowDialogs(() => Runtime, Kit, Clock, Browser);
 
