@@ -10,14 +10,6 @@ public sealed class PictureBrowserTests : WindowTestBase
 {
     public PictureBrowserTests(Display display) : base(display, "vitrine-picture-browser-") { }
 
-    private static void WritePicture(string file)
-    {
-        using var bmp = new SKBitmap(64, 48);
-        using (var c = new SKCanvas(bmp)) c.Clear(new SKColor(20, 160, 90));
-        using var png = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(file, png.ToArray());
-    }
-
     private static string ShownFolder(WindowApp app) =>
         app.Host.Gallery.Current!.Root.Find("path")!.Get<InputField>()!.Text;
 
@@ -27,8 +19,7 @@ public sealed class PictureBrowserTests : WindowTestBase
         string pictures = Path.Combine(DataFolder, "pictures");
         string holidays = Path.Combine(pictures, "Holidays");
         Directory.CreateDirectory(holidays);
-        string beach = Path.Combine(holidays, "beach.png");
-        WritePicture(beach);
+        string beach = Vitrine.Tests.TestPictures.Write(holidays, "beach.png", 64, 48, new SKColor(20, 160, 90));
         Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
 
         using (var app = Start())
