@@ -72,8 +72,10 @@ public sealed class FileBrowser
     }
 
     // Lines as the desktop writes them: XDG_PICTURES_DIR="$HOME/Pictures", or an absolute path.
+    // The file is shell: of two such lines, the later holds.
     private static string? FromUserDirs(string file, string home)
     {
+        string? found = null;
         try
         {
             if (!RegularFile.IsRegular(file)) return null;
@@ -84,14 +86,14 @@ public sealed class FileBrowser
                 var value = line["XDG_PICTURES_DIR=".Length..].Trim('"');
                 if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
                 else if (value.StartsWith("${HOME}", StringComparison.Ordinal)) value = home + value["${HOME}".Length..];
-                return Path.IsPathRooted(value) ? value : null;
+                found = Path.IsPathRooted(value) ? value : null;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // An unreadable file names no folder.
         }
-        return null;
+        return found;
     }
 
     /// <summary>What an empty folder says, in the words of what is looked for.</summary>

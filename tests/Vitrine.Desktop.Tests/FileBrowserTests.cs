@@ -45,6 +45,7 @@ public class FileBrowserTests
         { "user-dirs.dirs in XDG_CONFIG_HOME", null, "conf", ["Fotos", "Pictures"], "XDG_PICTURES_DIR=\"$HOME/Fotos\"", "conf", "Fotos" },
         { "user-dirs.dirs naming a missing folder", null, null, ["Pictures"], "XDG_PICTURES_DIR=\"$HOME/Gone\"", ".config", "Pictures" },
         { "user-dirs.dirs naming home itself", null, null, ["Pictures"], "XDG_PICTURES_DIR=\"$HOME/\"", ".config", "" },
+        { "user-dirs.dirs naming it twice", null, null, ["Old", "New"], "XDG_PICTURES_DIR=\"$HOME/Old\"\nXDG_PICTURES_DIR=\"$HOME/New\"", ".config", "New" },
         { "nothing named, ~/Pictures there", null, null, ["Pictures"], null, null, "Pictures" },
         { "nothing named, no ~/Pictures", null, null, [], null, null, "" },
     };
