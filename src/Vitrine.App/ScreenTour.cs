@@ -2,6 +2,7 @@ using System.Globalization;
 using SkiaSharp;
 using Vitrine.Appearance;
 using Vitrine.Desktop;
+using Vitrine.Platform.Services;
 using Vitrine.Records;
 using Vitrine.Shell;
 
@@ -30,7 +31,7 @@ public static class ScreenTour
         {
             if (!ThemeFile.TryRead(File.ReadAllText(theme), AppAssets.SectionFonts.Count, out var values, out var error))
             {
-                Console.Error.WriteLine($"{Path.GetFileName(theme)}: {error}");
+                StandardError.WriteLine($"{Path.GetFileName(theme)}: {error}");
                 continue;
             }
             ThemeFile.Apply(host.Store, values);

@@ -7,9 +7,10 @@ using Vitrine.Platform.Services;
 namespace Vitrine.Desktop;
 
 /// <summary>
-/// The in-window file browser. As the device gallery it starts in the user's pictures folder
-/// and shows folders and pictures as thumbnails decoded off the UI thread; it also opens and
-/// saves other files. The user goes up, into folders, or types a path.
+/// The in-window file browser. As the device gallery it starts in the folder a picture was
+/// last picked from, else the user's pictures folder, and shows folders and pictures as
+/// thumbnails decoded off the UI thread; it also opens and saves other files. The user goes
+/// up, into folders, or types a path.
 /// </summary>
 public sealed class FileBrowser
 {
@@ -20,12 +21,15 @@ public sealed class FileBrowser
     private readonly Func<ComponentRuntime> _runtime;
     private readonly OverlayKit _kit;
     private readonly IDebugLog _log;
+    private readonly RememberedFolder? _pictureFolder;
 
-    public FileBrowser(Func<ComponentRuntime> runtime, OverlayKit kit, IDebugLog log)
+    /// <param name="pictureFolder">Where the folder of the last picked picture is kept; null: not kept.</param>
+    public FileBrowser(Func<ComponentRuntime> runtime, OverlayKit kit, IDebugLog log, RememberedFolder? pictureFolder = null)
     {
         _runtime = runtime;
         _kit = kit;
         _log = log;
+        _pictureFolder = pictureFolder;
     }
 
     public Overlay? Current { get; private set; }
@@ -47,26 +51,49 @@ public sealed class FileBrowser
 
     public static string HomeFolder() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    public static string PicturesFolder()
+    public static string PicturesFolder() => PicturesFolder(Environment.GetEnvironmentVariable, HomeFolder());
+
+    /// <summary>
+    /// The user's pictures folder as the desktop names it (as <c>xdg-user-dir PICTURES</c> does):
+    /// XDG_PICTURES_DIR when set, else the line in user-dirs.dirs of the configuration folder,
+    /// else ~/Pictures, else the home folder; a folder named but missing is passed over.
+    /// </summary>
+    public static string PicturesFolder(Func<string, string?> environment, string home)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (string.IsNullOrEmpty(xdg)) xdg = FromUserDirs(home);
+        var xdg = environment("XDG_PICTURES_DIR");
+        if (string.IsNullOrEmpty(xdg))
+        {
+            var config = environment("XDG_CONFIG_HOME");
+            xdg = FromUserDirs(Path.Combine(string.IsNullOrEmpty(config) ? Path.Combine(home, ".config") : config, "user-dirs.dirs"), home);
+        }
         if (!string.IsNullOrEmpty(xdg) && Directory.Exists(xdg)) return xdg;
         var pictures = Path.Combine(home, "Pictures");
         return Directory.Exists(pictures) ? pictures : home;
     }
 
-    private static string? FromUserDirs(string home)
+    // Lines as the desktop writes them: XDG_PICTURES_DIR="$HOME/Pictures", or an absolute path.
+    // The file is shell: of two such lines, the later holds.
+    private static string? FromUserDirs(string file, string home)
     {
-        var file = Path.Combine(home, ".config", "user-dirs.dirs");
-        if (!File.Exists(file)) return null;
-        foreach (var line in File.ReadLines(file))
+        string? found = null;
+        try
         {
-            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
-            return line["XDG_PICTURES_DIR=".Length..].Trim('"').Replace("$HOME", home, StringComparison.Ordinal);
+            if (!RegularFile.IsRegular(file)) return null;
+            foreach (var raw in File.ReadLines(file))
+            {
+                var line = raw.Trim();
+                if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
+                var value = line["XDG_PICTURES_DIR=".Length..].Trim('"');
+                if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
+                else if (value.StartsWith("${HOME}", StringComparison.Ordinal)) value = home + value["${HOME}".Length..];
+                found = Path.IsPathRooted(value) ? value : null;
+            }
         }
-        return null;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable file names no folder.
+        }
+        return found;
     }
 
     /// <summary>What an empty folder says, in the words of what is looked for.</summary>
@@ -128,8 +155,13 @@ public sealed class FileBrowser
     private static bool Offered(string file, IReadOnlyList<string> extensions) =>
         extensions.Contains(Path.GetExtension(file).ToLowerInvariant()) && RegularFile.IsRegular(file);
 
+    /// <summary>Opens the browser for a picture: where one was last picked, else in the pictures folder.</summary>
     public void Open(Action<string> picked, Action cancelled, string? folder = null) =>
-        Open(BrowserRequest.PicturePick, picked, cancelled, folder);
+        Open(BrowserRequest.PicturePick, file =>
+        {
+            _pictureFolder?.PickedFrom(file);
+            picked(file);
+        }, cancelled, folder ?? _pictureFolder?.Folder);
 
     public void Open(BrowserRequest request, Action<string> picked, Action cancelled, string? folder = null)
     {

@@ -30,11 +30,13 @@ public sealed partial class WindowHost : AppHost
     private bool _windowOpen;
     private RawButtonEvents? _rawButtons;
     private int _upFrames;
+    private readonly GraphicsLog _graphicsLog;
 
     public WindowHost(HostSetup setup, string fontPath, string boldFontPath) : base(setup)
     {
         FontPath = fontPath;
         BoldFontPath = boldFontPath;
+        _graphicsLog = new GraphicsLog(() => Log);
     }
 
     public string FontPath { get; }
@@ -91,7 +93,8 @@ public sealed partial class WindowHost : AppHost
 
     private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath));
 
-    private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log);
+    private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log,
+        Setup.PictureFolderKey is { } key ? new RememberedFolder(() => Store, key) : null);
 
     protected override INativeDialogs CreateDialogs() => new InWindowDialogs(() => Runtime, Kit, Clock, Browser);
 
@@ -123,7 +126,7 @@ public sealed partial class WindowHost : AppHost
             Start();
             PrepareFirstFrame(scale);
         });
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _graphicsLog.Attach();
         // No multisampling: shapes come anti-aliased from the shape atlas.
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(w, h, WindowIconBadge.BaseTitle);
@@ -153,6 +156,7 @@ public sealed partial class WindowHost : AppHost
         Raylib.SetWindowTitle(_badge.Title);
         // Laid out with the font files while the window opened: again with its own fonts.
         InvalidateLayout();
+        _graphicsLog.Flush();
     }
 
     private static void FitToScreen()
@@ -388,6 +392,7 @@ public sealed partial class WindowHost : AppHost
         _textures?.Dispose();
         _atlas?.Dispose();
         Raylib.CloseWindow();
+        _graphicsLog.Detach();
     }
 }
 

@@ -25,6 +25,7 @@ public static class VitrineApp
         EchoLog = echoLog,
         AssetFolders = AssetFolders,
         GalleryAnswer = GalleryAnswer,
+        PictureFolderKey = ServiceKeys.PictureFolder,
     };
 
     public static HeadlessHost CreateHeadlessHost(string dataFolder, bool withGallery = false) =>

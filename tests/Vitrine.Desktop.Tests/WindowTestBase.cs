@@ -19,9 +19,12 @@ public abstract class WindowTestBase : IDisposable
 
     protected WindowApp Start()
     {
-        Skip.IfNot(_display.Available, _display.Reason);
+        RequireDisplay();
         return new WindowApp(DataFolder);
     }
+
+    /// <summary>Skips the test without a display (one that starts the app as a program of its own).</summary>
+    protected void RequireDisplay() => Skip.IfNot(_display.Available, _display.Reason);
 
     public void Dispose()
     {

@@ -3,6 +3,12 @@ using System.Globalization;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
 
+if (args[0] == DiskFullAtFirst.Mode)
+{
+    DiskFullAtFirst.Run(args[1]);
+    return;
+}
+
 // Writes a rising number into the store as fast as a busy app would, on the store's own
 // flush schedule, and reports each write; the crash-safety test kills it at random moments.
 var folder = args[0];

@@ -117,8 +117,10 @@ public class PreferenceStoreTests
         { "an escaped lone surrogate", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"an\\ud800a\"}]}") },
         { "a type tag that is a number", Utf8(Head + "{\"k\":\"a\",\"t\":5,\"v\":1}]}") },
         { "a key that is a number", Utf8(Head + "{\"k\":5,\"t\":\"i\",\"v\":1}]}") },
-        { "a key stored twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":1},{\"k\":\"a\",\"t\":\"i\",\"v\":2}]}") },
         { "a property given twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"t\":\"s\",\"v\":1}]}") },
+        { "an entry naming two keys", Utf8(Head + "{\"k\":\"a\",\"k\":\"b\",\"t\":\"i\",\"v\":1}]}") },
+        { "the values given twice", Utf8(Head + "],\"values\":[]}") },
+        { "a repeated key whose later entry is damaged", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":1},{\"k\":\"a\",\"t\":\"i\",\"v\":\"x\"}]}") },
         { "more after the end", Utf8(Head + "]}{}") },
     };
 
@@ -137,6 +139,76 @@ public class PreferenceStoreTests
         s.SetInt("a", 1);
         s.Flush();
         Assert.Equal(1, Open(dir.Path).Store.GetInt("a"));
+    }
+
+    private static string Entry(string key, string type, string value) =>
+        $"{{\"k\":\"{key}\",\"t\":\"{type}\",\"v\":{value}}}";
+
+    /// <summary>
+    /// Files that name a key more than once, with the values each must load with (null: absent)
+    /// and the keys the warning names.
+    /// </summary>
+    public static TheoryData<string, string[], (string Key, object? Value)[], string[]> RepeatedKeys => new()
+    {
+        {
+            "one key repeated",
+            [Entry("select1", "i", "1"), Entry("Username", "s", "\"ana\""), Entry("select1", "i", "0")],
+            [("select1", 0), ("Username", "ana")],
+            ["select1"]
+        },
+        {
+            "several keys, one of them three times",
+            [Entry("a", "i", "1"), Entry("b", "s", "\"first\""), Entry("a", "i", "2"), Entry("b", "s", "\"second\""), Entry("a", "i", "3"), Entry("c", "f", "\"0.5\"")],
+            [("a", 3), ("b", "second"), ("c", 0.5f)],
+            ["a", "b"]
+        },
+        {
+            "repeated with another type",
+            [Entry("slider5", "f", "\"0.25\""), Entry("slider5", "s", "\"typed\""), Entry("conta", "i", "4"), Entry("conta", "f", "\"1.5\"")],
+            [("slider5", "typed"), ("conta", 1.5f)],
+            ["slider5", "conta"]
+        },
+        {
+            "the empty key and a record key repeated",
+            [Entry("", "s", "\"x\""), Entry("name[1]", "s", "\"old\""), Entry("", "s", "\"y\""), Entry("name[1]", "s", "\"new\"")],
+            [("", "y"), ("name[1]", "new")],
+            ["", "name[1]"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(RepeatedKeys))]
+    public void A_repeated_key_takes_its_later_value_the_rest_loads_and_the_file_is_copied_aside_once(
+        string fault, string[] entries, (string Key, object? Value)[] expected, string[] named)
+    {
+        using var dir = new TempFolder();
+        string path = Path.Combine(dir.Path, StoreFile.FileName);
+        byte[] content = Utf8(Head + string.Join(",", entries) + "]}");
+        File.WriteAllBytes(path, content);
+
+        var (s, log) = Open(dir.Path);
+        Assert.True(expected.Length == s.Count, fault);
+        foreach (var (key, value) in expected)
+        {
+            Assert.True(s.TryGet(key, out var v), $"{fault}: \"{key}\" is missing");
+            object held = v.Kind switch { PrefKind.Int => v.Int, PrefKind.Float => v.Float, _ => v.String! };
+            Assert.Equal(value, held);
+        }
+        Assert.Empty(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
+        var copy = Assert.Single(Directory.GetFiles(dir.Path, StoreFile.FileName + ".repeated-keys-*"));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+        var warning = Assert.Single(log.Lines, l => l.Contains("warning:", StringComparison.Ordinal));
+        foreach (var key in named) Assert.Contains($"\"{key}\"", warning, StringComparison.Ordinal);
+        Assert.Contains("copied to " + copy, warning, StringComparison.Ordinal);
+
+        // Written again without the repeats, unasked: the next start finds nothing to copy.
+        s.Tick(0);
+        s.WaitForWrite();
+        Assert.False(s.Dirty);
+        var (again, log2) = Open(dir.Path);
+        Assert.Equal(s.Entries.OrderBy(e => e.Key, StringComparer.Ordinal), again.Entries.OrderBy(e => e.Key, StringComparer.Ordinal));
+        Assert.Empty(log2.Lines);
+        Assert.Single(Directory.GetFiles(dir.Path, StoreFile.FileName + ".repeated-keys-*"));
     }
 
     [Fact]

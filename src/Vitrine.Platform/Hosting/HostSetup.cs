@@ -23,6 +23,9 @@ public sealed class HostSetup
     /// <summary>Where the device gallery's answer (the picked file's path) is addressed.</summary>
     public MessageAddress? GalleryAnswer { get; init; }
 
+    /// <summary>The store key under which the picture browser keeps the folder a picture was last picked from; null: not kept.</summary>
+    public string? PictureFolderKey { get; init; }
+
     /// <summary>Runs once before the app starts, to set the app's shared objects (see <see cref="AppSession.Shared{T}"/>).</summary>
     public Action<AppSession>? Configure { get; init; }
 }

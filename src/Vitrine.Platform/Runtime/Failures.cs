@@ -1,3 +1,5 @@
+using Vitrine.Platform.Services;
+
 namespace Vitrine.Platform.Runtime;
 
 /// <summary>
@@ -40,7 +42,7 @@ public sealed class Failures
     public static void ReportTo(Failures? failures, string where, Exception ex)
     {
         if (failures?.Sink is { } sink) sink.Failed(where, ex);
-        else Console.Error.WriteLine($"error: {where}: {ex.GetType().Name}: {ex.Message}");
+        else StandardError.WriteLine($"error: {where}: {ex.GetType().Name}: {ex.Message}");
     }
 }
 

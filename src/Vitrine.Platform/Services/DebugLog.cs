@@ -6,7 +6,8 @@ namespace Vitrine.Platform.Services;
 
 /// <summary>
 /// Writes to standard error and to a log file. A failure that repeats (a component throwing
-/// every frame) is written once, so the log stays small.
+/// every frame) is written once, so the log stays small. Writing a line never throws: a file
+/// or a standard error that cannot be written (a full disk) loses the line, not the app.
 /// </summary>
 public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
 {
@@ -15,10 +16,13 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
     private readonly ConcurrentDictionary<string, int> _seenFailures = new();
     private StreamWriter? _file;
     private readonly bool _echo;
+    private readonly TextWriter? _stdErr;
 
-    public DebugLog(string? filePath, bool echoToStdErr = true)
+    /// <param name="stdErr">Where echoed lines go; standard error unless a test says otherwise.</param>
+    public DebugLog(string? filePath, bool echoToStdErr = true, TextWriter? stdErr = null)
     {
         _echo = echoToStdErr;
+        _stdErr = stdErr;
         if (filePath == null) return;
         string? refusal = null;
         try
@@ -31,7 +35,7 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
         }
         if (refusal == null) return;
         Warning(refusal);
-        if (!_echo) Console.Error.WriteLine("warning: " + refusal);
+        if (!_echo) StandardError.WriteLine(StdErr, "warning: " + refusal);
     }
 
     /// <summary>
@@ -57,12 +61,17 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
         return new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
+    private TextWriter StdErr => _stdErr ?? Console.Error;
+
     /// <summary>Every line written, newest last; kept for tests and the in-app log view.</summary>
     public List<string> Lines { get; } = new();
 
     public void Info(string message) => Write("info", message);
     public void Warning(string message) => Write("warning", message);
     public void Error(string message) => Write("error", message);
+
+    /// <summary>A warning for the log file, never echoed: one the user can do nothing about (a library's own).</summary>
+    public void WarningToFile(string message) => Write("warning", message, echo: false);
 
     /// <summary>
     /// Logs a failure once per distinct failure and place (where it was reported, its type and
@@ -86,14 +95,14 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
     /// <summary>How often each distinct failure happened.</summary>
     public int FailureCount(string where) => _seenFailures.Where(kv => kv.Key.StartsWith(where + "|", StringComparison.Ordinal)).Sum(kv => kv.Value);
 
-    private void Write(string level, string message, string? detail = null)
+    private void Write(string level, string message, string? detail = null, bool echo = true)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} {level}: {message}";
         lock (_gate)
         {
             Lines.Add(line);
             if (Lines.Count > 5000) Lines.RemoveRange(0, 1000);
-            if (_echo) Console.Error.WriteLine(line);
+            if (_echo && echo) StandardError.WriteLine(StdErr, line);
             try
             {
                 _file?.WriteLine(line);

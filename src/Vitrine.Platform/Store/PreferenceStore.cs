@@ -39,6 +39,9 @@ public sealed class PreferenceStore : IPreferenceStore
         _values = file.Load();
         _count = _values.Count;
         _job = new SaveJob(file);
+        // A file that repeated keys is written again without them at the first save (none in a
+        // read-only folder, where no change is lost by it).
+        if (file.Repaired && !file.ReadOnly) _version++;
         if (file.ReadOnly)
         {
             _memoryOnly = true;

@@ -69,7 +69,8 @@ public sealed class StoreFile
         if (length > MaxBytes) return MoveAside($"it is larger than {MaxBytes >> 20} MiB", values);
         try
         {
-            Parse(bytes.AsSpan(0, length), values);
+            var repeated = Parse(bytes.AsSpan(0, length), values);
+            if (repeated.Count > 0) CopyAside(repeated, bytes.AsSpan(0, length));
             return values;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or InvalidOperationException or OverflowException or ArgumentException)
@@ -112,12 +113,40 @@ public sealed class StoreFile
     }
 
     /// <summary>
+    /// A file that names a key more than once (edited by hand, say) loads with each key's later
+    /// value; it is copied aside as it was, so nothing in it is lost, and <see cref="Repaired"/>
+    /// says the file is to be written again without the repeats.
+    /// </summary>
+    private void CopyAside(IReadOnlyList<string> repeated, ReadOnlySpan<byte> bytes)
+    {
+        Repaired = true;
+        var distinct = repeated.Distinct().ToList();
+        string keys = string.Join(", ", distinct.Take(5).Select(k => "\"" + k + "\"")) + (distinct.Count > 5 ? $" and {distinct.Count - 5} more keys" : "");
+        string copy = PathName + ".repeated-keys-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        try
+        {
+            // A new file is made new: a link put in its place is not written through.
+            using (var f = new FileStream(copy, FileMode.CreateNew, FileAccess.Write)) f.Write(bytes);
+            Log.Warning($"The preference file names {keys} more than once; the later value of each is used, and the file as it was is copied to {copy}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The preference file names {keys} more than once; the later value of each is used. It could not be copied aside ({ex.Message}).");
+        }
+    }
+
+    /// <summary>The last load took each repeated key's later value: the file is to be written again.</summary>
+    public bool Repaired { get; private set; }
+
+    /// <summary>
     /// Reads the file's values in one streaming pass (no document is built, so the cost stays
     /// linear). Anything but the exact shape written, with valid text and each name once, is
-    /// an <see cref="InvalidDataException"/> or a <see cref="JsonException"/>.
+    /// an <see cref="InvalidDataException"/> or a <see cref="JsonException"/>; a key stored
+    /// twice is no damage: the later value is kept and the key is in the list returned.
     /// </summary>
-    public static void Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefValue> into)
+    public static IReadOnlyList<string> Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefValue> into)
     {
+        List<string>? repeated = null;
         var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         if (Next(ref r) != JsonTokenType.StartObject) throw new InvalidDataException("not a preference file");
         bool formatSeen = false, versionSeen = false, valuesSeen = false;
@@ -141,7 +170,8 @@ public sealed class StoreFile
                     if (valuesSeen) throw Twice(name);
                     if (!formatSeen || !versionSeen) throw new InvalidDataException("not a preference file");
                     if (r.TokenType != JsonTokenType.StartArray) throw new InvalidDataException("no values");
-                    while (Next(ref r) != JsonTokenType.EndArray) ReadEntry(ref r, into);
+                    while (Next(ref r) != JsonTokenType.EndArray)
+                        if (ReadEntry(ref r, into) is { } again) (repeated ??= new()).Add(again);
                     valuesSeen = true;
                     break;
                 default:
@@ -151,9 +181,11 @@ public sealed class StoreFile
         }
         if (!formatSeen || !versionSeen || !valuesSeen) throw new InvalidDataException("not a preference file");
         if (r.Read()) throw new InvalidDataException("more follows the preferences");
+        return repeated ?? (IReadOnlyList<string>)Array.Empty<string>();
     }
 
-    private static void ReadEntry(ref Utf8JsonReader r, Dictionary<string, PrefValue> into)
+    /// <summary>Reads one entry into the values; returns its key when an earlier entry had it too.</summary>
+    private static string? ReadEntry(ref Utf8JsonReader r, Dictionary<string, PrefValue> into)
     {
         if (r.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("an entry was expected");
         string? key = null, type = null, text = null;
@@ -197,7 +229,9 @@ public sealed class StoreFile
             "i" or "f" or "s" => throw new InvalidDataException($"a value of type '{type}' that does not match it"),
             _ => throw new InvalidDataException("an entry of unknown type"),
         };
-        if (!into.TryAdd(key, value)) throw new InvalidDataException("a key appears twice");
+        if (into.TryAdd(key, value)) return null;
+        into[key] = value;
+        return key;
     }
 
     private static float ParseFloat(string text) =>

@@ -63,7 +63,7 @@ public static class PreferenceCatalogue
             FeatureKeys.Option6, FeatureKeys.Option7, FeatureKeys.Option8, FeatureKeys.FirstPicture,
             FeatureKeys.Badge, FeatureKeys.BackgroundBadge);
         Add(PrefKind.Int, FeatureKeys.Layouts);
-        Add(PrefKind.String, ServiceKeys.GalleryPath, ServiceKeys.DialogsPath);
+        Add(PrefKind.String, ServiceKeys.GalleryPath, ServiceKeys.DialogsPath, ServiceKeys.PictureFolder);
         return c;
     }
 }
