@@ -30,6 +30,15 @@ public class ColourUndoTests
         Assert.False(tools.CanUndo);
     }
 
+    /// <summary>Opens the colours screen and drags the red of group 2 from 0 to the middle: one change.</summary>
+    private static void DragRedOfGroup2(TestApp app)
+    {
+        app.Open(9);
+        var red2 = app.Find<ColourTools>().theme.Slider(2, 0);
+        app.ScrollTo(red2.Element);
+        app.Host.DragSlider(red2, 0.5f);
+    }
+
     public enum Away
     {
         NextThenEscape,
@@ -44,11 +53,8 @@ public class ColourUndoTests
     public void Undo_still_brings_back_a_change_after_leaving_the_colours_screen_and_coming_back(Away away)
     {
         using var app = TestApp.Real();
-        app.Open(9);
         var host = app.Host;
-        var red2 = app.Find<ColourTools>().theme.Slider(2, 0);
-        app.ScrollTo(red2.Element);
-        host.DragSlider(red2, 0.5f);
+        DragRedOfGroup2(app);
         Assert.Equal(0.5f, host.Store.GetFloat("slider4", -1), 2);
 
         switch (away)
@@ -86,10 +92,7 @@ public class ColourUndoTests
         using var folder = new TempFolder();
         using var app = TestApp.Real(folder);
         using var other = TestApp.Real();
-        app.Open(9);
-        var red2 = app.Find<ColourTools>().theme.Slider(2, 0);
-        app.ScrollTo(red2.Element);
-        app.Host.DragSlider(red2, 0.5f);
+        DragRedOfGroup2(app);
 
         other.Open(9);
         other.Press("Undo");
@@ -107,11 +110,8 @@ public class ColourUndoTests
     public void Undo_after_a_theme_import_brings_back_the_colours_from_just_before_it()
     {
         using var app = TestApp.Real();
-        app.Open(9);
         var host = app.Host;
-        var red2 = app.Find<ColourTools>().theme.Slider(2, 0);
-        app.ScrollTo(red2.Element);
-        host.DragSlider(red2, 0.5f);
+        DragRedOfGroup2(app);
         var dragged = Sliders(app.Find<ColourTools>());
 
         app.Press("Import\u2026");
