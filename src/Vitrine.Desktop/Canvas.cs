@@ -162,6 +162,27 @@ public sealed class Canvas
     public void Circle(Vector2 centre, float radius, Color colour) =>
         FillRounded(new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), radius, colour);
 
+    /// <summary>
+    /// A band from <paramref name="colour"/> at one side to nothing at the other, eased, one
+    /// window pixel line at a time.
+    /// </summary>
+    public void Fade(RectF r, Color colour, bool horizontal, bool solidAtStart)
+    {
+        if (colour.A == 0) return;
+        var (x, y, w, h) = ToPixels(r);
+        int n = horizontal ? w : h;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (i + 0.5f) / n;
+            float share = solidAtStart ? 1 - t : t;
+            share = share * share * (3 - 2 * share);
+            var line = colour with { A = (byte)MathF.Round(colour.A * share) };
+            if (line.A == 0) continue;
+            if (horizontal) PixelRect(x + i, y, 1, h, line);
+            else PixelRect(x, y + i, w, 1, line);
+        }
+    }
+
     /// <summary>An outline <paramref name="thickness"/> reference units wide, inside the rectangle.</summary>
     public void Outline(RectF r, float radius, float thickness, Color colour)
     {

@@ -127,12 +127,49 @@ public sealed class ElementRenderer
                 if (clipping && (child.Bottom < current.Y || child.Y > current.Bottom || child.Right < current.X || child.X > current.Right)) continue;
                 DrawElement(c, child, csx, csy);
             }
+            if (list is { FadeEdges: > 0 }) FadeEnds(list, e, rect);
             if (clipping) PopClip();
         }
 
         if (visible)
             for (int i = 0; i < controls.Count; i++) DrawAfterChildren(controls[i], rect);
         if (FocusRing is { } ring && ReferenceEquals(ring.Element, e)) DrawFocusRing(rect);
+    }
+
+    /// <summary>
+    /// The content of a view fades into the plain surface it lies on (a card) at each end with
+    /// more beyond, growing in as the first bit of content passes out of sight.
+    /// </summary>
+    private void FadeEnds(ScrollView view, Element e, RectF r)
+    {
+        float travel = view.Travel;
+        if (travel <= 0 || SurfaceUnder(e) is not { } surface) return;
+        float fade = Math.Min(view.FadeEdges, (view.Horizontal ? r.Width : r.Height) / 2);
+        float before = Math.Clamp(view.Bar.Value, 0, 1) * travel, after = travel - before;
+        FadeEnd(r, surface, fade, Math.Min(1, before / fade), view.Horizontal, atStart: true);
+        FadeEnd(r, surface, fade, Math.Min(1, after / fade), view.Horizontal, atStart: false);
+    }
+
+    private void FadeEnd(RectF r, Colour surface, float fade, float strength, bool horizontal, bool atStart)
+    {
+        if (strength <= 0) return;
+        var band = horizontal
+            ? new RectF(atStart ? r.X : r.Right - fade, r.Y, fade, r.Height)
+            : new RectF(r.X, atStart ? r.Y : r.Bottom - fade, r.Width, fade);
+        Shapes++;
+        _canvas.Fade(band, ToRl(surface.WithAlpha(surface.a * strength)), horizontal, solidAtStart: atStart);
+    }
+
+    /// <summary>The colour of the nearest plain surface around an element: a card, a panel.</summary>
+    private static Colour? SurfaceUnder(Element e)
+    {
+        for (var p = e.Parent; p != null; p = p.Parent)
+        {
+            var controls = p.Controls;
+            for (int i = 0; i < controls.Count; i++)
+                if (controls[i] is RlImage { ShownSprite: null, Outline: <= 0 } img && img.Color.a > 0) return img.Color;
+        }
+        return null;
     }
 
     /// <summary>Dark outside, light inside: one of the two stands out on any colour.</summary>
@@ -577,9 +614,9 @@ public sealed class ElementRenderer
         Fill(track, 3, new RlColor(214, 219, 227, 255));
         float t = s.Normalized;
         Fill(track with { Width = Math.Max(6, r.Width * t) }, 3, ToRl(s.FillColor));
-        var centre = new Vector2(r.X + r.Width * t, cy);
-        Circle(centre + new Vector2(0, 1.5f), 11.5f, new RlColor(0, 0, 0, 40));
-        Circle(centre, 11, RlColor.White);
+        var centre = new Vector2(s.KnobX(r), cy);
+        Circle(centre + new Vector2(0, 1.5f), Slider.KnobRadius + 0.5f, new RlColor(0, 0, 0, 40));
+        Circle(centre, Slider.KnobRadius, RlColor.White);
         Circle(centre, s.Dragging ? 6 : 4.5f, ToRl(s.FillColor));
     }
 

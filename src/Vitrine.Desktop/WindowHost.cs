@@ -224,6 +224,8 @@ public sealed partial class WindowHost : AppHost
                 case KeyboardKey.C when ctrl: input.Press(PKey.Copy); break;
             }
         }
+        // A mouse's back button is the back gesture, as Escape is.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back)) input.Press(PKey.Escape);
         // Held keys repeat.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Press(PKey.Backspace);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Press(PKey.Delete);

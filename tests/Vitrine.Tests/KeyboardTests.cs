@@ -178,13 +178,13 @@ public class KeyboardTests
     }
 
     [Fact]
-    public void Escape_goes_back_a_screen_and_on_home_ends_the_app()
+    public void Escape_goes_back_to_the_screen_it_came_from_and_on_home_ends_the_app()
     {
         using var app = TestApp.Real();
         app.Open(4);
         app.Host.PressKey(Key.Escape);
         app.Host.RunFrame();
-        Assert.Equal(3, app.Host.Runtime.Screens.Index);
+        Assert.Equal(1, app.Host.Runtime.Screens.Index);
         app.Open(1);
         Assert.False(app.Host.QuitRequested);
         app.Host.PressKey(Key.Escape);

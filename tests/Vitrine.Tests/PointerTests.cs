@@ -323,4 +323,54 @@ public class PointerTests
         host.RunFrame();
         Assert.Equal(screen, host.Runtime.Screens.Index);
     }
+
+    /// <summary>
+    /// A colour slider at 0, at 1 or in the middle, pressed on its knob (at the centre or off it,
+    /// past the track's end too) or just beside it, and dragged a quarter of the track.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0f, 0f, 0.25f, 0.25f)]
+    [InlineData(4, 0f, -8f, 0.25f, 0.25f)]
+    [InlineData(4, 0f, 8f, 0.25f, 0.25f)]
+    [InlineData(4, 0f, -14f, 0.25f, 0f)]
+    [InlineData(1, 1f, 0f, -0.25f, 0.75f)]
+    [InlineData(1, 1f, 8f, -0.25f, 0.75f)]
+    [InlineData(1, 1f, -8f, -0.25f, 0.75f)]
+    [InlineData(1, 1f, 14f, -0.25f, 1f)]
+    [InlineData(8, 0.5f, 0f, 0.25f, 0.75f)]
+    [InlineData(8, 0.5f, -8f, -0.25f, 0.25f)]
+    public void A_slider_knob_is_grabbed_anywhere_on_it_and_keeps_under_the_hand(int key, float start, float offKnob, float drag, float expected)
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        var host = app.Host;
+        var slider = app.Find<ColourTools>().theme.Sliders[key];
+        app.ScrollTo(slider.Element);
+        Assert.Equal(start, slider.Value);
+        var r = slider.Element.WorldRect;
+        float x = slider.KnobX(r) + offKnob, y = r.Y + r.Height / 2;
+        host.Drag(x, y, x + drag * r.Width, y, steps: 4);
+        Assert.Equal(expected, slider.Value, 3);
+        // Letting go stores what the drag set; a press beside the knob grabbed nothing to store.
+        Assert.Equal(expected == start ? -1 : expected, host.Store.GetFloat("slider" + key, -1), 3);
+    }
+
+    [Fact]
+    public void A_click_on_the_knob_leaves_the_value_and_one_on_the_track_moves_it_there()
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        var host = app.Host;
+        var slider = app.Find<ColourTools>().theme.Sliders[8];
+        app.ScrollTo(slider.Element);
+        int changes = 0;
+        slider.ValueChanged.Add("count", _ => changes++);
+        var r = slider.Element.WorldRect;
+        float y = r.Y + r.Height / 2;
+        host.ClickAt(slider.KnobX(r) + 5, y);
+        Assert.Equal(0.5f, slider.Value);
+        Assert.Equal(0, changes);
+        host.ClickAt(r.X + r.Width * 0.8f, y);
+        Assert.Equal(0.8f, slider.Value, 3);
+    }
 }

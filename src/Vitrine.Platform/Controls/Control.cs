@@ -1,3 +1,4 @@
+using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Platform.Controls;
@@ -13,6 +14,12 @@ public abstract class Control
     public bool Interactable { get; set; } = true;
 
     internal void Attach(Element e) => _element = e;
+
+    /// <summary>
+    /// Whether a point on the screen reaches this control, given the rectangle its element is
+    /// drawn in. A control whose look reaches past that rectangle takes the pointer there too.
+    /// </summary>
+    public virtual bool TakesPointer(RectF rect, float x, float y) => rect.Contains(x, y);
 
     /// <summary>Tells the layout pass that what this control shows may need another size.</summary>
     protected void InvalidateLayout() => _element?.InvalidateLayout();

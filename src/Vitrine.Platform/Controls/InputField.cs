@@ -32,6 +32,12 @@ public sealed class InputField : Control
     public Signal Submitted => field ??= new(this);
 
     /// <summary>
+    /// Escape ended the edit: the field has lost the focus and keeps its text; a form may take
+    /// back what it cannot use.
+    /// </summary>
+    public Signal Escaped => field ??= new(this);
+
+    /// <summary>
     /// Said next to the field after an insertion (a paste, say) ran past <see cref="MaxLength"/>
     /// and only what fit was kept; null otherwise. The next change of the text clears it.
     /// </summary>
@@ -256,6 +262,7 @@ public sealed class InputField : Control
         };
         ValueChanged.CopyTo(f.ValueChanged);
         Submitted.CopyTo(f.Submitted);
+        Escaped.CopyTo(f.Escaped);
         return f;
     }
 }

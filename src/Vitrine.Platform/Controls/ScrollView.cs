@@ -22,6 +22,12 @@ public sealed class ScrollView : Control
     public float Spacing { get; set; }
     public float Padding { get; set; }
 
+    /// <summary>
+    /// How far in from an end the content fades into the surface under the view, where more of
+    /// it lies beyond that end; 0 for a hard edge.
+    /// </summary>
+    public float FadeEdges { get; set; }
+
     /// <summary>Stacks children automatically; off for a menu whose layout places them.</summary>
     public bool Stack { get; set; } = true;
 
@@ -153,5 +159,5 @@ public sealed class ScrollView : Control
 
     private const double GlideTime = 0.035;
 
-    public override Control CloneControl() => new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack };
+    public override Control CloneControl() => new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, FadeEdges = FadeEdges };
 }

@@ -47,6 +47,22 @@ public sealed class Slider : Control
 
     public void SetFromNormalized(float t) => Value = Min + Math.Clamp(t, 0f, 1f) * (Max - Min);
 
+    /// <summary>Radius of the round knob, in reference units; at either end half of it lies past the track.</summary>
+    public const float KnobRadius = 11;
+
+    /// <summary>Where the knob's centre lies across the track of a slider drawn in <paramref name="rect"/>.</summary>
+    public float KnobX(RectF rect) => rect.X + rect.Width * Normalized;
+
+    /// <summary>Whether a point lies on the knob of a slider drawn in <paramref name="rect"/>.</summary>
+    public bool OnKnob(RectF rect, float x, float y)
+    {
+        float dx = x - KnobX(rect), dy = y - (rect.Y + rect.Height / 2);
+        return dx * dx + dy * dy <= KnobRadius * KnobRadius;
+    }
+
+    /// <summary>The track, and the whole knob also where it stands past the track's ends.</summary>
+    public override bool TakesPointer(RectF rect, float x, float y) => rect.Contains(x, y) || OnKnob(rect, x, y);
+
     private float Limit(float v)
     {
         if (float.IsNaN(v)) v = Min;

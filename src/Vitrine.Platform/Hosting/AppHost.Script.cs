@@ -198,8 +198,8 @@ public abstract partial class AppHost
     {
         var r = slider.Element.WorldRect;
         float y = r.Y + r.Height / 2;
-        // The handle's centre, kept inside the track at either end.
-        float from = r.X + r.Width * Math.Clamp(slider.Normalized, 0.01f, 0.99f);
+        // The knob's centre, which grabs it at either end too.
+        float from = slider.KnobX(r);
         Drag(from, y, r.X + r.Width * t, y, steps: 2);
     }
 

@@ -80,7 +80,7 @@ public abstract partial class AppHost : IDisposable
         App = new HostApplication(HasDeviceGallery, DataFolder, assets);
         Store = new PreferenceStore(new StoreFile(DataFolder, Log, Setup.StoreDisk, _lock));
         Clock = CreateClock();
-        var screens = new ScreenManager(Setup.Screens, Log);
+        var screens = new ScreenManager(Setup.Screens, Log, Session.History);
         Runtime = new ComponentRuntime(screens, Session);
         Services = new PlatformServices
         {

@@ -79,12 +79,12 @@ public static class HitTester
                 if (views.Count > before) return null;
             }
         }
-        if (!inside) return null;
+        // A control may reach past its element (a slider's knob at an end), so each is asked.
         var controls = e.Controls;
         for (int i = controls.Count - 1; i >= 0; i--)
         {
             var c = controls[i];
-            if (c.Interactable && IsPointerControl(c)) return c;
+            if (c.Interactable && IsPointerControl(c) && c.TakesPointer(rect, x, y)) return c;
         }
         return null;
     }

@@ -7,8 +7,8 @@ namespace Vitrine.Platform.Input;
 /// <summary>
 /// What keys do without any screen's code: Tab and Shift+Tab move the focus, Return and Space
 /// press the focused button or flip the focused toggle, arrows move the focused slider, Escape
-/// closes a dialog or goes back a screen, and a focused field is edited. The focused control is
-/// kept in view.
+/// closes a dialog, ends the edit of a field or goes back the way the person came, and a
+/// focused field is edited. The focused control is kept in view.
 /// </summary>
 public sealed class KeyRouter
 {
@@ -55,10 +55,19 @@ public sealed class KeyRouter
             else if (input.RawKeyDown(Key.Return) && activate && modal.OnReturn is { } ret && !(reachable && focused is InputField)) failures.Run("overlay return", ret);
             input.TakeKeys();
         }
-        else if (input.KeyDown(Key.Escape) && !runtime.BackKeyAnswered && runtime.Screens.Index > 0)
+        else if (reachable && focused is InputField edited && input.KeyDown(Key.Escape))
         {
-            // The device's back button: the previous screen of the sequence.
-            runtime.Screens.Open(runtime.Screens.Index - 1);
+            // Escape first ends the edit; only the next one goes back.
+            EditField(edited, input, clipboard);
+            input.TakeKey(Key.Escape);
+            focus.Reset();
+            edited.Escaped.Raise();
+            return;
+        }
+        else if (input.KeyDown(Key.Escape) && !runtime.BackKeyAnswered && runtime.Screens.CanGoBack)
+        {
+            // The device's back button: the screen the person came from.
+            runtime.Screens.Back();
         }
 
         if (reachable && focused is InputField f) EditField(f, input, clipboard);

@@ -46,6 +46,10 @@ public sealed class PointerRouter
     private ScrollView? _barView;
     private float _barStart;
     private float _pressX, _pressY, _lastX, _lastY;
+
+    // A slider grabbed by its knob keeps the knob where the hand took it, off its centre or not.
+    private bool _onKnob;
+    private float _knobGrab;
     private int _selectAnchor;
     private Button? _hovered;
     private double _time = double.NaN;
@@ -107,7 +111,13 @@ public sealed class PointerRouter
         _gesture = Gesture.Undecided;
         _captured = hit;
         if (hit is Button b) b.Pressed = true;
-        if (hit is Slider s) s.Dragging = true;
+        if (hit is Slider s)
+        {
+            s.Dragging = true;
+            var r = s.Element.WorldRect;
+            _onKnob = s.OnKnob(r, x, y);
+            _knobGrab = _onKnob ? s.KnobX(r) - x : 0;
+        }
     }
 
     private void Move(float x, float y, ITextMeasure measure)
@@ -126,7 +136,7 @@ public sealed class PointerRouter
                 else Move(x, y, measure);
                 return;
             case Gesture.Slider:
-                DragSlider((Slider)_captured!, x);
+                DragSlider((Slider)_captured!, x + _knobGrab);
                 return;
             case Gesture.Select:
                 ExtendSelection((InputField)_captured!, x, measure);
@@ -174,6 +184,7 @@ public sealed class PointerRouter
         Move(x, y, measure);
         var target = _captured;
         var gesture = _gesture;
+        bool onKnob = _onKnob;
         ResetGesture();
         var focus = runtime.Session.Focus;
         switch (gesture)
@@ -205,9 +216,9 @@ public sealed class PointerRouter
                 t.Flip();
                 break;
             case Slider s when gesture == Gesture.Undecided:
-                // A tap on the track puts the value there.
+                // A tap on the track puts the value there; one on the knob leaves it.
                 focus.RequestByPointer(s);
-                DragSlider(s, x);
+                if (!onKnob) DragSlider(s, x);
                 s.Released.Raise();
                 break;
             case InputField f when gesture == Gesture.Undecided:
@@ -223,6 +234,8 @@ public sealed class PointerRouter
         _captured = null;
         _barView = null;
         _gesture = Gesture.None;
+        _onKnob = false;
+        _knobGrab = 0;
     }
 
     // ---- scrolling ----

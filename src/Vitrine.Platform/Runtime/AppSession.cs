@@ -5,14 +5,19 @@ namespace Vitrine.Platform.Runtime;
 
 /// <summary>
 /// Everything that belongs to one running app rather than to the process: the input focus, the
-/// failure sink, the app's folders and the objects the app keeps one of. Two apps in one
-/// process each have their own, so they never see each other's state.
+/// way it came through its screens, the failure sink, the app's folders and the objects the
+/// app keeps one of. Two apps in one process each have their own, so they never see each
+/// other's state.
 /// </summary>
 public sealed class AppSession
 {
     private readonly ConcurrentDictionary<Type, object> _shared = new();
 
     public FocusScope Focus { get; } = new();
+
+    /// <summary>The screens this app came through, which going back returns along.</summary>
+    public ScreenHistory History { get; } = new();
+
     public Failures Failures { get; } = new();
 
     /// <summary>The folder of the app's own data; set when the host starts.</summary>

@@ -68,6 +68,8 @@ public sealed class ComponentRuntime
     /// <summary>Carries out a pending screen request; one made during opening steps is followed at once.</summary>
     public void ApplyPendingScreen()
     {
+        if (Screens.Pending == null) return;
+        int from = Screens.Index;
         int guard = 0;
         while (Screens.Pending is int index)
         {
@@ -79,6 +81,7 @@ public sealed class ComponentRuntime
             }
             OpenScreen(index);
         }
+        Screens.Settled(from);
     }
 
     private void OpenScreen(int index)

@@ -2,17 +2,20 @@ using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Runtime;
 
-/// <summary>The fixed Screen sequence and the index of the open screen.</summary>
+/// <summary>The fixed Screen sequence, the index of the open screen and the way the app came.</summary>
 public sealed class ScreenManager : IScreenManager
 {
     private readonly IReadOnlyList<ScreenLayout> _screens;
     private readonly IDebugLog _log;
+    private readonly ScreenHistory _history;
+    private bool _pendingBack;
 
-    public ScreenManager(IReadOnlyList<ScreenLayout> screens, IDebugLog log)
+    public ScreenManager(IReadOnlyList<ScreenLayout> screens, IDebugLog log, ScreenHistory history)
     {
         if (screens.Count == 0) throw new ArgumentException("the Screen sequence is empty", nameof(screens));
         _screens = screens;
         _log = log;
+        _history = history;
     }
 
     public int Index { get; internal set; } = -1;
@@ -25,11 +28,34 @@ public sealed class ScreenManager : IScreenManager
 
     public void Open(int index)
     {
-        if (index < 0 || index >= _screens.Count)
-        {
-            _log.Warning($"Screen {index} does not exist (the sequence has {_screens.Count} screens, 0 to {_screens.Count - 1}); screen {Index} stays open.");
-            return;
-        }
+        if (!Exists(index)) return;
         Pending = index;
+        _pendingBack = false;
+    }
+
+    /// <summary>Whether going back has somewhere to go: a screen the person came from, or one before this in the sequence.</summary>
+    public bool CanGoBack => _history.BackFrom(Index) >= 0;
+
+    /// <summary>Goes back the way the person came, as a phone's back button does.</summary>
+    public void Back()
+    {
+        int to = _history.BackFrom(Index);
+        if (!Exists(to)) return;
+        Pending = to;
+        _pendingBack = true;
+    }
+
+    /// <summary>The requests since <paramref name="from"/> have been carried out; the history follows.</summary>
+    internal void Settled(int from)
+    {
+        _history.Moved(from, Index, _pendingBack);
+        _pendingBack = false;
+    }
+
+    private bool Exists(int index)
+    {
+        if (index >= 0 && index < _screens.Count) return true;
+        _log.Warning($"Screen {index} does not exist (the sequence has {_screens.Count} screens, 0 to {_screens.Count - 1}); screen {Index} stays open.");
+        return false;
     }
 }

@@ -9,4 +9,7 @@ public interface IScreenManager
 
     /// <summary>Asks for the screen at an index; carried out before the next frame is drawn.</summary>
     void Open(int index);
+
+    /// <summary>Asks for the screen the person came from (at the start of the way, the one before in the sequence).</summary>
+    void Back();
 }

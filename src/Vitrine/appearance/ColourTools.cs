@@ -10,8 +10,8 @@ namespace Vitrine.Appearance;
 
 /// <summary>
 /// The colours screen's extras: a hex field per group kept in step with its sliders, resets,
-/// one level of undo, contrast warnings and theme files. Every change goes through the
-/// sliders and the channels' own Save, exactly as a slider move.
+/// one level of undo that lasts for the run, contrast warnings and theme files. Every change
+/// goes through the sliders and the channels' own Save, exactly as a slider move.
 /// </summary>
 public sealed class ColourTools : Component
 {
@@ -23,13 +23,14 @@ public sealed class ColourTools : Component
     public RawImage? background;
 
     private readonly float[] _last = new float[25];
-    private float[]? _undo;
     private bool _live, _applying, _changing;
     private readonly bool[] _hexFocused = new bool[7];
     private readonly bool[] _hexEdited = new bool[7];
     private Colour _backdropPicture = Colour.White;
 
-    public bool CanUndo => _undo != null;
+    public bool CanUndo => History.Before != null;
+
+    private ColourHistory History => Session.Shared<ColourHistory>();
 
     protected override bool HasFrame => true;
 
@@ -57,6 +58,7 @@ public sealed class ColourTools : Component
             int group = g;
             hex[g].ValueChanged.Add("ColourTools.hex", _ => HexTyped(group));
             hex[g].Submitted.Add("ColourTools.ApplyHex", () => ApplyHex(group));
+            hex[g].Escaped.Add("ColourTools.HexEscaped", () => HexEscaped(group));
         }
     }
 
@@ -79,7 +81,7 @@ public sealed class ColourTools : Component
         if (!_applying && !_changing)
         {
             // A drag begins: what the sliders showed before it is what undo brings back.
-            _undo = (float[])_last.Clone();
+            History.Before = (float[])_last.Clone();
             _changing = true;
         }
         _last[key] = value;
@@ -94,6 +96,14 @@ public sealed class ColourTools : Component
         _hexEdited[group] = true;
         bool blank = hex[group].Text.Trim().Length == 0;
         ShowMessage(group, blank || HexColour.TryParse(hex[group].Text, out _) ? "" : "Use #RRGGBB or #RRGGBBAA");
+    }
+
+    /// <summary>Escape ends the edit: a whole value applies as on Return, a half-typed one gives way to the group's colour.</summary>
+    private void HexEscaped(int group)
+    {
+        if (!_live || !_hexEdited[group]) return;
+        if (HexColour.TryParse(hex[group].Text, out _)) ApplyHex(group);
+        else ShowHex(group);
     }
 
     /// <summary>Applies the typed value as one change (one undo step); a value that does not parse changes nothing.</summary>
@@ -137,20 +147,19 @@ public sealed class ColourTools : Component
 
     public void Undo()
     {
-        if (_undo == null)
+        if (History.Before is not { } previous)
         {
             status.Text = "Nothing to undo.";
             return;
         }
-        var previous = _undo;
         SetAndSave(Enumerable.Range(1, 24).Select(k => (k, previous[k])).ToArray());
-        _undo = null;
+        History.Before = null;
         status.Text = "The last colour change was undone.";
     }
 
     private void SetAndSave((int Key, float Value)[] values, int keepHex = 0)
     {
-        _undo = (float[])_last.Clone();
+        History.Before = (float[])_last.Clone();
         _applying = true;
         try
         {
@@ -256,6 +265,8 @@ public sealed class ColourTools : Component
                 Platform.Dialogs.ShowToast(error, ToastLength.Long);
                 return;
             }
+            // The colours from before the import are what Undo brings back on the reopened screen.
+            History.Before = (float[])_last.Clone();
             ThemeFile.Apply(Platform.Store, values);
             Platform.Dialogs.ShowToast("Theme imported: " + ThemeFile.Describe(values.Count), ToastLength.Short);
             // Reopening lets every component restore from the imported values.

@@ -19,10 +19,17 @@ public sealed class HomeScreen : ScreenLayout
         "Register and log in", string.Join(", ", SectionContent.Keys.Select(SectionContent.DisplayName)), "Records and stock",
         "Colours, fonts, pictures", "Layouts and notifications", "Gallery, dialogs, ads",
     };
+    /// <summary>The screen each area of the strip opens, by its title.</summary>
+    public static readonly string[] AreaScreens =
+    {
+        "Account", SectionContent.DisplayName(SectionContent.Keys[0]), "Records", "Colours", "Features", "Gallery",
+    };
+
     public static readonly string[] LayoutNames = { "List", "Grid", "Cards", "Compact" };
     public static readonly string[] NotificationOptions = { "Order updates", "Price alerts", "Weekly digest" };
 
     private const float Thumbnail = 150;
+    private const float ThumbnailGap = 20;
 
     public override string Title => "Vitrine";
 
@@ -40,16 +47,16 @@ public sealed class HomeScreen : ScreenLayout
 
     private static SliderMenu BuildMenu(ScreenFrame f)
     {
-        var card = f.Card("Explore", "Drag the strip; it settles on the nearest area.");
+        var card = f.Card("Explore", "Drag the strip to browse; click an area to open it.");
         var viewport = ScreenFrame.Block(card, "menu", Length.Fill, 190);
         viewport.ClipChildren = true;
         var bar = viewport.Add(new ScrollBar(horizontal: true));
-        // Side room of half the strip less half a thumbnail, so each thumbnail can stop in the middle.
-        float inner = Ui.Width - 2 * Ui.Margin - 2 * Ui.CardPadding;
-        viewport.Add(new ScrollView(bar, horizontal: true, spacing: 20, padding: (inner - Thumbnail) / 2));
+        // The first and last areas start at the strip's ends; what lies beyond an end fades out.
+        viewport.Add(new ScrollView(bar, horizontal: true, spacing: ThumbnailGap, padding: ThumbnailGap) { FadeEdges = 28 });
         // The thumbnails glow in the tiles colour: their material is the one marked emissive.
         var glow = new Material("thumbnail glow", emissive: true);
         var thumbs = new List<Image>();
+        var areas = new List<Button>();
         for (int i = 0; i < 6; i++)
         {
             var t = ScreenFrame.Stack(viewport, "thumbnail " + Areas[i], Thumbnail, 140);
@@ -64,12 +71,21 @@ public sealed class HomeScreen : ScreenLayout
             f.Theme.Paint(3, strip.Add(new Image { CornerRadius = 0 }));
             f.Text(strip, Areas[i], Ui.BodySize).Font = AppAssets.SansBold;
             f.Text(strip, AreaHints[i], Ui.CaptionSize);
+            var area = t.Add(new Button(Areas[i]));
+            OpensScreen(f, area, "open area " + Areas[i], AreaScreens[i]);
+            areas.Add(area);
         }
-        return f.Screen.Add<SliderMenu>(viewport, m =>
+        var menu = f.Screen.Add<SliderMenu>(viewport, m =>
         {
             m.MyScrollBar = bar;
             m.LevelThumbnails = thumbs;
         });
+        f.Screen.Add<MenuFocus>(viewport, x =>
+        {
+            x.menu = menu;
+            x.areas = areas;
+        });
+        return menu;
     }
 
     private static void BuildWelcome(ScreenFrame f)
@@ -182,11 +198,14 @@ public sealed class HomeScreen : ScreenLayout
     }
 
     /// <summary>A tile opens the screen of its section, wherever the sequence holds it.</summary>
-    private static void OpensSection(ScreenFrame f, Button tile, string section)
+    private static void OpensSection(ScreenFrame f, Button tile, string section) =>
+        OpensScreen(f, tile, "open section " + section, SectionContent.Get(section).Title);
+
+    /// <summary>A button opens the screen with a title, wherever the sequence holds it.</summary>
+    private static void OpensScreen(ScreenFrame f, Button button, string name, string title)
     {
         var screens = f.Screen.Services.Screens;
-        string title = SectionContent.Get(section).Title;
-        tile.Bind("open section " + section, () =>
+        button.Bind(name, () =>
         {
             for (int s = 0; s < screens.Count; s++)
             {

@@ -1,0 +1,150 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
+using Vitrine.Screens;
+using Vitrine.Shell;
+
+namespace Vitrine.Tests;
+
+/// <summary>
+/// Escape goes back the way the person came, as a phone's back button does; the Next and Back
+/// buttons keep to the order of the sequence.
+/// </summary>
+public class BackNavigationTests
+{
+    private const string Next = "Next \u203A";
+    private const string Back = "\u2039 Back";
+
+    private static int Open(TestApp app) => app.Host.Runtime.Screens.Index;
+
+    private static void ClickTile(TestApp app, string section)
+    {
+        var tile = app.Host.Runtime.Root!.Find("section " + SectionContent.DisplayName(section))!;
+        app.ScrollTo(tile);
+        app.Host.Click(tile);
+        app.Host.RunFrame();
+    }
+
+    private static void Escape(TestApp app)
+    {
+        app.Host.PressKey(Key.Escape);
+        app.Host.RunFrame();
+    }
+
+    private static void ClickBar(TestApp app, string caption)
+    {
+        app.Host.ClickButton(caption);
+        app.Host.RunFrame();
+    }
+
+    [Fact]
+    public void Escape_after_a_section_tile_returns_home_and_there_ends_the_app()
+    {
+        using var app = TestApp.Real();
+        ClickTile(app, "Price");
+        Assert.Equal(5, Open(app));
+        Escape(app);
+        Assert.Equal(1, Open(app));
+        Assert.False(app.Host.QuitRequested);
+        Escape(app);
+        Assert.True(app.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void A_chain_of_visits_unwinds_in_the_order_it_was_made()
+    {
+        using var app = TestApp.Real();
+        ClickTile(app, "Necro");
+        ClickBar(app, Next);
+        ClickBar(app, Next);
+        ClickBar(app, Next);
+        Assert.Equal(7, Open(app));
+        var unwound = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            Escape(app);
+            unwound.Add(Open(app));
+        }
+        Assert.Equal(new[] { 6, 5, 4, 1 }, unwound);
+        Assert.False(app.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void The_bar_buttons_keep_the_sequence_order_and_Escape_still_follows_the_way_taken()
+    {
+        using var app = TestApp.Real();
+        ClickTile(app, "Price");
+        // Back on the bar is the screen before in the sequence, not home where the person came from.
+        ClickBar(app, Back);
+        Assert.Equal(4, Open(app));
+        Escape(app);
+        Assert.Equal(5, Open(app));
+        // Next and then Back lands where the person came from: that is going back, not a new step.
+        ClickBar(app, Next);
+        ClickBar(app, Back);
+        Assert.Equal(5, Open(app));
+        Escape(app);
+        Assert.Equal(1, Open(app));
+    }
+
+    [Fact]
+    public void The_same_screen_visited_twice_is_gone_back_to_each_time()
+    {
+        using var app = TestApp.Real();
+        ClickTile(app, "Items");
+        Escape(app);
+        ClickTile(app, "Slides");
+        ClickBar(app, Back);
+        Assert.Equal(5, Open(app));
+        Escape(app);
+        Assert.Equal(6, Open(app));
+        Escape(app);
+        Assert.Equal(1, Open(app));
+    }
+
+    [Fact]
+    public void At_the_start_of_the_way_Escape_opens_the_screen_before_and_a_screen_that_hands_over_is_never_gone_back_to()
+    {
+        int splashOpened = 0;
+        using var app = new TestApp(() => new ScreenLayout[]
+        {
+            new TestScreen(s =>
+            {
+                splashOpened++;
+                s.Add<RapidScene>(s.Root);
+            }),
+            new TestScreen(s =>
+            {
+                var onward = s.Root.AddChild("onward", 10, 10, 200, 40).Add(new Button("onward"));
+                onward.Bind("open the last screen", () => s.Services.Screens.Open(3));
+            }),
+            new TestScreen(_ => { }),
+            new TestScreen(_ => { }),
+        });
+        Assert.Equal(1, Open(app));
+        Assert.Equal(1, splashOpened);
+        // Nothing came before: the screen before in the sequence, which hands straight back.
+        Escape(app);
+        Assert.Equal(2, splashOpened);
+        Assert.Equal(1, Open(app));
+        ClickBar(app, "onward");
+        Assert.Equal(3, Open(app));
+        Escape(app);
+        Assert.Equal(1, Open(app));
+        Assert.Equal(2, splashOpened);
+    }
+
+    [Fact]
+    public void Each_app_keeps_its_own_way_back()
+    {
+        using var first = TestApp.Real();
+        using var second = TestApp.Real();
+        ClickTile(first, "Items");
+        ClickTile(second, "Price");
+        ClickBar(second, Next);
+        Escape(first);
+        Assert.Equal(1, Open(first));
+        Escape(second);
+        Assert.Equal(5, Open(second));
+    }
+}
