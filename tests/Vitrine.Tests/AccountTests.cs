@@ -435,16 +435,10 @@ public class AccountReplacementTests
 /// <summary>The real Account screen, worked by clicks and typing.</summary>
 public class AccountScreenTests
 {
-    private static void Fill(TestApp app, InputField field, string text)
-    {
-        app.Reveal(field.Element);
-        AccountForms.Fill(app, field, text);
-    }
-
     private static void RegisterAs(TestApp app, string user, string pass)
     {
         var r = app.Find<Register>();
-        Fill(app, r.username, user); Fill(app, r.password, pass); Fill(app, r.confPassword, pass);
+        FieldTyping.Replace(app, r.username, user); FieldTyping.Replace(app, r.password, pass); FieldTyping.Replace(app, r.confPassword, pass);
         app.Press("Register");
         app.RunUntil(() => !r.Busy);
     }
@@ -452,7 +446,7 @@ public class AccountScreenTests
     private static void LogInAs(TestApp app, string user, string pass)
     {
         var l = app.Find<Login>();
-        Fill(app, l.username, user); Fill(app, l.password, pass);
+        FieldTyping.Replace(app, l.username, user); FieldTyping.Replace(app, l.password, pass);
         app.Press("Log in");
         app.RunUntil(() => !l.Busy);
     }
