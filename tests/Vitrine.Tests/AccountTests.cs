@@ -131,6 +131,8 @@ public class RegistrationTests
         {
             f.RegisterWith(app, "ana", "secret", "secret");
             string first = app.Host.Store.GetString("Password");
+            // Replacing an account takes a login into it first.
+            f.LoginWith(app, "ana", "secret");
             f.RegisterWith(app, "ana", "secret", "secret");
             string second = app.Host.Store.GetString("Password");
             Assert.NotEqual(first, second);
@@ -390,5 +392,139 @@ public class NumericEntryTests
         Assert.Equal(stored ? typed : "", app.Host.Store.GetString("Num"));
         Assert.Equal(stored ? typed : "", numbers.nums);
         Assert.Equal(stored ? "" : typed, field.Text);
+    }
+}
+
+public class AccountReplacementTests
+{
+    [Theory]
+    [InlineData("", "mallory", "hunter22", "hunter22", false, Register.LoginFirst)]
+    [InlineData("", "mallory", "hunter22", "hunter22", true, Register.LoginFirst)]
+    [InlineData("wrong-pass", "mallory", "hunter22", "hunter22", false, Register.LoginFirst)]
+    [InlineData("right-pass", "mallory", "hunter22", "hunter22", false, "Registration Complete")]
+    [InlineData("right-pass", "mallory", "hunter22", "hunter22", true, "Registration Complete")]
+    [InlineData("", "mallory", "hunter22", "typo-22", false, "Passwords Don't Match")]
+    [InlineData("", "", "hunter22", "hunter22", false, "Username Field Empty")]
+    [InlineData("", "mallory", "12345", "12345", false, "Enter Password Longer Than 6 Characters")]
+    public void Replacing_an_account_takes_a_login_into_it_on_this_visit_and_the_field_checks_come_first(
+        string loginPass, string user, string pass, string conf, bool byReturn, string message)
+    {
+        var (app, f) = AccountForms.Open();
+        using (app)
+        {
+            f.RegisterWith(app, "owner", "right-pass", "right-pass");
+            string hash = app.Host.Store.GetString("Password");
+            if (loginPass.Length > 0) f.LoginWith(app, "owner", loginPass);
+
+            AccountForms.Fill(app, f.User, user); AccountForms.Fill(app, f.Pass, pass); AccountForms.Fill(app, f.Conf, conf);
+            if (byReturn) app.Host.PressKey(Key.Return);
+            else app.Host.Click(f.RegButton.Element);
+            app.RunUntil(() => !f.Register.Busy);
+
+            Assert.Equal(message, f.RegStatus.Text);
+            bool replaced = message == "Registration Complete";
+            Assert.Equal(replaced ? user : "owner", app.Host.Store.GetString("Username"));
+            Assert.Equal(replaced, app.Host.Store.GetString("Password") != hash);
+            Assert.Equal(replaced ? user : "owner", f.Register.users);
+            // A refused press keeps what was typed, as every refusal of the form does.
+            Assert.Equal(replaced ? "" : user, f.User.Text);
+        }
+    }
+}
+
+/// <summary>The real Account screen, worked by clicks and typing.</summary>
+public class AccountScreenTests
+{
+    private static void RegisterAs(TestApp app, string user, string pass)
+    {
+        var r = app.Find<Register>();
+        FieldTyping.Replace(app, r.username, user); FieldTyping.Replace(app, r.password, pass); FieldTyping.Replace(app, r.confPassword, pass);
+        app.Press("Register");
+        app.RunUntil(() => !r.Busy);
+    }
+
+    private static void LogInAs(TestApp app, string user, string pass)
+    {
+        var l = app.Find<Login>();
+        FieldTyping.Replace(app, l.username, user); FieldTyping.Replace(app, l.password, pass);
+        app.Press("Log in");
+        app.RunUntil(() => !l.Busy);
+    }
+
+    private static void LeaveAndComeBack(TestApp app)
+    {
+        app.Host.ClickButton("Next \u203A");
+        app.Host.ClickButton("\u2039 Back");
+        app.Host.Frames(2);
+    }
+
+    /// <summary>A shown label with exactly this text, if the screen has one.</summary>
+    private static Label? ShownText(Element e, string text)
+    {
+        if (!e.Active) return null;
+        if (e.Get<Label>() is { } l && l.Text == text) return l;
+        foreach (var c in e.Children)
+            if (ShownText(c, text) is { } hit) return hit;
+        return null;
+    }
+
+    /// <summary>Whether the screen shows the text once a frame has passed.</summary>
+    private static bool Shows(TestApp app, string text)
+    {
+        app.Host.RunFrame();
+        return ShownText(app.Host.Runtime.Root!, text) != null;
+    }
+
+    private static bool Locked(TestApp app) => app.Find<Login>().mude1!.Active;
+
+    [Fact]
+    public void With_the_gate_on_a_newcomer_cannot_register_over_the_account_until_someone_logs_into_it()
+    {
+        using var app = TestApp.Real();
+        app.Open(2);
+        Assert.True(Shows(app, RegistrationHint.NoAccount));
+        RegisterAs(app, "ana", "secret1");
+        Assert.Equal("ana", app.Host.Store.GetString("Username"));
+
+        // The switch says when it acts: the lock comes at the next opening, not now.
+        var gate = app.Find<SaveToogleLogin>().sel;
+        app.Reveal(gate.Element);
+        app.Host.Click(gate.Element);
+        Assert.True(gate.IsOn);
+        Assert.True(Shows(app, "Takes effect the next time the Account screen opens."));
+        Assert.False(Locked(app));
+        Assert.True(Shows(app, "Check access looks for a visitor with no account while the gate is off, and shows how to get one."));
+        LeaveAndComeBack(app);
+        Assert.True(Locked(app));
+
+        // A newcomer's registration is refused with the form's message; the account stays.
+        Assert.True(Shows(app, RegistrationHint.LogInToReplace));
+        string hash = app.Host.Store.GetString("Password");
+        RegisterAs(app, "mallory", "hunter22");
+        Assert.Equal(Register.LoginFirst, app.Find<Register>().inform!.Text);
+        Assert.Equal(("ana", hash), (app.Host.Store.GetString("Username"), app.Host.Store.GetString("Password")));
+        Assert.True(Locked(app));
+        // Check access answers only a visitor without an account: nothing moves.
+        app.Press("Check access");
+        Assert.True(Locked(app));
+        Assert.False(app.Find<SaveResultLogin>().mude2!.Active);
+
+        // Whoever logs in may replace the account.
+        LogInAs(app, "ana", "secret1");
+        Assert.Equal("Login Sucessful", app.Find<Login>().inform!.Text);
+        Assert.False(Locked(app));
+        Assert.True(Shows(app, RegistrationHint.ReplacesYours));
+        RegisterAs(app, "bob", "newpass1");
+        Assert.Equal("Registration Complete", app.Find<Register>().inform!.Text);
+        Assert.Equal("bob", app.Host.Store.GetString("Username"));
+
+        // A login counts for its visit only.
+        LeaveAndComeBack(app);
+        Assert.True(Locked(app));
+        RegisterAs(app, "eve", "evepass1");
+        Assert.Equal(Register.LoginFirst, app.Find<Register>().inform!.Text);
+        Assert.Equal("bob", app.Host.Store.GetString("Username"));
+        LogInAs(app, "bob", "newpass1");
+        Assert.False(Locked(app));
     }
 }

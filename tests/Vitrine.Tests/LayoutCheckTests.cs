@@ -209,7 +209,8 @@ public class LayoutCheckTests
             {
                 store.SetString(RecordKeys.Key(RecordKeys.StockId, i), n);
                 store.SetString(RecordKeys.Key(RecordKeys.StockName, i), "Extra-large stoneware serving bowl, hand glazed " + n);
-                store.SetString(RecordKeys.Key(RecordKeys.StockValue, i), "123456.75");
+                // Every other one with a comma: its row says why it is not counted.
+                store.SetString(RecordKeys.Key(RecordKeys.StockValue, i), i % 2 == 0 ? "123456.75" : "123456,75");
                 store.SetString(RecordKeys.Key(RecordKeys.StockUnits, i), "99999");
             }
             else

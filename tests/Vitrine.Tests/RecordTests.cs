@@ -339,7 +339,7 @@ public class StockListTests
     }
 
     [Fact]
-    public void Negative_numbers_count_with_their_sign_and_totals_show_seven_significant_digits()
+    public void Negative_numbers_count_with_their_sign_and_totals_show_six_significant_digits()
     {
         var (app, list) = Stock();
         using (app)
@@ -347,7 +347,7 @@ public class StockListTests
             Create(list, "Refund", "-2", "3");
             Assert.Equal((-6f, 3f), Totals(app));
             Create(list, "Thirds", "0.3333333333", "1");
-            Assert.Equal("-5.666667", list.Result!.Text);
+            Assert.Equal("-5.66667", list.Result!.Text);
         }
     }
 }

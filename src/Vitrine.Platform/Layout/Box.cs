@@ -20,6 +20,7 @@ public sealed class Box : Control
     private float _minWidth;
     private float _minHeight;
     private Insets _margin;
+    private int _lane;
 
     public Box() { }
 
@@ -45,6 +46,14 @@ public sealed class Box : Control
 
     /// <summary>Room kept around the element when its parent lays children on top of one another.</summary>
     public Insets Margin { get => _margin; set => Set(ref _margin, value); }
+
+    /// <summary>
+    /// In a parent that lays children on top of one another: children with the same lane (not 0)
+    /// lie side by side across the room the first one's margin leaves, the parent's spacing apart,
+    /// and share it by what they hold: each as wide as its content while all fit, else a part of
+    /// the room in proportion to it. Those aligned at the end gather at the right.
+    /// </summary>
+    public int Lane { get => _lane; set => Set(ref _lane, value); }
 
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
@@ -83,9 +92,10 @@ public sealed class Box : Control
         MinWidth = t._minWidth;
         MinHeight = t._minHeight;
         Margin = t._margin;
+        Lane = t._lane;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane));
 
     public override Control CloneControl()
     {

@@ -257,11 +257,76 @@ public sealed class LayoutPass
                 Arrange(c, c.Rect);
                 continue;
             }
+            if (b.Lane != 0)
+            {
+                if (FirstInLane(kids, i, b.Lane)) ArrangeLane(e, i, b.Lane, inner);
+                continue;
+            }
             var m = b.Margin;
             var room = new RectF(inner.X + m.Left, inner.Y + m.Top, Math.Max(0, inner.Width - m.Horizontal), Math.Max(0, inner.Height - m.Vertical));
             var (w, h) = Measure(c, room.Width);
             if (b.Height.Mode == LengthMode.Fill) h = Math.Max(h, room.Height);
             Arrange(c, new RectF(room.X + Place(b.AlignX, room.Width, w), room.Y + Place(b.AlignY, room.Height, h), w, h));
+        }
+    }
+
+    private static bool FirstInLane(IReadOnlyList<Element> kids, int at, int lane)
+    {
+        for (int i = 0; i < at; i++)
+            if (kids[i].Active && kids[i].Get<Box>() is { } b && b.Lane == lane) return false;
+        return true;
+    }
+
+    // The members of the lane being arranged, and their widths.
+    private readonly List<Element> _lane = new();
+    private readonly List<float> _laneWidths = new();
+
+    /// <summary>Children of one lane side by side across the first one's room, sharing it by their content's widths.</summary>
+    private void ArrangeLane(Element e, int first, int lane, RectF inner)
+    {
+        var kids = e.Children;
+        var m = kids[first].Get<Box>()!.Margin;
+        var room = new RectF(inner.X + m.Left, inner.Y + m.Top, Math.Max(0, inner.Width - m.Horizontal), Math.Max(0, inner.Height - m.Vertical));
+        float spacing = e.Get<Box>()?.Spacing ?? 0;
+        _lane.Clear();
+        _laneWidths.Clear();
+        float wanted = 0;
+        int shown = 0;
+        for (int i = first; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active || c.Get<Box>() is not { } b || b.Lane != lane) continue;
+            // What it holds, however wide: a long text takes its share, not all the room.
+            float w = Measure(c, float.MaxValue / 4, natural: true).W;
+            _lane.Add(c);
+            _laneWidths.Add(w);
+            wanted += w;
+            // An empty member takes no room, nor a gap.
+            if (w > 0) shown++;
+        }
+        float free = Math.Max(0, room.Width - spacing * Math.Max(0, shown - 1));
+        float scale = wanted > free ? free / wanted : 1;
+        float left = room.X, right = room.Right;
+        for (int k = 0; k < _lane.Count; k++)
+        {
+            var c = _lane[k];
+            var b = c.Get<Box>()!;
+            float w = _laneWidths[k] * scale;
+            float h = Measure(c, w).H;
+            if (b.Height.Mode == LengthMode.Fill) h = Math.Max(h, room.Height);
+            float y = room.Y + Place(b.AlignY, room.Height, h);
+            float x;
+            if (b.AlignX == Align.End)
+            {
+                x = right - w;
+                if (w > 0) right = x - spacing;
+            }
+            else
+            {
+                x = left;
+                if (w > 0) left += w + spacing;
+            }
+            Arrange(c, new RectF(x, y, w, h));
         }
     }
 

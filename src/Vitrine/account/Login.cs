@@ -87,6 +87,7 @@ public sealed class Login : Component
             yield break;
         }
         if (!userGood) yield break;
+        register.LoginSucceeded();
         username.Text = "";
         password.Text = "";
         Username = Password = "";

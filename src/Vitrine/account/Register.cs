@@ -8,6 +8,8 @@ namespace Vitrine.Account;
 /// <summary>
 /// The registration form. The account is written only when every check passes, so a failed
 /// press never replaces the account in force; the messages and their order are unchanged.
+/// While an account exists, only someone who logged into it on this visit may replace it:
+/// otherwise registering again would pass the login gate.
 /// The password is hashed off the UI thread: frames go on, the button shows it is busy and
 /// ignores presses until the account is stored.
 /// </summary>
@@ -31,6 +33,18 @@ public sealed class Register : Component
 
     /// <summary>Whether a registration is being completed (its password hashed).</summary>
     public bool Busy { get; private set; }
+
+    /// <summary>Whether the account in force was logged into on this visit; the component lives as long as the visit.</summary>
+    public bool LoggedIn { get; private set; }
+
+    /// <summary>Shown when a registration would replace an account nobody logged into on this visit.</summary>
+    public const string LoginFirst = "Log In First To Replace The Account";
+
+    /// <summary>Whether a press that passes every check may store its account now.</summary>
+    public bool MayReplace => users.Length == 0 || LoggedIn;
+
+    /// <summary>Told by the login form when the account in force was logged into.</summary>
+    internal void LoginSucceeded() => LoggedIn = true;
 
     protected override bool HasFrame => true;
 
@@ -71,6 +85,11 @@ public sealed class Register : Component
             return;
         }
         if (!userGood || !passGood) return;
+        if (!MayReplace)
+        {
+            StatusText.Show(inform, LoginFirst);
+            return;
+        }
         StartSequence(Complete(Username, Password));
     }
 

@@ -40,6 +40,12 @@ public abstract class RecordList : Component
     /// <summary>The third cell's key for index i.</summary>
     protected abstract string SpaceKey(int i, RecordKeyCache keys);
 
+    /// <summary>The child of a row that says why it is not counted, where the layout gives it one.</summary>
+    public const int NoteCell = 6;
+
+    /// <summary>What a row with these third and fourth cells says about itself; nothing unless a list says so.</summary>
+    protected virtual string RowNote(string space, string address) => "";
+
     /// <summary>Rebuilds the first view.</summary>
     public void read() => Refresh(itemParent, item, first: true);
 
@@ -122,16 +128,22 @@ public abstract class RecordList : Component
     }
 
     /// <summary>
-    /// Called before an operation changes stored records: a view keeps showing what its last
-    /// refresh found until it is refreshed again, so the texts of its rows not yet shown are
-    /// read now, before they change. The first view is refreshed by every such operation,
-    /// except one that may stop early (<paramref name="first"/>).
+    /// Run after a create, edit or delete: both views show what the store now holds, so no row
+    /// stands for a record that is gone or shows texts it no longer has. The second view is
+    /// filled again only once the toggle has filled it; <paramref name="first"/> when the
+    /// operation itself did not refresh the first view. The fields the refreshes set (display
+    /// number, the last index's texts) stay as the operation left them.
     /// </summary>
-    protected void KeepViewsAsRefreshed(bool first = false)
+    protected void ShowStored(bool first = false)
     {
-        foreach (var (view, rows) in _shown)
-            if (first || !ReferenceEquals(view, itemParent)) rows.ReadAll();
+        var kept = (number, id, name, space, address);
+        if (first) read();
+        if (_shown.ContainsKey(itemParent2)) read2();
+        (number, id, name, space, address) = kept;
     }
+
+    /// <summary>Whether the record whose "id[" n "]" value is <paramref name="index"/> is still stored.</summary>
+    protected bool IsStored(string index) => Platform.Store.GetString(RecordKeys.Key(IdPrefix, index), "").Length > 0;
 
     /// <summary>
     /// The rows one refresh found: index and display number of each, and its texts once read,
@@ -144,7 +156,6 @@ public abstract class RecordList : Component
         private readonly List<(int Index, int Number)> _rows = new();
         private readonly List<(string Name, string Space, string Address)?> _texts = new();
         private int _look;
-        private int _unread;
 
         public ShownRows(RecordList list, Element template)
         {
@@ -162,7 +173,6 @@ public abstract class RecordList : Component
         {
             _rows.Clear();
             _texts.Clear();
-            _unread = 0;
             _look = _template.LookHash();
         }
 
@@ -170,13 +180,6 @@ public abstract class RecordList : Component
         {
             _rows.Add((index, number));
             _texts.Add(null);
-            _unread++;
-        }
-
-        public void ReadAll()
-        {
-            if (_unread == 0) return;
-            for (int k = 0; k < _rows.Count; k++) Texts(k);
         }
 
         private (string Name, string Space, string Address) Texts(int k)
@@ -184,7 +187,6 @@ public abstract class RecordList : Component
             if (_texts[k] is { } known) return known;
             var read = _list.ReadTexts(_rows[k].Index);
             _texts[k] = read;
-            _unread--;
             return read;
         }
 
@@ -212,6 +214,7 @@ public abstract class RecordList : Component
             SetCell(row, 1, name);
             SetCell(row, 2, space);
             SetCell(row, 3, address);
+            SetCell(row, NoteCell, _list.RowNote(space, address));
         }
     }
 

@@ -16,7 +16,6 @@ public sealed class crud : RecordList
 
     public void create()
     {
-        KeepViewsAsRefreshed();
         var store = Platform.Store;
         if (NextIndex(store.GetInt(RecordKeys.Count, 0)) is not int n) return;
         var nameField = Field(form_create, 1);
@@ -29,17 +28,18 @@ public sealed class crud : RecordList
         addressField.Text = "";
         read();
         ShowSummary();
+        ShowStored();
     }
 
     public void deleteItem12e3(Element row)
     {
-        KeepViewsAsRefreshed();
         var s = RowIndex(row);
         var store = Platform.Store;
         store.DeleteKey(RecordKeys.Key(RecordKeys.Id, s));
         store.DeleteKey(RecordKeys.Key(RecordKeys.Name, s));
         store.DeleteKey(RecordKeys.Key(RecordKeys.Address, s));
         read();
+        ShowStored();
     }
 
     public void open_form_edit(Element row)
@@ -54,10 +54,12 @@ public sealed class crud : RecordList
 
     public void update()
     {
-        KeepViewsAsRefreshed();
+        // Its record may have been deleted while the form was open: writing would bring part of it back.
+        if (!IsStored(id_edit)) return;
         var store = Platform.Store;
         store.SetString(RecordKeys.Key(RecordKeys.Name, id_edit), Field(form_edit, 1).Text);
         store.SetString(RecordKeys.Key(RecordKeys.Address, id_edit), Field(form_edit, 2).Text);
         read();
+        ShowStored();
     }
 }

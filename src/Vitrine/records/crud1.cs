@@ -30,6 +30,8 @@ public sealed class crud1 : RecordList
     protected override string AddressPrefix => RecordKeys.StockValue;
     protected override string SpaceKey(int i, RecordKeyCache keys) => keys.Key(RecordKeys.StockUnits, i);
 
+    protected override string RowNote(string space, string address) => StockNumbers.WhyNotCounted(address, space);
+
     protected override void Open()
     {
         var store = Platform.Store;
@@ -42,7 +44,6 @@ public sealed class crud1 : RecordList
 
     public void create()
     {
-        KeepViewsAsRefreshed();
         var store = Platform.Store;
         if (NextIndex(store.GetInt(RecordKeys.StockCount, 0)) is not int n) return;
         var f1 = Field(form_create, 1);
@@ -57,19 +58,29 @@ public sealed class crud1 : RecordList
         f2.Text = "";
         f3.Text = "";
         read();
+        if (AddToTotals())
+        {
+            ReadAgain();
+            ShowSummary();
+        }
+        ShowStored();
+    }
 
-        if (!StockNumbers.TryParse(address, out recebe)) return;
-        if (!StockNumbers.TryParse(space, out maisUN)) return;
+    /// <summary>Adds the record just created to the totals; false, with nothing changed, when a number does not parse.</summary>
+    private bool AddToTotals()
+    {
+        if (!StockNumbers.TryParse(address, out recebe)) return false;
+        if (!StockNumbers.TryParse(space, out maisUN)) return false;
         if (maisUN == 0) maisUN = 1;
         totality = recebe * maisUN;
         somaUN += maisUN;
         soma += totality;
+        var store = Platform.Store;
         store.SetFloat(RecordKeys.Total, soma);
         store.SetFloat(RecordKeys.TotalUnits, somaUN);
         SetText(Result, soma);
         SetText(UN, somaUN);
-        ReadAgain();
-        ShowSummary();
+        return true;
     }
 
     public void open_form_edit(Element row)
@@ -89,8 +100,9 @@ public sealed class crud1 : RecordList
 
     public void update()
     {
-        // A number that does not parse ends this before the first view is refreshed.
-        KeepViewsAsRefreshed(first: true);
+        // Its record may have been deleted while the form was open: writing would bring part of
+        // it back, and move totals its delete has already settled.
+        if (!IsStored(id_edit)) return;
         var store = Platform.Store;
         var k = id_edit;
         var f1 = Field(form_edit, 1);
@@ -99,28 +111,36 @@ public sealed class crud1 : RecordList
         store.SetString(RecordKeys.Key(RecordKeys.StockName, k), f1.Text);
         store.SetString(RecordKeys.Key(RecordKeys.StockValue, k), f2.Text);
         store.SetString(RecordKeys.Key(RecordKeys.StockUnits, k), f3.Text);
+        bool moved = MoveTotals(f2.Text, f3.Text);
+        if (moved) read();
+        // A number that does not parse leaves the first view's refresh out; its rows still show what is stored.
+        ShowStored(first: !moved);
+    }
 
-        menos2 = f2.Text;
-        if (!StockNumbers.TryParse(menos1, out menos3)) return;
-        if (!StockNumbers.TryParse(menos2, out menos4)) return;
-        unit2 = f3.Text;
-        if (!StockNumbers.TryParse(unit1, out unit3)) return;
-        if (!StockNumbers.TryParse(unit2, out unit4)) return;
+    /// <summary>Moves the totals from the numbers remembered at opening to the confirmed ones; false, with nothing changed, when one does not parse.</summary>
+    private bool MoveTotals(string value, string units)
+    {
+        menos2 = value;
+        if (!StockNumbers.TryParse(menos1, out menos3)) return false;
+        if (!StockNumbers.TryParse(menos2, out menos4)) return false;
+        unit2 = units;
+        if (!StockNumbers.TryParse(unit1, out unit3)) return false;
+        if (!StockNumbers.TryParse(unit2, out unit4)) return false;
 
         totality2 = menos4 * unit4;
         totality3 = menos3 * unit3;
         somaUN = (somaUN - unit3) + unit4;
         soma = (soma - totality3) + totality2;
+        var store = Platform.Store;
         store.SetFloat(RecordKeys.Total, soma);
         SetText(Result, soma);
         store.SetFloat(RecordKeys.TotalUnits, somaUN);
         SetText(UN, somaUN);
-        read();
+        return true;
     }
 
     public void deleteItem12e3(Element row)
     {
-        KeepViewsAsRefreshed();
         var s = RowIndex(row);
         var store = Platform.Store;
         store.DeleteKey(RecordKeys.Key(RecordKeys.StockId, s));
@@ -130,9 +150,16 @@ public sealed class crud1 : RecordList
         retira2 = store.GetString(RecordKeys.Key(RecordKeys.StockValue, s), "");
         store.DeleteKey(RecordKeys.Key(RecordKeys.StockValue, s));
         read();
+        TakeFromTotals();
+        ShowStored();
+    }
 
+    /// <summary>Takes the deleted record from the totals, neither below 0; nothing changes when a number does not parse.</summary>
+    private void TakeFromTotals()
+    {
         if (!StockNumbers.TryParse(retiraUN2, out retiraUN1)) return;
         if (!StockNumbers.TryParse(retira2, out retira1)) return;
+        var store = Platform.Store;
         somaUN -= retiraUN1;
         retiraUN3 = retira1 * retiraUN1;
         soma -= retiraUN3;

@@ -20,7 +20,8 @@ public sealed class AccountScreen : ScreenLayout
         var f = new ScreenFrame(screen, Title);
 
         // Registration.
-        var regCard = f.Card("Create your account", "One account lives on this device.");
+        var regCard = f.Card("Create your account");
+        var regHint = f.Caption(regCard, RegistrationHint.NoAccount);
         var user = f.Field(regCard, "User name");
         var pass = f.PasswordField(regCard, "Password (6 or more characters)");
         var conf = f.PasswordField(regCard, "Confirm password");
@@ -38,6 +39,11 @@ public sealed class AccountScreen : ScreenLayout
         });
         register.registerButton = f.Button(regCard, "Register", "Register.RegisterButton", register.RegisterButton, fill: true).Require<Button>();
         screen.Add<SaveLogin>(f.Hidden, x => x.register = register);
+        screen.Add<RegistrationHint>(regCard, h =>
+        {
+            h.register = register;
+            h.label = regHint;
+        });
 
         // Login.
         var loginCard = f.Card("Log in", "Tab moves to the next field, Return confirms.");
@@ -47,7 +53,8 @@ public sealed class AccountScreen : ScreenLayout
 
         // The gate's panels.
         var gateCard = f.Card("Login gate", "On: the private panel stays locked until you log in.");
-        var gateToggle = f.ToggleRow(gateCard, "Require login");
+        // The gate is read when the screen opens, so a change shows on the next visit.
+        var gateToggle = f.ToggleRow(gateCard, "Require login", "Takes effect the next time the Account screen opens.");
         var notice = f.Card("No account yet", "Register above to open your private panel.");
         notice.Active = false;
 
@@ -113,6 +120,7 @@ public sealed class AccountScreen : ScreenLayout
             g.result = gateToggle;
         });
         f.Button(gateCard, "Check access", "SaveResultLogin.TestLogin", gate.TestLogin, primary: false);
+        f.Caption(gateCard, "Check access looks for a visitor with no account while the gate is off, and shows how to get one.");
 
         screen.Add<AccountSummary>(privateCard, s =>
         {

@@ -60,12 +60,12 @@ public sealed class RecordScreenParts
         return card;
     }
 
-    /// <summary>Gives the list its row templates and binds every control to it.</summary>
-    public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete)
+    /// <summary>Gives the list its row templates (with a line on why a row is not counted, if <paramref name="notes"/>) and binds every control to it.</summary>
+    public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete, bool notes = false)
     {
-        var confirmed = ConfirmFirst(delete);
-        list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner);
-        list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner);
+        var confirmed = ConfirmFirst(list, delete);
+        list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner, notes);
+        list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner, notes);
         _colourButton.Get<Button>()!.Bind(owner + ".changeButton", list.changeButton);
         _viewButton.Get<Button>()!.Bind(owner + ".changeRead2", () =>
         {
@@ -82,15 +82,20 @@ public sealed class RecordScreenParts
         SubmitOnReturn(Edit, owner + ".update", update);
     }
 
-    /// <summary>A row's delete asks first; only a yes removes the row.</summary>
-    private Action<Element> ConfirmFirst(Action<Element> delete)
+    /// <summary>A row's delete asks first; only a yes removes the row, and closes the edit form if that record is in it.</summary>
+    private Action<Element> ConfirmFirst(RecordList list, Action<Element> delete)
     {
         var dialogs = _f.Screen.Services.Dialogs;
         return row =>
         {
             string name = row.Children.Count > 1 ? row.Children[1].Get<Label>()?.Text ?? "" : "";
             string what = name.Length > 0 ? "\u201C" + name + "\u201D" : "This " + _noun;
-            dialogs.Ask("Delete " + _noun + "?", what + " will be removed from this device.", "Delete", "Keep", () => delete(row));
+            dialogs.Ask("Delete " + _noun + "?", what + " will be removed from this device.", "Delete", "Keep", () =>
+            {
+                string index = row.Name;
+                delete(row);
+                if (Edit.Active && list.id_edit == index) Edit.Active = false;
+            });
         };
     }
 

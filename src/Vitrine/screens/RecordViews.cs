@@ -14,7 +14,6 @@ public static class RecordViews
     private const float NumberWidth = 28;
     private const float EditWidth = 60;
     private const float DeleteWidth = Ui.ControlHeight;
-    private const float SlotWidth = 56;
     private const float Gap = 8;
 
     // The texts start after the number and end before the two buttons.
@@ -35,14 +34,16 @@ public static class RecordViews
 
     /// <summary>
     /// A row template: children 0 to 3 carry the display number, name, third cell and fourth
-    /// cell; children 4 and 5 the edit and delete controls, which pass their row. The name has
-    /// the first line to itself and the other cells the second, all left of the buttons, so a
-    /// long name or address ends in "…" and never runs under a button.
+    /// cell; children 4 and 5 the edit and delete controls, which pass their row; with
+    /// <paramref name="note"/>, child 6 a line on why the row does not count. The name has the
+    /// first line to itself; the cells of a line below share it by what they hold, all left of
+    /// the buttons, so a long name or address ends in "…" and never runs under a button.
     /// </summary>
-    public static Element Row(ScreenFrame f, bool cards, Action<Element> edit, Action<Element> delete, string owner)
+    public static Element Row(ScreenFrame f, bool cards, Action<Element> edit, Action<Element> delete, string owner, bool note = false)
     {
         var row = new Element("row template", new RectF(0, 0, 300, 60));
-        row.Add(new Box { Width = Length.Fill, Padding = new Insets(10, 8), MinHeight = cards ? 84 : 60 });
+        // The spacing parts the cells that share a line.
+        row.Add(new Box { Width = Length.Fill, Padding = new Insets(10, 8), MinHeight = cards ? 84 : 60, Spacing = Gap });
         f.Theme.Paint(3, row.Add(new Image { CornerRadius = 10 }));
         float first = (cards ? Ui.HeadingSize : Ui.BodySize) * Label.LineSpacing + 2;
         float second = first + Ui.BodySize * Label.LineSpacing + 2;
@@ -52,15 +53,15 @@ public static class RecordViews
         name.Font = AppAssets.SansBold;
         if (cards)
         {
-            Cell(f, row, Ui.CaptionSize, new Insets(TextStart, second, TextEnd, 0));
-            Cell(f, row, Ui.BodySize, new Insets(TextStart, first, TextEnd, 0));
+            InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, second, TextEnd, 0)), 2);
+            InLane(Cell(f, row, Ui.BodySize, new Insets(TextStart, first, TextEnd, 0)), 1);
         }
         else
         {
-            var slot = Cell(f, row, Ui.CaptionSize, new Insets(0, first, TextEnd, 0), SlotWidth);
+            var slot = InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, TextEnd, 0)), 1);
             slot.Align = TextAlign.Right;
             slot.Element.Get<Box>()!.AlignX = Align.End;
-            Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, TextEnd + SlotWidth + Gap, 0));
+            InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, TextEnd, 0)), 1);
         }
         // These two pass their row to the operation.
         var editButton = f.Button(row, "Edit", owner + ".open_form_edit", null, primary: false);
@@ -69,7 +70,18 @@ public static class RecordViews
         var deleteButton = f.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
         Place(deleteButton, DeleteWidth, Insets.None);
         deleteButton.Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
+        // On the line of the smaller cell: the card view's third, the list view's only one.
+        if (note) InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, cards ? second : first, TextEnd, 0)), cards ? 2 : 1);
         return row;
+    }
+
+    /// <summary>A cell that shares a line with the other cells of its lane, as wide as its text.</summary>
+    private static Label InLane(Label cell, int lane)
+    {
+        var box = cell.Element.Get<Box>()!;
+        box.Width = Length.Fit;
+        box.Lane = lane;
+        return cell;
     }
 
     private static void Place(Element button, float width, Insets margin)
