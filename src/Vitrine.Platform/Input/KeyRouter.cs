@@ -73,6 +73,15 @@ public sealed class KeyRouter
         if (reachable && focused is InputField f) EditField(f, input, clipboard);
     }
 
+    /// <summary>Gives the frame's typed letters to the focused field now, ahead of the frame's presses.</summary>
+    public void TypeBeforePress(ComponentRuntime runtime, InputState input)
+    {
+        if (input.Typed.Length == 0 || runtime.Session.Focus.Focused is not InputField f) return;
+        if (!FocusOrder.Reachable(runtime, f)) return;
+        f.Insert(input.Typed);
+        input.Typed = "";
+    }
+
     private static void Move(ComponentRuntime runtime, FocusScope focus, int step)
     {
         var order = FocusOrder.Collect(runtime);

@@ -68,6 +68,10 @@ public sealed class PointerRouter
         MoveGlides(elapsed);
         UpdateHover(runtime, modal, input);
 
+        // Letters that came in with a press were typed before it: the window reads them at the end of
+        // the frame before, the press only at this frame's start. They belong to the field that had the focus.
+        if (input.PointerPressed) _keys.TypeBeforePress(runtime, input);
+
         var events = input.Events;
         for (int i = 0; i < events.Count; i++)
         {
