@@ -18,6 +18,7 @@ public sealed unsafe class RawButtonEvents : IDisposable
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
+    private const int BackButton = 8;
 
     private IntPtr _display;
     private readonly int _opcode;
@@ -59,10 +60,14 @@ public sealed unsafe class RawButtonEvents : IDisposable
         }
     }
 
+    /// <summary>Presses of a mouse's back button that the last <see cref="Drain"/> found.</summary>
+    public int BackPresses { get; private set; }
+
     /// <summary>Every left-button transition since the last call (true: down), oldest first.</summary>
     public IReadOnlyList<bool> Drain()
     {
         _transitions.Clear();
+        BackPresses = 0;
         if (_display == IntPtr.Zero) return _transitions;
         fixed (byte* buffer = _event)
         {
@@ -77,6 +82,7 @@ public sealed unsafe class RawButtonEvents : IDisposable
                 {
                     var raw = (XIRawEvent*)cookie->Data;
                     if (raw->Detail == LeftButton) _transitions.Add(cookie->EvType == XIRawButtonPress);
+                    else if (raw->Detail == BackButton && cookie->EvType == XIRawButtonPress) BackPresses++;
                 }
                 finally
                 {

@@ -29,6 +29,7 @@ public sealed partial class WindowHost : AppHost
     private Vector2 _offset;
     private bool _windowOpen;
     private RawButtonEvents? _rawButtons;
+    private float _backX, _backY;
     private int _upFrames;
     private readonly GraphicsLog _graphicsLog;
 
@@ -224,8 +225,11 @@ public sealed partial class WindowHost : AppHost
                 case KeyboardKey.C when ctrl: input.Press(PKey.Copy); break;
             }
         }
-        // A mouse's back button is the back gesture, as Escape is.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back)) input.Press(PKey.Escape);
+        // A mouse's back button is the back gesture, as Escape is; the raw events keep a quick press.
+        bool back = _rawButtons != null
+            ? _rawButtons.BackPresses > 0 && PressedInWindow(ref _backX, ref _backY)
+            : Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        if (back) input.Press(PKey.Escape);
         // Held keys repeat.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Press(PKey.Backspace);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Press(PKey.Delete);
