@@ -75,6 +75,7 @@ public class GalleryTests
                 g = s.Add<AndroidGallery>(s.Root, x => { x.frame1 = frames[0]; x.frame2 = frames[1]; x.frame3 = frames[2]; });
                 d = s.Add<DemoScript>(s.Root, x => { x.frame1 = s.Root.AddChild("s1", 0, 0, 1, 1).Add(new Image()); x.frame2 = s.Root.AddChild("s2", 0, 0, 1, 1).Add(new Image()); });
             }),
+            new TestScreen(_ => { }),
         }, folder, gallery: device);
         return (app, () => g, () => d, frames);
     }
@@ -140,6 +141,38 @@ public class GalleryTests
             Assert.All(frames2, f => Assert.Equal(640, f.Texture!.Width));
             Assert.DoesNotContain(again.Host.Log.Lines, l => l.Contains(AndroidGallery.LoadedMessage, StringComparison.Ordinal));
         }
+    }
+}
+
+public class GalleryRevisitTests
+{
+    [Fact]
+    public void On_a_second_visit_the_sprites_show_the_picked_picture_as_the_frames_do_before_any_frame()
+    {
+        using var folder = new TempFolder();
+        string path = TestPictures.Write(folder.Path, "pick.png", 64, 48, SKColors.Orange);
+        AndroidGallery g = null!;
+        DemoScript d = null!;
+        using var app = new TestApp(() => new ScreenLayout[]
+        {
+            new TestScreen(s =>
+            {
+                g = s.Add<AndroidGallery>(s.Root, x => x.frame1 = s.Root.AddChild("f", 0, 0, 1, 1).Add(new RawImage()));
+                d = s.Add<DemoScript>(s.Root, x => x.frame1 = s.Root.AddChild("s", 0, 0, 1, 1).Add(new Image()));
+            }),
+            new TestScreen(_ => { }),
+        }, folder, gallery: true);
+        d.OpenGalleryButton();
+        app.Host.Runtime.SendMessage(AndroidGallery.ObjectName, AndroidGallery.AnswerOperation, path);
+        app.RunUntil(() => !g.HasPendingCallback);
+        Assert.Equal(64, d.frame1!.Sprite!.Rect.Width);
+
+        app.Open(1);
+        app.Host.Runtime.Screens.Open(0);
+        app.Host.Runtime.ApplyPendingScreen();
+        Assert.Equal(64, g.frame1!.Texture!.Width);
+        Assert.Same(g.GetSprite(), d.frame1!.Sprite);
+        Assert.Equal(new RectF(0, 0, 64, 48), d.frame1.Sprite!.Rect);
     }
 }
 

@@ -40,6 +40,9 @@ public sealed class AndroidGallery : SingleInstance<AndroidGallery>
         icon = path;
         OnImageSelect(path);
         ShowOnFrames();
+        // The frames have read the picture already, so its completion is handled now: a
+        // component opened after this one (the sprites') finds the sprite on every visit.
+        if (imageWWW is { IsDone: true }) OnImageLoaded();
         // Named before the first frame, so the device side's answer finds it.
         SetObjectName(ObjectName);
     }
