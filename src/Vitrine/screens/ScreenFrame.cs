@@ -4,6 +4,7 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
+using Vitrine.Services;
 using Vitrine.Shell;
 
 namespace Vitrine.Screens;
@@ -58,6 +59,9 @@ public sealed class ScreenFrame
         Theme.Paint(4, bell.Add(new Image { Sprite = AppAssets.Bell, Cover = false }));
         Bell = bell;
 
+        // Room kept for a banner under the title bar or over the bottom bar, while one shows.
+        var roomAbove = Room(column, "banner room above");
+
         // The scrolled content column.
         var viewport = column.AddChild("content", 0, 0, Ui.Width, 100);
         viewport.Add(new Box { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 0) });
@@ -66,6 +70,15 @@ public sealed class ScreenFrame
         viewport.Add(scrollBar);
         ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14));
         Content = viewport;
+
+        var roomBelow = Room(column, "banner room below");
+        screen.Add<BannerRoom>(Hidden, x =>
+        {
+            x.top = roomAbove;
+            x.bottom = roomBelow;
+            x.contentTop = Ui.TitleBarHeight;
+            x.contentBottom = Ui.Height - Ui.NavBarHeight;
+        });
 
         // The bottom bar: its buttons, with the edge line over the top.
         var nav = column.AddChild("nav bar", 0, 0, Ui.Width, Ui.NavBarHeight);
@@ -140,6 +153,14 @@ public sealed class ScreenFrame
     {
         var e = parent.AddChild(name, 0, 0, 10, 10);
         e.Add(new Box { Width = Length.Fill, Height = Length.Fill });
+        return e;
+    }
+
+    private static Element Room(Element parent, string name)
+    {
+        var e = parent.AddChild(name, 0, 0, Ui.Width, 0);
+        e.Add(new Box { Width = Length.Fill, Height = 0 });
+        e.Active = false;
         return e;
     }
 
@@ -345,12 +366,5 @@ public sealed class ScreenFrame
         var screens = _screen.Services.Screens;
         if (PageLabel.Text.Length == 0) PageLabel.Text = $"{screens.Index} / {screens.Count - 1}";
         Theme.BindAppliers(_screen, Hidden);
-    }
-
-    /// <summary>Room at the bottom of the content column, so its last card can be scrolled above something drawn over the screen.</summary>
-    public void BottomRoom(float height)
-    {
-        var e = Content.AddChild("room", 0, 0, 1, height);
-        e.Add(new Box { Width = 1, Height = height });
     }
 }
