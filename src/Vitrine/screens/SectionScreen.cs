@@ -55,8 +55,10 @@ public sealed class SectionScreen : ScreenLayout
             body.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 0);
             if (slides)
             {
+                // Each slide shows the picture its caption names.
                 var pic = ScreenFrame.Block(body, "picture", Length.Fill, 160);
-                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(i % 13 + 1)), CornerRadius = 10 });
+                pic.Add(new Image(Colour.White) { Sprite = entry.PresetNumber is { } n ? Sprite.Whole(AppAssets.Preset(n)) : null, CornerRadius = 10 });
+                pic.Active = entry.PresetNumber != null;
                 items.Add(f.Text(body, entry.Text, 15, wrap: true));
             }
             else
