@@ -29,7 +29,7 @@ public sealed class FontsScreen : ScreenLayout
             {
                 foreach (var key in AppearanceKeys.FontKeys) services.Store.SetInt(key, 0);
                 services.Screens.Open(services.Screens.Index);
-            }), primary: false);
+            }, destructive: true), primary: false);
         foreach (var section in FontPickers.Sections)
         {
             Picker(f, section, header: true);

@@ -90,7 +90,7 @@ public sealed class RecordScreenParts
         {
             string name = row.Children.Count > 1 ? row.Children[1].Get<Label>()?.Text ?? "" : "";
             string what = name.Length > 0 ? "\u201C" + name + "\u201D" : "This " + _noun;
-            dialogs.Ask("Delete " + _noun + "?", what + " will be removed from this device.", "Delete", "Keep", () => delete(row));
+            dialogs.Ask("Delete " + _noun + "?", what + " will be removed from this device.", "Delete", "Keep", () => delete(row), destructive: true);
         };
     }
 
