@@ -60,6 +60,7 @@ public sealed class FontsScreen : ScreenLayout
         screen.Add<FontNameReadout>(card, r =>
         {
             r.cycler = cycler;
+            r.choice = choice;
             r.label = name;
         });
         f.Button(top, "\u2039", cycler.GetType().Name + ".changeText2Esq", cycler.changeText2Esq, primary: false);
