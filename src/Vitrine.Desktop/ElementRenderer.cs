@@ -86,7 +86,16 @@ public sealed class ElementRenderer
     /// <summary>The control the keyboard focus is on, ringed; null when no ring shows.</summary>
     public Control? FocusRing { get; set; }
 
-    public void Draw(Element root) => DrawElement(root, root.WorldRect, 1, 1);
+    public void Draw(Element root)
+    {
+        _fade = 1;
+        DrawElement(root, root.WorldRect, 1, 1);
+    }
+
+    /// <summary>How much of its opacity a disabled switch's caption keeps.</summary>
+    public const float DisabledTextShare = 0.45f;
+
+    private float _fade = 1;
 
     private void DrawElement(Element e, RectF rect, float sx, float sy)
     {
@@ -98,12 +107,19 @@ public sealed class ElementRenderer
             for (int i = 0; i < controls.Count; i++) DrawControl(controls[i], rect);
 
         var kids = e.Children;
+        // The texts of a switch the user cannot flip are washed out with it.
+        float fade = _fade;
+        if (e.Get<Toggle>() is { Interactable: false }) _fade *= DisabledTextShare;
         if (kids.Count > 0)
         {
             bool clipping = e.ClipChildren;
             if (clipping)
             {
-                if (!visible) return;
+                if (!visible)
+                {
+                    _fade = fade;
+                    return;
+                }
                 PushClip(rect.Intersect(clip));
             }
             float csx = sx * e.Scale.x, csy = sy * e.Scale.y;
@@ -129,6 +145,7 @@ public sealed class ElementRenderer
             }
             if (clipping) PopClip();
         }
+        _fade = fade;
 
         if (visible)
             for (int i = 0; i < controls.Count; i++) DrawAfterChildren(controls[i], rect);
@@ -375,7 +392,7 @@ public sealed class ElementRenderer
     private void DrawLabel(Label label, RectF r)
     {
         if (label.Text.Length == 0) return;
-        var colour = ToRl(label.Color);
+        var colour = ToRl(label.Color.WithAlpha(label.Color.a * _fade));
         if (colour.A == 0) return;
         int px = PixelSize(label.FontSize);
         var fonts = _fonts.Text(label.Font, px);
