@@ -109,8 +109,9 @@ public sealed class ScreenFrame
             }
             else
             {
-                var room = buttons.AddChild("room", 0, 0, 130, 10);
-                room.Add(new Box { Width = 130, Height = 1 });
+                // The last screen shows where Next would be, disabled: the bar stays balanced and says there is no further screen.
+                NavButton(buttons, "Next \u203A", "", null);
+                buttons.Children[^1].Get<Button>()!.Interactable = false;
             }
         }
         PageLabel.Align = TextAlign.Center;
@@ -171,7 +172,7 @@ public sealed class ScreenFrame
         return e;
     }
 
-    private void NavButton(Element bar, string caption, string opName, Action op, bool primary = true)
+    private void NavButton(Element bar, string caption, string opName, Action? op, bool primary = true)
     {
         var b = Button(bar, caption, opName, op, primary);
         var box = b.Get<Box>()!;
