@@ -270,6 +270,19 @@ public sealed class ElementRenderer
     private void DrawImage(RlImage img, RectF r)
     {
         if (ReferenceEquals(img, _bakedTint)) return;
+        if (img.SquareBottom && img.CornerRadius > 0 && img.Outline <= 0)
+        {
+            // Drawn taller by the radius and cut at its own bottom: the lower corners come out square.
+            PushClip(r.Intersect(_clips.Peek()));
+            DrawShape(img, r with { Height = r.Height + img.CornerRadius });
+            PopClip();
+            return;
+        }
+        DrawShape(img, r);
+    }
+
+    private void DrawShape(RlImage img, RectF r)
+    {
         var colour = ToRl(img.Color);
         Halo(img.Material, r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);
         if (img.Shadow && colour.A > 0) Shadow(r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);

@@ -48,7 +48,8 @@ public sealed class SectionScreen : ScreenLayout
             cardBox.Padding = new Insets(0, 0, 0, Ui.CardPadding);
             var head = ScreenFrame.Stack(card, "header", Length.Fill, Length.Fit);
             head.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 9);
-            var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = Ui.CardRadius }));
+            // The band runs across the card's top: rounded like the card there, square where the body begins.
+            var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = Ui.CardRadius, SquareBottom = true }));
             gradientTargets.Add(headImage);
             headers.Add(f.Text(head, entry.Header, 17, group: 4, wrap: true));
             var body = ScreenFrame.Column(card, Ui.Gap, "body");
