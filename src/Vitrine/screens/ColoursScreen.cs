@@ -41,7 +41,7 @@ public sealed class ColoursScreen : ScreenLayout
             () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll, destructive: true), primary: false, fill: true);
         f.Button(buttons, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false, fill: true);
         f.Button(buttons, "Import\u2026", "ColourTools.ImportTheme", tools.ImportTheme, primary: false, fill: true);
-        tools.status = f.Status(top);
+        tools.status = f.FormStatus(top);
         tools.warnings = f.Notice(top);
 
         ThemeMakerCard.Build(f, tools);

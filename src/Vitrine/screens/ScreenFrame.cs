@@ -279,6 +279,9 @@ public sealed class ScreenFrame
     /// <summary>A status line: wrapped, in the text colour, empty until a form writes to it.</summary>
     public Label Status(Element parent) => Text(parent, "", Ui.CaptionSize, wrap: true);
 
+    /// <summary>A form's message line: errors and successes each on a panel of their own look (see <see cref="StatusLine"/>).</summary>
+    public Label FormStatus(Element parent) => StatusLine.Build(parent, Ui.CaptionSize, AppAssets.Sans);
+
     // ---- controls ----
 
     /// <summary>A button in the bars-and-buttons colour (or the tiles colour), its caption in the text colour; as wide as its caption.</summary>
