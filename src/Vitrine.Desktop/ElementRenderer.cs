@@ -86,7 +86,16 @@ public sealed class ElementRenderer
     /// <summary>The control the keyboard focus is on, ringed; null when no ring shows.</summary>
     public Control? FocusRing { get; set; }
 
-    public void Draw(Element root) => DrawElement(root, root.WorldRect, 1, 1);
+    public void Draw(Element root)
+    {
+        _fade = 1;
+        DrawElement(root, root.WorldRect, 1, 1);
+    }
+
+    /// <summary>How much of its opacity a disabled switch's caption keeps.</summary>
+    public const float DisabledTextShare = 0.45f;
+
+    private float _fade = 1;
 
     private void DrawElement(Element e, RectF rect, float sx, float sy)
     {
@@ -98,12 +107,19 @@ public sealed class ElementRenderer
             for (int i = 0; i < controls.Count; i++) DrawControl(controls[i], rect);
 
         var kids = e.Children;
+        // The texts of a switch the user cannot flip are washed out with it.
+        float fade = _fade;
+        if (e.Get<Toggle>() is { Interactable: false }) _fade *= DisabledTextShare;
         if (kids.Count > 0)
         {
             bool clipping = e.ClipChildren;
             if (clipping)
             {
-                if (!visible) return;
+                if (!visible)
+                {
+                    _fade = fade;
+                    return;
+                }
                 PushClip(rect.Intersect(clip));
             }
             float csx = sx * e.Scale.x, csy = sy * e.Scale.y;
@@ -130,6 +146,7 @@ public sealed class ElementRenderer
             if (list is { FadeEdges: > 0 }) FadeEnds(list, e, rect);
             if (clipping) PopClip();
         }
+        _fade = fade;
 
         if (visible)
             for (int i = 0; i < controls.Count; i++) DrawAfterChildren(controls[i], rect);
@@ -290,6 +307,19 @@ public sealed class ElementRenderer
     private void DrawImage(RlImage img, RectF r)
     {
         if (ReferenceEquals(img, _bakedTint)) return;
+        if (img.SquareBottom && img.CornerRadius > 0 && img.Outline <= 0)
+        {
+            // Drawn taller by the radius and cut at its own bottom: the lower corners come out square.
+            PushClip(r.Intersect(_clips.Peek()));
+            DrawShape(img, r with { Height = r.Height + img.CornerRadius });
+            PopClip();
+            return;
+        }
+        DrawShape(img, r);
+    }
+
+    private void DrawShape(RlImage img, RectF r)
+    {
         var colour = ToRl(img.Color);
         Halo(img.Material, r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);
         if (img.Shadow && colour.A > 0) Shadow(r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);
@@ -412,10 +442,11 @@ public sealed class ElementRenderer
     private void DrawLabel(Label label, RectF r)
     {
         if (label.Text.Length == 0) return;
-        var colour = ToRl(label.Color);
+        var colour = ToRl(label.Color.WithAlpha(label.Color.a * _fade));
         if (colour.A == 0) return;
         int px = PixelSize(label.FontSize);
-        var font = _fonts.Get(label.Font, px);
+        var fonts = _fonts.Text(label.Font, px);
+        var font = fonts.Primary;
         if (label.RenderCache is not TextCache cache)
         {
             cache = new TextCache();
@@ -424,7 +455,7 @@ public sealed class ElementRenderer
         bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
         if (!cache.Matches(label.Version, r.Width, px, TextCache.KeyOf(font), label.Wrap, ellipsis))
         {
-            cache.Build(label.Text, font, label.FontSize, r.Width, label.Wrap, ellipsis);
+            cache.Build(label.Text, fonts, label.FontSize, r.Width, label.Wrap, ellipsis);
             cache.Version = label.Version;
             cache.Width = r.Width;
             cache.PixelSize = px;
@@ -436,12 +467,12 @@ public sealed class ElementRenderer
         float total = lineH * cache.Lines.Count;
         float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;
         bool overflow = false;
-        for (int i = 0; i < cache.LineWidths.Count; i++)
-            if (cache.LineWidths[i] > r.Width + 1) overflow = true;
+        for (int i = 0; i < cache.Lines.Count; i++)
+            if (cache.Lines[i].Width > r.Width + 1) overflow = true;
         if (overflow) PushClip(r.Intersect(_clips.Peek()));
         for (int i = 0; i < cache.Lines.Count; i++)
         {
-            float w = cache.LineWidths[i];
+            float w = cache.Lines[i].Width;
             float x = label.Align switch
             {
                 TextAlign.Center => r.X + (r.Width - w) / 2,
@@ -449,8 +480,8 @@ public sealed class ElementRenderer
                 _ => r.X,
             };
             if (overflow && label.Align != TextAlign.Left) x = Math.Max(x, r.X);
-            Glyphs += cache.Lines[i].Length - 1;
-            _canvas.Text(font, cache.Lines[i], new Vector2(MathF.Round(x * _scale) / _scale, MathF.Round(y * _scale) / _scale), label.FontSize, colour);
+            Glyphs += cache.Lines[i].Glyphs;
+            TextCache.Draw(_canvas, fonts, cache.Lines[i], new Vector2(MathF.Round(x * _scale) / _scale, MathF.Round(y * _scale) / _scale), label.FontSize, colour);
             y += lineH;
         }
         if (overflow) PopClip();
@@ -462,12 +493,11 @@ public sealed class ElementRenderer
         public bool Masked;
         public int Caret = -1, SelStart, SelEnd;
         public int PixelSize;
-        public byte[] Display = Array.Empty<byte>();
+        public TextLine Display = TextLine.Empty;
         public float CaretX, SelX0, SelX1, Width;
         public string? Notice;
         public int NoticePixelSize;
-        public byte[] NoticeBytes = Array.Empty<byte>();
-        public float NoticeWidth;
+        public TextLine NoticeLine = TextLine.Empty;
     }
 
     private const int NoticeSize = 12;
@@ -477,25 +507,26 @@ public sealed class ElementRenderer
     {
         if (f.LimitNotice is not { } notice || f.RenderCache is not FieldCache fc) return;
         int px = PixelSize(NoticeSize);
-        var font = _fonts.Get(f.Font, px);
+        var fonts = _fonts.Text(f.Font, px);
         if (!ReferenceEquals(fc.Notice, notice) || fc.NoticePixelSize != px)
         {
             fc.Notice = notice;
             fc.NoticePixelSize = px;
-            fc.NoticeBytes = TextCache.Utf8(notice);
-            fc.NoticeWidth = TextCache.Measure(font, notice, NoticeSize);
+            fc.NoticeLine = TextCache.Shape(fonts, TextCache.Sanitize(notice), NoticeSize);
         }
-        var tag = new RectF(r.Right - fc.NoticeWidth - 18, r.Y - 9, fc.NoticeWidth + 12, 18);
+        float noticeWidth = fc.NoticeLine.Width;
+        var tag = new RectF(r.Right - noticeWidth - 18, r.Y - 9, noticeWidth + 12, 18);
         Fill(tag, 9, new RlColor(253, 236, 234, 255));
         _canvas.Outline(tag, 9, 1, new RlColor(192, 57, 43, 255));
-        _canvas.Text(font, fc.NoticeBytes, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
+        TextCache.Draw(_canvas, fonts, fc.NoticeLine, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
     }
 
     private void DrawField(InputField f, RectF r)
     {
         const float pad = InputField.TextInset;
         int px = PixelSize(f.FontSize);
-        var font = _fonts.Get(f.Font, px);
+        var fonts = _fonts.Text(f.Font, px);
+        var font = fonts.Primary;
         float size = f.FontSize;
         bool focused = f.IsFocused;
         if (focused) _canvas.Outline(r, 10, 2, new RlColor(40, 120, 230, 255));
@@ -513,10 +544,10 @@ public sealed class ElementRenderer
                 }
                 if (!ph.Matches(0, inner.Width, px, TextCache.KeyOf(font), false))
                 {
-                    ph.Build(f.Placeholder, font, size, inner.Width, false);
+                    ph.Build(f.Placeholder, fonts, size, inner.Width, false);
                     ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = TextCache.KeyOf(font); ph.Wrap = false;
                 }
-                _canvas.Text(font, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
+                TextCache.Draw(_canvas, fonts, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
             }
             if (focused && Blink()) _canvas.FillRect(new RectF(inner.X, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
             PopClip();
@@ -531,11 +562,11 @@ public sealed class ElementRenderer
         if (!ReferenceEquals(fc.Text, f.Text) || fc.Masked != masked || fc.Caret != f.Caret || fc.SelStart != f.SelectionStart || fc.SelEnd != f.SelectionEnd || fc.PixelSize != px)
         {
             var shown = TextCache.Sanitize(f.DisplayText);
-            fc.Display = TextCache.Utf8(shown);
-            fc.Width = TextCache.Measure(font, shown, size);
-            fc.CaretX = TextCache.Measure(font, Prefix(f, f.Caret, masked, shown), size);
-            fc.SelX0 = TextCache.Measure(font, Prefix(f, f.SelectionStart, masked, shown), size);
-            fc.SelX1 = TextCache.Measure(font, Prefix(f, f.SelectionEnd, masked, shown), size);
+            fc.Display = TextCache.Shape(fonts, shown, size);
+            fc.Width = fc.Display.Width;
+            fc.CaretX = TextCache.Measure(fonts, Prefix(f, f.Caret, masked, shown), size);
+            fc.SelX0 = TextCache.Measure(fonts, Prefix(f, f.SelectionStart, masked, shown), size);
+            fc.SelX1 = TextCache.Measure(fonts, Prefix(f, f.SelectionEnd, masked, shown), size);
             fc.Text = f.Text; fc.Masked = masked; fc.Caret = f.Caret; fc.SelStart = f.SelectionStart; fc.SelEnd = f.SelectionEnd; fc.PixelSize = px;
         }
         // Keep the caret in view for long texts.
@@ -544,7 +575,7 @@ public sealed class ElementRenderer
         float x0 = inner.X - shift;
         if (focused && f.HasSelection)
             _canvas.FillRect(new RectF(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), new RlColor(170, 205, 255, 255));
-        _canvas.Text(font, fc.Display, new Vector2(x0, ty), size, ToRl(f.TextColor));
+        TextCache.Draw(_canvas, fonts, fc.Display, new Vector2(x0, ty), size, ToRl(f.TextColor));
         if (focused && !f.HasSelection && Blink())
             _canvas.FillRect(new RectF(x0 + fc.CaretX, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
         PopClip();

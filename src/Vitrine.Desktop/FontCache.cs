@@ -12,7 +12,7 @@ namespace Vitrine.Desktop;
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
-    public const int Missing = 0x25A1; // a box, drawn for a character the font set lacks
+    public const int Missing = 0xFFFD; // the replacement mark, drawn for a character the font set lacks
     private const int GlyphPadding = 4;
 
     // Raylib rounds each glyph's advance down to whole pixels; at small sizes that eats the
@@ -25,9 +25,31 @@ public sealed unsafe class FontCache : IDisposable
     private readonly HashSet<(string Path, int Size)> _inAtlas = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _files = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Size), Rasterised> _ahead = new();
+    private readonly Dictionary<(string Path, int Size), TextFonts> _textFonts = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, FontFileMetrics?> _metrics = new();
+    private readonly Dictionary<nint, string> _pathOf = new();
     private readonly string _defaultPath;
 
     public FontCache(string defaultPath) => _defaultPath = defaultPath;
+
+    /// <summary>A font at a pixel size with the font that draws what it lacks.</summary>
+    public TextFonts Text(FontFace face, int pixelSize)
+    {
+        string path = face.Path ?? _defaultPath;
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, 200);
+        if (_textFonts.TryGetValue((path, pixelSize), out var fonts)) return fonts;
+        var metrics = face.Path == null ? null : Metrics(path);
+        var fallback = face.Fallback is { } f && metrics != null ? f : null;
+        fonts = new TextFonts(this, Get(face, pixelSize), metrics, fallback, pixelSize);
+        _textFonts[(path, pixelSize)] = fonts;
+        return fonts;
+    }
+
+    /// <summary>What a font file maps, read once.</summary>
+    public FontFileMetrics? Metrics(string path) => _metrics.GetOrAdd(path, FontFileMetrics.Load);
+
+    /// <summary>The file a font this cache made was loaded from, or null (the built-in font).</summary>
+    public string? PathOf(Font font) => _pathOf.GetValueOrDefault(TextCache.KeyOf(font));
 
     /// <summary>Where glyphs are placed; set once the window is open.</summary>
     public ShapeAtlas? Atlas { get; set; }
@@ -67,6 +89,7 @@ public sealed unsafe class FontCache : IDisposable
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         if (!_inAtlas.Contains((path, pixelSize))) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[(path, pixelSize)] = font;
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) _pathOf[TextCache.KeyOf(font)] = path;
         return font;
     }
 
@@ -188,6 +211,8 @@ public sealed unsafe class FontCache : IDisposable
         }
         _fonts.Clear();
         _inAtlas.Clear();
+        _textFonts.Clear();
+        _pathOf.Clear();
         foreach (var r in _ahead.Values) Free(r);
         _ahead.Clear();
     }

@@ -36,36 +36,37 @@ public sealed class InWindowDialogs : INativeDialogs
     public void ShowMessage(string title, string message, string button)
     {
         var root = _kit.Backdrop("message box");
-        var card = _kit.DialogCard(root, 190);
-        _kit.Text(card, 24, 20, 292, 30, title, 20, bold: true);
-        _kit.Text(card, 24, 56, 292, 60, message, 16, colour: OverlayKit.Muted, wrap: true);
+        var card = _kit.FittedCard(root);
+        _kit.Paragraph(card, title, 20, bold: true);
+        _kit.Paragraph(card, message, 16, colour: OverlayKit.Muted);
         Overlay? o = null;
-        _kit.Button(card, 340 - 24 - 110, 190 - 24 - 44, 110, 44, button, () => o!.Close());
+        _kit.RowButton(_kit.ButtonRow(card), 110, button, () => o!.Close());
         o = _runtime().ShowOverlay(root, modal: true);
         o.OnReturn = o.Close;
         o.OnEscape = o.Close;
     }
 
     public void ShowConfirmation(string title, string message, string positive, string negative) =>
-        Confirm(title, message, positive, negative, text => PositiveButton?.Invoke(text), text => NegativeButton?.Invoke(text));
+        Confirm(title, message, positive, negative, text => PositiveButton?.Invoke(text), text => NegativeButton?.Invoke(text), false);
 
-    public void Ask(string title, string message, string yes, string no, Action onYes) =>
-        Confirm(title, message, yes, no, _ => onYes(), _ => { });
+    public void Ask(string title, string message, string yes, string no, Action onYes, bool destructive = false) =>
+        Confirm(title, message, yes, no, _ => onYes(), _ => { }, destructive);
 
-    private void Confirm(string title, string message, string positive, string negative, Action<string> onPositive, Action<string> onNegative)
+    private void Confirm(string title, string message, string positive, string negative, Action<string> onPositive, Action<string> onNegative, bool destructive)
     {
         var root = _kit.Backdrop("confirmation");
-        var card = _kit.DialogCard(root, 200);
-        _kit.Text(card, 24, 20, 292, 30, title, 20, bold: true);
-        _kit.Text(card, 24, 56, 292, 60, message, 16, colour: OverlayKit.Muted, wrap: true);
+        var card = _kit.FittedCard(root);
+        _kit.Paragraph(card, title, 20, bold: true);
+        _kit.Paragraph(card, message, 16, colour: OverlayKit.Muted);
         Overlay? o = null;
         void Answer(bool yes, string text)
         {
             o!.Close();
             (yes ? onPositive : onNegative)(text);
         }
-        _kit.Button(card, 340 - 24 - 100, 200 - 24 - 44, 100, 44, positive, () => Answer(true, positive));
-        _kit.Button(card, 340 - 24 - 100 - 12 - 100, 200 - 24 - 44, 100, 44, negative, () => Answer(false, negative), primary: false);
+        var row = _kit.ButtonRow(card);
+        _kit.RowButton(row, 100, negative, () => Answer(false, negative), primary: false);
+        _kit.RowButton(row, 100, positive, () => Answer(true, positive), warning: destructive);
         o = _runtime().ShowOverlay(root, modal: true);
         o.OnReturn = () => Answer(true, positive);
         o.OnEscape = () => Answer(false, negative);

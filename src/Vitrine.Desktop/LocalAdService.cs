@@ -35,6 +35,8 @@ public sealed class LocalAdService : IAdvertising, IBannerAds
     public IBannerAds Banner => this;
     public bool BannerShown => _banner is { Closed: false } && _banner.Root.Active;
 
+    public RectF? ShownArea => BannerShown && _banner!.Root.Find("strip") is { } strip ? strip.WorldRect : null;
+
     public void Initialize(string gameId, bool testMode)
     {
         if (gameId.Length != 7 || !gameId.All(char.IsAsciiDigit))
@@ -67,8 +69,8 @@ public sealed class LocalAdService : IAdvertising, IBannerAds
             return;
         }
         var root = new Element("banner", new RectF(0, 0, OverlayKit.W, OverlayKit.H));
-        float y = _position == BannerPosition.BottomCenter ? OverlayKit.H - 68 - 56 : 70;
-        var strip = root.AddChild("strip", (OverlayKit.W - 320) / 2, y, 320, 50);
+        var area = BannerArea.For(_position);
+        var strip = root.AddChild("strip", area.X, area.Y, area.Width, area.Height);
         strip.Add(new Image(new Colour(1f, 0.96f, 0.82f, 1)) { CornerRadius = 8, Shadow = true });
         var tag = strip.AddChild("tag", 8, 13, 44, 24);
         tag.Add(new Image(new Colour(0.95f, 0.62f, 0.1f, 1)) { CornerRadius = 6 });

@@ -4,9 +4,29 @@ using Raylib_cs;
 
 namespace Vitrine.Desktop;
 
+/// <summary>One stretch of a line drawn from one font: its UTF-8 bytes (null-terminated) and where it starts.</summary>
+public readonly record struct TextRun(byte[] Utf8, bool Fallback, float X);
+
+/// <summary>A line of text as drawn: its runs of the font and of its fallback, and its width.</summary>
+public sealed class TextLine
+{
+    public static readonly TextLine Empty = new(Array.Empty<TextRun>(), 0, 0);
+
+    public TextLine(TextRun[] runs, float width, int glyphs)
+    {
+        Runs = runs;
+        Width = width;
+        Glyphs = glyphs;
+    }
+
+    public TextRun[] Runs { get; }
+    public float Width { get; }
+    public int Glyphs { get; }
+}
+
 /// <summary>
-/// A label's text laid out for drawing: UTF-8 lines (null-terminated, for the pointer
-/// overloads) and their widths, rebuilt only when the text, font, size or width changes.
+/// A label's text laid out for drawing: its lines, split into runs of the font and of its
+/// fallback, and their widths, rebuilt only when the text, font, size or width changes.
 /// </summary>
 public sealed unsafe class TextCache
 {
@@ -18,8 +38,7 @@ public sealed unsafe class TextCache
     public bool Wrap;
     public bool Ellipsis;
     public string? Source;
-    public readonly List<byte[]> Lines = new();
-    public readonly List<float> LineWidths = new();
+    public readonly List<TextLine> Lines = new();
 
     public static unsafe nint KeyOf(Font font) => (nint)font.Recs;
 
@@ -27,22 +46,18 @@ public sealed unsafe class TextCache
         version == Version && Math.Abs(width - Width) < 0.5f && pixelSize == PixelSize && fontId == FontId && wrap == Wrap && ellipsis == Ellipsis;
 
     /// <summary>Lays the text out; with <paramref name="ellipsis"/> a line too wide ends in "…" at the width.</summary>
-    public void Build(string text, Font font, float size, float maxWidth, bool wrap, bool ellipsis = false)
+    public void Build(string text, TextFonts fonts, float size, float maxWidth, bool wrap, bool ellipsis = false)
     {
-        Lay(text, font, size, maxWidth, wrap);
-        if (!ellipsis) return;
-        for (int i = 0; i < LineWidths.Count; i++)
+        Lines.Clear();
+        foreach (var line in Split(Sanitize(text), fonts, size, maxWidth, wrap))
         {
-            if (LineWidths[i] <= maxWidth + 0.5f) continue;
-            string line = Encoding.UTF8.GetString(Lines[i], 0, Lines[i].Length - 1);
-            var cut = Shorten(line, font, size, maxWidth);
-            Lines[i] = Utf8(cut);
-            LineWidths[i] = Measure(font, cut, size);
+            string shown = ellipsis && Measure(fonts, line, size) > maxWidth + 0.5f ? Shorten(line, fonts, size, maxWidth) : line;
+            Lines.Add(Shape(fonts, shown, size));
         }
     }
 
     /// <summary>The longest start of the line that fits with "…" after it, cut between text elements.</summary>
-    private static string Shorten(string line, Font font, float size, float maxWidth)
+    private static string Shorten(string line, TextFonts fonts, float size, float maxWidth)
     {
         var starts = System.Globalization.StringInfo.ParseCombiningCharacters(line);
         int lo = 0, hi = starts.Length;
@@ -50,32 +65,29 @@ public sealed unsafe class TextCache
         {
             int mid = (lo + hi + 1) / 2;
             string candidate = line[..(mid < starts.Length ? starts[mid] : line.Length)].TrimEnd() + "\u2026";
-            if (Measure(font, candidate, size) <= maxWidth) lo = mid;
+            if (Measure(fonts, candidate, size) <= maxWidth) lo = mid;
             else hi = mid - 1;
         }
         return line[..(lo < starts.Length ? starts[lo] : line.Length)].TrimEnd() + "\u2026";
     }
 
-    private void Lay(string text, Font font, float size, float maxWidth, bool wrap)
+    /// <summary>The lines of a text: one per written line, each broken between words at the width when wrapping.</summary>
+    private static IEnumerable<string> Split(string text, TextFonts fonts, float size, float maxWidth, bool wrap)
     {
-        Lines.Clear();
-        LineWidths.Clear();
-        text = Sanitize(text);
         foreach (var paragraph in text.Split('\n'))
         {
             if (!wrap)
             {
-                Add(paragraph, font, size);
+                yield return paragraph;
                 continue;
             }
-            var words = paragraph.Split(' ');
             var line = new StringBuilder();
-            foreach (var w in words)
+            foreach (var w in paragraph.Split(' '))
             {
                 string candidate = line.Length == 0 ? w : line + " " + w;
-                if (line.Length > 0 && Measure(font, candidate, size) > maxWidth)
+                if (line.Length > 0 && Measure(fonts, candidate, size) > maxWidth)
                 {
-                    Add(line.ToString(), font, size);
+                    yield return line.ToString();
                     line.Clear();
                     line.Append(w);
                 }
@@ -85,15 +97,41 @@ public sealed unsafe class TextCache
                     line.Append(candidate);
                 }
             }
-            Add(line.ToString(), font, size);
+            yield return line.ToString();
         }
     }
 
-    private void Add(string line, Font font, float size)
+    /// <summary>A line split where it changes between the font and its fallback, each run measured with the font it draws with.</summary>
+    public static TextLine Shape(TextFonts fonts, string line, float size)
     {
-        var bytes = Utf8(line);
-        Lines.Add(bytes);
-        fixed (byte* p = bytes) LineWidths.Add(Raylib.MeasureTextEx(font, (sbyte*)p, size, 0).X);
+        if (line.Length == 0) return TextLine.Empty;
+        var runs = new List<TextRun>();
+        float x = 0;
+        int glyphs = 0, start = 0;
+        bool fallback = false;
+        for (int i = 0; i < line.Length;)
+        {
+            var rune = Rune.GetRuneAt(line, i);
+            // Spaces stay with the run they are in: every font has them.
+            bool here = rune.Value != ' ' ? fonts.FromFallback(rune.Value) : fallback;
+            if (i > start && here != fallback)
+            {
+                x += AddRun(runs, fonts, line[start..i], fallback, x, size);
+                start = i;
+            }
+            fallback = here;
+            glyphs++;
+            i += rune.Utf16SequenceLength;
+        }
+        x += AddRun(runs, fonts, line[start..], fallback, x, size);
+        return new TextLine(runs.ToArray(), x, glyphs);
+    }
+
+    private static float AddRun(List<TextRun> runs, TextFonts fonts, string text, bool fallback, float x, float size)
+    {
+        var bytes = Utf8(text);
+        runs.Add(new TextRun(bytes, fallback, x));
+        fixed (byte* p = bytes) return Raylib.MeasureTextEx(fonts.For(fallback), (sbyte*)p, size, 0).X;
     }
 
     public static byte[] Utf8(string s)
@@ -103,13 +141,10 @@ public sealed unsafe class TextCache
         return bytes;
     }
 
-    public static float Measure(Font font, string s, float size)
-    {
-        var b = Utf8(s);
-        fixed (byte* p = b) return Raylib.MeasureTextEx(font, (sbyte*)p, size, 0).X;
-    }
+    /// <summary>The width a line takes as drawn, its fallback characters measured in the fallback font.</summary>
+    public static float Measure(TextFonts fonts, string s, float size) => Shape(fonts, s, size).Width;
 
-    /// <summary>Characters the fonts were not loaded with become a box, never a crash.</summary>
+    /// <summary>Characters the fonts were not loaded with become the replacement mark, never a crash.</summary>
     public static string Sanitize(string text)
     {
         bool clean = true;
@@ -125,8 +160,10 @@ public sealed unsafe class TextCache
         return sb.ToString();
     }
 
-    public static void Draw(Font font, byte[] line, Vector2 at, float size, Color colour)
+    /// <summary>Draws a line's runs, each from its own font.</summary>
+    public static void Draw(Canvas canvas, TextFonts fonts, TextLine line, Vector2 at, float size, Color colour)
     {
-        fixed (byte* p = line) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, colour);
+        foreach (var run in line.Runs)
+            canvas.Text(fonts.For(run.Fallback), run.Utf8, new Vector2(at.X + run.X, at.Y), size, colour);
     }
 }

@@ -50,6 +50,9 @@ public sealed partial class WindowHost : AppHost
     /// <summary>Where the frames are drawn; a benchmark records a frame's calls from it.</summary>
     public Canvas Canvas => _canvas!;
 
+    /// <summary>The fonts the window draws with.</summary>
+    public FontCache Fonts => _fonts!;
+
     /// <summary>Picture textures alive in the window now.</summary>
     public int LiveTextures => _textures?.LiveTextures ?? 0;
 
@@ -83,7 +86,7 @@ public sealed partial class WindowHost : AppHost
 
         public float Width(string text, Platform.Graphics.FontFace font, int size) =>
             _host._fonts is { } fonts && _host.OnWindowThread
-                ? TextCache.Measure(fonts.Get(font, Math.Max(6, (int)MathF.Round(size * _host._scale))), TextCache.Sanitize(text), size)
+                ? TextCache.Measure(fonts.Text(font, Math.Max(6, (int)MathF.Round(size * _host._scale))), TextCache.Sanitize(text), size)
                 : _files.Width(text, font, size);
     }
 

@@ -238,4 +238,32 @@ public class FeaturesScreenTests
         app.Host.Click(app.Host.Runtime.Root!.Find("toggle Notifications off")!);
         Assert.Equal((0, 1, 0), (store.GetInt("select2"), store.GetInt("select9"), store.GetInt("select6")));
     }
+
+    [Fact]
+    public void The_topics_can_be_switched_only_while_notifications_are_on()
+    {
+        using var app = TestApp.Real();
+        var store = app.Host.Store;
+        app.Open(13);
+        var root = app.Host.Runtime.Root!;
+        var topic = root.Find("toggle Price alerts")!;
+        Assert.False(topic.Get<Toggle>()!.Interactable);
+        app.Reveal(topic);
+        app.Host.Click(topic);
+        Assert.False(topic.Get<Toggle>()!.IsOn);
+
+        app.Host.Click(root.Find("toggle Notifications on")!);
+        Assert.True(topic.Get<Toggle>()!.Interactable);
+        app.Reveal(topic);
+        app.Host.Click(topic);
+        Assert.True(topic.Get<Toggle>()!.IsOn);
+        Assert.Equal(1, store.GetInt("select7"));
+
+        // Off again, and on the next visit, the topics wait for the switch.
+        app.Host.Click(root.Find("toggle Notifications off")!);
+        Assert.False(topic.Get<Toggle>()!.Interactable);
+        app.Open(12);
+        app.Open(13);
+        Assert.False(app.Host.Runtime.Root!.Find("toggle Price alerts")!.Get<Toggle>()!.Interactable);
+    }
 }

@@ -296,3 +296,34 @@ public class BackgroundChoiceTests
         }
     }
 }
+
+public class FontScreenTests
+{
+    [Fact]
+    public void Save_says_so_beside_the_font_until_another_font_is_chosen()
+    {
+        using var app = TestApp.Real();
+        app.Open(10);
+        var readout = app.Host.Runtime.LiveComponents.OfType<FontNameReadout>().First();
+        app.Press("\u203A");
+        app.Host.Frames(1);
+        Assert.DoesNotContain(FontNameReadout.SavedMark, readout.label.Text, StringComparison.Ordinal);
+        app.Press("Save");
+        app.Host.Frames(1);
+        Assert.EndsWith(FontNameReadout.SavedMark, readout.label.Text, StringComparison.Ordinal);
+        var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+
+        app.Press("\u203A");
+        app.Host.Frames(1);
+        Assert.DoesNotContain(FontNameReadout.SavedMark, readout.label.Text, StringComparison.Ordinal);
+        // Back on the saved font, and on the next visit, it shows as saved again.
+        app.Press("\u2039");
+        app.Host.Frames(1);
+        Assert.EndsWith(FontNameReadout.SavedMark, readout.label.Text, StringComparison.Ordinal);
+        app.Open(9);
+        app.Open(10);
+        app.Host.Frames(1);
+        Assert.EndsWith(FontNameReadout.SavedMark, app.Host.Runtime.LiveComponents.OfType<FontNameReadout>().First().label.Text, StringComparison.Ordinal);
+    }
+}

@@ -18,12 +18,19 @@ namespace Vitrine.Tests;
 /// </summary>
 public static class LayoutCheck
 {
-    public static List<string> Problems(Element root, ITextMeasure measure)
+    /// <summary>The problems of what a screen shows; <paramref name="covered"/> names what lies over it (a banner), which nothing may be under.</summary>
+    public static List<string> Problems(Element root, ITextMeasure measure, params (string Name, RectF Area)[] covered)
     {
         var problems = new List<string>();
         var controls = new List<(Element E, RectF Visible)>();
         var texts = new List<(Element E, RectF Visible)>();
         Walk(root, new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight), false, measure, problems, controls, texts);
+        foreach (var (name, area) in covered)
+            foreach (var (e, r) in texts.Concat(controls))
+            {
+                var o = r.Intersect(area);
+                if (o.Width > 1 && o.Height > 1) problems.Add($"'{Path(e)}' lies under the {name}");
+            }
         foreach (var (t, rt) in texts)
             foreach (var (c, rc) in controls)
             {
@@ -196,6 +203,54 @@ public class LayoutCheckTests
         }
         var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void While_a_banner_shows_every_screen_scrolled_to_its_end_keeps_clear_of_it()
+    {
+        using var app = TestApp.Real();
+        FillRecords(app.Host.Store, stock: false);
+        FillRecords(app.Host.Store, stock: true);
+        app.Host.Ads.Ready.Add("bannerAd");
+        app.Open(15);
+        app.Press("Show banner");
+        app.Host.RunFor(Vitrine.Services.Addcaller.BannerDelay + 1);
+        var banner = app.Host.Ads.Banner.ShownArea ?? throw new InvalidOperationException("the banner did not show");
+        var problems = new List<string>();
+        for (int screen = 1; screen < app.Host.Runtime.Screens.Count; screen++)
+        {
+            app.Open(screen);
+            app.Host.Frames(3);
+            ScrollToEnd(app);
+            problems.AddRange(LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure, ("banner", banner))
+                .Select(p => $"screen {screen}: {p}"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+
+        // Hidden again, the screens have their whole height back.
+        app.Open(15);
+        var content = app.Host.Runtime.Root!.Find("content")!;
+        float withBanner = content.WorldRect.Height;
+        app.Press("Hide banner");
+        app.Host.Frames(2);
+        Assert.Null(app.Host.Ads.Banner.ShownArea);
+        Assert.Equal(withBanner + banner.Height + 6, content.WorldRect.Height, 1);
+    }
+
+    /// <summary>Turns the wheel over the content column until it moves no further.</summary>
+    private static void ScrollToEnd(TestApp app)
+    {
+        var content = app.Host.Runtime.Root!.Find("content")!;
+        var view = content.Get<ScrollView>()!;
+        for (int i = 0; i < 400; i++)
+        {
+            float before = view.Bar.Value;
+            var c = content.WorldRect;
+            app.Host.Wheel(c.X + 8, c.Y + c.Height / 2, -1);
+            app.Host.Frames(2);
+            if (view.Travel <= 0 || Math.Abs(view.Bar.Value - before) < 1e-4f && view.Bar.Value > 0.999f) return;
+        }
+        throw new InvalidOperationException("the content never reached its end");
     }
 
     /// <summary>Thirty entries with the longest names and addresses a person is likely to type.</summary>

@@ -236,7 +236,8 @@ public class PointerTests
         Assert.True(ScreenPoints.InView(host, last));
         var delete = last.Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
         host.Click(delete);
-        Assert.Contains(host.Dialogs.Calls, c => c.StartsWith("ask|Delete record?|\u201Cname 30\u201D", StringComparison.Ordinal));
+        // Asked as a destructive question: its Delete shows as a warning.
+        Assert.Contains(host.Dialogs.Calls, c => c.StartsWith("ask|Delete record?|\u201Cname 30\u201D", StringComparison.Ordinal) && c.EndsWith("|Delete|Keep|destructive", StringComparison.Ordinal));
         Assert.Equal("30", host.Store.GetString("id[30]", ""));
         host.Dialogs.AnswerYes();
         Assert.Equal("", host.Store.GetString("id[30]", ""));

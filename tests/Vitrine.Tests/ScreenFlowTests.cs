@@ -113,4 +113,22 @@ public class ScreenFlowTests
             Assert.NotNull(menu);
         }
     }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void The_bottom_bar_is_balanced_and_the_last_screen_shows_next_disabled(int screen)
+    {
+        using var app = TestApp.Real();
+        app.Open(screen);
+        var bar = app.Host.Runtime.Root!.Find("nav buttons")!.WorldRect;
+        var back = app.Host.FindButton("\u2039 Back")!.WorldRect;
+        var next = app.Host.FindButton("Next \u203A")!;
+        Assert.Equal(back.X - bar.X, bar.Right - next.WorldRect.Right, 1);
+        Assert.Equal(back.Width, next.WorldRect.Width, 1);
+        bool last = screen == app.Host.Runtime.Screens.Count - 1;
+        Assert.Equal(!last, next.Get<Platform.Controls.Button>()!.Interactable);
+        app.Host.Click(next);
+        Assert.Equal(last ? screen : screen + 1, app.Host.Runtime.Screens.Index);
+    }
 }

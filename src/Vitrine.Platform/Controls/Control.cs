@@ -10,6 +10,9 @@ public abstract class Control
 
     public Element Element => _element ?? throw new InvalidOperationException("control is not attached");
 
+    /// <summary>Whether the control sits on an element yet.</summary>
+    public bool Attached => _element != null;
+
     /// <summary>Whether pointer input reaches it.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -32,6 +32,9 @@ public sealed class Image : Control
     /// <summary>A soft shadow under the shape (cards).</summary>
     public bool Shadow { get => _look.Shadow; set => _look.Shadow = value; }
 
+    /// <summary>Only the top corners rounded: a band across the top of a rounded card meets the card's body squarely.</summary>
+    public bool SquareBottom { get => _look.SquareBottom; set => _look.SquareBottom = value; }
+
     /// <summary>An outline drawn in the colour instead of a filled shape.</summary>
     public float Outline { get => _look.Outline; set => _look.Outline = value; }
 
@@ -46,7 +49,7 @@ public sealed class Image : Control
 
     public override int LookHash() => HashCode.Combine(base.LookHash(), _look);
 
-    private record struct ImageLook(Colour Color, Sprite? Sprite, Sprite? OverrideSprite, Material? Material, float CornerRadius, bool Cover, bool Shadow, float Outline);
+    private record struct ImageLook(Colour Color, Sprite? Sprite, Sprite? OverrideSprite, Material? Material, float CornerRadius, bool Cover, bool Shadow, float Outline, bool SquareBottom);
 
     public override Control CloneControl()
     {

@@ -1,3 +1,4 @@
+using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Hosting;
@@ -22,9 +23,29 @@ public sealed class RecordingAds : IAdvertising, IBannerAds
         return Ready.Contains(placement);
     }
 
-    public void SetPosition(BannerPosition position) => Calls.Add($"banner-position|{position}");
-    public void Show(string placement) => Calls.Add($"banner-show|{placement}");
-    public void Hide(bool destroy) => Calls.Add($"banner-hide|{destroy}");
+    private BannerPosition _position = BannerPosition.BottomCenter;
+    private bool _shown;
+
+    public void SetPosition(BannerPosition position)
+    {
+        Calls.Add($"banner-position|{position}");
+        _position = position;
+    }
+
+    public void Show(string placement)
+    {
+        Calls.Add($"banner-show|{placement}");
+        _shown = true;
+    }
+
+    public void Hide(bool destroy)
+    {
+        Calls.Add($"banner-hide|{destroy}");
+        _shown = false;
+    }
+
+    /// <summary>Where the window's banner would lie.</summary>
+    public RectF? ShownArea => _shown ? BannerArea.For(_position) : null;
 
     private sealed class Content : IShowAdContent
     {

@@ -22,9 +22,9 @@ public sealed class RecordingDialogs : INativeDialogs
     /// <summary>The yes of the last question asked, until a test answers it.</summary>
     public Action? PendingYes { get; private set; }
 
-    public void Ask(string title, string message, string yes, string no, Action onYes)
+    public void Ask(string title, string message, string yes, string no, Action onYes, bool destructive = false)
     {
-        Calls.Add($"ask|{title}|{message}|{yes}|{no}");
+        Calls.Add($"ask|{title}|{message}|{yes}|{no}" + (destructive ? "|destructive" : ""));
         PendingYes = onYes;
     }
 

@@ -1,3 +1,5 @@
+using Vitrine.Platform.Graphics;
+
 namespace Vitrine.Platform.Services;
 
 public enum BannerPosition
@@ -33,4 +35,18 @@ public interface IBannerAds
     void SetPosition(BannerPosition position);
     void Show(string placement);
     void Hide(bool destroy);
+
+    /// <summary>Where the banner lies while it shows, in the layout's units, so screens keep that room clear; null while none shows.</summary>
+    RectF? ShownArea { get; }
+}
+
+/// <summary>Where a banner shows: a standard 320 by 50 strip, centred, just inside the bars at the top or bottom of the window.</summary>
+public static class BannerArea
+{
+    public const float Width = 320, Height = 50;
+
+    public static RectF For(BannerPosition position) => new(
+        (Runtime.ComponentRuntime.ReferenceWidth - Width) / 2,
+        position == BannerPosition.BottomCenter ? Runtime.ComponentRuntime.ReferenceHeight - 68 - 56 : 70,
+        Width, Height);
 }

@@ -13,8 +13,11 @@ public interface INativeDialogs
     void ShowProgressBar(string title, string message, bool cancelable);
     void DismissProgressBar();
 
-    /// <summary>A yes/no question of the app's own; only a yes runs <paramref name="onYes"/>. The answer slots are not used.</summary>
-    void Ask(string title, string message, string yes, string no, Action onYes);
+    /// <summary>
+    /// A yes/no question of the app's own; only a yes runs <paramref name="onYes"/>. The answer
+    /// slots are not used. A <paramref name="destructive"/> yes (delete, reset) is shown as a warning.
+    /// </summary>
+    void Ask(string title, string message, string yes, string no, Action onYes, bool destructive = false);
 
     Action<string>? FileSelected { get; set; }
     Action<string>? SelectionFailed { get; set; }

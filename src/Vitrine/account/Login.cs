@@ -91,7 +91,7 @@ public sealed class Login : Component
         username.Text = "";
         password.Text = "";
         Username = Password = "";
-        StatusText.Show(inform, "Login Sucessful");
+        StatusText.Done(inform, "Login Sucessful");
         mude1?.SetActive(false);
     }
 

@@ -115,7 +115,7 @@ public sealed class Register : Component
         this.password.Text = "";
         confPassword.Text = "";
         Username = Password = ConfPassword = "";
-        StatusText.Show(inform, "Registration Complete");
+        StatusText.Done(inform, "Registration Complete");
         mude1?.SetActive(false);
         mude3?.SetActive(true);
     }

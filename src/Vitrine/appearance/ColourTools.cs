@@ -136,25 +136,25 @@ public sealed class ColourTools : Component
     {
         var keys = Theme.ChannelKeys[group - 1];
         SetAndSave(keys.Select(k => (k, Theme.DefaultOf(k))).ToArray());
-        status.Text = $"Group {group} is back to its default colour.";
+        StatusLine.Show(status, $"Group {group} is back to its default colour.", error: false);
     }
 
     public void ResetAll()
     {
         SetAndSave(Enumerable.Range(1, 24).Select(k => (k, Theme.DefaultOf(k))).ToArray());
-        status.Text = "All six colours are back to their defaults.";
+        StatusLine.Show(status, "All six colours are back to their defaults.", error: false);
     }
 
     public void Undo()
     {
         if (History.Before is not { } previous)
         {
-            status.Text = "Nothing to undo.";
+            StatusLine.Show(status, "Nothing to undo.", error: false);
             return;
         }
         SetAndSave(Enumerable.Range(1, 24).Select(k => (k, previous[k])).ToArray());
         History.Before = null;
-        status.Text = "The last colour change was undone.";
+        StatusLine.Show(status, "The last colour change was undone.", error: false);
     }
 
     private void SetAndSave((int Key, float Value)[] values, int keepHex = 0)
@@ -210,7 +210,7 @@ public sealed class ColourTools : Component
     public void ApplyColours(GroupColours colours, string message)
     {
         SetAndSave(colours.Channels());
-        status.Text = message;
+        StatusLine.Show(status, message, error: false);
     }
 
     private void UpdateWarnings()
@@ -238,11 +238,11 @@ public sealed class ColourTools : Component
             try
             {
                 ThemeFile.WriteFile(path, Platform.Store);
-                status.Text = "Theme saved to " + Path.GetFileName(path) + ".";
+                StatusLine.Show(status, "Theme saved to " + Path.GetFileName(path) + ".", error: false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                status.Text = "The theme could not be saved: " + ex.Message;
+                StatusLine.Show(status, "The theme could not be saved: " + ex.Message, error: true);
             }
         }, ThemeDialog(null));
 
@@ -256,12 +256,12 @@ public sealed class ColourTools : Component
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                status.Text = "The theme could not be read: " + ex.Message + " Nothing was changed.";
+                StatusLine.Show(status, "The theme could not be read: " + ex.Message + " Nothing was changed.", error: true);
                 return;
             }
             if (!ThemeFile.TryRead(json, AppAssets.SectionFonts.Count, out var values, out var error))
             {
-                status.Text = error + " Nothing was changed.";
+                StatusLine.Show(status, error + " Nothing was changed.", error: true);
                 Platform.Dialogs.ShowToast(error, ToastLength.Long);
                 return;
             }

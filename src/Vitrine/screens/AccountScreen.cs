@@ -25,7 +25,7 @@ public sealed class AccountScreen : ScreenLayout
         var user = f.Field(regCard, "User name");
         var pass = f.PasswordField(regCard, "Password (6 or more characters)");
         var conf = f.PasswordField(regCard, "Confirm password");
-        var regStatus = f.Status(regCard);
+        var regStatus = f.FormStatus(regCard);
         var done = f.Card("Registration complete", "You can log in below.");
         done.Active = false;
         var register = screen.Add<Register>(regCard, r =>
@@ -49,7 +49,7 @@ public sealed class AccountScreen : ScreenLayout
         var loginCard = f.Card("Log in", "Tab moves to the next field, Return confirms.");
         var luser = f.Field(loginCard, "User name");
         var lpass = f.PasswordField(loginCard, "Password");
-        var loginStatus = f.Status(loginCard);
+        var loginStatus = f.FormStatus(loginCard);
 
         // The gate's panels.
         var gateCard = f.Card("Login gate", "On: the private panel stays locked until you log in.");
@@ -71,7 +71,7 @@ public sealed class AccountScreen : ScreenLayout
         f.Caption(panel, "A decimal number to keep (use a point, as in 2.5):");
         var entry = ScreenFrame.Row(panel);
         var num = f.Field(entry, "Number");
-        var numStatus = f.Status(panel);
+        var numStatus = f.FormStatus(panel);
         var kept = f.Text(panel, "", Ui.CaptionSize, wrap: true);
         var numbers = screen.Add<Numbers>(privateCard, n =>
         {

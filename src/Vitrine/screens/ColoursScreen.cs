@@ -38,10 +38,10 @@ public sealed class ColoursScreen : ScreenLayout
         var buttons = ScreenFrame.Grid(top, 2, name: "buttons");
         f.Button(buttons, "Undo", "ColourTools.Undo", tools.Undo, primary: false, fill: true);
         f.Button(buttons, "Reset all", "ColourTools.ResetAll",
-            () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll), primary: false, fill: true);
+            () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll, destructive: true), primary: false, fill: true);
         f.Button(buttons, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false, fill: true);
         f.Button(buttons, "Import\u2026", "ColourTools.ImportTheme", tools.ImportTheme, primary: false, fill: true);
-        tools.status = f.Status(top);
+        tools.status = f.FormStatus(top);
         tools.warnings = f.Notice(top);
 
         ThemeMakerCard.Build(f, tools);
@@ -71,7 +71,7 @@ public sealed class ColoursScreen : ScreenLayout
         tools.hex[group] = f.Field(hexRow, "#RRGGBBAA");
         tools.hex[group].MaxLength = 9;
         f.Button(hexRow, "Reset", "ColourTools.ResetGroup",
-            () => f.Screen.Services.Dialogs.Ask("Reset colour", $"Set group {group} ({Theme.GroupNames[group - 1]}) back to its default colour?", "Reset", "Cancel", () => tools.ResetGroup(group)), primary: false);
+            () => f.Screen.Services.Dialogs.Ask("Reset colour", $"Set group {group} ({Theme.GroupNames[group - 1]}) back to its default colour?", "Reset", "Cancel", () => tools.ResetGroup(group), destructive: true), primary: false);
         var message = f.Notice(card);
         message.Element.Parent!.Active = false;
         tools.hexMessage[group] = message;

@@ -21,7 +21,6 @@ public sealed class DevicesScreen : ScreenLayout
         var adsHolder = f.Root.AddChild("Addcaller", 0, 0, 1, 1);
         var local = screen.Add<Addcaller>(adsHolder);
         Addcaller Ads() => Addcaller.instance(local) ?? local;
-        // The ads come before the picture, so their buttons stay clear of the banner at the bottom.
         var ads = f.Card("Test advertisements", "Served locally; ready about two seconds after start.");
 
         var picture = f.Card("Picked picture", "Kept separately from the gallery screen's.");
@@ -46,8 +45,6 @@ public sealed class DevicesScreen : ScreenLayout
         var banner = ScreenFrame.Grid(ads, 2, name: "banner buttons");
         f.Button(banner, "Show banner", "Addcaller.ShowBanner", () => Ads().ShowBanner(), primary: false, fill: true);
         f.Button(banner, "Hide banner", "Addcaller.HideBanner", () => Ads().HideBanner(), primary: false, fill: true);
-        // Room to scroll the last card above a banner.
-        f.BottomRoom(64);
         f.Finish();
     }
 }

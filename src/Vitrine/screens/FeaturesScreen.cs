@@ -87,6 +87,13 @@ public sealed class FeaturesScreen : ScreenLayout
             notific.SaveSel7();
             notific.SaveSel8();
         }
+        // The topics can be chosen only while notifications are on, and look it.
+        void Enable(bool notificationsOn)
+        {
+            foreach (var t in options) t.Interactable = notificationsOn;
+        }
+        on.ValueChanged.Add("topics enabled", Enable);
+        Enable(on.IsOn);
         on.Flipped.Add("notifications on", v => { off.IsOn = !v; SaveAll(); });
         off.Flipped.Add("notifications off", v => { on.IsOn = !v; SaveAll(); });
         options[0].Flipped.Add("SaveToogleNotific.SaveSel6", _ => notific.SaveSel6());

@@ -29,7 +29,7 @@ public sealed class FontsScreen : ScreenLayout
             {
                 foreach (var key in AppearanceKeys.FontKeys) services.Store.SetInt(key, 0);
                 services.Screens.Open(services.Screens.Index);
-            }), primary: false);
+            }, destructive: true), primary: false);
         foreach (var section in FontPickers.Sections)
         {
             Picker(f, section, header: true);
@@ -60,6 +60,7 @@ public sealed class FontsScreen : ScreenLayout
         screen.Add<FontNameReadout>(card, r =>
         {
             r.cycler = cycler;
+            r.choice = choice;
             r.label = name;
         });
         f.Button(top, "\u2039", cycler.GetType().Name + ".changeText2Esq", cycler.changeText2Esq, primary: false);

@@ -39,8 +39,10 @@ public sealed class GalleryScreen : ScreenLayout
         var spriteCard = f.Card();
         var spriteHead = Heading(f, spriteCard, "As sprites", "The last loaded picture, handed to a second component.");
         var sprites = ScreenFrame.Grid(spriteCard, 2, name: "sprites");
-        var s1 = ScreenFrame.Block(sprites, "sprite 1", Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = 10 });
-        var s2 = ScreenFrame.Block(sprites, "sprite 2", Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = 10, Cover = false });
+        // The two show the one sprite alike: each fills its half of the row.
+        Image Sprite(string name) => ScreenFrame.Block(sprites, name, Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = 10 });
+        var s1 = Sprite("sprite 1");
+        var s2 = Sprite("sprite 2");
         var demo = screen.Add<DemoScript>(spriteCard, d =>
         {
             d.frame1 = s1;

@@ -95,7 +95,7 @@ public sealed class RecordScreenParts
                 string index = row.Name;
                 delete(row);
                 if (Edit.Active && list.id_edit == index) Edit.Active = false;
-            });
+            }, destructive: true);
         };
     }
 

@@ -4,6 +4,7 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
+using Vitrine.Services;
 using Vitrine.Shell;
 
 namespace Vitrine.Screens;
@@ -58,6 +59,9 @@ public sealed class ScreenFrame
         Theme.Paint(4, bell.Add(new Image { Sprite = AppAssets.Bell, Cover = false }));
         Bell = bell;
 
+        // Room kept for a banner under the title bar or over the bottom bar, while one shows.
+        var roomAbove = Room(column, "banner room above");
+
         // The scrolled content column.
         var viewport = column.AddChild("content", 0, 0, Ui.Width, 100);
         viewport.Add(new Box { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 0) });
@@ -66,6 +70,15 @@ public sealed class ScreenFrame
         viewport.Add(scrollBar);
         ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14));
         Content = viewport;
+
+        var roomBelow = Room(column, "banner room below");
+        screen.Add<BannerRoom>(Hidden, x =>
+        {
+            x.top = roomAbove;
+            x.bottom = roomBelow;
+            x.contentTop = Ui.TitleBarHeight;
+            x.contentBottom = Ui.Height - Ui.NavBarHeight;
+        });
 
         // The bottom bar: its buttons, with the edge line over the top.
         var nav = column.AddChild("nav bar", 0, 0, Ui.Width, Ui.NavBarHeight);
@@ -96,8 +109,9 @@ public sealed class ScreenFrame
             }
             else
             {
-                var room = buttons.AddChild("room", 0, 0, 130, 10);
-                room.Add(new Box { Width = 130, Height = 1 });
+                // The last screen shows where Next would be, disabled: the bar stays balanced and says there is no further screen.
+                NavButton(buttons, "Next \u203A", "", null);
+                buttons.Children[^1].Get<Button>()!.Interactable = false;
             }
         }
         PageLabel.Align = TextAlign.Center;
@@ -143,6 +157,14 @@ public sealed class ScreenFrame
         return e;
     }
 
+    private static Element Room(Element parent, string name)
+    {
+        var e = parent.AddChild(name, 0, 0, Ui.Width, 0);
+        e.Add(new Box { Width = Length.Fill, Height = 0 });
+        e.Active = false;
+        return e;
+    }
+
     private static Element Bar(Element parent, string name, float height)
     {
         var e = parent.AddChild(name, 0, 0, Ui.Width, height);
@@ -150,7 +172,7 @@ public sealed class ScreenFrame
         return e;
     }
 
-    private void NavButton(Element bar, string caption, string opName, Action op, bool primary = true)
+    private void NavButton(Element bar, string caption, string opName, Action? op, bool primary = true)
     {
         var b = Button(bar, caption, opName, op, primary);
         var box = b.Get<Box>()!;
@@ -257,6 +279,9 @@ public sealed class ScreenFrame
     /// <summary>A status line: wrapped, in the text colour, empty until a form writes to it.</summary>
     public Label Status(Element parent) => Text(parent, "", Ui.CaptionSize, wrap: true);
 
+    /// <summary>A form's message line: errors and successes each on a panel of their own look (see <see cref="StatusLine"/>).</summary>
+    public Label FormStatus(Element parent) => StatusLine.Build(parent, Ui.CaptionSize, AppAssets.Sans);
+
     // ---- controls ----
 
     /// <summary>A button in the bars-and-buttons colour (or the tiles colour), its caption in the text colour; as wide as its caption.</summary>
@@ -345,12 +370,5 @@ public sealed class ScreenFrame
         var screens = _screen.Services.Screens;
         if (PageLabel.Text.Length == 0) PageLabel.Text = $"{screens.Index} / {screens.Count - 1}";
         Theme.BindAppliers(_screen, Hidden);
-    }
-
-    /// <summary>Room at the bottom of the content column, so its last card can be scrolled above something drawn over the screen.</summary>
-    public void BottomRoom(float height)
-    {
-        var e = Content.AddChild("room", 0, 0, 1, height);
-        e.Add(new Box { Width = 1, Height = height });
     }
 }

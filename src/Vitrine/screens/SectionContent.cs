@@ -31,7 +31,8 @@ public sealed record SectionContent(string Name, string Title, string Intro, IRe
             foreach (var s in doc.RootElement.GetProperty("sections").EnumerateArray())
             {
                 var entries = s.GetProperty("entries").EnumerateArray()
-                    .Select(e => new SectionEntry(e.GetProperty("header").GetString() ?? "", e.GetProperty("text").GetString() ?? ""))
+                    .Select(e => new SectionEntry(e.GetProperty("header").GetString() ?? "", e.GetProperty("text").GetString() ?? "",
+                        e.TryGetProperty("picture", out var picture) ? picture.GetString() : null))
                     .Take(MaxEntries).ToList();
                 list.Add(new SectionContent(s.GetProperty("name").GetString() ?? "", s.GetProperty("title").GetString() ?? "", s.GetProperty("intro").GetString() ?? "", entries));
             }
@@ -46,4 +47,9 @@ public sealed record SectionContent(string Name, string Title, string Intro, IRe
     }
 }
 
-public sealed record SectionEntry(string Header, string Text);
+/// <summary>One entry of a section; a slide names the preset picture it shows (see <see cref="Appearance.BackgroundArt.PresetNames"/>).</summary>
+public sealed record SectionEntry(string Header, string Text, string? Picture = null)
+{
+    /// <summary>The number (1..13) of the preset the entry names, or null when it names none the app has.</summary>
+    public int? PresetNumber => Picture is { } name && Array.IndexOf(Appearance.BackgroundArt.PresetNames, name) is int i and >= 0 ? i + 1 : null;
+}

@@ -48,15 +48,18 @@ public sealed class SectionScreen : ScreenLayout
             cardBox.Padding = new Insets(0, 0, 0, Ui.CardPadding);
             var head = ScreenFrame.Stack(card, "header", Length.Fill, Length.Fit);
             head.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 9);
-            var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = Ui.CardRadius }));
+            // The band runs across the card's top: rounded like the card there, square where the body begins.
+            var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = Ui.CardRadius, SquareBottom = true }));
             gradientTargets.Add(headImage);
             headers.Add(f.Text(head, entry.Header, 17, group: 4, wrap: true));
             var body = ScreenFrame.Column(card, Ui.Gap, "body");
             body.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 0);
             if (slides)
             {
+                // Each slide shows the picture its caption names.
                 var pic = ScreenFrame.Block(body, "picture", Length.Fill, 160);
-                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(i % 13 + 1)), CornerRadius = 10 });
+                pic.Add(new Image(Colour.White) { Sprite = entry.PresetNumber is { } n ? Sprite.Whole(AppAssets.Preset(n)) : null, CornerRadius = 10 });
+                pic.Active = entry.PresetNumber != null;
                 items.Add(f.Text(body, entry.Text, 15, wrap: true));
             }
             else

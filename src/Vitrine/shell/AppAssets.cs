@@ -30,14 +30,18 @@ public static class AppAssets
 
     public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    private static FontFace FontFile(string name, string file) => new(name, Path.Combine(AssetRoot, "fonts", file));
+    private static FontFace FontFile(string name, string file, FontFace? fallback = null) => new(name, Path.Combine(AssetRoot, "fonts", file), fallback);
 
+    /// <summary>The plain sans; it has every character the app writes, so the other fonts borrow from it what they lack.</summary>
     public static readonly FontFace Sans = FontFile("Roboto", "Roboto-Regular.ttf");
-    public static readonly FontFace SansBold = FontFile("Roboto Bold", "Roboto-Bold.ttf");
-    public static readonly FontFace Serif = FontFile("Liberation Serif", "LiberationSerif-Regular.ttf");
-    public static readonly FontFace Mono = FontFile("Liberation Mono", "LiberationMono-Regular.ttf");
-    public static readonly FontFace Hand = FontFile("Humor Sans", "Humor-Sans.ttf");
-    public static readonly FontFace Display = FontFile("Roboto Condensed", "RobotoCondensed-Bold.ttf");
+    public static readonly FontFace SansBold = FontFile("Roboto Bold", "Roboto-Bold.ttf", Sans);
+    public static readonly FontFace Serif = FontFile("Liberation Serif", "LiberationSerif-Regular.ttf", Sans);
+    public static readonly FontFace Mono = FontFile("Liberation Mono", "LiberationMono-Regular.ttf", Sans);
+    public static readonly FontFace Hand = FontFile("Humor Sans", "Humor-Sans.ttf", Sans);
+    public static readonly FontFace Display = FontFile("Roboto Condensed", "RobotoCondensed-Bold.ttf", Sans);
+
+    /// <summary>Every font the app draws with.</summary>
+    public static IReadOnlyList<FontFace> AllFonts { get; } = new[] { Sans, SansBold, Serif, Mono, Hand, Display };
 
     /// <summary>
     /// The fonts a section can step through (font number n is entry n - 1). With nothing

@@ -1,0 +1,52 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Shell;
+
+/// <summary>
+/// A form's message line on a panel of its own: an error in dark red on pale red, a success in
+/// dark green on pale green. The colours are fixed, not painted by a colour group, so both read
+/// well on every theme; the panel shows only while there is a message.
+/// </summary>
+public static class StatusLine
+{
+    public const string PanelName = "status";
+
+    public static readonly Colour ErrorText = new(0.62f, 0.1f, 0.07f, 1);
+    public static readonly Colour ErrorSurface = new(1f, 0.92f, 0.91f, 1);
+    public static readonly Colour ErrorEdge = new(0.85f, 0.32f, 0.27f, 1);
+    public static readonly Colour DoneText = new(0.08f, 0.38f, 0.16f, 1);
+    public static readonly Colour DoneSurface = new(0.9f, 0.97f, 0.91f, 1);
+    public static readonly Colour DoneEdge = new(0.3f, 0.65f, 0.4f, 1);
+
+    /// <summary>The panel and its label, hidden until the form writes to it.</summary>
+    public static Label Build(Element parent, int size, FontFace font)
+    {
+        var panel = parent.AddChild(PanelName, 0, 0, 10, 10);
+        panel.Add(new Box(Arrangement.Layers) { Width = Length.Fill, Padding = new Insets(10, 8) });
+        panel.Add(new Image(DoneSurface) { CornerRadius = 8 });
+        panel.Add(new Image(DoneEdge) { CornerRadius = 8, Outline = 1 });
+        var e = panel.AddChild("status text", 0, 0, 10, 10);
+        e.Add(new Box { Width = Length.Fill });
+        panel.Active = false;
+        return e.Add(new Label("", size) { Font = font, Color = DoneText, Wrap = true });
+    }
+
+    /// <summary>Shows a message as an error or as a success; a label outside a status panel only gets the text.</summary>
+    public static void Show(Label label, string message, bool error)
+    {
+        label.Text = message;
+        if (!label.Attached || label.Element.Parent is not { Name: PanelName } panel) return;
+        panel.Active = message.Length > 0;
+        var images = panel.Controls.OfType<Image>().ToList();
+        images[0].Color = error ? ErrorSurface : DoneSurface;
+        images[1].Color = error ? ErrorEdge : DoneEdge;
+        label.Color = error ? ErrorText : DoneText;
+        label.Font = error ? AppAssets.SansBold : AppAssets.Sans;
+    }
+
+    /// <summary>Whether a label shows its message as an error.</summary>
+    public static bool ShowsError(Label label) => label.Color == ErrorText;
+}
