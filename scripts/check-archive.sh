@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Checks an archive made by scripts/package.sh as a person would use it: unpacked, installed into
 # an empty HOME, then its installed launcher run once under a virtual display until the first
-# frame is drawn; then uninstalled. Usage: scripts/check-archive.sh dist/vitrine-<v>-linux-<arch>.tar.gz
+# frame is drawn, then once through every screen; then uninstalled. Usage: scripts/check-archive.sh dist/vitrine-<v>-linux-<arch>.tar.gz
 set -euo pipefail
 archive=$(readlink -f "${1:?usage: scripts/check-archive.sh ARCHIVE}")
 cd "$(dirname "$0")/.."
@@ -39,7 +39,15 @@ grep -qx "Exec=\"$launcher\"" "$entry" || fail "the menu entry does not start th
 [ "$(run "$launcher" --version)" = "vitrine $version" ] || fail "--version does not print $version"
 out=$(run xvfb-run -a -s "-screen 0 1280x1024x24" "$launcher" --exit-after-first-frame) || fail "the installed launcher failed: $out"
 [[ "$out" == *"first frame drawn"* ]] || fail "the installed launcher drew no frame: $out"
-[ -f "$home/.local/share/vitrine/preferences.json" ] || fail "the app kept no data in ~/.local/share/vitrine"
+data="$home/.local/share/vitrine"
+[ -f "$data/preferences.json" ] || fail "the app kept no data in ~/.local/share/vitrine"
+# Every screen once, the bundled themes applied: the typed save file (XML by reflection, which a
+# build compiled ahead of time must keep working) is written and read back whole, and nothing fails.
+run xvfb-run -a -s "-screen 0 1280x1024x24" "$launcher" --tour "$work/tour" >"$work/tour.log" 2>&1 || fail "the screen tour failed: $(tail -n 20 "$work/tour.log")"
+[ -s "$work/tour/16-data-files.png" ] || fail "the screen tour made no screenshot of the data files"
+grep -q "<x>20</x>" "$data/StreamingAssets/Example.uml" || fail "the typed save file lost its Vector3: $(cat "$data/StreamingAssets/Example.uml")"
+grep -q "Current position : (20.00, 3.00, -5.00)" "$data/vitrine.log" || fail "the typed save file was not read back"
+if grep -E "^[0-9:.]+ error:" "$data/vitrine.log" >&2; then fail "the app logged errors"; fi
 
 run sh "$home/.local/lib/vitrine/uninstall.sh" >/dev/null
 left=$(cd "$home" && find . -path ./.local/share/vitrine -prune -o -type f -print)
