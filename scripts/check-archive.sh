@@ -24,7 +24,7 @@ for size in 16 22 24 32 48 64 128 256 512; do
   dims=$(od -An -tu1 -j16 -N8 "$png" | awk '{print $3 * 256 + $4 "x" $7 * 256 + $8}')
   [ "$dims" = "${size}x${size}" ] || fail "the ${size}x${size} icon is $dims"
 done
-if command -v desktop-file-validate >/dev/null 2>&1; then desktop-file-validate "$top/share/applications/vitrine.desktop"; fi
+if command -v desktop-file-validate >/dev/null 2>&1; then desktop-file-validate "$top/share/applications/vitrine.desktop" || fail "the menu entry is not valid"; fi
 
 home="$work/home"
 mkdir "$home"
@@ -34,6 +34,7 @@ launcher="$home/.local/bin/vitrine"
 [ -x "$launcher" ] || fail "install.sh put no launcher in ~/.local/bin"
 entry="$home/.local/share/applications/vitrine.desktop"
 grep -qx "Exec=\"$launcher\"" "$entry" || fail "the menu entry does not start the installed launcher"
+if command -v desktop-file-validate >/dev/null 2>&1; then desktop-file-validate "$entry" || fail "the installed menu entry is not valid"; fi
 [ -s "$home/.local/share/icons/hicolor/48x48/apps/vitrine.png" ] || fail "install.sh put no icons in ~/.local/share/icons"
 
 [ "$(run "$launcher" --version)" = "vitrine $version" ] || fail "--version does not print $version"

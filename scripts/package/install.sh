@@ -24,8 +24,11 @@ rm -rf "$lib.old"
 
 cp "$src/bin/vitrine" "$bin/vitrine.new" && chmod 755 "$bin/vitrine.new" && mv -f "$bin/vitrine.new" "$bin/vitrine"
 
-# The menu entry starts the launcher by its full path: ~/.local/bin need not be on PATH.
-sed "s|^Exec=vitrine|Exec=\"$bin/vitrine\"|" "$src/share/applications/vitrine.desktop" > "$data/applications/vitrine.desktop.new"
+# The menu entry starts the launcher by its full path: ~/.local/bin need not be on PATH. Inside the
+# quotes of Exec, " ` $ and \ take a backslash (and a backslash doubles again as a string), % doubles.
+quoted=$(printf '%s' "$bin/vitrine" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
+EXEC_LINE="Exec=\"$quoted\"" awk '/^Exec=/ { print ENVIRON["EXEC_LINE"]; next } { print }' \
+  "$src/share/applications/vitrine.desktop" > "$data/applications/vitrine.desktop.new"
 mv -f "$data/applications/vitrine.desktop.new" "$data/applications/vitrine.desktop"
 
 for icon in "$src"/share/icons/hicolor/*/apps/vitrine.png; do
