@@ -51,6 +51,7 @@ grep -q "Current position : (20.00, 3.00, -5.00)" "$data/vitrine.log" || fail "t
 if grep -E "^[0-9:.]+ error:" "$data/vitrine.log" >&2; then fail "the app logged errors"; fi
 
 run sh "$home/.local/lib/vitrine/uninstall.sh" >/dev/null
-left=$(cd "$home" && find . -path ./.local/share/vitrine -prune -o -type f -print)
+# The menu's and icons' shared caches stay: they list what is installed, now without Vitrine.
+left=$(cd "$home" && find . -path ./.local/share/vitrine -prune -o -type f ! -name mimeinfo.cache ! -name icon-theme.cache -print)
 [ -z "$left" ] || fail "uninstall.sh left: $left"
 echo "archive check: $name installs, starts and uninstalls"
