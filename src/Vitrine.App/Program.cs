@@ -6,32 +6,31 @@ namespace Vitrine.App;
 
 public static class Program
 {
-    public const string Usage = "usage: Vitrine [--data-dir DIR] [--tour DIR] [--exit-after-first-frame]";
-
     /// <summary>Printed when the first frame is on screen, for start-up measurements.</summary>
     public const string FirstFrameLine = "first frame drawn";
 
-    public static int Main(string[] args)
-    {
-        string? dataDir = null, tourDir = null;
-        bool firstFrameOnly = false;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
-                case "--tour" when i + 1 < args.Length: tourDir = args[++i]; break;
-                case "--exit-after-first-frame": firstFrameOnly = true; break;
-                case "--help" or "-h":
-                    Console.WriteLine(Usage);
-                    return 0;
-                default:
-                    Console.Error.WriteLine($"Unknown option '{args[i]}'.\n{Usage}");
-                    return 2;
-            }
-        }
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-        var host = WindowWiring.CreateWindowHost(DataFolders.Resolve(dataDir));
+    /// <summary>The program on its arguments; what needs no window is answered before one opens.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var line = CommandLine.Parse(args);
+        switch (line.What)
+        {
+            case CommandLine.Action.Help:
+                output.WriteLine(CommandLine.Usage);
+                return 0;
+            case CommandLine.Action.Version:
+                output.WriteLine($"vitrine {CommandLine.Version}");
+                return 0;
+            case CommandLine.Action.Error:
+                error.WriteLine(line.Error);
+                error.WriteLine(CommandLine.Usage);
+                return 2;
+        }
+        if (line.IconDir != null) return AppIcons.Write(line.IconDir, output, error);
+
+        var host = WindowWiring.CreateWindowHost(DataFolders.Resolve(line.DataDir));
         try
         {
             host.Open();
@@ -39,25 +38,25 @@ public static class Program
         catch (DataFolderException ex)
         {
             // Another copy holds the folder, or its lock file is not a file: nothing was opened.
-            Console.Error.WriteLine(ex.Message);
+            error.WriteLine(ex.Message);
             return 1;
         }
         catch (InvalidOperationException ex)
         {
-            Console.Error.WriteLine(ex.Message);
+            error.WriteLine(ex.Message);
             host.Shutdown();
             return 1;
         }
-        if (firstFrameOnly)
+        if (line.FirstFrameOnly)
         {
             host.RunFrame();
-            Console.WriteLine(FirstFrameLine);
+            output.WriteLine(FirstFrameLine);
             host.Shutdown();
             return 0;
         }
-        if (tourDir != null)
+        if (line.TourDir != null)
         {
-            ScreenTour.Run(host, tourDir);
+            ScreenTour.Run(host, line.TourDir);
             host.Shutdown();
             return 0;
         }

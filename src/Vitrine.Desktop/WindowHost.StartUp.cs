@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Vitrine.Platform.Controls;
@@ -14,8 +15,8 @@ public sealed partial class WindowHost
     private void PrepareFirstFrame(float scale)
     {
         // Compiling runs beside the rest and is not waited for: whatever it has not reached is
-        // compiled on first call, as it would be anyway.
-        _ = Task.Run(() => Parallel.ForEach(DrawingTypes(), Compile));
+        // compiled on first call, as it would be anyway. Compiled ahead of time, there is nothing to do.
+        if (RuntimeFeature.IsDynamicCodeCompiled) _ = Task.Run(() => Parallel.ForEach(DrawingTypes(), Compile));
         var root = Runtime.Root;
         if (root == null) return;
         var fonts = new HashSet<(Platform.Graphics.FontFace Face, int Size)>();
@@ -32,6 +33,7 @@ public sealed partial class WindowHost
     }
 
     /// <summary>The types a frame runs through: this host's, and the platform's controls, input and runtime.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only used where code is compiled at run time, so nothing is trimmed.")]
     private static IEnumerable<Type> DrawingTypes()
     {
         foreach (var t in typeof(WindowHost).Assembly.GetTypes()) yield return t;
@@ -51,6 +53,7 @@ public sealed partial class WindowHost
         foreach (var child in e.Children) CollectFonts(child, scale, into);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only used where code is compiled at run time, so nothing is trimmed.")]
     private static void Compile(Type type)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;

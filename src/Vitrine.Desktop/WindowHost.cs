@@ -113,8 +113,9 @@ public sealed partial class WindowHost : AppHost
     public const float ScreenShare = 0.88f;
 
     /// <summary>
-    /// Opens the window, then starts the app in it. Without a size it is as tall as the screen
-    /// comfortably allows, in the portrait proportions of the layout, so small text stays legible.
+    /// Opens the window, then starts the app in it. Without a size it takes the size and place it
+    /// had when last closed, else it is as tall as the screen comfortably allows, in the portrait
+    /// proportions of the layout, so small text stays legible.
     /// </summary>
     public void Open(int? width = null, int? height = null)
     {
@@ -138,8 +139,8 @@ public sealed partial class WindowHost : AppHost
         starting.GetAwaiter().GetResult();
         if (!ready)
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
-        if (width == null && height == null) FitToScreen();
-        Raylib.SetWindowMinSize(270, 480);
+        if (width == null && height == null) RestorePlacement();
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         int monitor = Raylib.GetCurrentMonitor();
         int screenSide = Math.Max(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (screenSide > 0) Volatile.Write(ref _largestPictureSide, Math.Min(screenSide, Platform.Graphics.PictureDecoder.MaxTextureSide));
@@ -391,6 +392,7 @@ public sealed partial class WindowHost : AppHost
 
     public override void Shutdown()
     {
+        if (_windowOpen) SavePlacement();
         base.Shutdown();
         if (!_windowOpen) return;
         _windowOpen = false;

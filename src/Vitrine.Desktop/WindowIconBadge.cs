@@ -53,11 +53,27 @@ public sealed unsafe class WindowIconBadge : IIconBadge
     /// <summary>The 64 x 64 icon, RGBA: the app's mark with a red badge when the number is above 0.</summary>
     public static byte[] MakeIcon(int number, string? fontPath)
     {
-        var info = new SKImageInfo(64, 64, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bmp = new SKBitmap(info);
+        using var bmp = DrawIcon(number, fontPath, 64);
+        return bmp.Bytes;
+    }
+
+    /// <summary>The icon without a badge at a side of <paramref name="size"/> pixels, as a PNG file's bytes (the installed icons).</summary>
+    public static byte[] IconPng(int size)
+    {
+        using var bmp = DrawIcon(0, null, size);
+        using var png = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    /// <summary>The icon drawn on a 64-unit grid scaled to the size asked for.</summary>
+    private static SKBitmap DrawIcon(int number, string? fontPath, int size)
+    {
+        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bmp = new SKBitmap(info);
         using (var c = new SKCanvas(bmp))
         {
             c.Clear(SKColors.Transparent);
+            c.Scale(size / 64f);
             using var p = new SKPaint { IsAntialias = true };
             p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(64, 64), new[] { new SKColor(0x00, 0x99, 0xCC), new SKColor(0x26, 0x80, 0x80) }, SKShaderTileMode.Clamp);
             c.DrawRoundRect(2, 2, 60, 60, 14, 14, p);
@@ -84,6 +100,6 @@ public sealed unsafe class WindowIconBadge : IIconBadge
                 c.DrawText(text, 46 - w / 2, 24.5f, font, p);
             }
         }
-        return bmp.Bytes;
+        return bmp;
     }
 }
