@@ -1,6 +1,7 @@
 using Vitrine.Desktop;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Store;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.App;
 
@@ -38,19 +39,20 @@ public static class Program
         catch (DataFolderException ex)
         {
             // Another copy holds the folder, or its lock file is not a file: nothing was opened.
-            error.WriteLine(ex.Message);
+            ConsoleLines.WriteLine(error, ex.Message);
             return 1;
         }
         catch (InvalidOperationException ex)
         {
-            error.WriteLine(ex.Message);
+            ConsoleLines.WriteLine(error, ex.Message);
             host.Shutdown();
             return 1;
         }
         if (line.FirstFrameOnly)
         {
             host.RunFrame();
-            output.WriteLine(FirstFrameLine);
+            // Before the shutdown, so a measurement ends at the frame; a full disk behind it loses nothing.
+            ConsoleLines.WriteLine(output, FirstFrameLine);
             host.Shutdown();
             return 0;
         }

@@ -31,7 +31,7 @@ public static class ScreenTour
         {
             if (!ThemeFile.TryRead(File.ReadAllText(theme), AppAssets.SectionFonts.Count, out var values, out var error))
             {
-                StandardError.WriteLine($"{Path.GetFileName(theme)}: {error}");
+                ConsoleLines.WriteLine($"{Path.GetFileName(theme)}: {error}");
                 continue;
             }
             ThemeFile.Apply(host.Store, values);

@@ -10,14 +10,16 @@ public sealed class ConsoleTests : WindowTestBase
 {
     public ConsoleTests(Display display) : base(display, "vitrine-console-") { }
 
-    [SkippableFact]
-    public void The_real_app_with_standard_error_on_a_full_disk_runs_logs_and_saves_its_changes()
+    [SkippableTheory]
+    [InlineData("2>/dev/full")]
+    [InlineData(">/dev/full")]
+    public void The_real_app_with_a_console_stream_on_a_full_disk_runs_logs_and_saves_its_changes(string redirect)
     {
         RequireDisplay();
         // A damaged file makes the app log an error before its first frame.
         File.WriteAllText(Path.Combine(DataFolder, StoreFile.FileName), "damaged");
         string exe = Path.Combine(AppContext.BaseDirectory, "Vitrine.App.dll");
-        var info = new ProcessStartInfo("/bin/sh", new[] { "-c", "exec dotnet \"$0\" --data-dir \"$1\" --exit-after-first-frame 2>/dev/full", exe, DataFolder })
+        var info = new ProcessStartInfo("/bin/sh", new[] { "-c", "exec dotnet \"$0\" --data-dir \"$1\" --exit-after-first-frame " + redirect, exe, DataFolder })
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -26,7 +28,7 @@ public sealed class ConsoleTests : WindowTestBase
         string output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000), "the app did not end");
         Assert.Equal(0, p.ExitCode);
-        Assert.Contains("first frame drawn", output, StringComparison.Ordinal);
+        if (!redirect.StartsWith('>')) Assert.Contains("first frame drawn", output, StringComparison.Ordinal);
 
         Assert.Single(Directory.GetFiles(DataFolder, StoreFile.FileName + ".broken-*"));
         Assert.Contains("could not be read", File.ReadAllText(Path.Combine(DataFolder, "vitrine.log")), StringComparison.Ordinal);

@@ -207,7 +207,7 @@ public abstract partial class AppHost : IDisposable
     {
         string message = $"Vitrine closes with preference changes that could not be saved in {DataFolder} ({reason}); they are lost.";
         Log.Error(message);
-        if (!Setup.EchoLog) StandardError.WriteLine("error: " + message);
+        if (!Setup.EchoLog) ConsoleLines.WriteLine("error: " + message);
     }
 
     public void Dispose()

@@ -42,7 +42,7 @@ public sealed class Failures
     public static void ReportTo(Failures? failures, string where, Exception ex)
     {
         if (failures?.Sink is { } sink) sink.Failed(where, ex);
-        else StandardError.WriteLine($"error: {where}: {ex.GetType().Name}: {ex.Message}");
+        else ConsoleLines.WriteLine($"error: {where}: {ex.GetType().Name}: {ex.Message}");
     }
 }
 

@@ -35,7 +35,7 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
         }
         if (refusal == null) return;
         Warning(refusal);
-        if (!_echo) StandardError.WriteLine(StdErr, "warning: " + refusal);
+        if (!_echo) ConsoleLines.WriteLine(StdErr, "warning: " + refusal);
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public sealed class DebugLog : IDebugLog, IFailureSink, IDisposable
         {
             Lines.Add(line);
             if (Lines.Count > 5000) Lines.RemoveRange(0, 1000);
-            if (_echo && echo) StandardError.WriteLine(StdErr, line);
+            if (_echo && echo) ConsoleLines.WriteLine(StdErr, line);
             try
             {
                 _file?.WriteLine(line);

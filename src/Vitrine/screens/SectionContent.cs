@@ -41,7 +41,7 @@ public sealed record SectionContent(string Name, string Title, string Intro, IRe
         catch (Exception ex) when (ex is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
         {
             // A missing or damaged content file leaves the sections empty, never broken.
-            Platform.Services.StandardError.WriteLine($"warning: the section content in {path} could not be read: {ex.Message}");
+            Platform.Services.ConsoleLines.WriteLine($"warning: the section content in {path} could not be read: {ex.Message}");
             return Keys.Select((n, i) => new SectionContent(n, s_displayNames[i], "No content.", Array.Empty<SectionEntry>())).ToList();
         }
     }
