@@ -28,6 +28,14 @@ public class ThemeMakerTests
         app.Host.Click(t.Element);
     }
 
+    /// <summary>Drags the level slider to a ratio and lets go, as a person sets it.</summary>
+    private static void SetLevel(TestApp app, ThemeMaker maker, double ratio)
+    {
+        app.Reveal(maker.level.Element);
+        app.Host.DragSlider(maker.level, (float)((ratio - ThemeGenerator.LowestLevel) / (ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel)));
+        app.Host.RunFrame();
+    }
+
     private static void TypeSeed(TestApp app, ThemeMaker maker, string text)
     {
         app.ScrollTo(maker.seedField.Element);
@@ -87,11 +95,11 @@ public class ThemeMakerTests
             app.Open(ColoursScreen);
             var maker = app.Find<ThemeMaker>();
             TypeSeed(app, maker, "#3F51B5");
-            Flip(app, maker.dark);
-            Flip(app, maker.high);
+            SetLevel(app, maker, Contrast.Enhanced);
+            app.Press("Variant: Tonal dark");
             app.Press("Apply");
             applied = Sliders(maker);
-            Assert.All(maker.tools.ContrastPairs(), p => Assert.True(p.Ratio >= Contrast.Enhanced, $"{p.Pair}: {p.Ratio}"));
+            Assert.All(ReadabilityCheck.Pairs(maker.tools.CurrentColours(), maker.tools.Backdrops, maker.Level), p => Assert.True(p.Passes, $"{p.Name}: {p.Measured}"));
         }
         using var again = TestApp.Real(folder);
         again.Open(ColoursScreen);
@@ -121,13 +129,14 @@ public class ThemeMakerTests
             Assert.Equal(light.Bars, app.Host.Runtime.Root!.Find("preview title bar")!.Get<Image>()!.Color);
             Assert.Contains("4.5:1", maker.verdict.Text, StringComparison.Ordinal);
 
-            Flip(app, maker.dark);
+            app.Press("Variant: Tonal dark");
             var dark = maker.Proposal!;
             Assert.True(OkLab.FromColour(dark.Text).L > OkLab.FromColour(dark.Cards).L);
             Assert.Equal(dark.Cards, miniatureCard.Color);
-            Flip(app, maker.high);
-            Assert.Contains("7:1", maker.verdict.Text, StringComparison.Ordinal);
-            Assert.True(ReadabilityCheck.Passes(maker.Proposal!, maker.tools.BackdropPicture, Contrast.Enhanced));
+            SetLevel(app, maker, Contrast.Enhanced);
+            Assert.Contains("7.0:1", maker.verdict.Text, StringComparison.Ordinal);
+            Assert.Equal(ThemeVariant.Dark, maker.Variant);
+            Assert.True(ReadabilityCheck.Passes(maker.Proposal!, maker.tools.Backdrops, Contrast.Enhanced));
 
             app.Press("Cancel");
             Assert.False(maker.proposalPanel.ActiveInTree);
