@@ -69,7 +69,17 @@ public static class RecordViews
         var deleteButton = f.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
         Place(deleteButton, DeleteWidth, Insets.None);
         deleteButton.Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
+        Outline(f, editButton);
+        Outline(f, deleteButton);
         return row;
+    }
+
+    /// <summary>A row's button has the row's own colour or one close to it: its outline is what shows it is a button.</summary>
+    private static void Outline(ScreenFrame f, Element button)
+    {
+        var e = button.AddChild("outline", 0, 0, 10, 10);
+        e.Add(new Box { Width = Length.Fill, Height = Length.Fill });
+        f.Theme.Paint(6, e.Add(new Image { CornerRadius = Ui.ButtonRadius, Outline = 1 }));
     }
 
     private static void Place(Element button, float width, Insets margin)
