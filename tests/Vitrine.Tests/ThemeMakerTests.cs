@@ -224,4 +224,74 @@ public class ThemeMakerTests
             Assert.StartsWith("One colour found in the gallery picture", maker.status.Text, StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void Every_scheme_shows_light_and_dark_in_small_and_a_click_chooses_the_one_Apply_takes()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            app.Press("Seed: orange");
+            Assert.Equal(ThemeMaker.Schemes.Length * 2, maker.Proposals.Count);
+            Assert.Equal(ThemeScheme.Tonal, maker.Scheme);
+            var chroma = maker.Proposals.Select(p => OkLch.FromColour(p.Colours.Bars).C).ToArray();
+            Assert.True(chroma.Distinct().Count() > 3, "the miniatures show the same theme");
+
+            app.Press("Variant: Monochrome dark");
+            Assert.Equal((ThemeScheme.Monochrome, ThemeVariant.Dark), (maker.Scheme, maker.Variant));
+            var chosen = maker.Proposal!;
+            Assert.All(Enumerable.Range(1, GroupColours.Count), g => Assert.True(OkLch.FromColour(chosen[g]).C < 0.01));
+            var marked = maker.miniatures.Where(m => m.Button.Selected).ToArray();
+            Assert.Equal("Variant: Monochrome dark", Assert.Single(marked).Element.Name);
+            Assert.Equal(chosen.Cards, app.Host.Runtime.Root!.Find("preview card")!.Get<Image>()!.Color);
+            Assert.StartsWith("Monochrome dark: lowest contrast", maker.verdict.Text, StringComparison.Ordinal);
+
+            // A new level remakes every proposal and keeps the choice.
+            SetLevel(app, maker, 8);
+            Assert.Equal(8, maker.Level, 1);
+            Assert.Equal((ThemeScheme.Monochrome, ThemeVariant.Dark), (maker.Scheme, maker.Variant));
+            Assert.True(ReadabilityCheck.Passes(maker.Proposal!, maker.tools.Backdrops, maker.Level));
+
+            app.Press("Apply");
+            Assert.Equal(ByKey(maker.tools.CurrentColours()), Stored(app));
+            Assert.Contains("monochrome dark, 8.0:1", maker.tools.status.Text, StringComparison.Ordinal);
+            Assert.All(ReadabilityCheck.Pairs(maker.tools.CurrentColours(), maker.tools.Backdrops, 8), p => Assert.True(p.Passes, p.Name + " " + p.Measured));
+            app.Press("Undo");
+            Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf).ToArray(), Sliders(maker));
+        }
+    }
+
+    [Fact]
+    public void A_level_a_variant_cannot_reach_is_named_with_its_reason_and_Apply_refuses_it()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            app.Press("Seed: blue");
+            SetLevel(app, maker, ThemeGenerator.HighestLevel);
+            Assert.Equal(12, maker.Level, 1);
+            Assert.False(maker.Chosen!.Reached);
+            Assert.StartsWith("Tonal light cannot reach 12.0:1. All screens: " + ReadabilityCheck.CaptionsOnCards, maker.verdict.Text, StringComparison.Ordinal);
+            Assert.Contains("72% of the text colour", maker.verdict.Text, StringComparison.Ordinal);
+            Assert.True(maker.miniatures[0].Element.Find("short")!.Active);
+            app.Press("Apply");
+            Assert.Equal("Tonal light cannot reach 12.0:1: choose another variant or a lower level.", maker.status.Text);
+            Assert.DoesNotContain(app.Host.Store.Entries, e => e.Key.StartsWith("slider", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Colour_blind_safe_proposals_hold_as_seen_with_each_dichromacy()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            app.Press("Seed: red");
+            Flip(app, maker.colourBlindSafe);
+            Assert.True(maker.colourBlindSafe.IsOn);
+            foreach (var p in maker.Proposals.Where(p => p.Reached))
+                Assert.Empty(ReadabilityCheck.Failures(p.Colours, maker.tools.Backdrops, maker.Level, colourBlindSafe: true));
+            Assert.Contains("holds as seen with protanopia, deuteranopia and tritanopia", maker.verdict.Text, StringComparison.Ordinal);
+        }
+    }
 }
