@@ -31,7 +31,8 @@ public sealed class SeenAsChoice : Component
         ChoiceMarks.Mark(choices, Array.IndexOf(Visions, Session.SeenAs));
         status.Text = Session.SeenAs == ColourVision.Normal
             ? "The app is shown as drawn."
-            : "The whole app is shown " + ReadabilityCheck.SeenWith(Session.SeenAs) + ", on every screen, until you choose \"As drawn\". Your colours are unchanged.";
+            : "The whole app is shown " + (Session.SeenAs == ColourVision.Greyscale ? "in greyscale" : "as " + ReadabilityCheck.SeenWith(Session.SeenAs))
+                + ", on every screen, until you choose \"As drawn\". Your colours are unchanged.";
     }
 
     public static string Caption(ColourVision vision) => vision switch
