@@ -7,25 +7,32 @@ namespace Vitrine.Tests;
 
 public class ThemeGeneratorTests
 {
-    /// <summary>Hues around the wheel at two strengths, greys, the ends of the scale and the primaries.</summary>
+    /// <summary>Hues around the wheel at two strengths, greys, the ends of the scale, the primaries and the bundled themes' colours.</summary>
     public static TheoryData<string> Seeds()
     {
-        var data = new TheoryData<string>();
+        var seeds = new List<string>();
         for (int hue = 0; hue < 360; hue += 30)
         {
-            data.Add(Hex(new OkLch(0.65, 0.15, hue)));
-            data.Add(Hex(new OkLch(0.45, 0.08, hue)));
+            seeds.Add(Hex(new OkLch(0.65, 0.15, hue)));
+            seeds.Add(Hex(new OkLch(0.45, 0.08, hue)));
         }
         foreach (var s in new[]
         {
             "#808080", "#3C3C3C", "#C8C8C8", "#000000", "#050505", "#0A0A14", "#FFFFFF", "#FAFAFA", "#FFFDF5",
             "#FF0000", "#00FF00", "#0000FF", "#FFFF00", "#00FFFF", "#FF00FF", "#0099CC",
         })
-            data.Add(s);
+            seeds.Add(s);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppAssets.AssetRoot, "themes"), "*" + ThemeFile.Extension).Order())
+            foreach (var c in ThemeFile.Colours(file, AppAssets.SectionFonts.Count)!)
+                seeds.Add(Hex(c));
+        var data = new TheoryData<string>();
+        foreach (var s in seeds.Distinct(StringComparer.OrdinalIgnoreCase)) data.Add(s);
         return data;
     }
 
-    private static string Hex(OkLch c) => HexColour.Format(GamutMap.ToColour(c))[..7];
+    private static string Hex(Colour c) => HexColour.Format(c)[..7];
+
+    private static string Hex(OkLch c) => Hex(GamutMap.ToColour(c));
 
     /// <summary>What surfaces may lie over: the darkest and lightest pictures, and the app's own.</summary>
     private static IEnumerable<(string Name, ReadabilityBackdrops Under)> Backdrops()
@@ -60,12 +67,7 @@ public class ThemeGeneratorTests
     }
 
     [Theory]
-    [InlineData("#808080")]
-    [InlineData("#000000")]
-    [InlineData("#FFFFFF")]
-    [InlineData("#FF0000")]
-    [InlineData("#0099CC")]
-    [InlineData("#388E3C")]
+    [MemberData(nameof(Seeds))]
     public void A_colour_blind_safe_theme_holds_as_seen_with_each_dichromacy(string seedHex)
     {
         Assert.True(HexColour.TryParse(seedHex, out var seed));
@@ -76,6 +78,7 @@ public class ThemeGeneratorTests
                 foreach (var level in new[] { Contrast.Minimum, Contrast.Enhanced })
                 {
                     var theme = ThemeGenerator.Generate(new ThemeRequest(seed, scheme, variant, level, ColourBlindSafe: true), under);
+                    if (!theme.Reached) failures.Add($"{scheme} {variant} {level}: {theme.Shortfall}");
                     foreach (var (vision, pair) in ReadabilityCheck.Failures(theme.Colours, under, level, colourBlindSafe: true))
                         failures.Add($"{scheme} {variant} {level}, {vision}: {pair.Name} {pair.Measured}");
                 }
