@@ -46,7 +46,9 @@ public static class ThemeGenerator
                 double t = Math.Clamp(start.Text - up * step, 0, 100);
                 var text = p.Text.Tone(t);
                 var candidate = new GroupColours(card, bar, tile, text, tint, outline ?? text);
-                int failing = ReadabilityCheck.Failures(candidate, under, level, safe).Count();
+                // The simulated visions only for a candidate that already holds as drawn.
+                int failing = ReadabilityCheck.Failures(candidate, under, level, false).Count();
+                if (failing == 0 && safe) failing = ReadabilityCheck.Failures(candidate, under, level, true).Count();
                 if (failing == 0) return new GeneratedTheme(candidate, null);
                 if (failing < fewest)
                 {
