@@ -1,13 +1,5 @@
 namespace Vitrine.Appearance;
 
-/// <summary>What a pair must reach: text the chosen level, a control's edge 3:1, two states a visible difference.</summary>
-public enum PairKind
-{
-    Text,
-    Edge,
-    Distinct,
-}
-
 /// <summary>
 /// One thing the screens draw over what lies under it, measured: a contrast ratio for text and
 /// edges, or for two states that must be told apart, their OKLab distance.

@@ -1,5 +1,3 @@
-using Vitrine.Platform.Graphics;
-
 namespace Vitrine.Appearance;
 
 /// <summary>How a seed's hue and chroma spread over the six groups.</summary>
@@ -19,13 +17,4 @@ public enum ThemeScheme
 
     /// <summary>The seed itself on the bars and buttons; the rest built around it.</summary>
     Faithful,
-}
-
-/// <summary>What a generated theme is asked to be.</summary>
-public readonly record struct ThemeRequest(Colour Seed, ThemeScheme Scheme, ThemeVariant Variant, double Level, bool ColourBlindSafe = false);
-
-/// <summary>A generated theme, and if it falls short of the level, the pair that could not reach it and why.</summary>
-public sealed record GeneratedTheme(GroupColours Colours, string? Shortfall)
-{
-    public bool Reached => Shortfall == null;
 }
