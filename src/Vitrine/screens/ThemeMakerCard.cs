@@ -92,10 +92,11 @@ public static class ThemeMakerCard
     private static void LevelSlider(ScreenFrame f, Element card, ThemeMaker maker)
     {
         maker.levelReadout = f.Text(card, "", Ui.BodySize);
-        var e = ScreenFrame.Block(card, "level", Length.Fill, 28);
-        e.Add(new Box { Width = Length.Fill, Height = 28 });
+        // The marks sit just under the track, as a ruler.
+        var level = ScreenFrame.Column(card, 0, "level");
+        var e = ScreenFrame.Block(level, "level slider", Length.Fill, 28);
         maker.level = e.Add(new Slider((float)ThemeGenerator.LowestLevel, (float)ThemeGenerator.HighestLevel, (float)Contrast.Minimum));
-        var marks = ScreenFrame.Row(card, 0, "level marks");
+        var marks = ScreenFrame.Row(level, 0, "level marks");
         double from = ThemeGenerator.LowestLevel, span = ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel;
         double at = from;
         // Each mark is centred where its level lies on the track.
