@@ -41,4 +41,22 @@ public class CheckedLayoutTests
         Assert.Equal(Theme.DefaultColour(1), strip.Get<Image>()!.Color);
         Assert.Contains(strip.Children, c => c.Get<Label>()?.Text == "Welcome to Vitrine");
     }
+
+    [Theory]
+    [InlineData(3, "Items")]
+    [InlineData(5, "Price")]
+    public void A_sections_title_and_intro_follow_the_text_colour_of_a_dark_theme(int screen, string section)
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        var dark = ThemeGenerator.Generate(new ThemeRequest(Platform.Graphics.Colour.FromBytes(0x38, 0x8E, 0x3C), ThemeScheme.Tonal, ThemeVariant.Dark, 7), ReadabilityBackdrops.Plain(Platform.Graphics.Colour.Black)).Colours;
+        foreach (var (key, value) in dark.Channels()) app.Host.Store.SetFloat(AppearanceKeys.Slider(key), value);
+        app.Open(screen);
+        app.Host.RunFrame();
+        var root = app.Host.Runtime.Root!;
+        var title = root.Find("title band")!.Children.Select(c => c.Get<Label>()).First(l => l != null)!;
+        Assert.Equal(dark.Text, title.Color);
+        var intro = root.Find("card")!.Children.Select(c => c.Get<Label>()).First(l => l?.Text == SectionContent.Get(section).Intro)!;
+        Assert.Equal(dark.Text.WithAlpha(dark.Text.a * Theme.MutedShare), intro.Color);
+    }
 }

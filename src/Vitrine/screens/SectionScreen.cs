@@ -81,6 +81,16 @@ public sealed class SectionScreen : ScreenLayout
             c.newColor = new Colour(0.25f, 0.27f, 0.3f, 1);
             c.newFont = fonts;
         });
+        // The cyclers paint their first label every frame: the section title and the intro take
+        // the text colour (the intro paler, as captions) so they stay readable on every theme.
+        void FollowText()
+        {
+            var text = f.Theme.GroupColour(4);
+            headerFont.newColor = text;
+            itemFont.newColor = text.WithAlpha(text.a * Theme.MutedShare);
+        }
+        FollowText();
+        for (int c = 0; c < 4; c++) f.Theme.Slider(4, c).ValueChanged.Add("section text colour", _ => FollowText());
         FontPickers.AddChoice(screen, top, _name, header: true, headerFont);
         FontPickers.AddChoice(screen, top, _name, header: false, itemFont);
 
