@@ -59,4 +59,23 @@ public class CheckedLayoutTests
         var intro = root.Find("card")!.Children.Select(c => c.Get<Label>()).First(l => l?.Text == SectionContent.Get(section).Intro)!;
         Assert.Equal(dark.Text.WithAlpha(dark.Text.a * Theme.MutedShare), intro.Color);
     }
+
+    [Fact]
+    public void The_font_samples_follow_the_text_colour_of_a_dark_theme()
+    {
+        using var app = TestApp.Real();
+        var dark = ThemeGenerator.Generate(new ThemeRequest(Platform.Graphics.Colour.FromBytes(0x7B, 0x1F, 0xA2), ThemeScheme.Vibrant, ThemeVariant.Dark, 4.5), ReadabilityBackdrops.Plain(Platform.Graphics.Colour.Black)).Colours;
+        foreach (var (key, value) in dark.Channels()) app.Host.Store.SetFloat(AppearanceKeys.Slider(key), value);
+        app.Open(10);
+        app.Host.RunFrame();
+        var samples = new List<Label>();
+        void Collect(Element e)
+        {
+            if (e.Get<Label>() is { } l && l.Text.EndsWith(" header", StringComparison.Ordinal)) samples.Add(l);
+            foreach (var c in e.Children) Collect(c);
+        }
+        Collect(app.Host.Runtime.Root!);
+        Assert.Equal(4, samples.Count);
+        Assert.All(samples, l => Assert.Equal(dark.Text, l.Color));
+    }
 }

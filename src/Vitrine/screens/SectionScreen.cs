@@ -71,26 +71,17 @@ public sealed class SectionScreen : ScreenLayout
         {
             c.MyText = headers;
             c.newfontSize = 26;
-            c.newColor = new Colour(0.08f, 0.09f, 0.11f, 1);
             c.newFont = fonts;
         });
         var itemFont = screen.Add<changeFont>(top, c =>
         {
             c.MyText = items;
             c.newfontSize = 15;
-            c.newColor = new Colour(0.25f, 0.27f, 0.3f, 1);
             c.newFont = fonts;
         });
-        // The cyclers paint their first label every frame: the section title and the intro take
-        // the text colour (the intro paler, as captions) so they stay readable on every theme.
-        void FollowText()
-        {
-            var text = f.Theme.GroupColour(4);
-            headerFont.newColor = text;
-            itemFont.newColor = text.WithAlpha(text.a * Theme.MutedShare);
-        }
-        FollowText();
-        for (int c = 0; c < 4; c++) f.Theme.Slider(4, c).ValueChanged.Add("section text colour", _ => FollowText());
+        // The section title and the intro (paler, as captions) are the cyclers' first labels.
+        FontPickers.FollowText(f.Theme, headerFont);
+        FontPickers.FollowText(f.Theme, itemFont, muted: true);
         FontPickers.AddChoice(screen, top, _name, header: true, headerFont);
         FontPickers.AddChoice(screen, top, _name, header: false, itemFont);
 
