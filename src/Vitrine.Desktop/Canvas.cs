@@ -34,13 +34,18 @@ public sealed class Canvas
 
     public Texture2D ShapeTexture => _atlas.Texture;
 
-    public void BeginFrame(float scale, Vector2 offset, Color? clear)
+    private readonly ColourVisionShader _vision = new();
+    private bool _simulating;
+
+    /// <summary>Starts a frame; with a colour vision other than normal, everything drawn goes through its simulation.</summary>
+    public void BeginFrame(float scale, Vector2 offset, Color? clear, ColourVision seenAs = ColourVision.Normal)
     {
         _scale = scale;
         _offset = offset;
         _hash = new HashCode();
         _hash.Add(scale);
         _hash.Add(offset);
+        _hash.Add(seenAs);
         var camera = new Camera2D { Offset = offset, Target = Vector2.Zero, Rotation = 0, Zoom = scale };
         Raylib.BeginDrawing();
         Raylib.BeginMode2D(camera);
@@ -50,13 +55,19 @@ public sealed class Canvas
             Raylib.ClearBackground(c);
             _recording?.Add(new DrawCall(DrawCall.Op.Clear, default, default, default, c));
         }
+        _simulating = _vision.Begin(seenAs);
     }
 
     /// <summary>Closes the frame's hash; the frame is shown by <see cref="EndFrame"/>.</summary>
     public void FinishFrame() => Signature = _hash.ToHashCode();
 
+    /// <summary>Frees what the window's GPU holds for the canvas; before the window closes.</summary>
+    public void Unload() => _vision.Dispose();
+
     public void EndFrame()
     {
+        if (_simulating) ColourVisionShader.End();
+        _simulating = false;
         Raylib.EndMode2D();
         Raylib.EndDrawing();
         _recording?.Add(new DrawCall(DrawCall.Op.EndFrame, default, default, default, default));

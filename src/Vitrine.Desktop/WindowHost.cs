@@ -330,7 +330,7 @@ public sealed partial class WindowHost : AppHost
         // An opaque background over the whole window leaves nothing to clear.
         bool letterboxed = _offset.X > 0.5f || _offset.Y > 0.5f;
         bool covered = renderer.FindBackground(Runtime.Root) && !letterboxed;
-        canvas.BeginFrame(_scale, _offset, covered ? null : Letterbox);
+        canvas.BeginFrame(_scale, _offset, covered ? null : Letterbox, Session.SeenAs);
         renderer.Begin(_scale, _offset, Clock.Time);
         renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
         canvas.Scissor((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
@@ -401,6 +401,7 @@ public sealed partial class WindowHost : AppHost
         _rawButtons?.Dispose();
         _rawButtons = null;
         _textures?.Dispose();
+        _canvas?.Unload();
         _atlas?.Dispose();
         Raylib.CloseWindow();
         _graphicsLog.Detach();

@@ -37,8 +37,12 @@ public sealed class ThemeMakerWindowTests : WindowTestBase
         for (int i = 0; i < 500 && maker.FoundSeeds.Count == 0; i++) app.Frames(1);
         Assert.NotEmpty(maker.FoundSeeds);
         app.ClickButton("Seed: picture colour 1");
-        app.Click(maker.dark.Element);
-        app.Click(maker.high.Element);
+        app.ScrollIntoView(maker.level.Element);
+        app.Drag(maker.level.Element, (float)((Contrast.Enhanced - ThemeGenerator.LowestLevel) / (ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel)));
+        app.Frames(2);
+        app.ClickButton("Variant: Tonal dark");
+        Assert.Equal(ThemeVariant.Dark, maker.Variant);
+        Assert.Equal(Contrast.Enhanced, maker.Level, 1);
         app.ScrollIntoView(app.Runtime.Root!.Find("button Apply")!);
         app.Shot("theme-dark-proposal");
         app.ClickButton("Apply");

@@ -19,7 +19,7 @@ public class BundledThemeTests
 
     [Theory]
     [MemberData(nameof(Themes))]
-    public void Every_text_pair_reaches_4_5_to_1_over_its_own_background_and_over_black_and_white(string name)
+    public void Every_checked_pair_holds_at_4_5_to_1_over_its_own_background_and_over_black_and_white(string name)
     {
         Assert.True(ThemeFile.TryRead(File.ReadAllText(PathOf(name)), AppAssets.SectionFonts.Count, out var values, out var error), error);
         var stored = values.ToDictionary(v => v.Key, v => v.Value);
@@ -27,7 +27,7 @@ public class BundledThemeTests
         int preset = stored.TryGetValue(AppearanceKeys.Background, out var bg) ? bg.Int : 0;
         var own = Contrast.Average(preset is >= 1 and <= 13 ? AppAssets.Preset(preset) : AppAssets.DefaultBackground);
         foreach (var picture in new[] { own, Colour.Black, Colour.White })
-            Assert.All(ReadabilityCheck.Pairs(colours, picture), p => Assert.True(p.Ratio >= Contrast.Minimum, $"{name} over {picture}: {p.Pair} {p.Ratio:0.00}"));
+            Assert.All(ReadabilityCheck.Pairs(colours, ReadabilityBackdrops.Of(picture), Contrast.Minimum), p => Assert.True(p.Passes, $"{name} over {picture}: {p.Name} {p.Measured}"));
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public class BundledThemeTests
         app.Host.Files.Answer(PathOf(name));
         app.Host.RunFrame();
         var tools = app.Find<ColourTools>();
-        Assert.StartsWith("All text is readable", tools.warnings.Text, StringComparison.Ordinal);
-        Assert.All(tools.ContrastPairs(), p => Assert.True(p.Ratio >= Contrast.Minimum, $"{p.Pair}: {p.Ratio:0.00}"));
+        Assert.True(tools.warnings.Text == ReadabilityWarnings.AllReadable, tools.warnings.Text);
+        Assert.All(tools.ContrastPairs(), p => Assert.True(p.Passes, $"{p.Name}: {p.Measured}"));
     }
 }

@@ -55,18 +55,20 @@ public class ContrastTests
     }
 
     [Fact]
-    public void The_default_look_is_readable_and_a_pale_text_colour_is_flagged()
+    public void The_default_look_is_flagged_only_for_the_home_strip_and_a_pale_text_colour_is_flagged()
     {
         using var app = TestApp.Real();
         app.Open(9);
         var tools = app.Find<ColourTools>();
-        Assert.All(tools.ContrastPairs(), p => Assert.True(p.Ratio >= Contrast.Minimum, $"{p.Pair}: {p.Ratio}"));
-        Assert.StartsWith("All text is readable", tools.warnings.Text, StringComparison.Ordinal);
+        // The default tiles are translucent teal: black captions over the thumbnails reach 3.7:1 only.
+        var failing = Assert.Single(tools.ContrastPairs(), p => !p.Passes);
+        Assert.Equal("Home: " + ReadabilityCheck.OnStrip, failing.Name);
+        Assert.Equal("Hard to read or to tell apart:\n\u2022 Home: captions on the Explore strip (3) over its pictures: 3.7:1, needs 4.5:1", tools.warnings.Text);
         var theme = app.Find<ColourTools>().theme;
         theme.Slider(4, 0).Value = 0.9f;
         theme.Slider(4, 1).Value = 0.9f;
         theme.Slider(4, 2).Value = 0.9f;
-        Assert.Contains("Text (4) on cards (1)", tools.warnings.Text, StringComparison.Ordinal);
+        Assert.Contains("All screens: text (4) on cards (1)", tools.warnings.Text, StringComparison.Ordinal);
     }
 }
 

@@ -57,7 +57,7 @@ public class DominantColoursTests
         Assert.True(OkLch.FromColour(seed).C < DominantColours.GreyChroma);
         foreach (var variant in Enum.GetValues<ThemeVariant>())
             foreach (var level in Enum.GetValues<ContrastLevel>())
-                Assert.True(ReadabilityCheck.Passes(ThemeGenerator.Generate(seed, variant, level, seed), seed, level.MinimumRatio()), $"{variant} {level}");
+                Assert.True(ReadabilityCheck.Passes(ThemeGenerator.Generate(seed, variant, level, seed), ReadabilityBackdrops.Plain(seed), level.MinimumRatio()), $"{variant} {level}");
     }
 
     [Fact]

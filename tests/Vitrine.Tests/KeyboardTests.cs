@@ -164,7 +164,7 @@ public class KeyboardTests
         using var app = TestApp.Real();
         app.Open(9);
         var host = app.Host;
-        var slider = TabTo<Slider>(host, _ => true);
+        var slider = TabTo<Slider>(host, s => s.Element.Name == "slider1");
         slider.Value = 0.5f;
         float stored = host.Store.GetFloat("slider1", -1);
         host.KeyDown(Key.Right);

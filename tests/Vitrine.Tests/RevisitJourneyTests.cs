@@ -137,7 +137,7 @@ public class RevisitJourneyTests
             var slider = w.Named("slider1").Require<Slider>();
             if (visit == 2) Assert.InRange(slider.Normalized, 0.25f, 0.35f);
             w.Drag("slider1", visit == 1 ? 0.3f : 0.7f);
-            w.Flip("toggle Dark variant");
+            w.Flip("toggle Colour-blind safe");
         },
         ["Fonts"] = (w, _) => w.PressShows("\u203A", "the next font"),
         ["Gradients"] = (w, _) => w.PressShows("Right \u203A", "the next gradient"),

@@ -28,6 +28,14 @@ public class ThemeMakerTests
         app.Host.Click(t.Element);
     }
 
+    /// <summary>Drags the level slider to a ratio and lets go, as a person sets it.</summary>
+    private static void SetLevel(TestApp app, ThemeMaker maker, double ratio)
+    {
+        app.Reveal(maker.level.Element);
+        app.Host.DragSlider(maker.level, (float)((ratio - ThemeGenerator.LowestLevel) / (ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel)));
+        app.Host.RunFrame();
+    }
+
     private static void TypeSeed(TestApp app, ThemeMaker maker, string text)
     {
         app.ScrollTo(maker.seedField.Element);
@@ -87,11 +95,11 @@ public class ThemeMakerTests
             app.Open(ColoursScreen);
             var maker = app.Find<ThemeMaker>();
             TypeSeed(app, maker, "#3F51B5");
-            Flip(app, maker.dark);
-            Flip(app, maker.high);
+            SetLevel(app, maker, Contrast.Enhanced);
+            app.Press("Variant: Tonal dark");
             app.Press("Apply");
             applied = Sliders(maker);
-            Assert.All(maker.tools.ContrastPairs(), p => Assert.True(p.Ratio >= Contrast.Enhanced, $"{p.Pair}: {p.Ratio}"));
+            Assert.All(ReadabilityCheck.Pairs(maker.tools.CurrentColours(), maker.tools.Backdrops, maker.Level), p => Assert.True(p.Passes, $"{p.Name}: {p.Measured}"));
         }
         using var again = TestApp.Real(folder);
         again.Open(ColoursScreen);
@@ -121,13 +129,14 @@ public class ThemeMakerTests
             Assert.Equal(light.Bars, app.Host.Runtime.Root!.Find("preview title bar")!.Get<Image>()!.Color);
             Assert.Contains("4.5:1", maker.verdict.Text, StringComparison.Ordinal);
 
-            Flip(app, maker.dark);
+            app.Press("Variant: Tonal dark");
             var dark = maker.Proposal!;
             Assert.True(OkLab.FromColour(dark.Text).L > OkLab.FromColour(dark.Cards).L);
             Assert.Equal(dark.Cards, miniatureCard.Color);
-            Flip(app, maker.high);
-            Assert.Contains("7:1", maker.verdict.Text, StringComparison.Ordinal);
-            Assert.True(ReadabilityCheck.Passes(maker.Proposal!, maker.tools.BackdropPicture, Contrast.Enhanced));
+            SetLevel(app, maker, Contrast.Enhanced);
+            Assert.Contains("7.0:1", maker.verdict.Text, StringComparison.Ordinal);
+            Assert.Equal(ThemeVariant.Dark, maker.Variant);
+            Assert.True(ReadabilityCheck.Passes(maker.Proposal!, maker.tools.Backdrops, Contrast.Enhanced));
 
             app.Press("Cancel");
             Assert.False(maker.proposalPanel.ActiveInTree);
@@ -213,6 +222,76 @@ public class ThemeMakerTests
             Assert.True(maker.pictureSeeds[0].ActiveInTree);
             Assert.False(maker.pictureSeeds[1].ActiveInTree);
             Assert.StartsWith("One colour found in the gallery picture", maker.status.Text, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Every_scheme_shows_light_and_dark_in_small_and_a_click_chooses_the_one_Apply_takes()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            app.Press("Seed: orange");
+            Assert.Equal(ThemeMaker.Schemes.Length * 2, maker.Proposals.Count);
+            Assert.Equal(ThemeScheme.Tonal, maker.Scheme);
+            var chroma = maker.Proposals.Select(p => OkLch.FromColour(p.Colours.Bars).C).ToArray();
+            Assert.True(chroma.Distinct().Count() > 3, "the miniatures show the same theme");
+
+            app.Press("Variant: Monochrome dark");
+            Assert.Equal((ThemeScheme.Monochrome, ThemeVariant.Dark), (maker.Scheme, maker.Variant));
+            var chosen = maker.Proposal!;
+            Assert.All(Enumerable.Range(1, GroupColours.Count), g => Assert.True(OkLch.FromColour(chosen[g]).C < 0.01));
+            var marked = maker.miniatures.Where(m => m.Button.Selected).ToArray();
+            Assert.Equal("Variant: Monochrome dark", Assert.Single(marked).Element.Name);
+            Assert.Equal(chosen.Cards, app.Host.Runtime.Root!.Find("preview card")!.Get<Image>()!.Color);
+            Assert.StartsWith("Monochrome dark: lowest contrast", maker.verdict.Text, StringComparison.Ordinal);
+
+            // A new level remakes every proposal and keeps the choice.
+            SetLevel(app, maker, 8);
+            Assert.Equal(8, maker.Level, 1);
+            Assert.Equal((ThemeScheme.Monochrome, ThemeVariant.Dark), (maker.Scheme, maker.Variant));
+            Assert.True(ReadabilityCheck.Passes(maker.Proposal!, maker.tools.Backdrops, maker.Level));
+
+            app.Press("Apply");
+            Assert.Equal(ByKey(maker.tools.CurrentColours()), Stored(app));
+            Assert.Contains("monochrome dark, 8.0:1", maker.tools.status.Text, StringComparison.Ordinal);
+            Assert.All(ReadabilityCheck.Pairs(maker.tools.CurrentColours(), maker.tools.Backdrops, 8), p => Assert.True(p.Passes, p.Name + " " + p.Measured));
+            app.Press("Undo");
+            Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf).ToArray(), Sliders(maker));
+        }
+    }
+
+    [Fact]
+    public void A_level_a_variant_cannot_reach_is_named_with_its_reason_and_Apply_refuses_it()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            app.Press("Seed: blue");
+            SetLevel(app, maker, ThemeGenerator.HighestLevel);
+            Assert.Equal(12, maker.Level, 1);
+            Assert.False(maker.Chosen!.Reached);
+            Assert.StartsWith("Tonal light cannot reach 12.0:1. All screens: " + ReadabilityCheck.CaptionsOnCards, maker.verdict.Text, StringComparison.Ordinal);
+            Assert.Contains("72% of the text colour", maker.verdict.Text, StringComparison.Ordinal);
+            Assert.True(maker.miniatures[0].Element.Find("short")!.Active);
+            app.Press("Apply");
+            Assert.Equal("Tonal light cannot reach 12.0:1: choose another variant or a lower level.", maker.status.Text);
+            Assert.DoesNotContain(app.Host.Store.Entries, e => e.Key.StartsWith("slider", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Colour_blind_safe_proposals_hold_as_seen_with_each_dichromacy()
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            app.Press("Seed: red");
+            Flip(app, maker.colourBlindSafe);
+            Assert.True(maker.colourBlindSafe.IsOn);
+            foreach (var p in maker.Proposals.Where(p => p.Reached))
+                Assert.Empty(ReadabilityCheck.Failures(p.Colours, maker.tools.Backdrops, maker.Level, colourBlindSafe: true));
+            Assert.Contains("holds as seen with protanopia, deuteranopia and tritanopia", maker.verdict.Text, StringComparison.Ordinal);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Input;
 
 namespace Vitrine.Platform.Runtime;
@@ -19,6 +20,9 @@ public sealed class AppSession
     public ScreenHistory History { get; } = new();
 
     public Failures Failures { get; } = new();
+
+    /// <summary>How the window shows the app: a preview of colour-vision deficiencies, not a stored setting.</summary>
+    public ColourVision SeenAs { get; set; }
 
     /// <summary>The folder of the app's own data; set when the host starts.</summary>
     public string DataFolder { get; internal set; } = "";

@@ -27,6 +27,7 @@ public sealed class ColourTools : Component
     private readonly bool[] _hexFocused = new bool[7];
     private readonly bool[] _hexEdited = new bool[7];
     private Colour _backdropPicture = Colour.White;
+    private ReadabilityBackdrops? _backdrops;
 
     public bool CanUndo => History.Before != null;
 
@@ -38,6 +39,7 @@ public sealed class ColourTools : Component
     {
         for (int k = 1; k <= 24; k++) _last[k] = theme.Sliders[k].Value;
         if (background?.Texture is { } p) _backdropPicture = Contrast.Average(p);
+        _backdrops = null;
         for (int g = 1; g <= Theme.Groups; g++) ShowHex(g);
         UpdateWarnings();
         _live = true;
@@ -203,8 +205,12 @@ public sealed class ColourTools : Component
     /// <summary>The six colours the sliders describe right now.</summary>
     public GroupColours CurrentColours() => GroupColours.FromChannels(k => theme.Sliders[k].Value);
 
-    /// <summary>The pairs of text and backdrop the screens use, with their ratios.</summary>
-    public IReadOnlyList<(string Pair, double Ratio)> ContrastPairs() => ReadabilityCheck.Pairs(CurrentColours(), _backdropPicture);
+    /// <summary>The pictures surfaces lie over: the background under the tint, and the home screen's own.</summary>
+    public ReadabilityBackdrops Backdrops => _backdrops ??= ReadabilityBackdrops.Of(_backdropPicture);
+
+    /// <summary>Every text and control the screens draw over what lies under it, at the common guideline.</summary>
+    public IReadOnlyList<CheckedPair> ContrastPairs(ColourVision vision = ColourVision.Normal) =>
+        ReadabilityCheck.Pairs(CurrentColours(), Backdrops, Contrast.Minimum, vision);
 
     /// <summary>Sets all six groups at once, as one change that Undo takes back.</summary>
     public void ApplyColours(GroupColours colours, string message)
@@ -213,12 +219,7 @@ public sealed class ColourTools : Component
         StatusLine.Show(status, message, error: false);
     }
 
-    private void UpdateWarnings()
-    {
-        var low = ContrastPairs().Where(p => p.Ratio < Contrast.Minimum)
-            .Select(p => string.Create(CultureInfo.InvariantCulture, $"\u2022 {p.Pair}: {p.Ratio:0.0}:1")).ToList();
-        warnings.Text = low.Count == 0 ? "All text is readable (contrast 4.5:1 or more)." : "Hard to read, below 4.5:1:\n" + string.Join("\n", low);
-    }
+    private void UpdateWarnings() => warnings.Text = ReadabilityWarnings.For(CurrentColours(), Backdrops);
 
     // ---- theme files ----
 

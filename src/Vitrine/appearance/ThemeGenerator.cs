@@ -1,66 +1,124 @@
+using System.Globalization;
 using Vitrine.Platform.Graphics;
 
 namespace Vitrine.Appearance;
 
 /// <summary>
-/// A whole look from one seed colour: each group takes a tone of a palette of the seed's hue,
-/// and the tones are searched until every pair of <see cref="ReadabilityCheck"/> reaches the
-/// level's ratio. Cards, bars and tiles are opaque, so the text on them reads the same over
-/// any background picture and over the pictures that captions lie on.
+/// A whole look from one seed colour: each group takes a tone of a palette built from the seed
+/// as the scheme says, and the tones are searched until every pair of <see cref="ReadabilityCheck"/>
+/// holds at the level (and, if asked, as seen with each dichromacy). Cards, bars and tiles are
+/// opaque, so what is on them reads the same over any picture.
 /// </summary>
 public static class ThemeGenerator
 {
-    /// <summary>Outlines are no text; the guideline for shapes one needs to see is 3:1.</summary>
-    public const double OutlineRatio = 3;
+    /// <summary>The contrast levels the maker offers.</summary>
+    public const double LowestLevel = 3, HighestLevel = 12;
 
-    public static GroupColours Generate(Colour seed, ThemeVariant variant, ContrastLevel level, Colour picture)
+    /// <summary>The common guideline and the stricter one, marked on the level slider.</summary>
+    public static readonly double[] MarkedLevels = { Contrast.Minimum, Contrast.Enhanced };
+
+    public static GroupColours Generate(Colour seed, ThemeVariant variant, ContrastLevel level, Colour picture) =>
+        Generate(new ThemeRequest(seed, ThemeScheme.Tonal, variant, level.MinimumRatio()), ReadabilityBackdrops.Plain(picture)).Colours;
+
+    public static GeneratedTheme Generate(ThemeRequest request, ReadabilityBackdrops under)
     {
-        var lch = OkLch.FromColour(seed);
-        double hue = lch.H, chroma = lch.C;
-        var cards = new TonalPalette(hue, Math.Min(chroma * 0.12, 0.012));
-        var bars = new TonalPalette(hue, Math.Min(chroma, 0.18));
-        var tiles = new TonalPalette(hue, Math.Min(chroma * 0.4, 0.06));
-        var text = new TonalPalette(hue, Math.Min(chroma * 0.2, 0.035));
-        var tint = new TonalPalette(hue, Math.Min(chroma * 0.7, 0.12));
-        var outlines = new TonalPalette(hue, Math.Min(chroma * 0.6, 0.1));
-
-        var start = ThemeTones.For(variant, level);
-        double minimum = level.MinimumRatio();
+        var p = Palettes.For(request.Seed.WithAlpha(1), request.Scheme);
+        var start = ThemeTones.For(request.Variant, request.Level);
+        double level = request.Level;
+        bool safe = request.ColourBlindSafe;
         // Light themes move surfaces up and text down to gain contrast; dark ones the other way.
-        int up = variant == ThemeVariant.Light ? 1 : -1;
-        var tintColour = tint.Tone(start.Tint, start.TintOpacity);
+        int up = request.Variant == ThemeVariant.Light ? 1 : -1;
+        var tint = p.Tint.Tone(start.Tint, start.TintOpacity);
+        var fixedBars = request.Scheme == ThemeScheme.Faithful ? request.Seed.WithAlpha(1) : (Colour?)null;
 
-        // Text first, then the surfaces, a step at a time: white and black reach 21:1, so
-        // the search ends at the latest when both are at the ends of their palettes.
+        GroupColours? nearest = null;
+        int fewest = int.MaxValue;
+        // Text first, then the surfaces, a step at a time: white and black reach 21:1, so the
+        // search ends at the latest when both are at the ends of their palettes.
         for (int shift = 0; shift <= 100; shift += 2)
         {
-            var card = cards.Tone(start.Cards + up * shift);
-            var bar = bars.Tone(start.Bars + up * shift);
-            var tile = tiles.Tone(start.Tiles + up * shift);
+            var card = p.Cards.Tone(start.Cards + up * shift);
+            var bar = fixedBars ?? p.Bars.Tone(start.Bars + up * shift);
+            var tile = p.Tiles.Tone(start.Tiles + up * shift);
+            var outline = Outline(p.Outlines, start.Outlines, -up, card, tile);
             for (int step = 0; step <= 100; step++)
             {
                 double t = Math.Clamp(start.Text - up * step, 0, 100);
-                var candidate = new GroupColours(card, bar, tile, text.Tone(t), tintColour, Colour.Black);
-                if (ReadabilityCheck.Passes(candidate, picture, minimum))
-                    return new GroupColours(card, bar, tile, candidate.Text, tintColour, Outline(outlines, start.Outlines, -up, card, candidate.Text));
+                var text = p.Text.Tone(t);
+                var candidate = new GroupColours(card, bar, tile, text, tint, outline ?? text);
+                // The simulated visions only for a candidate that already holds as drawn.
+                int failing = ReadabilityCheck.Failures(candidate, under, level, false).Count();
+                if (failing == 0 && safe) failing = ReadabilityCheck.Failures(candidate, under, level, true).Count();
+                if (failing == 0) return new GeneratedTheme(candidate, null);
+                if (failing < fewest)
+                {
+                    fewest = failing;
+                    nearest = candidate;
+                }
                 if (t is 0 or 100) break;
             }
         }
-        // Not reached: the last round above is white and black.
-        var light = variant == ThemeVariant.Light;
-        return new GroupColours(light ? Colour.White : Colour.Black, light ? Colour.White : Colour.Black, light ? Colour.White : Colour.Black,
-            light ? Colour.Black : Colour.White, tintColour, light ? Colour.Black : Colour.White);
+        var best = nearest!;
+        return new GeneratedTheme(best, Shortfall(best, under, request));
     }
 
-    private static Colour Outline(TonalPalette palette, double from, int towardText, Colour card, Colour text)
+    /// <summary>Says which pair cannot reach the level, and why, for a theme the search could not complete.</summary>
+    private static string Shortfall(GroupColours best, ReadabilityBackdrops under, ThemeRequest request)
     {
-        for (int step = 0; step <= 100; step++)
+        var (vision, pair) = ReadabilityCheck.Failures(best, under, request.Level, request.ColourBlindSafe).First();
+        string seen = vision == ColourVision.Normal ? "" : " (" + ReadabilityCheck.SeenWith(vision) + ")";
+        string why = pair.What switch
+        {
+            ReadabilityCheck.CaptionsOnCards => string.Create(CultureInfo.InvariantCulture,
+                $"captions are drawn at {Theme.MutedShare * 100:0}% of the text colour, which tops out near {MutedCeiling(request.Variant):0.0}:1"),
+            _ when request.Scheme == ThemeScheme.Faithful && pair.What is ReadabilityCheck.OnPrimary or ReadabilityCheck.OnBars or ReadabilityCheck.OnChip or ReadabilityCheck.SwitchOnOff =>
+                "the faithful scheme keeps the seed exactly on the bars and buttons, and no text colour on the " +
+                (request.Variant == ThemeVariant.Light ? "light" : "dark") + " side reaches the level on it",
+            _ => "no tone of its palettes gets there",
+        };
+        return $"{pair.Name}{seen} reaches {pair.Measured}: {why}.";
+    }
+
+    /// <summary>The best ratio muted captions can have: black or white text on the far end of the scale.</summary>
+    private static double MutedCeiling(ThemeVariant variant)
+    {
+        var text = variant == ThemeVariant.Light ? Colour.Black : Colour.White;
+        var card = variant == ThemeVariant.Light ? Colour.White : Colour.Black;
+        return Contrast.Ratio(text.WithAlpha(Theme.MutedShare), card);
+    }
+
+    /// <summary>The first tone from the start, away from the surfaces, that stands out at 3:1 on cards and tiles.</summary>
+    private static Colour? Outline(TonalPalette palette, double from, int towardText, Colour card, Colour tile)
+    {
+        for (int step = 0; step <= 100; step += 2)
         {
             double t = Math.Clamp(from + towardText * step, 0, 100);
             var c = palette.Tone(t);
-            if (Contrast.Ratio(c, card) >= OutlineRatio) return c;
+            if (Contrast.Ratio(c, card) >= ReadabilityCheck.EdgeRatio && Contrast.Ratio(c, tile) >= ReadabilityCheck.EdgeRatio) return c;
             if (t is 0 or 100) break;
         }
-        return text;
+        return null;
+    }
+
+    /// <summary>The palettes of one seed under one scheme.</summary>
+    private sealed record Palettes(TonalPalette Cards, TonalPalette Bars, TonalPalette Tiles, TonalPalette Text, TonalPalette Tint, TonalPalette Outlines)
+    {
+        /// <summary>How far the expressive scheme turns the surfaces from the seed's hue.</summary>
+        private const double ExpressiveTurn = 60;
+
+        public static Palettes For(Colour seed, ThemeScheme scheme)
+        {
+            var lch = OkLch.FromColour(seed);
+            double h = lch.H, c = lch.C;
+            TonalPalette P(double hue, double share, double cap) => new(hue, Math.Min(c * share, cap));
+            return scheme switch
+            {
+                ThemeScheme.Vibrant => new(P(h, 0.3, 0.03), P(h, 1.4, 0.26), P(h, 0.8, 0.12), P(h, 0.35, 0.06), P(h, 1, 0.18), P(h, 1, 0.16)),
+                ThemeScheme.Expressive => new(P(h + ExpressiveTurn, 0.25, 0.025), P(h, 1, 0.18), P(h + 2 * ExpressiveTurn, 0.6, 0.09),
+                    P(h + ExpressiveTurn, 0.2, 0.035), P(h + ExpressiveTurn, 0.8, 0.14), P(h + 2 * ExpressiveTurn, 0.7, 0.12)),
+                ThemeScheme.Monochrome => new(P(h, 0, 0), P(h, 0, 0), P(h, 0, 0), P(h, 0, 0), P(h, 0, 0), P(h, 0, 0)),
+                _ => new(P(h, 0.12, 0.012), P(h, 1, 0.18), P(h, 0.4, 0.06), P(h, 0.2, 0.035), P(h, 0.7, 0.12), P(h, 0.6, 0.1)),
+            };
+        }
     }
 }

@@ -13,8 +13,9 @@ namespace Vitrine.Appearance;
 
 /// <summary>
 /// "Theme from a colour": a seed (typed, a swatch, a group's colour or a colour found in a
-/// picture), a variant and a level make a proposed theme, shown in a miniature; Apply hands it
-/// to the colour tools, which set and save all 24 channels as one change that Undo takes back.
+/// picture) and a contrast level make a proposal in every scheme, light and dark, shown side by
+/// side in small; a click chooses one, shown larger. Apply hands it to the colour tools, which
+/// set and save all 24 channels as one change that Undo takes back.
 /// </summary>
 public sealed class ThemeMaker : Component
 {
@@ -25,36 +26,64 @@ public sealed class ThemeMaker : Component
     public Image seedSwatch = null!;
     public Element[] pictureSeeds = Array.Empty<Element>();
     public Label status = null!;
-    public Toggle dark = null!;
-    public Toggle high = null!;
+    public Slider level = null!;
+    public Label levelReadout = null!;
+    public Toggle colourBlindSafe = null!;
     public Element proposalPanel = null!;
+    public ThemeMiniature[] miniatures = Array.Empty<ThemeMiniature>();
     public ThemePreview preview = null!;
     public Label verdict = null!;
     public RawImage? background;
 
+    /// <summary>The miniatures' order: every scheme light, then every scheme dark.</summary>
+    public static readonly ThemeScheme[] Schemes = Enum.GetValues<ThemeScheme>();
 
     private Colour? _seed;
-    private GroupColours? _proposal;
+    private GeneratedTheme[] _proposals = Array.Empty<GeneratedTheme>();
+    private int _chosen;
+    private double _proposedLevel = double.NaN;
     private Colour[] _found = Array.Empty<Colour>();
     private int _search;
     private bool _settingField;
 
     public Colour? Seed => _seed;
-    public GroupColours? Proposal => _proposal;
+    public GroupColours? Proposal => _proposals.Length == 0 ? null : _proposals[_chosen].Colours;
+    public GeneratedTheme? Chosen => _proposals.Length == 0 ? null : _proposals[_chosen];
+    public IReadOnlyList<GeneratedTheme> Proposals => _proposals;
     public IReadOnlyList<Colour> FoundSeeds => _found;
 
-    public ThemeVariant Variant => dark.IsOn ? ThemeVariant.Dark : ThemeVariant.Light;
-    public ContrastLevel Level => high.IsOn ? ContrastLevel.High : ContrastLevel.Standard;
+    public ThemeScheme Scheme => Schemes[_chosen % Schemes.Length];
+    public ThemeVariant Variant => _chosen < Schemes.Length ? ThemeVariant.Light : ThemeVariant.Dark;
 
-    /// <summary>Subscribes to the seed field and the two switches; called by the layout.</summary>
+    /// <summary>The level the slider shows, to a tenth.</summary>
+    public double Level => Math.Round(level.Value * 10) / 10;
+
+    protected override bool HasFrame => true;
+
+    /// <summary>Subscribes to the seed field, the level and the colour-blind switch; called by the layout.</summary>
     public void Listen()
     {
         seedField.ValueChanged.Add("ThemeMaker.SeedTyped", _ => SeedTyped());
-        dark.ValueChanged.Add("ThemeMaker.Propose", _ => Propose());
-        high.ValueChanged.Add("ThemeMaker.Propose", _ => Propose());
+        level.ValueChanged.Add("ThemeMaker.level readout", _ => ShowLevel());
+        colourBlindSafe.ValueChanged.Add("ThemeMaker.Propose", _ => Propose());
     }
 
-    protected override void Open() => ShowProposal(false);
+    protected override void Open()
+    {
+        ShowLevel();
+        ShowProposal(false);
+    }
+
+    /// <summary>A new level remakes the proposals once the slider is let go, not on every step of a drag.</summary>
+    protected override void Frame()
+    {
+        if (_seed != null && !level.Dragging && Level != _proposedLevel) Propose();
+    }
+
+    private void ShowLevel() =>
+        levelReadout.Text = string.Create(CultureInfo.InvariantCulture, $"Contrast {Level:0.0}:1") + LevelName(Level);
+
+    private static string LevelName(double l) => l >= Contrast.Enhanced ? " (enhanced or more)" : l >= Contrast.Minimum ? " (common guideline or more)" : " (below the guideline for body text)";
 
     public void ChooseSeed(Colour seed)
     {
@@ -71,6 +100,14 @@ public sealed class ThemeMaker : Component
     public void ChoosePictureSeed(int index)
     {
         if (index < _found.Length) ChooseSeed(_found[index]);
+    }
+
+    /// <summary>Chooses one of the miniatures (schemes light, then dark).</summary>
+    public void ChooseVariant(int index)
+    {
+        if (index < 0 || index >= _proposals.Length) return;
+        _chosen = index;
+        ShowChosen();
     }
 
     private void SeedTyped()
@@ -91,31 +128,59 @@ public sealed class ThemeMaker : Component
     {
         if (_seed is not { } seed) return;
         seedSwatch.Color = seed;
-        _proposal = ThemeGenerator.Generate(seed, Variant, Level, tools.BackdropPicture);
-        preview.Show(_proposal, background?.Texture);
-        var (pair, ratio) = ReadabilityCheck.Weakest(_proposal, tools.BackdropPicture);
-        verdict.Text = string.Create(CultureInfo.InvariantCulture,
-            $"Lowest contrast {ratio:0.0}:1 ({pair}); {Describe(Level)} asks for {Level.MinimumRatio():0.#}:1.");
+        _proposedLevel = Level;
+        var under = tools.Backdrops;
+        var proposals = new GeneratedTheme[Schemes.Length * 2];
+        for (int i = 0; i < proposals.Length; i++)
+        {
+            var variant = i < Schemes.Length ? ThemeVariant.Light : ThemeVariant.Dark;
+            proposals[i] = ThemeGenerator.Generate(new ThemeRequest(seed, Schemes[i % Schemes.Length], variant, _proposedLevel, colourBlindSafe.IsOn), under);
+            if (i < miniatures.Length) miniatures[i].Show(proposals[i], background?.Texture);
+        }
+        _proposals = proposals;
+        ShowChosen();
         ShowProposal(true);
+    }
+
+    private void ShowChosen()
+    {
+        var chosen = _proposals[_chosen];
+        for (int i = 0; i < miniatures.Length; i++) miniatures[i].Button.Selected = i == _chosen;
+        preview.Show(chosen.Colours, background?.Texture);
+        string name = Describe(Scheme, Variant);
+        if (!chosen.Reached)
+        {
+            verdict.Text = string.Create(CultureInfo.InvariantCulture, $"{name} cannot reach {_proposedLevel:0.0}:1. {chosen.Shortfall}");
+            return;
+        }
+        var weakest = ReadabilityCheck.Weakest(chosen.Colours, tools.Backdrops, _proposedLevel);
+        verdict.Text = string.Create(CultureInfo.InvariantCulture,
+            $"{name}: lowest contrast {weakest.Value:0.0}:1 ({weakest.Name}); the level asks for {_proposedLevel:0.0}:1.")
+            + (colourBlindSafe.IsOn ? " It holds as seen with protanopia, deuteranopia and tritanopia." : "");
     }
 
     public void Apply()
     {
-        if (_proposal == null || _seed is not { } seed)
+        if (Chosen is not { } chosen || _seed is not { } seed)
         {
             status.Text = "Choose a seed colour first.";
             return;
         }
-        string what = $"Theme from {SeedHex(seed)} ({(Variant == ThemeVariant.Dark ? "dark" : "light")}, {Describe(Level)})";
-        tools.ApplyColours(_proposal, what + " applied. Undo takes it back.");
+        if (!chosen.Reached)
+        {
+            status.Text = string.Create(CultureInfo.InvariantCulture, $"{Describe(Scheme, Variant)} cannot reach {_proposedLevel:0.0}:1: choose another variant or a lower level.");
+            return;
+        }
+        string what = string.Create(CultureInfo.InvariantCulture, $"Theme from {SeedHex(seed)} ({Describe(Scheme, Variant).ToLowerInvariant()}, {_proposedLevel:0.0}:1)");
+        tools.ApplyColours(chosen.Colours, what + " applied. Undo takes it back.");
         status.Text = what + " applied.";
-        _proposal = null;
+        _proposals = Array.Empty<GeneratedTheme>();
         ShowProposal(false);
     }
 
     public void Cancel()
     {
-        _proposal = null;
+        _proposals = Array.Empty<GeneratedTheme>();
         ShowProposal(false);
         status.Text = "The proposal was put away; your colours are unchanged.";
     }
@@ -124,6 +189,8 @@ public sealed class ThemeMaker : Component
     {
         proposalPanel.Active = shown;
     }
+
+    public static string Describe(ThemeScheme scheme, ThemeVariant variant) => $"{scheme} {(variant == ThemeVariant.Dark ? "dark" : "light")}";
 
     // ---- seeds from a picture ----
 
@@ -186,8 +253,6 @@ public sealed class ThemeMaker : Component
     }
 
     private static string SeedHex(Colour c) => HexColour.Format(c)[..7];
-
-    private static string Describe(ContrastLevel level) => level == ContrastLevel.High ? "high contrast" : "standard contrast";
 
     // The message sits on a notice panel of its own, shown only while there is something to say.
     private void SeedMessage(string text)

@@ -6,7 +6,7 @@ namespace Vitrine.Appearance;
 /// </summary>
 public readonly record struct ThemeTones(double Cards, double Bars, double Tiles, double Text, double Tint, float TintOpacity, double Outlines)
 {
-    public static ThemeTones For(ThemeVariant variant, ContrastLevel level) => (variant, level) switch
+    public static ThemeTones For(ThemeVariant variant, double level) => (variant, level >= Contrast.Enhanced ? ContrastLevel.High : ContrastLevel.Standard) switch
     {
         (ThemeVariant.Light, ContrastLevel.Standard) => new(Cards: 98, Bars: 64, Tiles: 88, Text: 30, Tint: 90, TintOpacity: 0.4f, Outlines: 55),
         (ThemeVariant.Light, _) => new(Cards: 99, Bars: 76, Tiles: 92, Text: 20, Tint: 94, TintOpacity: 0.5f, Outlines: 45),

@@ -45,6 +45,8 @@ public sealed class ColoursScreen : ScreenLayout
         tools.warnings = f.Notice(top);
 
         ThemeMakerCard.Build(f, tools);
+        SeenAsCard.Build(f);
+        DesignTokensCard.Build(f, tools);
         for (int g = 1; g <= Theme.Groups; g++) GroupCard(f, g, tools);
         tools.Listen();
         f.Finish();

@@ -25,4 +25,19 @@ public static class FontPickers
             _ => throw new ArgumentException($"unknown section '{section}'", nameof(section)),
         };
     }
+
+    /// <summary>
+    /// A cycler paints its first label every frame in its own colour: that colour takes the text
+    /// colour (paler, as captions, when muted) and follows it, so the label reads on every theme.
+    /// </summary>
+    public static void FollowText(Theme theme, FontCycler cycler, bool muted = false)
+    {
+        void Follow()
+        {
+            var text = theme.GroupColour(4);
+            cycler.newColor = muted ? text.WithAlpha(text.a * Theme.MutedShare) : text;
+        }
+        Follow();
+        for (int c = 0; c < 4; c++) theme.Slider(4, c).ValueChanged.Add("cycler text colour", _ => Follow());
+    }
 }

@@ -56,6 +56,7 @@ public sealed class FontsScreen : ScreenLayout
         FontCycler cycler = header
             ? screen.Add<changeFont1>(card, c => Configure(c, labels))
             : screen.Add<changeFont>(card, c => Configure(c, labels));
+        FontPickers.FollowText(f.Theme, cycler);
         var choice = FontPickers.AddChoice(screen, card, section, header, cycler);
         screen.Add<FontNameReadout>(card, r =>
         {
@@ -72,7 +73,6 @@ public sealed class FontsScreen : ScreenLayout
     {
         c.MyText = labels;
         c.newfontSize = 22;
-        c.newColor = new Colour(0.1f, 0.11f, 0.14f, 1);
         c.newFont = AppAssets.SectionFonts.ToList();
     }
 }

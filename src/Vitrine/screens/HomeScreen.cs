@@ -1,3 +1,4 @@
+using Vitrine.Appearance;
 using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
@@ -62,7 +63,7 @@ public sealed class HomeScreen : ScreenLayout
             var t = ScreenFrame.Stack(viewport, "thumbnail " + Areas[i], Thumbnail, 140);
             t.Get<Box>()!.AlignY = Align.Center;
             f.Theme.Paint(3, t.Add(new Image { CornerRadius = 14, Material = glow }));
-            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(new[] { 1, 10, 3, 2, 12, 9 }[i])), CornerRadius = 14, Shadow = true });
+            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i])), CornerRadius = 14, Shadow = true });
             thumbs.Add(img);
             var strip = ScreenFrame.Column(t, 0, "caption");
             var box = strip.Get<Box>()!;
@@ -92,12 +93,18 @@ public sealed class HomeScreen : ScreenLayout
     {
         var card = f.Card();
         var art = ScreenFrame.Stack(card, "welcome art", Length.Fill, 96);
-        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = Ui.ButtonRadius });
+        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.WelcomePreset)), CornerRadius = Ui.ButtonRadius });
         var top = ScreenFrame.Row(art);
         var topBox = top.Get<Box>()!;
         topBox.Height = Length.Fill;
         topBox.Padding = new Insets(14, 10);
-        var heading = f.Text(top, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
+        // The heading sits on a strip of the cards colour: text straight on a picture reads on some pictures only.
+        var strip = ScreenFrame.Stack(top, "welcome strip", Length.Fill, Length.Fit);
+        var stripBox = strip.Get<Box>()!;
+        stripBox.Padding = new Insets(10, 6);
+        stripBox.AlignY = Align.Center;
+        f.Theme.Paint(1, strip.Add(new Image { CornerRadius = 10 }));
+        var heading = f.Text(strip, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
         heading.Font = AppAssets.SansBold;
         heading.Element.Get<Box>()!.AlignY = Align.Center;
         var chip = ScreenFrame.Stack(top, "new chip", Length.Fit, 26);

@@ -72,6 +72,8 @@ public static class RecordViews
         deleteButton.Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
         // On the line of the smaller cell: the card view's third, the list view's only one.
         if (note) InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, cards ? second : first, TextEnd, 0)), cards ? 2 : 1);
+        Outline(f, editButton);
+        Outline(f, deleteButton);
         return row;
     }
 
@@ -82,6 +84,14 @@ public static class RecordViews
         box.Width = Length.Fit;
         box.Lane = lane;
         return cell;
+    }
+
+    /// <summary>A row's button has the row's own colour or one close to it: its outline is what shows it is a button.</summary>
+    private static void Outline(ScreenFrame f, Element button)
+    {
+        var e = button.AddChild("outline", 0, 0, 10, 10);
+        e.Add(new Box { Width = Length.Fill, Height = Length.Fill });
+        f.Theme.Paint(6, e.Add(new Image { CornerRadius = Ui.ButtonRadius, Outline = 1 }));
     }
 
     private static void Place(Element button, float width, Insets margin)

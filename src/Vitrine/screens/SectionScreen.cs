@@ -74,16 +74,17 @@ public sealed class SectionScreen : ScreenLayout
         {
             c.MyText = headers;
             c.newfontSize = 26;
-            c.newColor = new Colour(0.08f, 0.09f, 0.11f, 1);
             c.newFont = fonts;
         });
         var itemFont = screen.Add<changeFont>(top, c =>
         {
             c.MyText = items;
             c.newfontSize = 15;
-            c.newColor = new Colour(0.25f, 0.27f, 0.3f, 1);
             c.newFont = fonts;
         });
+        // The section title and the intro (paler, as captions) are the cyclers' first labels.
+        FontPickers.FollowText(f.Theme, headerFont);
+        FontPickers.FollowText(f.Theme, itemFont, muted: true);
         FontPickers.AddChoice(screen, top, _name, header: true, headerFont);
         FontPickers.AddChoice(screen, top, _name, header: false, itemFont);
 

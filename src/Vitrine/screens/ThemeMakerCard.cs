@@ -72,11 +72,12 @@ public static class ThemeMakerCard
         maker.pictureSeeds = found;
         maker.status = f.Status(foundRow);
 
-        maker.dark = f.ToggleRow(card, "Dark variant");
-        maker.high = f.ToggleRow(card, "High contrast, 7:1");
+        LevelSlider(f, card, maker);
+        maker.colourBlindSafe = f.ToggleRow(card, "Colour-blind safe", "Every variant holds as seen with protanopia, deuteranopia and tritanopia.");
 
         var panel = ScreenFrame.Column(card, Ui.Gap, "proposal");
         maker.proposalPanel = panel;
+        Variants(f, panel, maker);
         maker.preview = new ThemePreview(f, panel);
         maker.verdict = f.Status(panel);
         var buttons = ScreenFrame.Row(panel, name: "proposal buttons");
@@ -85,6 +86,52 @@ public static class ThemeMakerCard
         f.Button(buttons, "Apply", "ThemeMaker.Apply", maker.Apply);
         maker.Listen();
         return maker;
+    }
+
+    /// <summary>The level from 3:1 to 12:1, with the common guideline and the stricter one marked under it.</summary>
+    private static void LevelSlider(ScreenFrame f, Element card, ThemeMaker maker)
+    {
+        maker.levelReadout = f.Text(card, "", Ui.BodySize);
+        // The marks sit just under the track, as a ruler.
+        var level = ScreenFrame.Column(card, 0, "level");
+        var e = ScreenFrame.Block(level, "level slider", Length.Fill, 28);
+        maker.level = e.Add(new Slider((float)ThemeGenerator.LowestLevel, (float)ThemeGenerator.HighestLevel, (float)Contrast.Minimum));
+        var marks = ScreenFrame.Row(level, 0, "level marks");
+        double from = ThemeGenerator.LowestLevel, span = ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel;
+        double at = from;
+        // Each mark is centred where its level lies on the track.
+        const float markWidth = 40;
+        foreach (var mark in ThemeGenerator.MarkedLevels)
+        {
+            ScreenFrame.Block(marks, "room", Length.Weighted((float)((mark - at) / span)), 1);
+            var m = ScreenFrame.Column(marks, 1, "mark " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var box = m.Get<Box>()!;
+            box.Width = markWidth;
+            box.Margin = new Insets(-markWidth / 2, 0, -markWidth / 2, 0);
+            var tick = ScreenFrame.Block(m, "tick", 2, 6);
+            tick.Get<Box>()!.AlignX = Align.Center;
+            f.Theme.Paint(4, tick.Add(new Image()));
+            f.Text(m, mark.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ":1", Ui.CaptionSize, align: TextAlign.Center);
+            at = mark;
+        }
+        ScreenFrame.Block(marks, "room", Length.Weighted((float)((ThemeGenerator.HighestLevel - at) / span)), 1);
+    }
+
+    /// <summary>Every scheme in small, light above and dark below; a click chooses one.</summary>
+    private static void Variants(ScreenFrame f, Element panel, ThemeMaker maker)
+    {
+        var names = ScreenFrame.Grid(panel, ThemeMaker.Schemes.Length, 6, "scheme names");
+        foreach (var scheme in ThemeMaker.Schemes)
+            f.Text(names, scheme.ToString(), Ui.CaptionSize, align: TextAlign.Center);
+        var grid = ScreenFrame.Grid(panel, ThemeMaker.Schemes.Length, 6, "variants");
+        var minis = new ThemeMiniature[ThemeMaker.Schemes.Length * 2];
+        for (int i = 0; i < minis.Length; i++)
+        {
+            int index = i;
+            var variant = i < ThemeMaker.Schemes.Length ? ThemeVariant.Light : ThemeVariant.Dark;
+            minis[i] = new ThemeMiniature(grid, "Variant: " + ThemeMaker.Describe(ThemeMaker.Schemes[i % ThemeMaker.Schemes.Length], variant), () => maker.ChooseVariant(index));
+        }
+        maker.miniatures = minis;
     }
 
     /// <summary>A colour chip that picks itself when clicked; with no colour it is left for a group to paint.</summary>

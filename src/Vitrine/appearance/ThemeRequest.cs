@@ -1,0 +1,6 @@
+using Vitrine.Platform.Graphics;
+
+namespace Vitrine.Appearance;
+
+/// <summary>What a generated theme is asked to be.</summary>
+public readonly record struct ThemeRequest(Colour Seed, ThemeScheme Scheme, ThemeVariant Variant, double Level, bool ColourBlindSafe = false);

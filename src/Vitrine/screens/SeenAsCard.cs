@@ -1,0 +1,23 @@
+using Vitrine.Appearance;
+
+namespace Vitrine.Screens;
+
+/// <summary>The colours screen's "Seen as" card: one button per colour vision, the chosen one marked.</summary>
+public static class SeenAsCard
+{
+    public static SeenAsChoice Build(ScreenFrame f)
+    {
+        var card = f.Card("Seen as", "Preview the whole app as people with a colour-vision deficiency see it (Machado, Oliveira and Fernandes, 2009), or in greyscale.");
+        var choice = f.Screen.Add<SeenAsChoice>(card);
+        var grid = ScreenFrame.Grid(card, 3, name: "visions");
+        var buttons = new List<Platform.Runtime.Element>();
+        for (int i = 0; i < SeenAsChoice.Visions.Length; i++)
+        {
+            int index = i;
+            buttons.Add(f.Button(grid, SeenAsChoice.Caption(SeenAsChoice.Visions[i]), "SeenAsChoice.Choose", () => choice.Choose(index), primary: false, fill: true));
+        }
+        choice.choices = buttons.ToArray();
+        choice.status = f.Status(card);
+        return choice;
+    }
+}

@@ -1,0 +1,87 @@
+using Vitrine.Appearance;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
+using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
+
+namespace Vitrine.Screens;
+
+/// <summary>
+/// A screen in small, for choosing among variants: the picture under the tint, a title bar, a
+/// card with lines of text and a button, a row, the bottom bar with its edge. Lines of text are
+/// drawn as bars of the text colour. A theme that falls short of the level shows washed out.
+/// </summary>
+public sealed class ThemeMiniature
+{
+    public const float Height = 104;
+
+    private readonly RawImage _picture;
+    private readonly Image _tint, _bar, _card, _button, _row, _bottom, _edge, _short;
+    private readonly Image[] _lines;
+
+    public ThemeMiniature(Element parent, string name, Action choose)
+    {
+        Element = ScreenFrame.Stack(parent, name, Length.Fill, Height);
+        Element.ClipChildren = true;
+        _picture = Element.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = 8 });
+        _tint = ScreenFrame.Block(Element, "tint", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 8 });
+        var layers = ScreenFrame.Column(Element, 0, "layers");
+        layers.Get<Box>()!.Height = Length.Fill;
+        _bar = ScreenFrame.Block(layers, "bar", Length.Fill, 14).Add(new Image());
+        var card = ScreenFrame.Column(layers, 3, "card");
+        var box = card.Get<Box>()!;
+        box.Padding = new Insets(5);
+        box.Margin = new Insets(5, 6, 5, 0);
+        _card = card.Add(new Image { CornerRadius = 4 });
+        var line1 = Line(card, 0.8f);
+        var line2 = Line(card, 0.55f);
+        var button = ScreenFrame.Stack(card, "button", 30, 11);
+        _button = button.Add(new Image { CornerRadius = 3 });
+        var buttonText = ScreenFrame.Block(button, "caption", 16, 3);
+        buttonText.Get<Box>()!.AlignX = Align.Center;
+        buttonText.Get<Box>()!.AlignY = Align.Center;
+        var line3 = buttonText.Add(new Image());
+        var row = ScreenFrame.Stack(card, "row", Length.Fill, 11);
+        row.Get<Box>()!.Padding = new Insets(3, 0);
+        _row = row.Add(new Image { CornerRadius = 3 });
+        var rowText = ScreenFrame.Block(row, "text", 24, 3);
+        rowText.Get<Box>()!.AlignY = Align.Center;
+        var line4 = rowText.Add(new Image());
+        ScreenFrame.Block(layers, "room", Length.Fill, Length.Fill);
+        var bottom = ScreenFrame.Stack(layers, "bottom", Length.Fill, 12);
+        _bottom = bottom.Add(new Image());
+        _edge = ScreenFrame.Block(bottom, "edge", Length.Fill, 1).Add(new Image());
+        _lines = new[] { line1, line2, line3, line4 };
+        _short = ScreenFrame.Block(Element, "short", Length.Fill, Length.Fill).Add(new Image(new Colour(1, 1, 1, 0.65f)) { CornerRadius = 8 });
+        // On top of everything, so its chosen mark shows over the miniature.
+        Button = ScreenFrame.Block(Element, "choose", Length.Fill, Length.Fill).Add(new Button(name));
+        Button.Bind("ThemeMaker.Choose", choose);
+    }
+
+    public Element Element { get; }
+    public Button Button { get; }
+
+    private static Image Line(Element parent, float share)
+    {
+        var row = ScreenFrame.Row(parent, 0, "line");
+        var line = ScreenFrame.Block(row, "text", Length.Weighted(share), 3).Add(new Image());
+        ScreenFrame.Block(row, "rest", Length.Weighted(1 - share), 3);
+        return line;
+    }
+
+    public void Show(GeneratedTheme theme, Picture? background)
+    {
+        var c = theme.Colours;
+        _picture.Texture = background ?? AppAssets.DefaultBackground;
+        _tint.Color = c.Tint;
+        _bar.Color = c.Bars;
+        _card.Color = c.Cards;
+        _bottom.Color = c.Cards;
+        _button.Color = c.Bars;
+        _row.Color = c.Tiles;
+        _edge.Color = c.Outlines;
+        foreach (var l in _lines) l.Color = c.Text;
+        _short.Element.Active = !theme.Reached;
+    }
+}

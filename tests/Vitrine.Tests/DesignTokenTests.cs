@@ -1,0 +1,255 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Vitrine.Appearance;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
+using Vitrine.Shell;
+
+namespace Vitrine.Tests;
+
+public class DesignTokenTests
+{
+    private const int ColoursScreen = 9;
+    private static int Fonts => AppAssets.SectionFonts.Count;
+
+    /// <summary>Looks to carry through the formats: nothing stored, a generated theme with fonts and a background, the bundled themes.</summary>
+    public static TheoryData<string> Looks()
+    {
+        var data = new TheoryData<string> { "defaults", "generated" };
+        foreach (var file in Directory.GetFiles(Path.Combine(AppAssets.AssetRoot, "themes"), "*" + ThemeFile.Extension).Order())
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    private static PreferenceStore Look(string name)
+    {
+        var store = new PreferenceStore();
+        if (name == "defaults") return store;
+        if (name == "generated")
+        {
+            var theme = ThemeGenerator.Generate(new ThemeRequest(Colour.FromBytes(0x7B, 0x1F, 0xA2), ThemeScheme.Expressive, ThemeVariant.Dark, 6.2), ReadabilityBackdrops.Plain(Colour.Black));
+            foreach (var (key, value) in theme.Colours.Channels()) store.SetFloat(AppearanceKeys.Slider(key), value);
+            store.SetInt(AppearanceKeys.HeaderNecroNumber, 3);
+            store.SetInt(AppearanceKeys.HeaderNecroPosition, 2);
+            store.SetInt(AppearanceKeys.ItemSlidesNumber, 1);
+            store.SetInt(AppearanceKeys.ItemSlidesPosition, 0);
+            store.SetInt(AppearanceKeys.Background, 7);
+            return store;
+        }
+        Assert.True(ThemeFile.TryRead(File.ReadAllText(Path.Combine(AppAssets.AssetRoot, "themes", name + ThemeFile.Extension)), Fonts, out var values, out var error), error);
+        ThemeFile.Apply(store, values);
+        return store;
+    }
+
+    private static readonly string[] s_lookKeys = Enumerable.Range(1, 24).Select(AppearanceKeys.Slider).Concat(AppearanceKeys.FontKeys).Append(AppearanceKeys.Background).ToArray();
+
+    private static PreferenceStore ReadBack(bool ok, List<(string Key, PrefValue Value)> values, string error)
+    {
+        Assert.True(ok, error);
+        var store = new PreferenceStore();
+        ThemeFile.Apply(store, values);
+        return store;
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void A_look_goes_through_the_token_file_and_comes_back_exactly(string name)
+    {
+        var original = Look(name);
+        var back = ReadBack(DesignTokenReader.TryRead(DesignTokens.Export(original), Fonts, out var values, out var error), values, error);
+        foreach (var key in s_lookKeys.Where(k => !k.StartsWith("slider", StringComparison.Ordinal)))
+            Assert.Equal(original.GetInt(key, int.MinValue), back.GetInt(key, int.MinValue));
+        // Every colour comes back, the defaults of a store that held none included.
+        Assert.Equal(DesignTokens.ColoursOf(original).Channels(), DesignTokens.ColoursOf(back).Channels());
+        Assert.Equal(DesignTokens.Export(original), DesignTokens.Export(back));
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void A_look_goes_through_css_and_another_tools_token_file_to_the_byte(string name)
+    {
+        var original = Look(name);
+        var viaCss = ReadBack(DesignTokenReader.TryReadCss(DesignTokens.ExportCss(original), Fonts, out var v1, out var e1), v1, e1);
+        // Another tool keeps the values and drops what it does not know.
+        var tokens = JsonNode.Parse(DesignTokens.Export(original))!;
+        StripExtensions(tokens);
+        var viaTool = ReadBack(DesignTokenReader.TryRead(tokens.ToJsonString(), Fonts, out var v2, out var e2), v2, e2);
+        foreach (var back in new[] { viaCss, viaTool })
+        {
+            for (int g = 1; g <= GroupColours.Count; g++)
+                Assert.Equal(HexColour.Format(DesignTokens.ColoursOf(original)[g]), HexColour.Format(DesignTokens.ColoursOf(back)[g]));
+            foreach (var (_, _, numberKey, _) in DesignTokens.Fonts)
+                Assert.Equal(DesignTokens.FamilyOf(original.GetInt(numberKey, 0)), DesignTokens.FamilyOf(back.GetInt(numberKey, 0)));
+            Assert.Equal(original.GetInt(AppearanceKeys.Background, -1), back.GetInt(AppearanceKeys.Background, -1));
+        }
+    }
+
+    private static void StripExtensions(JsonNode node)
+    {
+        if (node is not JsonObject o) return;
+        o.Remove("$extensions");
+        foreach (var (_, child) in o.ToList())
+            if (child != null) StripExtensions(child);
+    }
+
+    private static readonly Regex s_hex = new("^#[0-9a-f]{8}$");
+
+    [Fact]
+    public void The_token_file_has_the_published_structure()
+    {
+        var root = JsonNode.Parse(DesignTokens.Export(Look("generated")))!.AsObject();
+        var tokens = new List<(string Path, JsonObject Token)>();
+        Walk(root, "", tokens);
+        Assert.All(tokens, t =>
+        {
+            string type = t.Token["$type"]!.GetValue<string>();
+            var value = t.Token["$value"]!;
+            switch (type)
+            {
+                case "color":
+                    Assert.Matches(s_hex, value.GetValue<string>());
+                    break;
+                case "fontFamily":
+                    Assert.Contains(value.GetValue<string>(), AppAssets.SectionFonts.Select(f => f.Name).Append(AppAssets.Sans.Name));
+                    break;
+                case "gradient":
+                    var stops = value.AsArray();
+                    Assert.Equal(2, stops.Count);
+                    Assert.All(stops, s =>
+                    {
+                        Assert.Matches(s_hex, s!["color"]!.GetValue<string>());
+                        Assert.InRange(s["position"]!.GetValue<double>(), 0, 1);
+                    });
+                    break;
+                case "number":
+                    Assert.Equal(JsonValueKind.Number, value.GetValueKind());
+                    break;
+                default:
+                    Assert.Fail($"{t.Path}: unknown type {type}");
+                    break;
+            }
+        });
+        Assert.Equal(DesignTokens.GroupNames, root["colour"]!.AsObject().Where(p => !p.Key.StartsWith('$')).Select(p => p.Key));
+        Assert.Equal(
+            DesignTokens.GroupNames.Select(g => "colour." + g + ".base").Append("colour.text.muted").Order(),
+            tokens.Where(t => t.Token["$type"]!.GetValue<string>() == "color").Select(t => t.Path).Order());
+        Assert.Equal(new[] { "font.header.necro", "font.item.slides" }, tokens.Where(t => t.Path.StartsWith("font.", StringComparison.Ordinal)).Select(t => t.Path));
+        Assert.Equal(new[] { "gradient.normal", "gradient.left", "gradient.right" }, tokens.Where(t => t.Path.StartsWith("gradient.", StringComparison.Ordinal)).Select(t => t.Path));
+        Assert.Equal(7, root["background"]!["picture"]!["$value"]!.GetValue<int>());
+    }
+
+    /// <summary>Collects the tokens (objects with "$value"); a group holds no value and a token no group.</summary>
+    private static void Walk(JsonObject group, string path, List<(string, JsonObject)> tokens)
+    {
+        foreach (var (name, child) in group)
+        {
+            if (name.StartsWith('$')) continue;
+            var here = path.Length == 0 ? name : path + "." + name;
+            var o = Assert.IsType<JsonObject>(child);
+            if (o.ContainsKey("$value"))
+            {
+                Assert.True(o.ContainsKey("$type"), here + " has no $type");
+                Assert.DoesNotContain(o, p => !p.Key.StartsWith('$'));
+                tokens.Add((here, o));
+            }
+            else Walk(o, here, tokens);
+        }
+    }
+
+    [Fact]
+    public void A_colour_object_of_the_newer_form_is_read()
+    {
+        string json = """{ "colour": { "bars": { "base": { "$type": "color", "$value": { "colorSpace": "srgb", "components": [0.2, 0.4, 0.6], "alpha": 0.5 } } } } }""";
+        var back = ReadBack(DesignTokenReader.TryRead(json, Fonts, out var values, out var error), values, error);
+        Assert.Equal(new Colour(0.2f, 0.4f, 0.6f, 0.5f), DesignTokens.ColoursOf(back).Bars);
+        Assert.Equal(4, values.Count);
+    }
+
+    public static TheoryData<string, string> BadFiles() => new()
+    {
+        { "not json {", "not valid JSON" },
+        { """{ "name": "x" }""", "holds no Vitrine design tokens" },
+        { """{ "colour": {}, "spacing": {} }""", "\"spacing\", which is not part of the look" },
+        { """{ "colour": { "shadow": { "base": { "$type": "color", "$value": "#000000" } } } }""", "not one of the six colour groups" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#12345" } } } }""", "\"colour.cards.base\" is not a colour" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "red" } } } }""", "\"colour.cards.base\" is not a colour" },
+        { """{ "colour": { "cards": { "base": { "$type": "dimension", "$value": "#FFFFFF" } } } }""", "a dimension token, not a color" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": { "colorSpace": "srgb", "components": [1.5, 0, 0] } } } } }""", "is not a colour" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": { "colorSpace": "display-p3", "components": [1, 0, 0] } } } } }""", "is not a colour" },
+        { """{ "font": { "header": { "items": { "$type": "fontFamily", "$value": "Comic Sans MS" } } } }""", "a font the app does not have" },
+        { """{ "font": { "header": { "menus": { "$type": "fontFamily", "$value": "Liberation Mono" } } } }""", "is not a font of the look" },
+        { """{ "background": { "picture": { "$type": "number", "$value": 14 } } }""", "\"select30\" has a value out of its range" },
+        { """{ "background": { "picture": { "$type": "number", "$value": 2.5 } } }""", "not a whole number" },
+        { """{ "colour": { "cards": "white" } }""", "has no \"base\" colour token" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#FFFFFF", "$extensions": { "app.vitrine": { "channels": { "slider1": 7, "slider2": 1, "slider3": 1, "slider13": 1 } } } } } } }""", "\"slider1\" must lie between 0 and 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_file_that_is_not_a_sound_look_is_refused_with_a_reason(string json, string reason)
+    {
+        Assert.False(DesignTokenReader.TryRead(json, Fonts, out _, out var error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Kept_channels_that_no_longer_say_the_hex_colour_give_way_to_the_hex()
+    {
+        // Another tool changed the colour and left the app's own data as it was.
+        string json = """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#FFFFFF", "$extensions": { "app.vitrine": { "channels": { "slider1": 0.5, "slider2": 0.5, "slider3": 0.5, "slider13": 1 } } } } } } }""";
+        var back = ReadBack(DesignTokenReader.TryRead(json, Fonts, out var values, out var error), values, error);
+        Assert.Equal(Colour.White, DesignTokens.ColoursOf(back).Cards);
+    }
+
+    [Theory]
+    [InlineData(":root { --vitrine-colour-cards: blue; }", "\"--vitrine-colour-cards\" is not a colour")]
+    [InlineData("body { color: red; }", "none of the look's custom properties")]
+    [InlineData(":root { --vitrine-background: 99; }", "has a value out of its range")]
+    [InlineData(":root { --vitrine-font-item-price: \"Papyrus\"; }", "a font the app does not have")]
+    public void A_css_file_that_is_not_a_sound_look_is_refused(string css, string reason)
+    {
+        Assert.False(DesignTokenReader.TryReadCss(css, Fonts, out _, out var error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Exported_tokens_come_back_on_the_colours_screen_as_one_change_that_undo_takes_back()
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        app.Open(ColoursScreen);
+        var tools = app.Find<ColourTools>();
+        app.Press("Seed: violet");
+        app.Press("Apply");
+        var violet = tools.CurrentColours().Channels();
+        string path = Path.Combine(folder.Path, "violet" + DesignTokens.Extension);
+        app.Press("Export tokens\u2026");
+        app.Host.Files.Answer(path);
+        var files = app.Find<DesignTokenFiles>();
+        Assert.Equal("The look was saved to violet.tokens.json.", files.status.Text);
+        string css = Path.Combine(folder.Path, "violet.css");
+        app.Press("Export CSS\u2026");
+        app.Host.Files.Answer(css);
+        Assert.Contains("--vitrine-colour-bars: " + DesignTokens.Hex(tools.CurrentColours().Bars) + ";", File.ReadAllText(css), StringComparison.Ordinal);
+
+        app.Press("Reset all");
+        app.Host.Dialogs.AnswerYes();
+        Assert.NotEqual(violet, tools.CurrentColours().Channels());
+        app.Press("Import tokens\u2026");
+        app.Host.Files.Answer(path);
+        Assert.Equal(violet, tools.CurrentColours().Channels());
+        Assert.Equal(violet.Select(c => c.Value), violet.Select(c => app.Host.Store.GetFloat(AppearanceKeys.Slider(c.Key), -1)));
+        Assert.StartsWith("Design tokens from violet.tokens.json applied.", tools.status.Text, StringComparison.Ordinal);
+        app.Press("Undo");
+        Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
+
+        // A damaged file changes nothing and says why.
+        File.WriteAllText(path, """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#XYZ" } } } }""");
+        app.Press("Import tokens\u2026");
+        app.Host.Files.Answer(path);
+        Assert.Equal("\"colour.cards.base\" is not a colour (use #rrggbb, #rrggbbaa or an sRGB colour object). Nothing was changed.", files.status.Text);
+        Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
+    }
+}
