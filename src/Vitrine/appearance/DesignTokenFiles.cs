@@ -31,11 +31,11 @@ public sealed class DesignTokenFiles : Component
             try
             {
                 AtomicFile.WriteAllText(path, write(Platform.Store), ExistingLink.Follow);
-                status.Text = "The look was saved to " + Path.GetFileName(path) + ".";
+                StatusLine.Show(status, "The look was saved to " + Path.GetFileName(path) + ".", error: false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                status.Text = "The file could not be saved: " + ex.Message;
+                StatusLine.Show(status, "The file could not be saved: " + ex.Message, error: true);
             }
         }, Dialog());
 
@@ -49,7 +49,7 @@ public sealed class DesignTokenFiles : Component
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FileRefusedException)
             {
-                status.Text = "The file could not be read: " + ex.Message + " Nothing was changed.";
+                StatusLine.Show(status, "The file could not be read: " + ex.Message + " Nothing was changed.", error: true);
                 return;
             }
             bool css = path.EndsWith(CssExtension, StringComparison.OrdinalIgnoreCase);
@@ -59,7 +59,7 @@ public sealed class DesignTokenFiles : Component
             bool ok = css ? DesignTokenReader.TryReadCss(text, fonts, out values, out error) : DesignTokenReader.TryRead(text, fonts, out values, out error);
             if (!ok)
             {
-                status.Text = error + " Nothing was changed.";
+                StatusLine.Show(status, error + " Nothing was changed.", error: true);
                 Platform.Dialogs.ShowToast(error, ToastLength.Long);
                 return;
             }
@@ -82,7 +82,7 @@ public sealed class DesignTokenFiles : Component
             tools.ApplyColours(GroupColours.FromChannels(k => channels.TryGetValue(AppearanceKeys.Slider(k), out var f) ? f : tools.theme.Sliders[k].Value), message);
         if (!others)
         {
-            status.Text = message;
+            StatusLine.Show(status, message, error: false);
             return;
         }
         ThemeFile.Apply(store, rest);

@@ -163,17 +163,17 @@ public sealed class ThemeMaker : Component
     {
         if (Chosen is not { } chosen || _seed is not { } seed)
         {
-            status.Text = "Choose a seed colour first.";
+            StatusLine.Show(status, "Choose a seed colour first.", error: true);
             return;
         }
         if (!chosen.Reached)
         {
-            status.Text = string.Create(CultureInfo.InvariantCulture, $"{Describe(Scheme, Variant)} cannot reach {_proposedLevel:0.0}:1: choose another variant or a lower level.");
+            StatusLine.Show(status, string.Create(CultureInfo.InvariantCulture, $"{Describe(Scheme, Variant)} cannot reach {_proposedLevel:0.0}:1: choose another variant or a lower level."), error: true);
             return;
         }
         string what = string.Create(CultureInfo.InvariantCulture, $"Theme from {SeedHex(seed)} ({Describe(Scheme, Variant).ToLowerInvariant()}, {_proposedLevel:0.0}:1)");
         tools.ApplyColours(chosen.Colours, what + " applied. Undo takes it back.");
-        status.Text = what + " applied.";
+        StatusLine.Show(status, what + " applied.", error: false);
         _proposals = Array.Empty<GeneratedTheme>();
         ShowProposal(false);
     }
@@ -182,7 +182,7 @@ public sealed class ThemeMaker : Component
     {
         _proposals = Array.Empty<GeneratedTheme>();
         ShowProposal(false);
-        status.Text = "The proposal was put away; your colours are unchanged.";
+        StatusLine.Show(status, "The proposal was put away; your colours are unchanged.", error: false);
     }
 
     private void ShowProposal(bool shown)
@@ -200,7 +200,7 @@ public sealed class ThemeMaker : Component
         string path = Platform.Store.GetString(ServiceKeys.GalleryPath, "");
         if (path.Length == 0)
         {
-            status.Text = "No gallery picture yet: choose one on the Gallery screen.";
+            StatusLine.Show(status, "No gallery picture yet: choose one on the Gallery screen.", error: true);
             return;
         }
         StartSequence(FindSeeds(Platform.Pictures.Load("file://" + path), null, "the gallery picture"));
@@ -215,13 +215,13 @@ public sealed class ThemeMaker : Component
     private IEnumerator FindSeeds(PictureLoad? load, Picture? picture, string source)
     {
         int search = ++_search;
-        status.Text = "Looking for colours in " + source + "\u2026";
+        StatusLine.Show(status, "Looking for colours in " + source + "\u2026", error: false);
         if (load != null)
         {
             yield return Wait.ForLoad(load);
             if (load.Error != null || load.Texture.IsPlaceholder)
             {
-                if (search == _search) status.Text = "The gallery picture could not be read; choose another on the Gallery screen.";
+                if (search == _search) StatusLine.Show(status, "The gallery picture could not be read; choose another on the Gallery screen.", error: true);
                 yield break;
             }
             picture = load.Texture;
@@ -233,7 +233,7 @@ public sealed class ThemeMaker : Component
         if (search != _search) yield break;
         if (work.IsFaulted || work.Result.Count == 0)
         {
-            status.Text = "No colours could be found in " + source + ".";
+            StatusLine.Show(status, "No colours could be found in " + source + ".", error: true);
             yield break;
         }
         ShowFound(work.Result.ToArray(), source);
@@ -247,9 +247,9 @@ public sealed class ThemeMaker : Component
             pictureSeeds[i].Active = i < seeds.Length;
             if (i < seeds.Length && pictureSeeds[i].Get<Image>() is { } swatch) swatch.Color = seeds[i];
         }
-        status.Text = seeds.Length == 1
+        StatusLine.Show(status, seeds.Length == 1
             ? $"One colour found in {source}: pick it as the seed."
-            : $"{seeds.Length} colours found in {source}, the best seed first: pick one.";
+            : $"{seeds.Length} colours found in {source}, the best seed first: pick one.", error: false);
     }
 
     private static string SeedHex(Colour c) => HexColour.Format(c)[..7];

@@ -13,7 +13,7 @@ public static class DesignTokensCard
         f.Button(grid, "Export tokens\u2026", "DesignTokenFiles.ExportTokens", files.ExportTokens, primary: false, fill: true);
         f.Button(grid, "Export CSS\u2026", "DesignTokenFiles.ExportCss", files.ExportCss, primary: false, fill: true);
         f.Button(grid, "Import tokens\u2026", "DesignTokenFiles.ImportTokens", files.ImportTokens, primary: false, fill: true);
-        files.status = f.Status(card);
+        files.status = f.FormStatus(card);
         return files;
     }
 }

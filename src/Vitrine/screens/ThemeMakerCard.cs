@@ -70,7 +70,7 @@ public static class ThemeMakerCard
             found[i].Active = false;
         }
         maker.pictureSeeds = found;
-        maker.status = f.Status(foundRow);
+        maker.status = f.FormStatus(card);
 
         LevelSlider(f, card, maker);
         maker.colourBlindSafe = f.ToggleRow(card, "Colour-blind safe", "Every variant holds as seen with protanopia, deuteranopia and tritanopia.");
