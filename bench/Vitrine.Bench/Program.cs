@@ -36,6 +36,12 @@ if (args.Length == 3 && args[0] == "fill")
     StartUp.Fill(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
     return;
 }
+if (args.Length == 2 && args[0] == "load")
+{
+    // The store's load from a data folder, in this fresh process.
+    StoreLoad.Run(args[1]);
+    return;
+}
 if (args.Length > 0 && args[0] == "pick")
 {
     PickBench.Run();

@@ -120,7 +120,17 @@ public class PreferenceStoreTests
         { "a key stored twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":1},{\"k\":\"a\",\"t\":\"i\",\"v\":2}]}") },
         { "a property given twice", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"t\":\"s\",\"v\":1}]}") },
         { "more after the end", Utf8(Head + "]}{}") },
+        { "an integer with a leading zero", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":01}]}") },
+        { "an integer past 32 bits", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":2147483648}]}") },
+        { "a float that is no number", Utf8(Head + "{\"k\":\"a\",\"t\":\"f\",\"v\":\"many\"}]}") },
+        { "a control character in a text", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"a\u0001b\"}]}") },
+        { "a text left open", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"ab}]}") },
+        { "a key stored twice far apart", Utf8(Head + ManyEntries(30_000) + ",{\"k\":\"key 7\",\"t\":\"i\",\"v\":2}]}") },
     };
+
+    /// <summary>Entries as the store writes them, enough of them that a file is read in several pieces.</summary>
+    private static string ManyEntries(int n) =>
+        string.Join(",", Enumerable.Range(0, n).Select(i => $"{{\"k\":\"key {i}\",\"t\":\"s\",\"v\":\"value {i}\"}}"));
 
     private static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
 
@@ -137,6 +147,57 @@ public class PreferenceStoreTests
         s.SetInt("a", 1);
         s.Flush();
         Assert.Equal(1, Open(dir.Path).Store.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_large_store_of_every_kind_of_value_survives_a_restart()
+    {
+        using var dir = new TempFolder();
+        var (s, _) = Open(dir.Path);
+        var expected = new Dictionary<string, PrefValue>();
+        for (int i = 0; i < 40_000; i++)
+        {
+            // Texts that need escaping, non-ASCII and surrogate pairs among plain ones, across the pieces a large file is read in.
+            expected["name[" + i + "]"] = PrefValue.Of(i % 97 == 0 ? $"Zoë \"{i}\" \\ / 𝄞 <&> \t" : "Name " + i);
+            expected["n" + i] = PrefValue.Of(i % 3 == 0 ? int.MinValue + i : i == 1 ? int.MaxValue : -i);
+            expected["f" + i] = PrefValue.Of(i % 5 == 0 ? float.NaN : i / 7f);
+        }
+        expected[""] = PrefValue.Of("");
+        expected["ключ"] = PrefValue.Of(0.1f);
+        foreach (var (key, value) in expected)
+        {
+            if (value.Kind == PrefKind.Int) s.SetInt(key, value.Int);
+            else if (value.Kind == PrefKind.Float) s.SetFloat(key, value.Float);
+            else s.SetString(key, value.String!);
+        }
+        s.Flush();
+
+        var (again, log) = Open(dir.Path);
+        Assert.Equal(expected.Count, again.Count);
+        Assert.All(expected, e => Assert.True(again.TryGet(e.Key, out var v) && v.SameAs(e.Value), e.Key));
+        Assert.Empty(log.Lines);
+    }
+
+    /// <summary>Valid files the store would not write so (spacing, order, raw UTF-8, other escapes): read as their JSON says.</summary>
+    public static TheoryData<string, string> FilesWrittenOtherwise => new()
+    {
+        { "spaced and indented", "{\n  \"format\": \"vitrine-preferences\",\n  \"version\": 1,\n  \"values\": [ { \"k\": \"a\", \"t\": \"s\", \"v\": \"Zoë\" } ]\n}\n" },
+        { "properties in another order", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"v\":\"Zoë\",\"t\":\"s\",\"k\":\"a\"}]}" },
+        { "raw UTF-8", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"a\",\"t\":\"s\",\"v\":\"Zoë\"}]}" },
+        { "other escapes", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"\\u0061\",\"t\":\"s\",\"v\":\"Zo\\u00EB\"}]}" },
+        { "a property the store does not know", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"a\",\"x\":[1],\"t\":\"s\",\"v\":\"Zoë\"}]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWrittenOtherwise))]
+    public void A_valid_file_written_otherwise_is_read_as_its_json_says(string how, string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, StoreFile.FileName), content);
+        var (s, log) = Open(dir.Path);
+        Assert.True(s.GetString("a") == "Zoë", how);
+        Assert.Empty(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
