@@ -34,8 +34,8 @@ public sealed partial class StoreFile
         int end = length - WrittenEnd.Length;
         var bounds = Pieces(b, start, end);
         var pieces = new Piece?[bounds.Count - 1];
-        if (pieces.Length == 1) pieces[0] = ReadPiece(file, start, end);
-        else Parallel.For(0, pieces.Length, i => pieces[i] = ReadPiece(file, bounds[i], bounds[i + 1]));
+        if (pieces.Length == 1) pieces[0] = ReadPiece(file, start, end + 1);
+        else ReadPieces(file, bounds, pieces);
         int count = 0;
         foreach (var piece in pieces)
         {
@@ -48,6 +48,9 @@ public sealed partial class StoreFile
                 Add(into, piece.Keys[i], piece.Values[i]);
         return true;
     }
+
+    private static void ReadPieces(byte[] file, List<int> bounds, Piece?[] pieces) =>
+        Parallel.For(0, pieces.Length, i => pieces[i] = ReadPiece(file, bounds[i], bounds[i + 1]));
 
     /// <summary>Where the pieces start: each at an entry's '{', the last one ending at <paramref name="end"/>.</summary>
     private static List<int> Pieces(ReadOnlySpan<byte> b, int start, int end)
@@ -149,6 +152,12 @@ public sealed partial class StoreFile
             p += end + 2;
             return true;
         }
+        return ReadEscapedText(b, ref p, out text);
+    }
+
+    private static bool ReadEscapedText(ReadOnlySpan<byte> b, ref int p, out string text)
+    {
+        text = "";
         var r = new Utf8JsonReader(b[p..]);
         try
         {
