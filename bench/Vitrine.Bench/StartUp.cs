@@ -7,8 +7,10 @@ namespace Vitrine.Bench;
 
 /// <summary>
 /// Start-up in cold processes, alternated: a bare Raylib-cs window with the app's flags, the
-/// app on an empty data folder, and the app on a folder with 10,000 records and 10,000 stock
-/// items; each is timed from its launch to its line saying the first frame is drawn.
+/// app on a new empty data folder each run (so each shows what a first start shows), and the
+/// app on a folder with 10,000 records and 10,000 stock items; each is timed from its launch to
+/// its line saying the first frame is on screen (the app's: the first complete frame, at the
+/// window's size, every picture painted).
 /// </summary>
 public static class StartUp
 {
@@ -21,26 +23,28 @@ public static class StartUp
         string bare = Path.Combine(root, "bench/Vitrine.StartBaseline/bin/Release/net10.0/Vitrine.StartBaseline.dll");
         foreach (var dll in new[] { app, bare })
             if (!File.Exists(dll)) throw new FileNotFoundException($"build it first (dotnet build -c Release Vitrine.slnx): {dll}");
-        string empty = Directory.CreateTempSubdirectory("vitrine-start-empty-").FullName;
+        string empties = Directory.CreateTempSubdirectory("vitrine-start-empty-").FullName;
+        int made = 0;
+        string Empty() => Directory.CreateDirectory(Path.Combine(empties, (made++).ToString(CultureInfo.InvariantCulture))).FullName;
         string full = Directory.CreateTempSubdirectory("vitrine-start-full-").FullName;
         Fill(full, 10_000);
         var times = new Dictionary<string, List<double>> { ["bare"] = new(), ["empty"] = new(), ["full"] = new() };
         // One of each first, untimed: the files are in the page cache for every timed run.
         Launch(bare);
-        Launch(app, "--data-dir", empty, "--exit-after-first-frame");
+        Launch(app, "--data-dir", Empty(), "--exit-after-first-frame");
         Launch(app, "--data-dir", full, "--exit-after-first-frame");
         for (int r = 0; r < rounds; r++)
         {
             times["bare"].Add(Launch(bare));
-            times["empty"].Add(Launch(app, "--data-dir", empty, "--exit-after-first-frame"));
+            times["empty"].Add(Launch(app, "--data-dir", Empty(), "--exit-after-first-frame"));
             times["full"].Add(Launch(app, "--data-dir", full, "--exit-after-first-frame"));
         }
         double b = Median(times["bare"]), e = Median(times["empty"]), f = Median(times["full"]);
-        Console.WriteLine($"start-up to the first drawn frame, medians of {rounds} cold processes each, alternated:");
+        Console.WriteLine($"start-up to the first complete frame, medians of {rounds} cold processes each, alternated:");
         Console.WriteLine($"  bare Raylib-cs window                  {b,6:0} ms   (range {times["bare"].Min():0}-{times["bare"].Max():0})");
         Console.WriteLine($"  app, empty data folder                 {e,6:0} ms   (range {times["empty"].Min():0}-{times["empty"].Max():0})  ratio {e / b:0.00}");
         Console.WriteLine($"  app, 10,000 records and stock items    {f,6:0} ms   (range {times["full"].Min():0}-{times["full"].Max():0})  ratio {f / b:0.00}");
-        Directory.Delete(empty, true);
+        Directory.Delete(empties, true);
         Directory.Delete(full, true);
     }
 

@@ -25,3 +25,24 @@ public static class StoreLoad
         Console.WriteLine($"store load, {n:N0} values: first {first:0.0} ms, second {second:0.0} ms; {collections} collections in the first");
     }
 }
+
+/// <summary>What a durable write of a large store allocates, on the writer, once its buffers have grown.</summary>
+public static class WriterAllocation
+{
+    public static void Run(int keys = 70_000)
+    {
+        string folder = Directory.CreateTempSubdirectory("vitrine-writer-").FullName;
+        var store = new PreferenceStore(new StoreFile(folder, new DebugLog(null, false)));
+        for (int i = 0; i < keys; i++) store.SetString("name[" + i + "]", "Record number " + i);
+        store.SetFloat("slider5", 0.25f);
+        store.Flush();
+        for (int round = 0; round < 3; round++)
+        {
+            store.SetInt("select1", round);
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            store.Flush();
+            Console.WriteLine($"durable write of {keys:N0} keys: {(GC.GetTotalAllocatedBytes(precise: true) - before) / 1024.0:0.0} KiB allocated");
+        }
+        Directory.Delete(folder, true);
+    }
+}

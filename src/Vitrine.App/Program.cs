@@ -8,7 +8,7 @@ public static class Program
 {
     public const string Usage = "usage: Vitrine [--data-dir DIR] [--tour DIR] [--exit-after-first-frame]";
 
-    /// <summary>Printed when the first frame is on screen, for start-up measurements.</summary>
+    /// <summary>Printed when the first complete frame is on screen, for start-up measurements.</summary>
     public const string FirstFrameLine = "first frame drawn";
 
     public static int Main(string[] args)
@@ -50,7 +50,7 @@ public static class Program
         }
         if (firstFrameOnly)
         {
-            host.RunFrame();
+            host.RunFirstCompleteFrame();
             Console.WriteLine(FirstFrameLine);
             host.Shutdown();
             return 0;

@@ -11,6 +11,26 @@ namespace Vitrine.Desktop;
 /// </summary>
 public sealed partial class WindowHost
 {
+    // The size the window was opened at or then asked to take.
+    private (int W, int H) _askedSize;
+
+    /// <summary>
+    /// Runs frames until one is complete: drawn at the size the window was asked for (the
+    /// window system applies a resize a little later) with every picture in it painted, none
+    /// left as a placeholder. Gives up after <paramref name="seconds"/>.
+    /// </summary>
+    public void RunFirstCompleteFrame(double seconds = 10)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            bool ready = Raylib_cs.Raylib.GetScreenWidth() == _askedSize.W && Raylib_cs.Raylib.GetScreenHeight() == _askedSize.H && !TexturesPending;
+            RunFrame();
+            // A frame that asked for a picture drew its placeholder.
+            if ((ready && !TexturesPending) || limit.Elapsed.TotalSeconds > seconds) return;
+        }
+    }
+
     private void PrepareFirstFrame(float scale)
     {
         // Compiling runs beside the rest and is not waited for: whatever it has not reached is

@@ -131,7 +131,8 @@ public sealed partial class WindowHost : AppHost
         starting.GetAwaiter().GetResult();
         if (!ready)
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
-        if (width == null && height == null) FitToScreen();
+        _askedSize = (w, h);
+        if (width == null && height == null && FitToScreen() is { } fitted) _askedSize = fitted;
         Raylib.SetWindowMinSize(270, 480);
         int monitor = Raylib.GetCurrentMonitor();
         int screenSide = Math.Max(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -155,16 +156,18 @@ public sealed partial class WindowHost : AppHost
         InvalidateLayout();
     }
 
-    private static void FitToScreen()
+    /// <summary>Sizes the window to the screen; the size asked for, or null where it is left as opened.</summary>
+    private static (int W, int H)? FitToScreen()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
-        if (screenW <= 0 || screenH <= 0) return;
+        if (screenW <= 0 || screenH <= 0) return null;
         int h = Math.Max(480, (int)(screenH * ScreenShare));
         int w = (int)MathF.Round(h * ComponentRuntime.ReferenceWidth / ComponentRuntime.ReferenceHeight);
-        if (w > screenW) return;
+        if (w > screenW) return null;
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition((screenW - w) / 2, Math.Max(0, (screenH - h) / 2));
+        return (w, h);
     }
 
     public bool CloseRequested => _windowOpen && Raylib.WindowShouldClose();
