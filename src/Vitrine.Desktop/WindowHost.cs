@@ -111,18 +111,32 @@ public sealed partial class WindowHost : AppHost
     /// </summary>
     public void Open(int? width = null, int? height = null)
     {
+        // The native drawing library takes long to load: it loads beside everything else.
+        var drawing = Task.Run(LoadDrawingLibrary);
         ClaimDataFolder();
-        if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
-        int w = width ?? DefaultWidth, h = height ?? DefaultHeight;
         _fonts = new FontCache(FontPath);
+        _textures = new TextureCache();
         // The app starts on a worker while the window opens: neither needs the other before
-        // the first frame, and opening the window is most of a start-up's time.
-        float scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        // the first frame, and opening the window is most of a start-up's time. The worker
+        // prepares the first frame at the window's scale, known once the display is found.
+        var scale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() =>
         {
             Start();
-            PrepareFirstFrame(scale);
+            drawing.Wait();
+            if (scale.Task.Result is float s and > 0) PrepareFirstFrame(s);
         });
+        var problem = DisplayCheck.Problem(out var screen);
+        if (problem != null)
+        {
+            scale.SetResult(0);
+            starting.Wait();
+            throw new NoDisplayException(problem);
+        }
+        bool fit = width == null && height == null;
+        // Opened at the size it keeps, so the first frame is drawn at it.
+        var (w, h) = fit && FittedSize(screen.Width, screen.Height) is { } fitted ? fitted : (width ?? DefaultWidth, height ?? DefaultHeight);
+        scale.SetResult(Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: shapes come anti-aliased from the shape atlas.
         Raylib.SetConfigFlags(WindowFlags);
@@ -131,8 +145,7 @@ public sealed partial class WindowHost : AppHost
         starting.GetAwaiter().GetResult();
         if (!ready)
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
-        _askedSize = (w, h);
-        if (width == null && height == null && FitToScreen() is { } fitted) _askedSize = fitted;
+        _askedSize = fit ? FitToScreen(w, h) : (w, h);
         Raylib.SetWindowMinSize(270, 480);
         int monitor = Raylib.GetCurrentMonitor();
         int screenSide = Math.Max(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -144,7 +157,6 @@ public sealed partial class WindowHost : AppHost
         _windowOpen = true;
         _atlas = new ShapeAtlas();
         _fonts.Atlas = _atlas;
-        _textures = new TextureCache();
         _canvas = new Canvas(_atlas);
         _renderer = new ElementRenderer(_fonts, _textures, _canvas);
         _rawButtons = RawButtonEvents.Open();
@@ -156,18 +168,39 @@ public sealed partial class WindowHost : AppHost
         InvalidateLayout();
     }
 
-    /// <summary>Sizes the window to the screen; the size asked for, or null where it is left as opened.</summary>
-    private static (int W, int H)? FitToScreen()
+    /// <summary>
+    /// Centres the window on its monitor at the size that fits it; the size it has then. It was
+    /// opened at the size that fits the whole X screen, the same on one monitor.
+    /// </summary>
+    private static (int W, int H) FitToScreen(int w, int h)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        if (FittedSize(screenW, screenH) is not { } fitted) return (w, h);
+        if (fitted != (w, h)) Raylib.SetWindowSize(fitted.W, fitted.H);
+        Raylib.SetWindowPosition((screenW - fitted.W) / 2, Math.Max(0, (screenH - fitted.H) / 2));
+        return fitted;
+    }
+
+    /// <summary>The window's size on a screen of this size, or null where the screen is unknown or too narrow.</summary>
+    private static (int W, int H)? FittedSize(int screenW, int screenH)
+    {
         if (screenW <= 0 || screenH <= 0) return null;
         int h = Math.Max(480, (int)(screenH * ScreenShare));
         int w = (int)MathF.Round(h * ComponentRuntime.ReferenceWidth / ComponentRuntime.ReferenceHeight);
-        if (w > screenW) return null;
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition((screenW - w) / 2, Math.Max(0, (screenH - h) / 2));
-        return (w, h);
+        return w > screenW ? null : (w, h);
+    }
+
+    /// <summary>Loads SkiaSharp's native library; a failure shows where it is first used.</summary>
+    private static void LoadDrawingLibrary()
+    {
+        try
+        {
+            using var warm = new SkiaSharp.SKBitmap(1, 1);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or BadImageFormatException or EntryPointNotFoundException)
+        {
+        }
     }
 
     public bool CloseRequested => _windowOpen && Raylib.WindowShouldClose();
