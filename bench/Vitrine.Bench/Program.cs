@@ -42,6 +42,11 @@ if (args.Length == 2 && args[0] == "load")
     StoreLoad.Run(args[1]);
     return;
 }
+if (args.Length == 1 && args[0] == "memory")
+{
+    MemoryBench.Run();
+    return;
+}
 if (args.Length == 1 && args[0] == "writer")
 {
     WriterAllocation.Run();

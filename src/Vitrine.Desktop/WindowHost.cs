@@ -111,6 +111,7 @@ public sealed partial class WindowHost : AppHost
     /// </summary>
     public void Open(int? width = null, int? height = null)
     {
+        NativeHeap.ReturnLargeBlocks();
         // The native drawing library takes long to load: it loads beside everything else.
         var drawing = Task.Run(LoadDrawingLibrary);
         ClaimDataFolder();
