@@ -76,8 +76,7 @@ public static class Reports
             int collections = GC.CollectionCount(0);
             var times = new List<double>(frames);
             var watch = new Stopwatch();
-            var span = Stopwatch.StartNew();
-            for (int f = 0; f < frames || (!paced && span.Elapsed.TotalSeconds < 10); f++)
+            for (int f = 0; f < frames; f++)
             {
                 watch.Restart();
                 store.SetInt("select1", f & 1);
@@ -86,7 +85,7 @@ public static class Reports
                 if (paced) Thread.Sleep(10);
             }
             store.Flush();
-            Console.WriteLine($"{keys:N0} keys, one value changed every frame, {times.Count} frames {(paced ? "paced" : "unpaced, over 10 s")}, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms), {GC.CollectionCount(0) - collections} collections:");
+            Console.WriteLine($"{keys:N0} keys, one value changed every frame, {times.Count} frames {(paced ? "paced" : "unpaced")}, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms), {GC.CollectionCount(0) - collections} collections:");
             Console.WriteLine($"  median {Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / Median(times):0.0}");
         }
     }
