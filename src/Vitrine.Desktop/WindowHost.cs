@@ -131,9 +131,12 @@ public sealed partial class WindowHost : AppHost
         if (problem != null)
         {
             scale.SetResult(0);
-            starting.Wait();
+            // What the missing display means comes first; the start's own failure is then moot.
+            try { starting.Wait(); } catch (AggregateException) { }
             throw new NoDisplayException(problem);
         }
+        // Its own connection to the display, opened while the window opens.
+        var rawButtons = Task.Run(RawButtonEvents.Open);
         bool fit = width == null && height == null;
         // Opened at the size it keeps, so the first frame is drawn at it.
         var (w, h) = fit && FittedSize(screen.Width, screen.Height) is { } fitted ? fitted : (width ?? DefaultWidth, height ?? DefaultHeight);
@@ -145,7 +148,10 @@ public sealed partial class WindowHost : AppHost
         bool ready = Raylib.IsWindowReady();
         starting.GetAwaiter().GetResult();
         if (!ready)
+        {
+            rawButtons.Result?.Dispose();
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
+        }
         _askedSize = fit ? FitToScreen(w, h) : (w, h);
         Raylib.SetWindowMinSize(270, 480);
         int monitor = Raylib.GetCurrentMonitor();
@@ -160,7 +166,7 @@ public sealed partial class WindowHost : AppHost
         _fonts.Atlas = _atlas;
         _canvas = new Canvas(_atlas);
         _renderer = new ElementRenderer(_fonts, _textures, _canvas);
-        _rawButtons = RawButtonEvents.Open();
+        _rawButtons = rawButtons.Result;
         OpenPacing();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
@@ -170,15 +176,16 @@ public sealed partial class WindowHost : AppHost
     }
 
     /// <summary>
-    /// Centres the window on its monitor at the size that fits it; the size it has then. It was
-    /// opened at the size that fits the whole X screen, the same on one monitor.
+    /// The window at the size that fits its monitor, centred; the size it has then. It was opened
+    /// (and centred by the window library) at the size that fits the whole X screen, which is
+    /// the same on one monitor.
     /// </summary>
     private static (int W, int H) FitToScreen(int w, int h)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
-        if (FittedSize(screenW, screenH) is not { } fitted) return (w, h);
-        if (fitted != (w, h)) Raylib.SetWindowSize(fitted.W, fitted.H);
+        if (FittedSize(screenW, screenH) is not { } fitted || fitted == (w, h)) return (w, h);
+        Raylib.SetWindowSize(fitted.W, fitted.H);
         Raylib.SetWindowPosition((screenW - fitted.W) / 2, Math.Max(0, (screenH - fitted.H) / 2));
         return fitted;
     }
