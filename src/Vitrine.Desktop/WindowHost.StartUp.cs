@@ -47,10 +47,25 @@ public sealed partial class WindowHost
         var (background, tint) = ElementRenderer.BakedBackground(root, textures);
         var pictures = new List<(Platform.Graphics.Picture Picture, float Ratio)>();
         CollectPictures(root, scale, background, tint, pictures);
-        Parallel.ForEach(pictures, p => textures.Warm(p.Picture, p.Ratio));
-        if (background?.Texture is { } baked && tint != null) textures.WarmTinted(baked, tint.Color);
+        Parallel.ForEach(pictures, p => Warm(() => textures.Warm(p.Picture, p.Ratio)));
+        if (background?.Texture is { } baked && tint != null) Warm(() => textures.WarmTinted(baked, tint.Color));
         _badge!.PrepareIcon();
         glyphs.Wait();
+    }
+
+    /// <summary>
+    /// Work done ahead for the first frame: a picture that cannot be painted never stops the
+    /// start; the frame that draws it finds it as it would have without this.
+    /// </summary>
+    private static void Warm(Action prepare)
+    {
+        try
+        {
+            prepare();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+        }
     }
 
     /// <summary>The pictures the shown images of a tree draw, inside the screen, and how large in window pixels.</summary>
