@@ -33,11 +33,15 @@ public static class IdleCpu
         }
     }
 
-    /// <summary>Runs the on-demand loop for a while; a timer wakes the last wait.</summary>
+    /// <summary>
+    /// Runs the on-demand loop for a while; a timer wakes the last wait, and keeps waking it
+    /// until the loop has seen the time is up (a wake that lands just before, while a frame
+    /// runs, would leave the next wait waiting for nothing).
+    /// </summary>
     private static void RunFor(BenchWindow app, double seconds)
     {
         var end = Stopwatch.StartNew();
-        using var timer = new Timer(_ => app.Host.Wake(), null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
+        using var timer = new Timer(_ => app.Host.Wake(), null, TimeSpan.FromSeconds(seconds), TimeSpan.FromMilliseconds(50));
         while (end.Elapsed.TotalSeconds < seconds) app.Host.RunFrame();
     }
 }

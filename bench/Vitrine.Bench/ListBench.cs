@@ -9,7 +9,7 @@ namespace Vitrine.Bench;
 /// <summary>
 /// The record and stock lists in the window with many stored items: opening the screen (its
 /// build, the refresh and the first frame drawn) and creating an item (the operation and the
-/// frame after it), and how a refresh scales from 1,000 to 10,000 items.
+/// frame after it), and how a refresh scales from 10,000 to 100,000 items.
 /// </summary>
 public static class ListBench
 {
@@ -56,7 +56,7 @@ public static class ListBench
     private static void RefreshScaling()
     {
         var times = new Dictionary<int, double>();
-        foreach (int n in new[] { 1_000, 10_000 })
+        foreach (int n in new[] { 10_000, 100_000 })
         {
             using var app = new BenchWindow();
             Fill(app.Host.Store, n);
@@ -72,7 +72,7 @@ public static class ListBench
             }
             times[n] = Median(runs.Skip(5).ToList());
         }
-        Console.WriteLine($"  refresh (read): 1,000 records {times[1_000]:0.000} ms, 10,000 records {times[10_000]:0.000} ms, {times[10_000] / times[1_000]:0.0} times");
+        Console.WriteLine($"  refresh (read): 10,000 records {times[10_000]:0.000} ms, 100,000 records {times[100_000]:0.000} ms, {times[100_000] / times[10_000]:0.0} times");
     }
 
     private static void Fill(PreferenceStore store, int n)

@@ -27,13 +27,29 @@ if (args.Length > 0 && args[0] == "idle")
 }
 if (args.Length > 0 && args[0] == "startup")
 {
-    StartUp.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
+    StartUp.Run(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
     return;
 }
 if (args.Length == 3 && args[0] == "fill")
 {
     // A data folder with N records and N stock items, to try the app on.
     StartUp.Fill(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
+if (args.Length == 2 && args[0] == "load")
+{
+    // The store's load from a data folder, in this fresh process.
+    StoreLoad.Run(args[1]);
+    return;
+}
+if (args.Length == 1 && args[0] == "memory")
+{
+    MemoryBench.Run();
+    return;
+}
+if (args.Length == 1 && args[0] == "writer")
+{
+    WriterAllocation.Run();
     return;
 }
 if (args.Length > 0 && args[0] == "pick")

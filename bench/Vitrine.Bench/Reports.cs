@@ -56,7 +56,9 @@ public static class Reports
 
     /// <summary>
     /// The real app's frames while one value changes every frame in a store of 70,000 keys:
-    /// the frame takes a snapshot once a second, the writer does the rest.
+    /// the frame takes a snapshot once a second, the writer does the rest. Paced (about a real
+    /// frame's pace, so the writer runs beside the frames) and unpaced (frames back to back, so
+    /// whatever the writer or the collector costs lands in them).
     /// </summary>
     private static void FramesWithALargeStoreChangingEveryFrame()
     {
@@ -68,21 +70,24 @@ public static class Reports
         var flush = Stopwatch.StartNew();
         store.Flush();
         double durableWrite = flush.Elapsed.TotalMilliseconds;
-        int writes = store.DiskWrites;
-        var times = new List<double>(frames);
-        var watch = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+        foreach (bool paced in new[] { true, false })
         {
-            watch.Restart();
-            store.SetInt("select1", f & 1);
-            app.Host.RunFrame();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-            // Roughly a real frame's pace, so the writer runs beside the frames as it would.
-            Thread.Sleep(10);
+            int writes = store.DiskWrites;
+            int collections = GC.CollectionCount(0);
+            var times = new List<double>(frames);
+            var watch = new Stopwatch();
+            for (int f = 0; f < frames; f++)
+            {
+                watch.Restart();
+                store.SetInt("select1", f & 1);
+                app.Host.RunFrame();
+                times.Add(watch.Elapsed.TotalMilliseconds);
+                if (paced) Thread.Sleep(10);
+            }
+            store.Flush();
+            Console.WriteLine($"{keys:N0} keys, one value changed every frame, {times.Count} frames {(paced ? "paced" : "unpaced")}, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms), {GC.CollectionCount(0) - collections} collections:");
+            Console.WriteLine($"  median {Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / Median(times):0.0}");
         }
-        store.Flush();
-        Console.WriteLine($"{keys:N0} keys, one value changed every frame, {frames} frames, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms):");
-        Console.WriteLine($"  median {Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / Median(times):0.0}");
     }
 
     private static void FramesWhileAPhotoLoads()

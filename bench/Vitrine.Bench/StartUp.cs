@@ -7,41 +7,55 @@ namespace Vitrine.Bench;
 
 /// <summary>
 /// Start-up in cold processes, alternated: a bare Raylib-cs window with the app's flags, the
-/// app on an empty data folder, and the app on a folder with 10,000 records and 10,000 stock
-/// items; each is timed from its launch to its line saying the first frame is drawn.
+/// app on a new empty data folder each run (so each shows what a first start shows), and the
+/// app on a folder with 10,000 records and 10,000 stock items; each is timed from its launch to
+/// its line saying the first frame is on screen (the app's: the first complete frame, at the
+/// window's size, every picture painted).
 /// </summary>
 public static class StartUp
 {
     public const string FirstFrameLine = "first frame drawn";
 
-    public static void Run(int rounds = 10)
+    /// <summary>
+    /// Runs each start-up <paramref name="rounds"/> times; <paramref name="app"/> is the app to
+    /// start: the built dll (run through dotnet, as the README runs it) unless a published
+    /// executable is named.
+    /// </summary>
+    public static void Run(int rounds = 10, string? app = null)
     {
         string root = RepoRoot();
-        string app = Path.Combine(root, "src/Vitrine.App/bin/Release/net10.0/Vitrine.App.dll");
+        app ??= Path.Combine(root, "src/Vitrine.App/bin/Release/net10.0/Vitrine.App.dll");
         string bare = Path.Combine(root, "bench/Vitrine.StartBaseline/bin/Release/net10.0/Vitrine.StartBaseline.dll");
-        foreach (var dll in new[] { app, bare })
-            if (!File.Exists(dll)) throw new FileNotFoundException($"build it first (dotnet build -c Release Vitrine.slnx): {dll}");
-        string empty = Directory.CreateTempSubdirectory("vitrine-start-empty-").FullName;
+        foreach (var file in new[] { app, bare })
+            if (!File.Exists(file)) throw new FileNotFoundException($"build it first (dotnet build -c Release Vitrine.slnx): {file}");
+        string empties = Directory.CreateTempSubdirectory("vitrine-start-empty-").FullName;
+        int made = 0;
+        string Empty() => Directory.CreateDirectory(Path.Combine(empties, (made++).ToString(CultureInfo.InvariantCulture))).FullName;
         string full = Directory.CreateTempSubdirectory("vitrine-start-full-").FullName;
+        string large = Directory.CreateTempSubdirectory("vitrine-start-large-").FullName;
         Fill(full, 10_000);
-        var times = new Dictionary<string, List<double>> { ["bare"] = new(), ["empty"] = new(), ["full"] = new() };
-        // One of each first, untimed: the files are in the page cache for every timed run.
-        Launch(bare);
-        Launch(app, "--data-dir", empty, "--exit-after-first-frame");
-        Launch(app, "--data-dir", full, "--exit-after-first-frame");
-        for (int r = 0; r < rounds; r++)
+        Fill(large, 100_000);
+        var cases = new (string Name, Func<double> Run)[]
         {
-            times["bare"].Add(Launch(bare));
-            times["empty"].Add(Launch(app, "--data-dir", empty, "--exit-after-first-frame"));
-            times["full"].Add(Launch(app, "--data-dir", full, "--exit-after-first-frame"));
+            ("bare Raylib-cs window", () => Launch(bare)),
+            ("app, empty data folder", () => Launch(app, "--data-dir", Empty(), "--exit-after-first-frame")),
+            ("app, 10,000 records and stock items", () => Launch(app, "--data-dir", full, "--exit-after-first-frame")),
+            ("app, 100,000 records and stock items", () => Launch(app, "--data-dir", large, "--exit-after-first-frame")),
+        };
+        var times = cases.Select(_ => new List<double>()).ToArray();
+        // One of each first, untimed: the files are in the page cache for every timed run.
+        foreach (var c in cases) c.Run();
+        for (int r = 0; r < rounds; r++)
+            for (int i = 0; i < cases.Length; i++)
+                times[i].Add(cases[i].Run());
+        Console.WriteLine($"start-up to the first complete frame, {Path.GetFileName(app)}, medians of {rounds} cold processes each, alternated:");
+        double b = Median(times[0]);
+        for (int i = 0; i < cases.Length; i++)
+        {
+            double m = Median(times[i]);
+            Console.WriteLine($"  {cases[i].Name,-38} {m,6:0} ms   (range {times[i].Min():0}-{times[i].Max():0})" + (i > 0 ? $"  ratio {m / b:0.00}" : ""));
         }
-        double b = Median(times["bare"]), e = Median(times["empty"]), f = Median(times["full"]);
-        Console.WriteLine($"start-up to the first drawn frame, medians of {rounds} cold processes each, alternated:");
-        Console.WriteLine($"  bare Raylib-cs window                  {b,6:0} ms   (range {times["bare"].Min():0}-{times["bare"].Max():0})");
-        Console.WriteLine($"  app, empty data folder                 {e,6:0} ms   (range {times["empty"].Min():0}-{times["empty"].Max():0})  ratio {e / b:0.00}");
-        Console.WriteLine($"  app, 10,000 records and stock items    {f,6:0} ms   (range {times["full"].Min():0}-{times["full"].Max():0})  ratio {f / b:0.00}");
-        Directory.Delete(empty, true);
-        Directory.Delete(full, true);
+        foreach (var dir in new[] { empties, full, large }) Directory.Delete(dir, true);
     }
 
     /// <summary>Writes a data folder with <paramref name="n"/> records and n stock items.</summary>
@@ -66,8 +80,10 @@ public static class StartUp
 
     private static double Launch(string dll, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
+        // A dll runs through dotnet; a published app is its own executable.
+        bool viaDotnet = dll.EndsWith(".dll", StringComparison.Ordinal);
+        var psi = new ProcessStartInfo(viaDotnet ? "dotnet" : dll) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (viaDotnet) psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         var w = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;

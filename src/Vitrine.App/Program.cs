@@ -7,7 +7,7 @@ namespace Vitrine.App;
 
 public static class Program
 {
-    /// <summary>Printed when the first frame is on screen, for start-up measurements.</summary>
+    /// <summary>Printed when the first complete frame is on screen, for start-up measurements.</summary>
     public const string FirstFrameLine = "first frame drawn";
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -50,7 +50,7 @@ public static class Program
         }
         if (line.FirstFrameOnly)
         {
-            host.RunFrame();
+            host.RunFirstCompleteFrame();
             // Before the shutdown, so a measurement ends at the frame; a full disk behind it loses nothing.
             ConsoleLines.WriteLine(output, FirstFrameLine);
             host.Shutdown();

@@ -12,8 +12,12 @@ public static class DisplayCheck
     public const string VirtualDisplayHint = "To run without a screen, start it under a virtual display: xvfb-run -a dotnet run --project src/Vitrine.App";
 
     /// <summary>Why no window can be opened, in one line, or null when one can.</summary>
-    public static string? Problem()
+    public static string? Problem() => Problem(out _);
+
+    /// <summary>As <see cref="Problem()"/>, with the size of the display's default screen (0 x 0 where it is not known).</summary>
+    public static string? Problem(out (int Width, int Height) screen)
     {
+        screen = default;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -32,6 +36,12 @@ public static class DisplayCheck
             var connection = OpenDisplay(open);
             if (connection == IntPtr.Zero)
                 return $"Vitrine cannot open its window: the display DISPLAY={display} cannot be opened. " + VirtualDisplayHint;
+            if (NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen) && NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var width)
+                && NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var height))
+            {
+                int number = Call(defaultScreen, connection);
+                screen = (Call(width, connection, number), Call(height, connection, number));
+            }
             CloseDisplay(close, connection);
             return null;
         }
@@ -43,6 +53,10 @@ public static class DisplayCheck
 
     // The display named by DISPLAY, as the window library will open it.
     private static unsafe IntPtr OpenDisplay(IntPtr open) => ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+
+    private static unsafe int Call(IntPtr f, IntPtr display) => ((delegate* unmanaged<IntPtr, int>)f)(display);
+
+    private static unsafe int Call(IntPtr f, IntPtr display, int screen) => ((delegate* unmanaged<IntPtr, int, int>)f)(display, screen);
 
     private static unsafe void CloseDisplay(IntPtr close, IntPtr display) => ((delegate* unmanaged<IntPtr, int>)close)(display);
 }

@@ -35,6 +35,9 @@ public sealed class ElementRenderer
     public int Pictures { get; private set; }
     public int Glyphs { get; private set; }
 
+    /// <summary>Pictures the last frame left out, still being painted or reduced on a worker.</summary>
+    public int Placeholders { get; private set; }
+
     /// <summary>How many different pictures the last frame drew (each is a texture of its own).</summary>
     public int DistinctPictures => _seenPictures.Count;
 
@@ -49,23 +52,27 @@ public sealed class ElementRenderer
     /// </summary>
     public bool FindBackground(Element? root)
     {
-        _bakedBackground = null;
-        _bakedTint = null;
-        if (root == null || !root.Active) return false;
+        (_bakedBackground, _bakedTint) = BakedBackground(root, _textures);
+        return _bakedBackground != null;
+    }
+
+    /// <summary>The opaque picture a screen starts with over the whole layout, and the plain tint laid over it, if any.</summary>
+    public static (RawImage? Background, RlImage? Tint) BakedBackground(Element? root, TextureCache textures)
+    {
+        if (root == null || !root.Active) return default;
         var kids = root.Children;
         int i = 0;
         while (i < kids.Count && !kids[i].Active) i++;
-        if (i >= kids.Count || !Covers(kids[i]) || kids[i].Controls.Count != 1 || kids[i].Controls[0] is not RawImage { Texture: { } picture } raw) return false;
-        if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !_textures.IsOpaque(picture)) return false;
-        _bakedBackground = raw;
+        if (i >= kids.Count || !Covers(kids[i]) || kids[i].Controls.Count != 1 || kids[i].Controls[0] is not RawImage { Texture: { } picture } raw) return default;
+        if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !textures.IsOpaque(picture)) return default;
         i++;
         while (i < kids.Count && !kids[i].Active) i++;
         if (i < kids.Count && Covers(kids[i]) && kids[i].Controls.Count == 1 && kids[i].Controls[0] is RlImage
             {
                 ShownSprite: null, CornerRadius: <= 0, Outline: <= 0, Shadow: false,
             } tint && tint.Material is not { Emissive: true })
-            _bakedTint = tint;
-        return true;
+            return (raw, tint);
+        return (raw, null);
     }
 
     private static bool Covers(Element e) =>
@@ -79,7 +86,7 @@ public sealed class ElementRenderer
         _time = time;
         _clips.Clear();
         _clips.Push(new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
-        Shapes = Pictures = Glyphs = 0;
+        Shapes = Pictures = Glyphs = Placeholders = 0;
         _seenPictures.Clear();
     }
 
@@ -369,6 +376,30 @@ public sealed class ElementRenderer
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         _seenPictures.Add(p);
+        var (src, dst) = Fit(source, dest, cover);
+        float ratio = Math.Max(dst.Width / src.Width, dst.Height / src.Height) * _scale;
+        var (tex, factor) = _textures.Get(p, ratio);
+        // Still being painted on a worker: it shows in a later frame.
+        if (tex.Id == 0)
+        {
+            Placeholders++;
+            return;
+        }
+        if (factor != 1) src = new RectF(src.X * factor, src.Y * factor, src.Width * factor, src.Height * factor);
+        if (radius > 0) DrawRoundedTexture(tex, src, dst, radius, tint);
+        else _canvas.Quad(tex, Rl(src), Rl(dst), tint);
+    }
+
+    /// <summary>How many window pixels a picture pixel takes, drawn from source into dest at this scale.</summary>
+    public static float PictureRatio(RectF source, RectF dest, bool cover, float scale)
+    {
+        var (src, dst) = Fit(source, dest, cover);
+        return Math.Max(dst.Width / src.Width, dst.Height / src.Height) * scale;
+    }
+
+    /// <summary>The part of the picture shown and where: cut to fill dest (cover) or fitted inside it.</summary>
+    private static (RectF Src, RectF Dst) Fit(RectF source, RectF dest, bool cover)
+    {
         var src = source;
         var dst = dest;
         float srcAspect = src.Width / src.Height, dstAspect = dest.Width / dest.Height;
@@ -398,13 +429,7 @@ public sealed class ElementRenderer
                 dst = dest with { X = dest.X + (dest.Width - w) / 2, Width = w };
             }
         }
-        float ratio = Math.Max(dst.Width / src.Width, dst.Height / src.Height) * _scale;
-        var (tex, factor) = _textures.Get(p, ratio);
-        // Still being painted on a worker: it shows in a later frame.
-        if (tex.Id == 0) return;
-        if (factor != 1) src = new RectF(src.X * factor, src.Y * factor, src.Width * factor, src.Height * factor);
-        if (radius > 0) DrawRoundedTexture(tex, src, dst, radius, tint);
-        else _canvas.Quad(tex, Rl(src), Rl(dst), tint);
+        return (src, dst);
     }
 
     /// <summary>

@@ -120,6 +120,39 @@ public sealed unsafe class TextureCache : IDisposable
         return e.Texture;
     }
 
+    private readonly Lock _warming = new();
+
+    /// <summary>
+    /// Makes, on the calling worker, what drawing the picture at <paramref name="ratio"/> will
+    /// take: its pixels and the reduced copy for that size, then uploaded by the frame that
+    /// first draws it. Only before that frame, while nothing else uses the cache; several
+    /// workers may warm at once.
+    /// </summary>
+    public void Warm(Picture picture, float ratio)
+    {
+        _ = picture.Pixels;
+        int level = LevelFor(picture, ratio);
+        if (level == 0) return;
+        var made = Task.FromResult(Reduce(picture, level));
+        lock (_warming)
+        {
+            var e = EntryFor(picture);
+            e.Making[level] ??= made;
+        }
+    }
+
+    /// <summary>As <see cref="Warm"/>, the opaque picture with the tint laid over it.</summary>
+    public void WarmTinted(Picture picture, Colour tint)
+    {
+        var made = Task.FromResult(Tint(picture, tint));
+        lock (_warming)
+        {
+            var e = EntryFor(picture);
+            e.TintingWith = tint;
+            e.Tinting = made;
+        }
+    }
+
     private void Prepare(Picture picture)
     {
         if (picture.PixelsReady || _painting.Contains(picture)) return;

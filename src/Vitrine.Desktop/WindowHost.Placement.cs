@@ -19,25 +19,26 @@ public sealed partial class WindowHost
         return list;
     }
 
-    /// <summary>The size and place kept from the last run where they still suit the monitors; else fitted to the screen.</summary>
-    private void RestorePlacement()
+    /// <summary>
+    /// The size and place kept from the last run where they still suit the monitors connected now,
+    /// else the window fitted to its screen; the size the window has then. It was opened at
+    /// <paramref name="w"/> by <paramref name="h"/>.
+    /// </summary>
+    private (int W, int H) RestorePlacement(ScreenRect? kept, int w, int h)
     {
-        var decision = WindowPlacement.Decide(WindowPlacement.Read(DataFolder), Monitors());
-        if (decision.Size is not { } size)
-        {
-            FitToScreen();
-            return;
-        }
-        Raylib.SetWindowSize(size.Width, size.Height);
+        var decision = WindowPlacement.Decide(kept, Monitors());
+        if (decision.Size is not { } size) return FitToScreen(w, h);
+        if (size.Width != w || size.Height != h) Raylib.SetWindowSize(size.Width, size.Height);
         if (decision.Position is { } at)
         {
             Raylib.SetWindowPosition(at.X, at.Y);
-            return;
+            return (size.Width, size.Height);
         }
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
         Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenW - size.Width) / 2), (int)origin.Y + Math.Max(0, (screenH - size.Height) / 2));
+        return (size.Width, size.Height);
     }
 
     /// <summary>The window's size and place now, as the next start will find them.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Desktop;
 
@@ -12,6 +13,25 @@ namespace Vitrine.Desktop;
 /// </summary>
 public sealed partial class WindowHost
 {
+    // The size the window was opened at or then asked to take.
+    private (int W, int H) _askedSize;
+
+    /// <summary>
+    /// Runs frames until one is complete: drawn at the size the window was asked for (the
+    /// window system may apply a resize a frame later) with every picture in it shown, none
+    /// left out while a worker paints it. Gives up after <paramref name="seconds"/>.
+    /// </summary>
+    public void RunFirstCompleteFrame(double seconds = 10)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            bool sized = Raylib_cs.Raylib.GetScreenWidth() == _askedSize.W && Raylib_cs.Raylib.GetScreenHeight() == _askedSize.H;
+            RunFrame();
+            if ((sized && _renderer!.Placeholders == 0) || limit.Elapsed.TotalSeconds > seconds) return;
+        }
+    }
+
     private void PrepareFirstFrame(float scale)
     {
         // Compiling runs beside the rest and is not waited for: whatever it has not reached is
@@ -22,14 +42,48 @@ public sealed partial class WindowHost
         var fonts = new HashSet<(Platform.Graphics.FontFace Face, int Size)>();
         CollectFonts(root, scale, fonts);
         var glyphs = Task.Run(() => Parallel.ForEach(fonts, f => _fonts!.Rasterise(f.Face, f.Size)));
-        foreach (var child in root.Children)
-        {
-            if (!child.Active) continue;
-            if (child.Get<RawImage>()?.Texture is { } background) _ = background.Pixels;
-            break;
-        }
+        // Every picture the first frame shows, painted and reduced to the size it is shown at,
+        // so the first frame has no placeholder left.
+        var textures = _textures!;
+        var (background, tint) = ElementRenderer.BakedBackground(root, textures);
+        var pictures = new List<(Platform.Graphics.Picture Picture, float Ratio)>();
+        CollectPictures(root, scale, background, tint, pictures);
+        Parallel.ForEach(pictures, p => Warm(() => textures.Warm(p.Picture, p.Ratio)));
+        if (background?.Texture is { } baked && tint != null) Warm(() => textures.WarmTinted(baked, tint.Color));
         _badge!.PrepareIcon();
         glyphs.Wait();
+    }
+
+    /// <summary>
+    /// Work done ahead for the first frame: a picture that cannot be painted never stops the
+    /// start; the frame that draws it finds it as it would have without this.
+    /// </summary>
+    private static void Warm(Action prepare)
+    {
+        try
+        {
+            prepare();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+        }
+    }
+
+    /// <summary>The pictures the shown images of a tree draw, inside the screen, and how large in window pixels.</summary>
+    private static void CollectPictures(Platform.Runtime.Element e, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
+    {
+        if (!e.Active) return;
+        var r = e.WorldRect;
+        bool onScreen = r.Width > 0 && r.Height > 0 && r.X < ComponentRuntime.ReferenceWidth && r.Y < ComponentRuntime.ReferenceHeight && r.Right > 0 && r.Bottom > 0;
+        foreach (var c in e.Controls)
+        {
+            if (!onScreen) break;
+            if (c is Image { ShownSprite: { } sprite, Outline: <= 0 } image && image.Color.a > 0 && !ReferenceEquals(image, tint))
+                into.Add((sprite.Picture, ElementRenderer.PictureRatio(sprite.Rect, r, image.Cover, scale)));
+            else if (c is RawImage { Texture: { } picture } raw && !(ReferenceEquals(raw, background) && tint != null))
+                into.Add((picture, ElementRenderer.PictureRatio(new Platform.Graphics.RectF(0, 0, picture.Width, picture.Height), r, raw.Cover, scale)));
+        }
+        foreach (var child in e.Children) CollectPictures(child, scale, background, tint, into);
     }
 
     /// <summary>The types a frame runs through: this host's, and the platform's controls, input and runtime.</summary>

@@ -119,18 +119,37 @@ public sealed partial class WindowHost : AppHost
     /// </summary>
     public void Open(int? width = null, int? height = null)
     {
+        NativeHeap.ReturnLargeBlocks();
+        // The native drawing library takes long to load: it loads beside everything else.
+        var drawing = Task.Run(LoadDrawingLibrary);
         ClaimDataFolder();
-        if (DisplayCheck.Problem() is { } problem) throw new NoDisplayException(problem);
-        int w = width ?? DefaultWidth, h = height ?? DefaultHeight;
         _fonts = new FontCache(FontPath);
+        _textures = new TextureCache();
         // The app starts on a worker while the window opens: neither needs the other before
-        // the first frame, and opening the window is most of a start-up's time.
-        float scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
+        // the first frame, and opening the window is most of a start-up's time. The worker
+        // prepares the first frame at the window's scale, known once the display is found.
+        var scale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() =>
         {
             Start();
-            PrepareFirstFrame(scale);
+            drawing.Wait();
+            if (scale.Task.Result is float s and > 0) PrepareFirstFrame(s);
         });
+        var problem = DisplayCheck.Problem(out var screen);
+        if (problem != null)
+        {
+            scale.SetResult(0);
+            // What the missing display means comes first; the start's own failure is then moot.
+            try { starting.Wait(); } catch (AggregateException) { }
+            throw new NoDisplayException(problem);
+        }
+        // Its own connection to the display, opened while the window opens.
+        var rawButtons = Task.Run(RawButtonEvents.Open);
+        bool fit = width == null && height == null;
+        var kept = fit ? WindowPlacement.Read(DataFolder) : null;
+        // Opened at the size it keeps, so the first frame is drawn at it.
+        var (w, h) = fit ? OpeningSize(kept, screen.Width, screen.Height) : (width ?? DefaultWidth, height ?? DefaultHeight);
+        scale.SetResult(Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight));
         _graphicsLog.Attach();
         // No multisampling: shapes come anti-aliased from the shape atlas.
         Raylib.SetConfigFlags(WindowFlags);
@@ -138,8 +157,11 @@ public sealed partial class WindowHost : AppHost
         bool ready = Raylib.IsWindowReady();
         starting.GetAwaiter().GetResult();
         if (!ready)
+        {
+            rawButtons.Result?.Dispose();
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
-        if (width == null && height == null) RestorePlacement();
+        }
+        _askedSize = fit ? RestorePlacement(kept, w, h) : (w, h);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         int monitor = Raylib.GetCurrentMonitor();
         int screenSide = Math.Max(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -151,10 +173,9 @@ public sealed partial class WindowHost : AppHost
         _windowOpen = true;
         _atlas = new ShapeAtlas();
         _fonts.Atlas = _atlas;
-        _textures = new TextureCache();
         _canvas = new Canvas(_atlas);
         _renderer = new ElementRenderer(_fonts, _textures, _canvas);
-        _rawButtons = RawButtonEvents.Open();
+        _rawButtons = rawButtons.Result;
         OpenPacing();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
@@ -164,16 +185,49 @@ public sealed partial class WindowHost : AppHost
         _graphicsLog.Flush();
     }
 
-    private static void FitToScreen()
+    /// <summary>
+    /// The window at the size that fits its monitor, centred; the size it has then. It was opened
+    /// (and centred by the window library) at the size that fits the whole X screen, which is
+    /// the same on one monitor.
+    /// </summary>
+    private static (int W, int H) FitToScreen(int w, int h)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
-        if (screenW <= 0 || screenH <= 0) return;
+        if (FittedSize(screenW, screenH) is not { } fitted || fitted == (w, h)) return (w, h);
+        Raylib.SetWindowSize(fitted.W, fitted.H);
+        Raylib.SetWindowPosition((screenW - fitted.W) / 2, Math.Max(0, (screenH - fitted.H) / 2));
+        return fitted;
+    }
+
+    /// <summary>The size to open at: the kept one where it suits the screen, else the one fitted to it.</summary>
+    private static (int W, int H) OpeningSize(ScreenRect? kept, int screenW, int screenH)
+    {
+        if (kept is { } k && k.Width >= WindowPlacement.MinWidth && k.Height >= WindowPlacement.MinHeight
+            && (screenW <= 0 || (k.Width <= screenW && k.Height <= screenH)))
+            return (k.Width, k.Height);
+        return FittedSize(screenW, screenH) ?? (DefaultWidth, DefaultHeight);
+    }
+
+    /// <summary>The window's size on a screen of this size, or null where the screen is unknown or too narrow.</summary>
+    private static (int W, int H)? FittedSize(int screenW, int screenH)
+    {
+        if (screenW <= 0 || screenH <= 0) return null;
         int h = Math.Max(480, (int)(screenH * ScreenShare));
         int w = (int)MathF.Round(h * ComponentRuntime.ReferenceWidth / ComponentRuntime.ReferenceHeight);
-        if (w > screenW) return;
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition((screenW - w) / 2, Math.Max(0, (screenH - h) / 2));
+        return w > screenW ? null : (w, h);
+    }
+
+    /// <summary>Loads SkiaSharp's native library; a failure shows where it is first used.</summary>
+    private static void LoadDrawingLibrary()
+    {
+        try
+        {
+            using var warm = new SkiaSharp.SKBitmap(1, 1);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or BadImageFormatException or EntryPointNotFoundException)
+        {
+        }
     }
 
     public bool CloseRequested => _windowOpen && Raylib.WindowShouldClose();

@@ -122,6 +122,11 @@ public class PreferenceStoreTests
         { "the values given twice", Utf8(Head + "],\"values\":[]}") },
         { "a repeated key whose later entry is damaged", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":1},{\"k\":\"a\",\"t\":\"i\",\"v\":\"x\"}]}") },
         { "more after the end", Utf8(Head + "]}{}") },
+        { "an integer with a leading zero", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":01}]}") },
+        { "an integer past 32 bits", Utf8(Head + "{\"k\":\"a\",\"t\":\"i\",\"v\":2147483648}]}") },
+        { "a float that is no number", Utf8(Head + "{\"k\":\"a\",\"t\":\"f\",\"v\":\"many\"}]}") },
+        { "a control character in a text", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"a\u0001b\"}]}") },
+        { "a text left open", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"ab}]}") },
     };
 
     private static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
@@ -174,6 +179,13 @@ public class PreferenceStoreTests
             [("", "y"), ("name[1]", "new")],
             ["", "name[1]"]
         },
+        {
+            // Otherwise just as the store writes a file, which is read by a quicker path.
+            "a key repeated far apart in a long file",
+            [.. Enumerable.Range(0, 2_000).Select(i => Entry("key " + i, "s", $"\"value {i}\"")), Entry("key 7", "i", "2")],
+            [.. Enumerable.Range(0, 2_000).Select(i => ("key " + i, i == 7 ? (object?)2 : "value " + i))],
+            ["key 7"]
+        },
     };
 
     [Theory]
@@ -209,6 +221,57 @@ public class PreferenceStoreTests
         Assert.Equal(s.Entries.OrderBy(e => e.Key, StringComparer.Ordinal), again.Entries.OrderBy(e => e.Key, StringComparer.Ordinal));
         Assert.Empty(log2.Lines);
         Assert.Single(Directory.GetFiles(dir.Path, StoreFile.FileName + ".repeated-keys-*"));
+    }
+
+    [Fact]
+    public void A_large_store_of_every_kind_of_value_survives_a_restart()
+    {
+        using var dir = new TempFolder();
+        var (s, _) = Open(dir.Path);
+        var expected = new Dictionary<string, PrefValue>();
+        for (int i = 0; i < 40_000; i++)
+        {
+            // Texts that need escaping, non-ASCII and surrogate pairs among plain ones, across the pieces a large file is read in.
+            expected["name[" + i + "]"] = PrefValue.Of(i % 97 == 0 ? $"Zoë \"{i}\" \\ / 𝄞 <&> \t" : "Name " + i);
+            expected["n" + i] = PrefValue.Of(i % 3 == 0 ? int.MinValue + i : i == 1 ? int.MaxValue : -i);
+            expected["f" + i] = PrefValue.Of(i % 5 == 0 ? float.NaN : i / 7f);
+        }
+        expected[""] = PrefValue.Of("");
+        expected["ключ"] = PrefValue.Of(0.1f);
+        foreach (var (key, value) in expected)
+        {
+            if (value.Kind == PrefKind.Int) s.SetInt(key, value.Int);
+            else if (value.Kind == PrefKind.Float) s.SetFloat(key, value.Float);
+            else s.SetString(key, value.String!);
+        }
+        s.Flush();
+
+        var (again, log) = Open(dir.Path);
+        Assert.Equal(expected.Count, again.Count);
+        Assert.All(expected, e => Assert.True(again.TryGet(e.Key, out var v) && v.SameAs(e.Value), e.Key));
+        Assert.Empty(log.Lines);
+    }
+
+    /// <summary>Valid files the store would not write so (spacing, order, raw UTF-8, other escapes): read as their JSON says.</summary>
+    public static TheoryData<string, string> FilesWrittenOtherwise => new()
+    {
+        { "spaced and indented", "{\n  \"format\": \"vitrine-preferences\",\n  \"version\": 1,\n  \"values\": [ { \"k\": \"a\", \"t\": \"s\", \"v\": \"Zoë\" } ]\n}\n" },
+        { "properties in another order", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"v\":\"Zoë\",\"t\":\"s\",\"k\":\"a\"}]}" },
+        { "raw UTF-8", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"a\",\"t\":\"s\",\"v\":\"Zoë\"}]}" },
+        { "other escapes", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"\\u0061\",\"t\":\"s\",\"v\":\"Zo\\u00EB\"}]}" },
+        { "a property the store does not know", "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":[{\"k\":\"a\",\"x\":[1],\"t\":\"s\",\"v\":\"Zoë\"}]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWrittenOtherwise))]
+    public void A_valid_file_written_otherwise_is_read_as_its_json_says(string how, string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, StoreFile.FileName), content);
+        var (s, log) = Open(dir.Path);
+        Assert.True(s.GetString("a") == "Zoë", how);
+        Assert.Empty(Directory.GetFiles(dir.Path, StoreFile.FileName + ".broken-*"));
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

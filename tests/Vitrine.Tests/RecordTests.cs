@@ -387,6 +387,35 @@ public class ForgedCountTests
         Assert.Equal(expected, Rows(list.itemParent2));
     }
 
+    /// <summary>Few unrelated keys or many: the refresh passes over the keys or walks the indexes, and shows the same.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5_000)]
+    public void A_refresh_shows_the_same_rows_whether_it_walks_the_indexes_or_passes_over_the_keys(int otherKeys)
+    {
+        using var app = TestApp.Real();
+        var store = app.Host.Store;
+        for (int k = 0; k < otherKeys; k++) store.SetInt("other" + k, k);
+        store.SetInt("count", 9);
+        foreach (int i in new[] { 8, 1, 3, 9 })
+        {
+            store.SetString("id[" + i + "]", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            store.SetString("name[" + i + "]", "n" + i);
+        }
+        // Not present: an empty id, an id that is not a text; never read: index 7 spelled otherwise, an index past the count.
+        store.SetString("id[4]", "");
+        store.SetInt("id[5]", 5);
+        store.SetString("id[007]", "7");
+        store.SetString("id[10]", "10");
+        app.Open(7);
+        var list = app.Host.Runtime.FindLive<RecordList>()!;
+        var expected = new[] { new[] { "1", "1", "n1" }, new[] { "3", "2", "n3" }, new[] { "8", "3", "n8" }, new[] { "9", "4", "n9" } };
+        Assert.Equal(expected, Rows(list.itemParent));
+        Assert.Equal((4, "9", "n9"), (list.number, list.id, list.name));
+        list.changeRead2();
+        Assert.Equal(expected, Rows(list.itemParent2));
+    }
+
     [Fact]
     public void Creating_and_deleting_go_on_from_the_stored_count()
     {

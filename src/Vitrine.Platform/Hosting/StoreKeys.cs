@@ -17,4 +17,10 @@ internal sealed class StoreKeys : IStoreKeys
         foreach (var entry in _store.Entries)
             if (entry.Key.StartsWith(prefix, StringComparison.Ordinal)) into.Add(entry.Key);
     }
+
+    public void TextsWithPrefix(string prefix, List<KeyValuePair<string, string>> into)
+    {
+        foreach (var (key, value) in _store.Entries)
+            if (value.Kind == PrefKind.String && key.StartsWith(prefix, StringComparison.Ordinal)) into.Add(new(key, value.String!));
+    }
 }

@@ -11,4 +11,7 @@ public interface IStoreKeys
 
     /// <summary>Adds every key that starts with the prefix (ordinal) to the list, in no particular order.</summary>
     void WithPrefix(string prefix, List<string> into);
+
+    /// <summary>Adds every key that starts with the prefix and holds a text, with its text, in no particular order.</summary>
+    void TextsWithPrefix(string prefix, List<KeyValuePair<string, string>> into);
 }

@@ -11,7 +11,7 @@ namespace Vitrine.Platform.Store;
 /// only a regular file is read, up to <see cref="MaxBytes"/>, and a file that is not exactly
 /// what <see cref="Save"/> writes is moved aside whole.
 /// </summary>
-public sealed class StoreFile
+public sealed partial class StoreFile
 {
     public const string FileName = "preferences.json";
     public const string FormatName = "vitrine-preferences";
@@ -46,7 +46,20 @@ public sealed class StoreFile
     /// </summary>
     public Dictionary<string, PrefValue> Load()
     {
-        RemoveStaleTemporaries();
+        // Listing the folder is slow the first time a process does it: it runs beside the read.
+        var removing = Task.Run(RemoveStaleTemporaries);
+        try
+        {
+            return Read();
+        }
+        finally
+        {
+            removing.Wait();
+        }
+    }
+
+    private Dictionary<string, PrefValue> Read()
+    {
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         byte[] bytes;
         int length;
@@ -69,8 +82,14 @@ public sealed class StoreFile
         if (length > MaxBytes) return MoveAside($"it is larger than {MaxBytes >> 20} MiB", values);
         try
         {
-            var repeated = Parse(bytes.AsSpan(0, length), values);
-            if (repeated.Count > 0) CopyAside(repeated, bytes.AsSpan(0, length));
+            // A file as Save wrote it is read directly; anything else, a repeated key included, goes to
+            // the full reader, which gives every such file the same values or the same refusal.
+            if (!TryParseAsWritten(bytes, length, values))
+            {
+                values.Clear();
+                var repeated = Parse(bytes.AsSpan(0, length), values);
+                if (repeated.Count > 0) CopyAside(repeated, bytes.AsSpan(0, length));
+            }
             return values;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or InvalidOperationException or OverflowException or ArgumentException)
@@ -235,7 +254,10 @@ public sealed class StoreFile
     }
 
     private static float ParseFloat(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : throw new InvalidDataException("a float that does not parse");
+        TryParseFloat(text, out float f) ? f : throw new InvalidDataException("a float that does not parse");
+
+    private static bool TryParseFloat(string text, out float f) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out f);
 
     /// <summary>The token's text; a wrong token, invalid UTF-8 or a lone surrogate escape is a damaged file.</summary>
     private static string Text(ref Utf8JsonReader r, JsonTokenType expected)

@@ -70,17 +70,20 @@ public abstract class RecordList : Component
             // when it first comes into view, and those of the last index (the fields) now.
             var ids = Keys.For(IdPrefix);
             // The count is only a claim. Walking every index costs what it claims, so do that only
-            // while it is no more than the keys the store holds; past that, visit the records there are.
-            if (count < Platform.StoreKeys.Count)
+            // while it is small beside the keys the store holds. Past that, visit the records there
+            // are, found in one pass over the keys: a look-up per index slows down once the
+            // store no longer fits the processor's caches, a pass in order does not.
+            if (count < Platform.StoreKeys.Count / WalkShare)
             {
                 for (int i = 0; i <= count; i++) VisitId(i, ids, rows, ref shown);
             }
             else
             {
                 int last = -1;
-                foreach (int i in PresentIndexes(count))
+                foreach (var (i, stored) in PresentIds(count))
                 {
-                    VisitId(i, ids, rows, ref shown);
+                    id = stored;
+                    rows.Add(i, ++shown);
                     last = i;
                 }
                 // A full walk ends on index "count": its id is what the field holds afterwards.
@@ -218,18 +221,39 @@ public abstract class RecordList : Component
         }
     }
 
-    private readonly List<string> _idKeys = new();
-    private readonly List<int> _present = new();
+    // Records walked index by index while the count is under this share of the stored keys.
+    private const int WalkShare = 8;
 
-    /// <summary>The indexes from 0 to <paramref name="count"/> whose id key is stored, ascending.</summary>
-    private List<int> PresentIndexes(int count)
+    private readonly List<KeyValuePair<string, string>> _idTexts = new();
+    private readonly List<(int Index, string Id)> _present = new();
+    private string?[] _byIndex = Array.Empty<string?>();
+
+    /// <summary>The indexes from 0 to <paramref name="count"/> whose id is stored and not empty, ascending, with their ids.</summary>
+    private List<(int Index, string Id)> PresentIds(int count)
     {
-        _idKeys.Clear();
+        _idTexts.Clear();
         _present.Clear();
-        Platform.StoreKeys.WithPrefix(IdPrefix, _idKeys);
-        foreach (var key in _idKeys)
-            if (RecordKeys.TryIndex(key, IdPrefix, out int i) && i <= count) _present.Add(i);
-        _present.Sort();
+        Platform.StoreKeys.TextsWithPrefix(IdPrefix, _idTexts);
+        // Placed by index where the count is near the records found (no sort); a forged count is sorted.
+        bool dense = count < 4L * _idTexts.Count + 64;
+        if (dense && _byIndex.Length <= count) _byIndex = new string?[count + 1];
+        foreach (var (key, value) in _idTexts)
+        {
+            if (value.Length == 0 || !RecordKeys.TryIndex(key, IdPrefix, out int i) || i > count) continue;
+            if (dense) _byIndex[i] = value;
+            else _present.Add((i, value));
+        }
+        if (dense)
+        {
+            for (int i = 0; i <= count; i++)
+            {
+                if (_byIndex[i] is not { } found) continue;
+                _present.Add((i, found));
+                _byIndex[i] = null;
+            }
+        }
+        else _present.Sort((a, b) => a.Index.CompareTo(b.Index));
+        _idTexts.Clear();
         return _present;
     }
 

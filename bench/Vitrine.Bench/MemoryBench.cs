@@ -1,0 +1,95 @@
+using System.Globalization;
+using SkiaSharp;
+using Vitrine.Services;
+
+namespace Vitrine.Bench;
+
+/// <summary>
+/// Where the app's memory goes, in the window: resident memory idle on the home screen, then
+/// after every screen has been shown and thirty 12-megapixel pictures picked through the
+/// picture browser; each split into the managed heap, the native libraries mapped, and the
+/// rest of the anonymous memory (the drawing driver's textures, SkiaSharp's and the
+/// runtime's own allocations).
+/// </summary>
+public static class MemoryBench
+{
+    private const int DialogsScreen = 15;
+
+    public static void Run(int picks = 30, int photos = 6)
+    {
+        string folder = Directory.CreateTempSubdirectory("vitrine-memory-").FullName;
+        var files = Enumerable.Range(1, photos).Select(i => MakePhoto(folder, i)).ToList();
+        using var app = new BenchWindow(unthrottled: false);
+        app.Open(1, settleFrames: 180);
+        Report("idle on the home screen", app);
+        // Every screen, the dialogs screen last: the picks are made there.
+        for (int i = 1; i < app.Host.Runtime.Screens.Count; i++)
+            if (i != DialogsScreen) app.Open(i, settleFrames: 30);
+        app.Open(DialogsScreen, settleFrames: 30);
+        var demo = app.Host.Runtime.FindLive<Demo>() ?? throw new InvalidOperationException("the dialogs screen has no demo component");
+        for (int p = 0; p < picks; p++)
+        {
+            var before = demo.ww;
+            BrowserPick.Pick(app, files[p % files.Count]);
+            var load = demo.ww;
+            while (load != null && !ReferenceEquals(load, before) && (!load.IsDone || app.Host.TexturesPending)) app.Host.RunFrame();
+        }
+        app.Open(1, settleFrames: 180);
+        Report($"back on the home screen after every screen and {picks} picks", app);
+        Directory.Delete(folder, true);
+    }
+
+    private static void Report(string when, BenchWindow app)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        long heap = GC.GetTotalMemory(forceFullCollection: false);
+        var (libraries, anon, total) = Resident();
+        Console.WriteLine($"{when}:");
+        Console.WriteLine($"  resident {Mib(total)}: native libraries and other files mapped {Mib(libraries)}, anonymous {Mib(anon)}");
+        Console.WriteLine($"  managed heap {Mib(heap)} in use, {Mib(gc.TotalCommittedBytes)} committed; live textures {app.Host.LiveTextures}");
+        long live = GC.GetTotalMemory(forceFullCollection: true);
+        var (_, anonAfter, totalAfter) = Resident();
+        Console.WriteLine($"  after a full collection: managed heap {Mib(live)} live, resident {Mib(totalAfter)} (anonymous {Mib(anonAfter)})");
+    }
+
+    /// <summary>Resident bytes of this process from its memory map: file-backed, anonymous, in all.</summary>
+    private static (long Files, long Anonymous, long Total) Resident()
+    {
+        long files = 0, anon = 0;
+        bool fileBacked = false;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                fileBacked = parts.Length == 6 && parts[5].StartsWith('/');
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                long kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                if (fileBacked) files += kb * 1024;
+                else anon += kb * 1024;
+            }
+        }
+        return (files, anon, files + anon);
+    }
+
+    private static string Mib(long bytes) => $"{bytes / 1048576.0:0.0} MiB";
+
+    /// <summary>A distinct 4000 x 3000 JPEG: the bench's photo with a different tint.</summary>
+    private static string MakePhoto(string folder, int n)
+    {
+        string made = Reports.MakePhoto(folder);
+        string photo = Path.Combine(folder, $"photo{n}.jpg");
+        using (var bmp = SKBitmap.Decode(made))
+        {
+            using (var c = new SKCanvas(bmp))
+            using (var p = new SKPaint { Color = new SKColor((byte)(n * 40), 0, (byte)(255 - n * 40), 60) })
+                c.DrawRect(0, 0, bmp.Width, bmp.Height, p);
+            using var jpg = bmp.Encode(SKEncodedImageFormat.Jpeg, 90);
+            File.WriteAllBytes(photo, jpg.ToArray());
+        }
+        File.Delete(made);
+        return photo;
+    }
+}
