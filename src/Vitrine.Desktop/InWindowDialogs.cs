@@ -116,9 +116,10 @@ public sealed class InWindowDialogs : INativeDialogs
         }
         var root = new Element("toast", new RectF(0, 0, OverlayKit.W, OverlayKit.H));
         float w = Math.Min(360, 40 + t.Text.Length * 8.5f);
-        var pill = root.AddChild("pill", (OverlayKit.W - w) / 2, OverlayKit.H - 150, w, 44);
-        var bg = pill.Add(new Image(new Colour(0.15f, 0.16f, 0.2f, 0.92f)) { CornerRadius = 22 });
-        var label = _kit.Text(pill, 16, 0, w - 32, 44, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
+        float h = _kit.Style.ControlHeight;
+        var pill = root.AddChild("pill", (OverlayKit.W - w) / 2, OverlayKit.H - 150, w, h);
+        var bg = pill.Add(new Image(new Colour(0.15f, 0.16f, 0.2f, 0.92f)) { CornerRadius = h / 2 });
+        var label = _kit.Text(pill, 16, 0, w - 32, h, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
         var o = _runtime().ShowOverlay(root, modal: false);
         double start = _clock.Time;
         o.OnFrame = () =>

@@ -23,7 +23,7 @@ public static class RecordViews
     /// <summary>A scrolled list viewport inside a card.</summary>
     public static Element ListView(Element parent)
     {
-        var view = ScreenFrame.Block(parent, "list", Length.Fill, Length.Fill);
+        var view = ScreenKit.Block(parent, "list", Length.Fill, Length.Fill);
         // Rows leave a lane for the scroll bar, so it never lies over their buttons.
         view.Get<Box>()!.Padding = new Insets(0, 0, ScrollBarGeometry.Grab + 2, 0);
         view.ClipChildren = true;
@@ -39,7 +39,7 @@ public static class RecordViews
     /// first line to itself; the cells of a line below share it by what they hold, all left of
     /// the buttons, so a long name or address ends in "…" and never runs under a button.
     /// </summary>
-    public static Element Row(ScreenFrame f, bool cards, Action<Element> edit, Action<Element> delete, string owner, bool note = false)
+    public static Element Row(ScreenChrome f, bool cards, Action<Element> edit, Action<Element> delete, string owner, bool note = false)
     {
         var row = new Element("row template", new RectF(0, 0, 300, 60));
         // The spacing parts the cells that share a line.
@@ -64,12 +64,12 @@ public static class RecordViews
             InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, TextEnd, 0)), 1);
         }
         // These two pass their row to the operation.
-        var editButton = f.Button(row, "Edit", owner + ".open_form_edit", null, primary: false);
-        Place(editButton, EditWidth, new Insets(0, 0, DeleteWidth + Gap, 0));
-        editButton.Get<Button>()!.BindRow(owner + ".open_form_edit", edit);
-        var deleteButton = f.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
-        Place(deleteButton, DeleteWidth, Insets.None);
-        deleteButton.Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
+        var editButton = f.Kit.Button(row, "Edit", owner + ".open_form_edit", null, primary: false);
+        Place(editButton.Box, EditWidth, new Insets(0, 0, DeleteWidth + Gap, 0));
+        editButton.Button.BindRow(owner + ".open_form_edit", edit);
+        var deleteButton = f.Kit.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
+        Place(deleteButton.Box, DeleteWidth, Insets.None);
+        deleteButton.Button.BindRow(owner + ".deleteItem12e3", delete);
         // On the line of the smaller cell: the card view's third, the list view's only one.
         if (note) InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, cards ? second : first, TextEnd, 0)), cards ? 2 : 1);
         return row;
@@ -84,9 +84,8 @@ public static class RecordViews
         return cell;
     }
 
-    private static void Place(Element button, float width, Insets margin)
+    private static void Place(Box box, float width, Insets margin)
     {
-        var box = button.Get<Box>()!;
         box.Width = width;
         box.Padding = Insets.None;
         box.AlignX = Align.End;
@@ -94,9 +93,9 @@ public static class RecordViews
         box.Margin = margin;
     }
 
-    private static Label Cell(ScreenFrame f, Element row, int size, Insets margin, float width = 0)
+    private static Label Cell(ScreenChrome f, Element row, int size, Insets margin, float width = 0)
     {
-        var l = f.Text(row, "", size);
+        var l = f.Kit.Text(row, "", size);
         var box = l.Element.Get<Box>()!;
         box.Margin = margin;
         if (width > 0) box.Width = width;

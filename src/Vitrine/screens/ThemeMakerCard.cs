@@ -22,7 +22,7 @@ public static class ThemeMakerCard
 
     public const int PictureSeeds = 3;
 
-    public static ThemeMaker Build(ScreenFrame f, ColourTools tools)
+    public static ThemeMaker Build(ScreenChrome f, ColourTools tools)
     {
         var card = f.Card("Theme from a colour", "One seed makes all six colours; every text stays readable.");
         var maker = f.Screen.Add<ThemeMaker>(card, m =>
@@ -32,23 +32,23 @@ public static class ThemeMakerCard
             m.background = f.Background.image;
         });
 
-        var seedRow = ScreenFrame.Row(card, name: "seed row");
-        var seedLabel = f.Text(seedRow, "Seed", Ui.CaptionSize);
+        var seedRow = ScreenKit.Row(card, name: "seed row");
+        var seedLabel = f.Kit.Text(seedRow, "Seed", Ui.CaptionSize);
         seedLabel.Element.Get<Box>()!.Width = Length.Fit;
         seedLabel.Element.Get<Box>()!.AlignY = Align.Center;
-        maker.seedField = f.Field(seedRow, "#RRGGBB");
+        maker.seedField = f.Kit.Field(seedRow, "#RRGGBB");
         maker.seedField.MaxLength = 9;
         maker.seedSwatch = Swatch(f, seedRow, 44, Ui.ControlHeight, Colour.White, null, null).Get<Image>()!;
-        maker.seedMessage = f.Notice(card);
+        maker.seedMessage = f.Kit.Notice(card);
         maker.seedMessage.Element.Parent!.Active = false;
 
-        var swatches = ScreenFrame.Grid(card, Swatches.Length, 6, "swatches");
+        var swatches = ScreenKit.Grid(card, Swatches.Length, 6, "swatches");
         foreach (var (name, colour) in Swatches)
             Swatch(f, swatches, Length.Fill, 30, colour, "Seed: " + name, () => maker.ChooseSeed(colour));
 
         // Text of the text group, not a muted caption: it stays readable in every theme this card makes.
-        var groupsRow = ScreenFrame.Row(card, 6, "group seeds");
-        var or = f.Text(groupsRow, "Or one of yours:", Ui.CaptionSize);
+        var groupsRow = ScreenKit.Row(card, 6, "group seeds");
+        var or = f.Kit.Text(groupsRow, "Or one of yours:", Ui.CaptionSize);
         or.Element.Get<Box>()!.Width = Length.Fit;
         or.Element.Get<Box>()!.AlignY = Align.Center;
         for (int g = 1; g <= Theme.Groups; g++)
@@ -58,10 +58,10 @@ public static class ThemeMakerCard
             f.Theme.Paint(g, s.Get<Image>()!);
         }
 
-        f.ButtonRow(card,
+        f.Kit.ButtonRow(card,
             ("From the gallery picture", "ThemeMaker.FromGallery", maker.FromGallery, false),
             ("From the background", "ThemeMaker.FromBackground", maker.FromBackground, false));
-        var foundRow = ScreenFrame.Row(card, 6, "picture seeds");
+        var foundRow = ScreenKit.Row(card, 6, "picture seeds");
         var found = new Element[PictureSeeds];
         for (int i = 0; i < PictureSeeds; i++)
         {
@@ -70,27 +70,27 @@ public static class ThemeMakerCard
             found[i].Active = false;
         }
         maker.pictureSeeds = found;
-        maker.status = f.Status(foundRow);
+        maker.status = f.Kit.Status(foundRow);
 
-        maker.dark = f.ToggleRow(card, "Dark variant");
-        maker.high = f.ToggleRow(card, "High contrast, 7:1");
+        maker.dark = f.Kit.ToggleRow(card, "Dark variant");
+        maker.high = f.Kit.ToggleRow(card, "High contrast, 7:1");
 
-        var panel = ScreenFrame.Column(card, Ui.Gap, "proposal");
+        var panel = ScreenKit.Column(card, Ui.Gap, "proposal");
         maker.proposalPanel = panel;
         maker.preview = new ThemePreview(f, panel);
-        maker.verdict = f.Status(panel);
-        var buttons = ScreenFrame.Row(panel, name: "proposal buttons");
+        maker.verdict = f.Kit.Status(panel);
+        var buttons = ScreenKit.Row(panel, name: "proposal buttons");
         buttons.Get<Box>()!.Justify = Align.End;
-        f.Button(buttons, "Cancel", "ThemeMaker.Cancel", maker.Cancel, primary: false);
-        f.Button(buttons, "Apply", "ThemeMaker.Apply", maker.Apply);
+        f.Kit.Button(buttons, "Cancel", "ThemeMaker.Cancel", maker.Cancel, primary: false);
+        f.Kit.Button(buttons, "Apply", "ThemeMaker.Apply", maker.Apply);
         maker.Listen();
         return maker;
     }
 
     /// <summary>A colour chip that picks itself when clicked; with no colour it is left for a group to paint.</summary>
-    private static Element Swatch(ScreenFrame f, Element parent, Length width, float height, Colour? colour, string? caption, Action? pick)
+    private static Element Swatch(ScreenChrome f, Element parent, Length width, float height, Colour? colour, string? caption, Action? pick)
     {
-        var e = ScreenFrame.Block(parent, caption ?? "swatch", width, height);
+        var e = ScreenKit.Block(parent, caption ?? "swatch", width, height);
         e.Get<Box>()!.AlignY = Align.Center;
         e.Add(new Image(colour ?? Colour.White) { CornerRadius = 8 });
         e.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 8, Outline = 1 });
