@@ -67,13 +67,15 @@ public sealed class TestScreen : ScreenLayout
 {
     private readonly Action<ScreenBuilder> _build;
 
-    public TestScreen(Action<ScreenBuilder> build, string title = "Test")
+    public TestScreen(Action<ScreenBuilder> build, string title = "Test", string? id = null)
     {
         _build = build;
         Title = title;
+        Id = id;
     }
 
     public override string Title { get; }
+    public override string? Id { get; }
 
     public override void Build(ScreenBuilder screen) => _build(screen);
 }
@@ -143,6 +145,16 @@ public sealed class TestApp : IDisposable
         Host.Runtime.Screens.Open(index);
         Host.RunFrame();
     }
+
+    /// <summary>Opens the screen with a stable name ("colours"), wherever the sequence lists it.</summary>
+    public void Open(string id)
+    {
+        Host.Runtime.Screens.Open(id);
+        Host.RunFrame();
+    }
+
+    /// <summary>Where the app's sequence lists the screen with a stable name.</summary>
+    public int IndexOf(string id) => Host.Runtime.Screens.IndexOf(id) is var i and >= 0 ? i : throw new ArgumentException($"no screen is named \"{id}\"", nameof(id));
 
     /// <summary>Runs frames until a condition holds; pictures decode on other threads meanwhile.</summary>
     public void RunUntil(Func<bool> condition, double realSeconds = 20)

@@ -14,6 +14,7 @@ namespace Vitrine.Screens;
 public sealed class AccountScreen : ScreenLayout
 {
     public override string Title => "Account";
+    public override string Id => "account";
 
     public override void Build(ScreenBuilder screen)
     {

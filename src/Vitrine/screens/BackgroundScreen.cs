@@ -14,6 +14,7 @@ namespace Vitrine.Screens;
 public sealed class BackgroundScreen : ScreenLayout
 {
     public override string Title => "Background";
+    public override string Id => "background";
 
     public override void Build(ScreenBuilder screen)
     {

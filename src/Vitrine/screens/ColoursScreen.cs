@@ -24,6 +24,7 @@ public sealed class ColoursScreen : ScreenLayout
     };
 
     public override string Title => "Colours";
+    public override string Id => "colours";
 
     public override void Build(ScreenBuilder screen)
     {

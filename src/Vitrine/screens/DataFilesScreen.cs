@@ -12,6 +12,7 @@ namespace Vitrine.Screens;
 public sealed class DataFilesScreen : ScreenLayout
 {
     public override string Title => "Data files";
+    public override string Id => "datafiles";
 
     public override void Build(ScreenBuilder screen)
     {

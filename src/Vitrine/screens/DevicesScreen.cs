@@ -10,6 +10,7 @@ namespace Vitrine.Screens;
 public sealed class DevicesScreen : ScreenLayout
 {
     public override string Title => "Dialogs & ads";
+    public override string Id => "devices";
 
     public override void Build(ScreenBuilder screen)
     {

@@ -12,6 +12,7 @@ namespace Vitrine.Screens;
 public sealed class FeaturesScreen : ScreenLayout
 {
     public override string Title => "Features";
+    public override string Id => "features";
 
     public override void Build(ScreenBuilder screen)
     {

@@ -17,6 +17,7 @@ public sealed class FontsScreen : ScreenLayout
     };
 
     public override string Title => "Fonts";
+    public override string Id => "fonts";
 
     public override void Build(ScreenBuilder screen)
     {

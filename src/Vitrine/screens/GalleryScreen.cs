@@ -10,6 +10,7 @@ namespace Vitrine.Screens;
 public sealed class GalleryScreen : ScreenLayout
 {
     public override string Title => "Gallery";
+    public override string Id => "gallery";
 
     public override void Build(ScreenBuilder screen)
     {

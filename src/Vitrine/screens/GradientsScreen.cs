@@ -11,6 +11,7 @@ namespace Vitrine.Screens;
 public sealed class GradientsScreen : ScreenLayout
 {
     public override string Title => "Gradients";
+    public override string Id => "gradients";
 
     public override void Build(ScreenBuilder screen)
     {

@@ -19,10 +19,10 @@ public sealed class HomeScreen : ScreenLayout
         "Register and log in", string.Join(", ", SectionContent.Keys.Select(SectionContent.DisplayName)), "Records and stock",
         "Colours, fonts, pictures", "Layouts and notifications", "Gallery, dialogs, ads",
     };
-    /// <summary>The screen each area of the strip opens, by its title.</summary>
+    /// <summary>The screen each area of the strip opens, by its stable name.</summary>
     public static readonly string[] AreaScreens =
     {
-        "Account", SectionContent.DisplayName(SectionContent.Keys[0]), "Records", "Colours", "Features", "Gallery",
+        "account", SectionScreen.IdOf(SectionContent.Keys[0]), "records", "colours", "features", "gallery",
     };
 
     public static readonly string[] LayoutNames = { "List", "Grid", "Cards", "Compact" };
@@ -32,6 +32,7 @@ public sealed class HomeScreen : ScreenLayout
     private const float ThumbnailGap = 20;
 
     public override string Title => "Vitrine";
+    public override string Id => "home";
 
     public SliderMenu? Menu { get; private set; }
 
@@ -199,21 +200,13 @@ public sealed class HomeScreen : ScreenLayout
 
     /// <summary>A tile opens the screen of its section, wherever the sequence holds it.</summary>
     private static void OpensSection(ScreenChrome f, Button tile, string section) =>
-        OpensScreen(f, tile, "open section " + section, SectionContent.Get(section).Title);
+        OpensScreen(f, tile, "open section " + section, SectionScreen.IdOf(section));
 
-    /// <summary>A button opens the screen with a title, wherever the sequence holds it.</summary>
-    private static void OpensScreen(ScreenChrome f, Button button, string name, string title)
+    /// <summary>A button opens the screen with a stable name, wherever the sequence holds it.</summary>
+    private static void OpensScreen(ScreenChrome f, Button button, string name, string id)
     {
         var screens = f.Screen.Services.Screens;
-        button.Bind(name, () =>
-        {
-            for (int s = 0; s < screens.Count; s++)
-            {
-                if (screens.Title(s) != title) continue;
-                screens.Open(s);
-                return;
-            }
-        });
+        button.Bind(name, () => screens.Open(id));
     }
 
     private static void SectionTile(ScreenChrome f, Element holder, int layout, int i)

@@ -9,6 +9,7 @@ namespace Vitrine.Screens;
 public sealed class RecordsScreen : ScreenLayout
 {
     public override string Title => "Records";
+    public override string Id => "records";
 
     public override void Build(ScreenBuilder screen)
     {

@@ -18,6 +18,10 @@ public sealed class SectionScreen : ScreenLayout
     public SectionScreen(string name) => _name = name;
 
     public override string Title => SectionContent.Get(_name).Title;
+    public override string Id => IdOf(_name);
+
+    /// <summary>The stable name of a section's screen: its key in lower case ("items").</summary>
+    public static string IdOf(string section) => section.ToLowerInvariant();
 
     public override void Build(ScreenBuilder screen)
     {

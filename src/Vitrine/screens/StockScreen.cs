@@ -11,6 +11,7 @@ namespace Vitrine.Screens;
 public sealed class StockScreen : ScreenLayout
 {
     public override string Title => "Stock";
+    public override string Id => "stock";
 
     public override void Build(ScreenBuilder screen)
     {
