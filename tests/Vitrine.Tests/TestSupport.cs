@@ -1,4 +1,5 @@
 using Vitrine.Account;
+using Vitrine.Platform.Controls;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Store;
@@ -89,9 +90,11 @@ public sealed class TestApp : IDisposable
     private readonly bool _gallery;
     private readonly IStoreDisk? _disk;
     private readonly Action<AppSession>? _configure;
+    private readonly Style _style;
 
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null)
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null)
     {
+        _style = style ?? Style.Standard;
         _disk = disk;
         _screens = screens;
         _configure = configure;
@@ -106,8 +109,8 @@ public sealed class TestApp : IDisposable
         new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
 
     /// <summary>The real Screen sequence.</summary>
-    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null) =>
-        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure);
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null) =>
+        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure, style);
 
     public HeadlessHost Host { get; private set; }
     public string DataFolder => _folder.Path;
@@ -128,6 +131,7 @@ public sealed class TestApp : IDisposable
                 _configure?.Invoke(session);
             },
             StoreDisk = _disk,
+            Style = _style,
         }, _gallery);
         host.Start();
         return host;

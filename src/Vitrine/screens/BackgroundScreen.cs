@@ -24,7 +24,7 @@ public sealed class BackgroundScreen : ScreenLayout
         var previewCard = f.Card("Preview", "The chosen picture shows on every screen.");
         var preview = ScreenKit.Block(previewCard, "preview", 230, 220);
         preview.Get<Box>()!.AlignX = Align.Center;
-        ios.image = preview.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = 10 });
+        ios.image = preview.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = f.Kit.Style.TileRadius });
 
         var presetCard = f.Card("Presets");
         var presets = new List<RawImage>();

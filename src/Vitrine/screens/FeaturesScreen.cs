@@ -129,7 +129,7 @@ public sealed class FeaturesScreen : ScreenLayout
     {
         var card = f.Card("Bells", "A bell in every title bar while on.");
         var row = f.BellsElement;
-        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Ui.ControlHeight });
+        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = f.Kit.Style.ControlHeight });
         card.AddChild(row);
         f.Kit.Text(row, "Show the bell", wrap: true).Element.Get<Box>()!.AlignY = Align.Center;
         f.Kit.Track(row);

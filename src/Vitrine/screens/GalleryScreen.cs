@@ -41,7 +41,7 @@ public sealed class GalleryScreen : ScreenLayout
         var spriteHead = Heading(f, spriteCard, "As sprites", "The last loaded picture, handed to a second component.");
         var sprites = ScreenKit.Grid(spriteCard, 2, name: "sprites");
         // The two show the one sprite alike: each fills its half of the row.
-        Image Sprite(string name) => ScreenKit.Block(sprites, name, Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = 10 });
+        Image Sprite(string name) => ScreenKit.Block(sprites, name, Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = f.Kit.Style.TileRadius });
         var s1 = Sprite("sprite 1");
         var s2 = Sprite("sprite 2");
         var demo = screen.Add<DemoScript>(spriteCard, d =>

@@ -28,7 +28,7 @@ public sealed class GradientsScreen : ScreenLayout
         for (int i = 0; i < 15; i++)
         {
             var t = ScreenKit.Stack(grid, "tile " + (i + 1), Length.Fill, 66);
-            tiles.Add(f.Theme.Paint(3, t.Add(new Image { CornerRadius = 10 })));
+            tiles.Add(f.Theme.Paint(3, t.Add(new Image { CornerRadius = f.Kit.Style.TileRadius })));
             var number = f.Kit.Text(t, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 4, align: TextAlign.Center);
             number.Element.Get<Box>()!.AlignY = Align.Center;
         }

@@ -93,7 +93,7 @@ public sealed class HomeScreen : ScreenLayout
     {
         var card = f.Card();
         var art = ScreenKit.Stack(card, "welcome art", Length.Fill, 96);
-        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = Ui.ButtonRadius });
+        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = f.Kit.Style.ButtonRadius });
         var top = ScreenKit.Row(art);
         var topBox = top.Get<Box>()!;
         topBox.Height = Length.Fill;
@@ -220,8 +220,8 @@ public sealed class HomeScreen : ScreenLayout
         };
         var box = tile.Get<Box>()!;
         box.Padding = layout == 2 ? new Insets(0, 0, 10, 0) : new Insets(10, 8);
-        box.MinHeight = layout == 3 ? 36 : Ui.ControlHeight;
-        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = 10 }));
+        box.MinHeight = layout == 3 ? 36 : f.Kit.Style.ControlHeight;
+        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
         OpensSection(f, tile.Add(new Button(name)), SectionContent.Keys[i]);
         switch (layout)
         {
@@ -237,7 +237,7 @@ public sealed class HomeScreen : ScreenLayout
             case 2:
             {
                 var pic = ScreenKit.Block(tile, "picture", 110, 84);
-                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = 10 });
+                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = f.Kit.Style.TileRadius });
                 var texts = ScreenKit.Column(tile, 4, "texts");
                 texts.Get<Box>()!.AlignY = Align.Center;
                 f.Kit.Text(texts, name, Ui.HeadingSize).Font = AppAssets.SansBold;

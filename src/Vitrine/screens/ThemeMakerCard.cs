@@ -38,7 +38,7 @@ public static class ThemeMakerCard
         seedLabel.Element.Get<Box>()!.AlignY = Align.Center;
         maker.seedField = f.Kit.Field(seedRow, "#RRGGBB");
         maker.seedField.MaxLength = 9;
-        maker.seedSwatch = Swatch(f, seedRow, 44, Ui.ControlHeight, Colour.White, null, null).Get<Image>()!;
+        maker.seedSwatch = Swatch(f, seedRow, 44, f.Kit.Style.ControlHeight, Colour.White, null, null).Get<Image>()!;
         maker.seedMessage = f.Kit.Notice(card);
         maker.seedMessage.Element.Parent!.Active = false;
 
