@@ -15,7 +15,8 @@ namespace Vitrine.App;
 /// </summary>
 public static class ScreenTour
 {
-    private static readonly int[] ThemedScreens = { 1, 7, 9 };
+    private static readonly string[] ThemedScreens = { "home", "records", "colours" };
+    private static readonly string[] DataScreens = { "records", "stock", "gallery" };
 
     public static void Run(WindowHost host, string folder)
     {
@@ -25,7 +26,7 @@ public static class ScreenTour
         for (int i = 1; i < screens.Count; i++) Shoot(host, folder, i, "");
 
         FillData(host);
-        foreach (int i in new[] { 7, 8, 14 }) Shoot(host, folder, i, "data-");
+        foreach (string id in DataScreens) Shoot(host, folder, screens.IndexOf(id), "data-");
 
         foreach (var theme in Directory.GetFiles(Path.Combine(AppAssets.AssetRoot, "themes"), "*" + ThemeFile.Extension).Order(StringComparer.Ordinal))
         {
@@ -36,7 +37,7 @@ public static class ScreenTour
             }
             ThemeFile.Apply(host.Store, values);
             string name = Path.GetFileNameWithoutExtension(theme);
-            foreach (int i in ThemedScreens) Shoot(host, folder, i, $"theme-{name}-");
+            foreach (string id in ThemedScreens) Shoot(host, folder, screens.IndexOf(id), $"theme-{name}-");
         }
     }
 

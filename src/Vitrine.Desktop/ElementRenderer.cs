@@ -22,9 +22,11 @@ public sealed class ElementRenderer
     private float _scale = 1;
     private Vector2 _offset;
     private double _time;
+    private readonly Style _style;
 
-    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas)
+    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas, Style style)
     {
+        _style = style;
         _fonts = fonts;
         _textures = textures;
         _canvas = canvas;
@@ -202,8 +204,8 @@ public sealed class ElementRenderer
         var outer = new RectF(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
         var inner = new RectF(r.X - 1.5f, r.Y - 1.5f, r.Width + 3, r.Height + 3);
         Shapes += 2;
-        _canvas.Outline(outer, 14, 3, new RlColor(16, 20, 28, 255));
-        _canvas.Outline(inner, 12, 2, new RlColor(255, 255, 255, 255));
+        _canvas.Outline(outer, _style.FocusOuterRadius, 3, new RlColor(16, 20, 28, 255));
+        _canvas.Outline(inner, _style.FocusInnerRadius, 2, new RlColor(255, 255, 255, 255));
     }
 
     private static int FirstVisible(IReadOnlyList<Element> kids, float top, float scale, float clipTop)
@@ -629,9 +631,9 @@ public sealed class ElementRenderer
 
     private void DrawButtonState(Button b, RectF r)
     {
-        if (!b.Interactable || b.Busy) Fill(r, 12, new RlColor(255, 255, 255, 120));
-        else if (b.Pressed) Fill(r, 12, new RlColor(0, 0, 0, 46));
-        else if (b.Hovered) Fill(r, 12, new RlColor(255, 255, 255, 40));
+        if (!b.Interactable || b.Busy) Fill(r, _style.ButtonRadius, ToRl(_style.DisabledVeil));
+        else if (b.Pressed) Fill(r, _style.ButtonRadius, ToRl(_style.PressedVeil));
+        else if (b.Hovered) Fill(r, _style.ButtonRadius, ToRl(_style.HoveredVeil));
         if (b.Selected) DrawChosenMark(r);
     }
 
@@ -678,16 +680,17 @@ public sealed class ElementRenderer
 
     private void DrawToggle(Toggle t, RectF r)
     {
-        var track = new RectF(r.Right - 52, r.Y + (r.Height - 28) / 2, 52, 28);
-        if (!t.IsOn) Fill(track, 14, new RlColor(200, 205, 214, 255));
-        float kx = t.IsOn ? track.Right - 14 : track.X + 14;
-        var centre = new Vector2(kx, track.Y + 14);
-        Circle(centre + new Vector2(0, 1), 11.5f, new RlColor(0, 0, 0, 45));
-        Circle(centre, 11, RlColor.White);
+        float w = _style.SwitchWidth, h = _style.SwitchHeight, half = _style.SwitchRadius, knob = _style.SwitchKnobRadius;
+        var track = new RectF(r.Right - w, r.Y + (r.Height - h) / 2, w, h);
+        if (!t.IsOn) Fill(track, half, ToRl(_style.SwitchOffTrack));
+        float kx = t.IsOn ? track.Right - half : track.X + half;
+        var centre = new Vector2(kx, track.Y + half);
+        Circle(centre + new Vector2(0, 1), knob + 0.5f, new RlColor(0, 0, 0, 45));
+        Circle(centre, knob, RlColor.White);
         // A switch the user cannot flip: washed out, and its knob hollow.
         if (!t.Interactable)
         {
-            Fill(track, 14, new RlColor(235, 237, 241, 170));
+            Fill(track, half, ToRl(_style.SwitchDisabledVeil));
             Circle(centre, 6, new RlColor(200, 205, 214, 255));
         }
     }

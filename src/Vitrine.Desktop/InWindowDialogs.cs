@@ -79,11 +79,13 @@ public sealed class InWindowDialogs : INativeDialogs
         var card = _kit.DialogCard(root, 150);
         _kit.Text(card, 24, 20, 292, 30, title, 20, bold: true);
         _kit.Text(card, 24, 54, 292, 26, message, 16, colour: OverlayKit.Muted);
-        var track = card.AddChild("track", 24, 100, 292, 8);
-        track.Add(new Image(new Colour(0.9f, 0.91f, 0.94f, 1)) { CornerRadius = 4 });
+        // A thin bar with round ends.
+        const float thick = 8;
+        var track = card.AddChild("track", 24, 100, 292, thick);
+        track.Add(new Image(new Colour(0.9f, 0.91f, 0.94f, 1)) { CornerRadius = thick / 2 });
         track.ClipChildren = true;
-        var bar = track.AddChild("bar", 0, 0, 90, 8);
-        bar.Add(new Image(OverlayKit.Accent) { CornerRadius = 4 });
+        var bar = track.AddChild("bar", 0, 0, 90, thick);
+        bar.Add(new Image(OverlayKit.Accent) { CornerRadius = thick / 2 });
         var o = _runtime().ShowOverlay(root, modal: true);
         double start = _clock.Time;
         o.OnFrame = () =>
@@ -116,9 +118,10 @@ public sealed class InWindowDialogs : INativeDialogs
         }
         var root = new Element("toast", new RectF(0, 0, OverlayKit.W, OverlayKit.H));
         float w = Math.Min(360, 40 + t.Text.Length * 8.5f);
-        var pill = root.AddChild("pill", (OverlayKit.W - w) / 2, OverlayKit.H - 150, w, 44);
-        var bg = pill.Add(new Image(new Colour(0.15f, 0.16f, 0.2f, 0.92f)) { CornerRadius = 22 });
-        var label = _kit.Text(pill, 16, 0, w - 32, 44, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
+        float h = _kit.Style.ControlHeight;
+        var pill = root.AddChild("pill", (OverlayKit.W - w) / 2, OverlayKit.H - 150, w, h);
+        var bg = pill.Add(new Image(new Colour(0.15f, 0.16f, 0.2f, 0.92f)) { CornerRadius = h / 2 });
+        var label = _kit.Text(pill, 16, 0, w - 32, h, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
         var o = _runtime().ShowOverlay(root, modal: false);
         double start = _clock.Time;
         o.OnFrame = () =>

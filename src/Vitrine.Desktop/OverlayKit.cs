@@ -11,11 +11,15 @@ public sealed class OverlayKit
     public const float W = ComponentRuntime.ReferenceWidth;
     public const float H = ComponentRuntime.ReferenceHeight;
 
-    public OverlayKit(FontFace regular, FontFace bold)
+    public OverlayKit(FontFace regular, FontFace bold, Style? style = null)
     {
         Regular = regular;
         Bold = bold;
+        Style = style ?? Style.Standard;
     }
+
+    /// <summary>The look the dialogs share with the screens: radii and control sizes.</summary>
+    public Style Style { get; }
 
     public FontFace Regular { get; }
     public FontFace Bold { get; }
@@ -39,7 +43,7 @@ public sealed class OverlayKit
     public Element DialogCard(Element parent, float height, float width = 340)
     {
         var card = parent.AddChild("dialog", (W - width) / 2, (H - height) / 2, width, height);
-        card.Add(new Image(Colour.White) { CornerRadius = 20, Shadow = true });
+        card.Add(new Image(Colour.White) { CornerRadius = Style.DialogRadius, Shadow = true });
         return card;
     }
 
@@ -51,7 +55,7 @@ public sealed class OverlayKit
     {
         var card = parent.AddChild("dialog", 0, 0, width, 10);
         card.Add(new Box(Arrangement.Column) { Width = width, AlignX = Align.Center, AlignY = Align.Center, Padding = new Insets(24, 20, 24, 24), Spacing = 12 });
-        card.Add(new Image(Colour.White) { CornerRadius = 20, Shadow = true });
+        card.Add(new Image(Colour.White) { CornerRadius = Style.DialogRadius, Shadow = true });
         return card;
     }
 
@@ -66,16 +70,16 @@ public sealed class OverlayKit
     /// <summary>The row of a fitted card's buttons, at its right end.</summary>
     public Element ButtonRow(Element card)
     {
-        var row = card.AddChild("buttons", 0, 0, 10, 44);
-        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Height = 44, Justify = Align.End, Spacing = 12 });
+        var row = card.AddChild("buttons", 0, 0, 10, Style.ControlHeight);
+        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Height = Style.ControlHeight, Justify = Align.End, Spacing = 12 });
         return row;
     }
 
     /// <summary>A button placed by its row.</summary>
     public Element RowButton(Element row, float w, string caption, Action onClick, bool primary = true, bool warning = false)
     {
-        var e = Button(row, 0, 0, w, 44, caption, onClick, primary, warning);
-        e.Add(new Box { Width = w, Height = 44 });
+        var e = Button(row, 0, 0, w, Style.ControlHeight, caption, onClick, primary, warning);
+        e.Add(new Box { Width = w, Height = Style.ControlHeight });
         return e;
     }
 
@@ -88,7 +92,7 @@ public sealed class OverlayKit
     public Element Button(Element parent, float x, float y, float w, float h, string caption, Action onClick, bool primary = true, bool warning = false)
     {
         var e = parent.AddChild("button " + caption, x, y, w, h);
-        e.Add(new Image(warning ? Warning : primary ? Accent : new Colour(0.92f, 0.93f, 0.95f, 1)) { CornerRadius = 12 });
+        e.Add(new Image(warning ? Warning : primary ? Accent : new Colour(0.92f, 0.93f, 0.95f, 1)) { CornerRadius = Style.ButtonRadius });
         var b = e.Add(new Button(caption));
         b.Bind("dialog " + caption, onClick);
         Text(e, 0, 0, w, h, caption, 16, bold: true, colour: primary || warning ? Colour.White : Ink, align: TextAlign.Center);

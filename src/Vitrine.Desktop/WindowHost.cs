@@ -95,7 +95,7 @@ public sealed partial class WindowHost : AppHost
     // GL calls belong to the thread that opened the window, once it is open.
     private bool OnWindowThread => _windowOpen && Environment.CurrentManagedThreadId == _windowThread;
 
-    private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath));
+    private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath), Setup.Style);
 
     private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log,
         Setup.PictureFolderKey is { } key ? new RememberedFolder(() => Store, key) : null);
@@ -174,7 +174,7 @@ public sealed partial class WindowHost : AppHost
         _atlas = new ShapeAtlas();
         _fonts.Atlas = _atlas;
         _canvas = new Canvas(_atlas);
-        _renderer = new ElementRenderer(_fonts, _textures, _canvas);
+        _renderer = new ElementRenderer(_fonts, _textures, _canvas, Setup.Style);
         _rawButtons = rawButtons.Result;
         OpenPacing();
         _badge!.WindowReady = true;

@@ -1,3 +1,4 @@
+using Vitrine.Platform.Controls;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Screens;
@@ -17,8 +18,9 @@ public static class VitrineApp
     /// <summary>The device gallery answers the gallery component by name.</summary>
     public static MessageAddress GalleryAnswer { get; } = new(AndroidGallery.ObjectName, AndroidGallery.AnswerOperation);
 
-    public static HostSetup Setup(string dataFolder, bool echoLog = true) => new()
+    public static HostSetup Setup(string dataFolder, bool echoLog = true, Style? style = null) => new()
     {
+        Style = style ?? Style.Standard,
         Screens = AppScreens.Create(),
         DataFolder = dataFolder,
         Config = Config,

@@ -10,10 +10,10 @@ public sealed class WindowApp : IDisposable
 {
     public static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-    public WindowApp(string dataFolder)
+    public WindowApp(string dataFolder, Style? style = null)
     {
         DataFolder = dataFolder;
-        Host = Vitrine.App.WindowWiring.CreateWindowHost(dataFolder);
+        Host = style == null ? Vitrine.App.WindowWiring.CreateWindowHost(dataFolder) : Vitrine.App.WindowWiring.CreateWindowHost(dataFolder, style);
         Host.Scripted = true;
         Host.Open();
         Frames(5);
@@ -28,6 +28,13 @@ public sealed class WindowApp : IDisposable
     public void Open(int index)
     {
         Host.Queue(() => Host.Runtime.Screens.Open(index));
+        Frames(10);
+    }
+
+    /// <summary>Opens the screen with a stable name ("account").</summary>
+    public void Open(string id)
+    {
+        Host.Queue(() => Host.Runtime.Screens.Open(id));
         Frames(10);
     }
 

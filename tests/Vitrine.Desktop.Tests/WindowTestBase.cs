@@ -17,10 +17,10 @@ public abstract class WindowTestBase : IDisposable
 
     protected string DataFolder { get; }
 
-    protected WindowApp Start()
+    protected WindowApp Start(Platform.Controls.Style? style = null)
     {
         RequireDisplay();
-        return new WindowApp(DataFolder);
+        return new WindowApp(DataFolder, style);
     }
 
     /// <summary>Skips the test without a display (one that starts the app as a program of its own).</summary>

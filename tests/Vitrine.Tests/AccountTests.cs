@@ -281,6 +281,27 @@ public class LoginTests
 
 public class PasswordWorkTests
 {
+    [Fact]
+    public void Show_beside_a_password_reveals_it_and_becomes_hide_and_a_second_press_hides_it_again()
+    {
+        using var app = TestApp.Real();
+        app.Open("account");
+        var register = app.Find<Register>();
+        FieldTyping.Replace(app, register.password, "secret");
+        var reveal = register.password.Element.Parent!.Children.Single(c => c.Get<Button>() != null);
+        var caption = reveal.Children.Select(c => c.Get<Label>()).Single(l => l != null)!;
+        Assert.Equal("Show", caption.Text);
+        app.Host.Click(reveal);
+        Assert.True(register.password.Reveal);
+        Assert.Equal("Hide", caption.Text);
+        // The other password fields keep their own control.
+        Assert.False(register.confPassword.Reveal);
+        app.Host.Click(reveal);
+        Assert.False(register.password.Reveal);
+        Assert.Equal("Show", caption.Text);
+        Assert.Equal("secret", register.password.Text);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -12,10 +12,10 @@ public class CheckedLayoutTests
     public void A_rows_buttons_carry_an_outline_in_the_outlines_colour_that_follows_the_sliders()
     {
         Element? row = null;
-        ScreenFrame? frame = null;
+        ScreenChrome? frame = null;
         using var app = TestApp.With(s =>
         {
-            frame = new ScreenFrame(s, "Rows");
+            frame = new ScreenChrome(s, "Rows");
             row = RecordViews.Row(frame, cards: false, _ => { }, _ => { }, "crud");
             frame.Finish();
         });

@@ -212,8 +212,8 @@ public class ColourToolsTests
             }
             Assert.Contains("Hard to read", tools.warnings.Text, StringComparison.Ordinal);
             Assert.Equal(colour, tools.warnings.Color);
-            Assert.Equal(ScreenFrame.NoticeText, tools.warnings.Color);
-            Assert.True(Contrast.Ratio(ScreenFrame.NoticeText, ScreenFrame.NoticeSurface) >= 7);
+            Assert.Equal(ScreenKit.NoticeText, tools.warnings.Color);
+            Assert.True(Contrast.Ratio(ScreenKit.NoticeText, ScreenKit.NoticeSurface) >= 7);
         }
     }
 

@@ -21,7 +21,7 @@ public class KeyboardTests
         {
             if (!e.Active || e.Covered) return;
             foreach (var c in e.Controls)
-                if (c.Interactable && c is Button or Toggle or Slider or InputField) found.Add(c);
+                if (c.Interactable && HitTester.IsPointerControl(c)) found.Add(c);
             foreach (var child in e.Children) Walk(child);
         }
         Walk(root);
@@ -45,14 +45,24 @@ public class KeyboardTests
         return null;
     }
 
-    public static TheoryData<int> TabScreens() => new() { 1, 3, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 };
+    /// <summary>
+    /// Every screen of the sequence as it stands, but the splash, which hands over at once, and
+    /// the account screen, whose forms keep a Tab rule of their own (tested below).
+    /// </summary>
+    public static TheoryData<string> TabScreens()
+    {
+        var data = new TheoryData<string>();
+        foreach (var layout in Vitrine.Screens.AppScreens.Create())
+            if (layout.Id is not ("splash" or "account")) data.Add(layout.Id!);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(TabScreens))]
-    public void Tab_and_shift_tab_visit_every_control_of_the_screen_once_in_reading_order(int screen)
+    public void Tab_and_shift_tab_visit_every_control_of_the_screen_once_in_reading_order(string screen)
     {
         using var app = TestApp.Real();
-        if (screen is 7 or 8) ScrollGestureTests.Rows(app.Host, stock: screen == 8, 3);
+        if (screen is "records" or "stock") ScrollGestureTests.Rows(app.Host, stock: screen == "stock", 3);
         app.Open(screen);
         var host = app.Host;
         var expected = Workable(host.Runtime.Root!);

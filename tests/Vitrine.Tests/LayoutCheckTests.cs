@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
@@ -69,7 +70,7 @@ public static class LayoutCheck
                     CheckText(e, l, rect, measure, problems);
                     texts.Add((e, TextExtent(e, l, rect, visible, measure)));
                     break;
-                case Button or Toggle or Slider or InputField when c.Interactable:
+                case var _ when c.Interactable && HitTester.IsPointerControl(c):
                     var window = new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight);
                     if (!scrolled && rect.Intersect(window) != rect) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
                     if (visible.Width > 0 && visible.Height > 0) controls.Add((e, visible));
@@ -143,11 +144,13 @@ public class LayoutCheckTests
         Assert.Contains(problems, p => p.Contains("'gone' lies outside the window", StringComparison.Ordinal));
     }
 
-    /// <summary>A state to check: how the store is prepared, then the screen to open.</summary>
+    /// <summary>A state to check: how the store is prepared, then the screen to open; every screen of the sequence, as it stands.</summary>
     public static TheoryData<string> States()
     {
         var data = new TheoryData<string>();
-        for (int i = 1; i <= 16; i++) data.Add("screen " + i);
+        var screens = Vitrine.Screens.AppScreens.Create();
+        // Screen 0 hands over at once: what it shows is the next screen's.
+        foreach (var layout in screens.Skip(1)) data.Add("screen " + layout.Id);
         foreach (var layout in new[] { "select3", "select4", "select5", "select10" }) data.Add("home " + layout);
         data.Add("records full");
         data.Add("records full, second view");
@@ -168,7 +171,7 @@ public class LayoutCheckTests
         switch (state.Split(' ')[0])
         {
             case "screen":
-                screen = int.Parse(state.Split(' ')[1], CultureInfo.InvariantCulture);
+                screen = app.IndexOf(state.Split(' ')[1]);
                 break;
             case "home":
                 store.SetInt(state.Split(' ')[1], 1);
@@ -178,20 +181,20 @@ public class LayoutCheckTests
                 store.SetInt(FeatureKeys.Option6, 1);
                 store.SetInt(FeatureKeys.Option7, 1);
                 store.SetInt(FeatureKeys.Option8, 1);
-                screen = 1;
+                screen = app.IndexOf("home");
                 break;
             case "records":
                 FillRecords(store, stock: false);
-                screen = 7;
+                screen = app.IndexOf("records");
                 break;
             case "stock":
                 FillRecords(store, stock: true);
-                screen = 8;
+                screen = app.IndexOf("stock");
                 break;
             default:
                 store.SetInt(FeatureKeys.Badge, -1);
                 store.SetInt(FeatureKeys.BackgroundBadge, 123456);
-                screen = 13;
+                screen = app.IndexOf("features");
                 break;
         }
         app.Open(screen);
@@ -212,7 +215,7 @@ public class LayoutCheckTests
         FillRecords(app.Host.Store, stock: false);
         FillRecords(app.Host.Store, stock: true);
         app.Host.Ads.Ready.Add("bannerAd");
-        app.Open(15);
+        app.Open("devices");
         app.Press("Show banner");
         app.Host.RunFor(Vitrine.Services.Addcaller.BannerDelay + 1);
         var banner = app.Host.Ads.Banner.ShownArea ?? throw new InvalidOperationException("the banner did not show");
@@ -228,7 +231,7 @@ public class LayoutCheckTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
 
         // Hidden again, the screens have their whole height back.
-        app.Open(15);
+        app.Open("devices");
         var content = app.Host.Runtime.Root!.Find("content")!;
         float withBanner = content.WorldRect.Height;
         app.Press("Hide banner");

@@ -99,10 +99,10 @@ public class RevisitJourneyTests
 
     private static int Width(int visit) => 40 + visit * 10;
 
-    /// <summary>What each screen's main controls do, by title; a visit is 1 (forward) or 2 (coming back).</summary>
+    /// <summary>What each screen's main controls do, by the screen's stable name; a visit is 1 (forward) or 2 (coming back).</summary>
     private static readonly Dictionary<string, Action<Walk, int>> MainControls = new()
     {
-        ["Vitrine"] = (w, _) =>
+        ["home"] = (w, _) =>
         {
             w.Press("Items");
             Assert.Equal("Items", w.Title);
@@ -110,7 +110,7 @@ public class RevisitJourneyTests
             w.App.Host.ClickButton("\u2039 Back");
             Assert.Equal("Vitrine", w.Title);
         },
-        ["Account"] = (w, visit) =>
+        ["account"] = (w, visit) =>
         {
             // The gate stays as the first visit left it; the second visit puts it back.
             var gate = w.Named("toggle Require login").Require<Toggle>();
@@ -126,23 +126,23 @@ public class RevisitJourneyTests
             w.Press(show);
             Assert.Equal(7, password.DisplayText.Count(ch => ch == '\u2022'));
         },
-        ["Items"] = Section,
-        ["Remembrance"] = Section,
-        ["Price list"] = Section,
-        ["Slides"] = Section,
-        ["Records"] = (w, _) => w.PressShows("Switch view", "switching the view"),
-        ["Stock"] = (w, _) => w.PressShows("Switch view", "switching the view"),
-        ["Colours"] = (w, visit) =>
+        ["items"] = Section,
+        ["necro"] = Section,
+        ["price"] = Section,
+        ["slides"] = Section,
+        ["records"] = (w, _) => w.PressShows("Switch view", "switching the view"),
+        ["stock"] = (w, _) => w.PressShows("Switch view", "switching the view"),
+        ["colours"] = (w, visit) =>
         {
             var slider = w.Named("slider1").Require<Slider>();
             if (visit == 2) Assert.InRange(slider.Normalized, 0.25f, 0.35f);
             w.Drag("slider1", visit == 1 ? 0.3f : 0.7f);
             w.Flip("toggle Colour-blind safe");
         },
-        ["Fonts"] = (w, _) => w.PressShows("\u203A", "the next font"),
-        ["Gradients"] = (w, _) => w.PressShows("Right \u203A", "the next gradient"),
-        ["Background"] = (w, visit) => w.PressShows(visit == 1 ? "Forest" : "Dunes", "a preset background"),
-        ["Features"] = (w, visit) =>
+        ["fonts"] = (w, _) => w.PressShows("\u203A", "the next font"),
+        ["gradients"] = (w, _) => w.PressShows("Right \u203A", "the next gradient"),
+        ["background"] = (w, visit) => w.PressShows(visit == 1 ? "Forest" : "Dunes", "a preset background"),
+        ["features"] = (w, visit) =>
         {
             var grid = w.Named("toggle Grid").Require<Toggle>();
             Assert.Equal(visit == 2, grid.IsOn);
@@ -150,7 +150,7 @@ public class RevisitJourneyTests
             Assert.Equal(visit == 1, grid.IsOn);
             w.Flip("bells");
         },
-        ["Gallery"] = (w, visit) =>
+        ["gallery"] = (w, visit) =>
         {
             var sprites = new[] { w.Named("sprite 1").Require<Image>(), w.Named("sprite 2").Require<Image>() };
             var frames = new[] { w.Named("frame 1").Require<RawImage>(), w.Named("frame 2").Require<RawImage>(), w.Named("frame 3").Require<RawImage>() };
@@ -169,7 +169,7 @@ public class RevisitJourneyTests
             w.App.RunUntil(() => sprites.All(s => s.Sprite?.Rect.Width == Width(visit)));
             w.App.RunUntil(() => frames.All(f => f.Texture?.Width == Width(visit)));
         },
-        ["Dialogs & ads"] = (w, visit) =>
+        ["devices"] = (w, visit) =>
         {
             var frames = new[] { "image", "image 1", "image 2" }.Select(n => w.Named(n).Require<RawImage>()).ToArray();
             var dialogs = w.App.Host.Dialogs;
@@ -182,7 +182,7 @@ public class RevisitJourneyTests
             w.Press("Toast");
             Assert.Equal("toast|Click On Toast Button|0", dialogs.Calls[^1]);
         },
-        ["Data files"] = (w, _) => w.PressShows("New colour", "a new colour"),
+        ["datafiles"] = (w, _) => w.PressShows("New colour", "a new colour"),
     };
 
     private static void Section(Walk w, int visit) => w.PressShows("Right \u203A", "the next font");
@@ -196,13 +196,13 @@ public class RevisitJourneyTests
         var screens = app.Host.Runtime.Screens;
         int first = screens.Index, last = screens.Count - 1;
         for (int i = first; i <= last; i++)
-            Assert.True(MainControls.ContainsKey(screens.Title(i)), $"screen {i} '{screens.Title(i)}' has no check of its main controls");
+            Assert.True(screens.Id(i) is { } id && MainControls.ContainsKey(id), $"screen {i} '{screens.Title(i)}' has no check of its main controls");
 
         void Visit(int index, int visit)
         {
             Assert.Equal(index, screens.Index);
             app.Host.Frames(3);
-            MainControls[walk.Title](walk, visit);
+            MainControls[screens.Id(index)!](walk, visit);
             Assert.Equal(index, screens.Index);
         }
 

@@ -10,6 +10,46 @@ public class ScreenFlowTests
     private static TestApp FiveScreens(Action<ScreenBuilder> onEach) =>
         new(() => Enumerable.Range(0, 5).Select(_ => (ScreenLayout)new TestScreen(onEach)).ToList());
 
+    /// <summary>Every screen of the app's sequence, by the stable name it is listed with.</summary>
+    public static TheoryData<string> Named()
+    {
+        var data = new TheoryData<string>();
+        foreach (var layout in Vitrine.Screens.AppScreens.Create()) data.Add(layout.Id ?? "(unnamed " + layout.Title + ")");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Named))]
+    public void Every_screen_opens_by_its_stable_name_at_its_place_in_the_sequence(string id)
+    {
+        using var app = TestApp.Real();
+        var screens = app.Host.Runtime.Screens;
+        int index = screens.IndexOf(id);
+        Assert.True(index >= 0, $"{id} is not a name the sequence knows");
+        Assert.Equal(id, screens.Id(index));
+        app.Open("home");
+        app.Open(id);
+        // The splash hands over at once, as when it opened by its index.
+        Assert.Equal(id == "splash" ? index + 1 : index, screens.Index);
+    }
+
+    [Fact]
+    public void A_name_no_screen_has_leaves_the_open_screen_and_says_so_and_two_screens_of_one_name_are_refused()
+    {
+        using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(_ => { }, id: "first"), new TestScreen(_ => { }, id: "second"), new TestScreen(_ => { }) });
+        app.Open("second");
+        Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        app.Open("third");
+        Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        Assert.Contains(app.Host.Log.Lines, l => l.Contains("No screen is named \"third\"", StringComparison.Ordinal));
+        Assert.Equal(-1, app.Host.Runtime.Screens.IndexOf(""));
+        Assert.Null(app.Host.Runtime.Screens.Id(2));
+
+        var twice = new ScreenLayout[] { new TestScreen(_ => { }, id: "same"), new TestScreen(_ => { }, id: "same") };
+        var refused = Assert.Throws<ArgumentException>(() => new ScreenManager(twice, app.Host.Log, new ScreenHistory()));
+        Assert.Contains("\"same\"", refused.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Back_and_next_move_one_screen_from_the_open_one()
     {
@@ -114,9 +154,15 @@ public class ScreenFlowTests
         }
     }
 
+    /// <summary>The last two screens of the sequence as it stands: the one before the end, and the end.</summary>
+    public static TheoryData<int> LastScreens()
+    {
+        int count = Vitrine.Screens.AppScreens.Create().Count;
+        return new TheoryData<int> { count - 2, count - 1 };
+    }
+
     [Theory]
-    [InlineData(15)]
-    [InlineData(16)]
+    [MemberData(nameof(LastScreens))]
     public void The_bottom_bar_is_balanced_and_the_last_screen_shows_next_disabled(int screen)
     {
         using var app = TestApp.Real();

@@ -1,4 +1,5 @@
 using Vitrine.Account;
+using Vitrine.Platform.Controls;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Store;
@@ -67,13 +68,15 @@ public sealed class TestScreen : ScreenLayout
 {
     private readonly Action<ScreenBuilder> _build;
 
-    public TestScreen(Action<ScreenBuilder> build, string title = "Test")
+    public TestScreen(Action<ScreenBuilder> build, string title = "Test", string? id = null)
     {
         _build = build;
         Title = title;
+        Id = id;
     }
 
     public override string Title { get; }
+    public override string? Id { get; }
 
     public override void Build(ScreenBuilder screen) => _build(screen);
 }
@@ -87,9 +90,11 @@ public sealed class TestApp : IDisposable
     private readonly bool _gallery;
     private readonly IStoreDisk? _disk;
     private readonly Action<AppSession>? _configure;
+    private readonly Style _style;
 
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null)
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null)
     {
+        _style = style ?? Style.Standard;
         _disk = disk;
         _screens = screens;
         _configure = configure;
@@ -104,8 +109,8 @@ public sealed class TestApp : IDisposable
         new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
 
     /// <summary>The real Screen sequence.</summary>
-    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null) =>
-        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure);
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null) =>
+        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure, style);
 
     public HeadlessHost Host { get; private set; }
     public string DataFolder => _folder.Path;
@@ -126,6 +131,7 @@ public sealed class TestApp : IDisposable
                 _configure?.Invoke(session);
             },
             StoreDisk = _disk,
+            Style = _style,
         }, _gallery);
         host.Start();
         return host;
@@ -143,6 +149,16 @@ public sealed class TestApp : IDisposable
         Host.Runtime.Screens.Open(index);
         Host.RunFrame();
     }
+
+    /// <summary>Opens the screen with a stable name ("colours"), wherever the sequence lists it.</summary>
+    public void Open(string id)
+    {
+        Host.Runtime.Screens.Open(id);
+        Host.RunFrame();
+    }
+
+    /// <summary>Where the app's sequence lists the screen with a stable name.</summary>
+    public int IndexOf(string id) => Host.Runtime.Screens.IndexOf(id) is var i and >= 0 ? i : throw new ArgumentException($"no screen is named \"{id}\"", nameof(id));
 
     /// <summary>Runs frames until a condition holds; pictures decode on other threads meanwhile.</summary>
     public void RunUntil(Func<bool> condition, double realSeconds = 20)

@@ -100,6 +100,7 @@ public abstract partial class AppHost : IDisposable
             Files = CreateFileDialogs(),
             TextMeasure = CreateTextMeasure(),
             Config = Setup.Config,
+            Style = Setup.Style,
             Session = Session,
         };
         Runtime.SetServices(Services);

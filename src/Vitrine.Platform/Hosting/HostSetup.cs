@@ -1,3 +1,4 @@
+using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
@@ -10,6 +11,9 @@ public sealed class HostSetup
     public required IReadOnlyList<ScreenLayout> Screens { get; init; }
     public required string DataFolder { get; init; }
     public AppConfig Config { get; init; } = new("1234567", true);
+
+    /// <summary>The look the screens build with and the window draws with.</summary>
+    public Style Style { get; init; } = Style.Standard;
 
     /// <summary>How the store's file is written; null for the local disk. A stand-in can fail like a full disk.</summary>
     public IStoreDisk? StoreDisk { get; init; }

@@ -138,6 +138,9 @@ public sealed class Element
 
     public Element Child(int index) => _children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>A child the layout pass places (its box gives the size), or one that is never shown.</summary>
+    public Element AddChild(string name) => AddChild(new Element(name));
+
     public Element AddChild(string name, float x, float y, float w, float h) =>
         AddChild(new Element(name, new RectF(x, y, w, h)));
 

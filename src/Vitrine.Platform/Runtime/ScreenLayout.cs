@@ -8,6 +8,13 @@ public abstract class ScreenLayout
 {
     public abstract string Title { get; }
 
+    /// <summary>
+    /// The stable name code and tests open this screen by ("home", "account"), unique in the
+    /// sequence; the index follows from where the sequence lists the screen. Null: the screen
+    /// is reached by moving through the sequence only.
+    /// </summary>
+    public virtual string? Id => null;
+
     public abstract void Build(ScreenBuilder screen);
 }
 

@@ -8,11 +8,17 @@ public sealed class ScreenManager : IScreenManager
     private readonly IReadOnlyList<ScreenLayout> _screens;
     private readonly IDebugLog _log;
     private readonly ScreenHistory _history;
+    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
     private bool _pendingBack;
 
     public ScreenManager(IReadOnlyList<ScreenLayout> screens, IDebugLog log, ScreenHistory history)
     {
         if (screens.Count == 0) throw new ArgumentException("the Screen sequence is empty", nameof(screens));
+        for (int i = 0; i < screens.Count; i++)
+        {
+            if (screens[i].Id is not { } id) continue;
+            if (!_ids.TryAdd(id, i)) throw new ArgumentException($"screens {_ids[id]} and {i} are both named \"{id}\"", nameof(screens));
+        }
         _screens = screens;
         _log = log;
         _history = history;
@@ -21,6 +27,8 @@ public sealed class ScreenManager : IScreenManager
     public int Index { get; internal set; } = -1;
     public int Count => _screens.Count;
     public string Title(int index) => _screens[index].Title;
+    public string? Id(int index) => _screens[index].Id;
+    public int IndexOf(string id) => _ids.TryGetValue(id, out int i) ? i : -1;
     internal ScreenLayout Layout(int index) => _screens[index];
 
     /// <summary>The index asked for and not yet opened, or null.</summary>
@@ -31,6 +39,17 @@ public sealed class ScreenManager : IScreenManager
         if (!Exists(index)) return;
         Pending = index;
         _pendingBack = false;
+    }
+
+    public void Open(string id)
+    {
+        int index = IndexOf(id);
+        if (index < 0)
+        {
+            _log.Warning($"No screen is named \"{id}\"; screen {Index} stays open.");
+            return;
+        }
+        Open(index);
     }
 
     /// <summary>Whether going back has somewhere to go: a screen the person came from, or one before this in the sequence.</summary>

@@ -1,3 +1,4 @@
+using Vitrine.Platform.Controls;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
 
@@ -23,6 +24,9 @@ public sealed class PlatformServices
     public required IClipboard Clipboard { get; init; }
     public required IFileDialogs Files { get; init; }
     public required ITextMeasure TextMeasure { get; init; }
+
+    /// <summary>The look the screens build with (radii, control sizes), the one the window draws with.</summary>
+    public Style Style { get; init; } = Style.Standard;
 
     /// <summary>What belongs to this app alone: focus, failures, folders, shared objects.</summary>
     public required AppSession Session { get; init; }

@@ -74,7 +74,7 @@ public static class ReadabilityCheck
             new CheckedPair("Home, Features", SwitchOnOff, PairKind.Distinct, Apart(primary, s_switchOff), DistinctDistance),
             new CheckedPair("Features, Background", ChosenOption, PairKind.Distinct,
                 Math.Min(Math.Max(Apart(s_ringDark, primary), Apart(s_ringLight, primary)), Math.Max(Apart(s_ringDark, tile), Apart(s_ringLight, tile))), DistinctDistance),
-            new CheckedPair(AllScreens, ErrorText, PairKind.Distinct, Apart(ScreenFrame.NoticeText, text), DistinctDistance),
+            new CheckedPair(AllScreens, ErrorText, PairKind.Distinct, Apart(ScreenKit.NoticeText, text), DistinctDistance),
         };
     }
 

@@ -37,7 +37,7 @@ public sealed class Theme
             for (int c = 0; c < 4; c++)
             {
                 int key = ChannelKeys[g][c];
-                var e = holder.AddChild("slider" + key, 0, 0, 300, 28);
+                var e = holder.AddChild("slider" + key);
                 e.Add(new Box { Width = Length.Fill, Height = 28, AlignY = Align.Center });
                 var s = e.Add(new Slider(0, 1, DefaultOf(key)) { FillColor = ChannelFill(c) });
                 sliders[key] = s;

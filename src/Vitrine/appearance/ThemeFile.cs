@@ -2,16 +2,16 @@ using Vitrine.Platform.Graphics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Vitrine.Features;
 using Vitrine.Platform.Files;
 using Vitrine.Platform.Store;
 
 namespace Vitrine.Appearance;
 
 /// <summary>
-/// The whole look (the 24 channels, the 16 font keys, the background choice) and the feature
-/// toggles as a versioned JSON file. An import checks every key against the catalogue, its
-/// type and its range, and changes nothing unless the whole file is sound.
+/// The whole look (every row of <see cref="LookSettings"/>: the 24 channels, the 16 font keys,
+/// the background choice and the feature toggles) as a versioned JSON file. An import checks
+/// every value with <see cref="LookSettings.TryCheck"/> and changes nothing unless the whole
+/// file is sound.
 /// </summary>
 public static class ThemeFile
 {
@@ -21,22 +21,8 @@ public static class ThemeFile
     /// <summary>No theme comes near this; anything larger is refused unread.</summary>
     public const long MaxBytes = 1 << 20;
 
-    private enum Kind { Channel, FontNumber, FontPosition, Background, Toggle }
-
-    private static readonly Dictionary<string, Kind> s_keys = BuildKeys();
-
-    private static Dictionary<string, Kind> BuildKeys()
-    {
-        var k = new Dictionary<string, Kind>(StringComparer.Ordinal);
-        for (int i = 1; i <= 24; i++) k[AppearanceKeys.Slider(i)] = Kind.Channel;
-        for (int i = 0; i < AppearanceKeys.FontKeys.Length; i++) k[AppearanceKeys.FontKeys[i]] = i % 2 == 0 ? Kind.FontNumber : Kind.FontPosition;
-        k[AppearanceKeys.Background] = Kind.Background;
-        foreach (var t in new[] { FeatureKeys.Bells, FeatureKeys.Notifications, FeatureKeys.NotificationsOff, FeatureKeys.Option6, FeatureKeys.Option7, FeatureKeys.Option8 }.Concat(FeatureKeys.Layouts))
-            k[t] = Kind.Toggle;
-        return k;
-    }
-
-    public static IEnumerable<string> Keys => s_keys.Keys;
+    /// <summary>The keys a theme may hold: every setting of the look.</summary>
+    public static IEnumerable<string> Keys => LookSettings.All.Select(s => s.Key);
 
     /// <summary>The theme of what the store holds now; keys never written are left out.</summary>
     public static string Export(IPreferenceStore store)
@@ -48,10 +34,11 @@ public static class ThemeFile
             w.WriteString("format", Format);
             w.WriteNumber("version", Version);
             w.WriteStartObject("values");
-            foreach (var (key, kind) in s_keys)
+            foreach (var setting in LookSettings.All)
             {
+                string key = setting.Key;
                 // Absence shows only through a default no real value has.
-                if (kind == Kind.Channel)
+                if (setting.Type == PrefKind.Float)
                 {
                     float f = store.GetFloat(key, float.NaN);
                     if (float.IsFinite(f)) w.WriteNumber(key, f);
@@ -105,32 +92,18 @@ public static class ThemeFile
             }
             foreach (var p in list.EnumerateObject())
             {
-                if (!s_keys.TryGetValue(p.Name, out var kind))
-                {
-                    error = $"The theme names \"{p.Name}\", which is not a setting of the look.";
-                    return false;
-                }
-                if (p.Value.ValueKind != JsonValueKind.Number)
+                var setting = LookSettings.Of(p.Name);
+                if (setting != null && p.Value.ValueKind != JsonValueKind.Number)
                 {
                     error = $"\"{p.Name}\" is not a number.";
                     return false;
                 }
-                if (kind == Kind.Channel)
-                {
-                    if (!p.Value.TryGetDouble(out double d) || !double.IsFinite(d) || d < 0 || d > 1)
-                    {
-                        error = $"\"{p.Name}\" must lie between 0 and 1.";
-                        return false;
-                    }
-                    values.Add((p.Name, PrefValue.Of((float)d)));
-                    continue;
-                }
-                if (!p.Value.TryGetInt32(out int n) || !InRange(kind, n, fontCount))
-                {
-                    error = $"\"{p.Name}\" has a value out of its range.";
-                    return false;
-                }
-                values.Add((p.Name, PrefValue.Of(n)));
+                // An integer setting is spelled as one; a fraction or an exponent is out of its range.
+                double number = double.NaN;
+                if (setting?.Type == PrefKind.Int && p.Value.TryGetInt32(out int n)) number = n;
+                else if (setting?.Type == PrefKind.Float && p.Value.TryGetDouble(out double d)) number = d;
+                if (!LookSettings.TryCheck(p.Name, number, fontCount, out var value, out error)) return false;
+                values.Add((p.Name, value));
             }
             return true;
         }
@@ -140,14 +113,6 @@ public static class ThemeFile
             return false;
         }
     }
-
-    private static bool InRange(Kind kind, int n, int fonts) => kind switch
-    {
-        Kind.FontNumber => n >= 0 && n <= fonts,
-        Kind.FontPosition => n >= 0 && n < Math.Max(1, fonts),
-        Kind.Background => n >= 0 && n <= 13,
-        _ => n is 0 or 1,
-    };
 
     /// <summary>Writes checked values through the store.</summary>
     public static void Apply(IPreferenceStore store, IEnumerable<(string Key, PrefValue Value)> values)
@@ -175,7 +140,7 @@ public static class ThemeFile
                 string key = "slider" + keys[c].ToString(CultureInfo.InvariantCulture);
                 foreach (var (k, v) in values)
                     if (k == key && v.Kind == PrefKind.Float) return v.Float;
-                return Theme.DefaultOf(keys[c]);
+                return (float)LookSettings.Of(key)!.Default;
             }
             colours[g - 1] = new Colour(Channel(0), Channel(1), Channel(2), Channel(3));
         }

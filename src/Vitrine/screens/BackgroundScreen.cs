@@ -14,31 +14,32 @@ namespace Vitrine.Screens;
 public sealed class BackgroundScreen : ScreenLayout
 {
     public override string Title => "Background";
+    public override string Id => "background";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title);
+        var f = new ScreenChrome(screen, Title);
         var ios = f.Background;
 
         var previewCard = f.Card("Preview", "The chosen picture shows on every screen.");
-        var preview = ScreenFrame.Block(previewCard, "preview", 230, 220);
+        var preview = ScreenKit.Block(previewCard, "preview", 230, 220);
         preview.Get<Box>()!.AlignX = Align.Center;
-        ios.image = preview.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = 10 });
+        ios.image = preview.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = f.Kit.Style.TileRadius });
 
         var presetCard = f.Card("Presets");
         var presets = new List<RawImage>();
         var buttons = new List<Element>();
-        var grid = ScreenFrame.Grid(presetCard, 4, name: "presets");
+        var grid = ScreenKit.Grid(presetCard, 4, name: "presets");
         for (int n = 1; n <= 13; n++)
         {
             int i = n - 1;
-            var tile = ScreenFrame.Column(grid, 4, "preset " + n);
-            var pic = ScreenFrame.Block(tile, "picture", Length.Fill, 90);
+            var tile = ScreenKit.Column(grid, 4, "preset " + n);
+            var pic = ScreenKit.Block(tile, "picture", Length.Fill, 90);
             presets.Add(pic.Add(new RawImage { Texture = AppAssets.Preset(n), CornerRadius = 8 }));
             var button = pic.Add(new Button(BackgroundArt.PresetNames[i]));
             button.Bind("IOSImage.Image" + n, PresetOperation(ios, n));
             buttons.Add(pic);
-            f.Text(tile, BackgroundArt.PresetNames[i], Ui.CaptionSize, align: TextAlign.Center, wrap: true);
+            f.Kit.Text(tile, BackgroundArt.PresetNames[i], Ui.CaptionSize, align: TextAlign.Center, wrap: true);
         }
         ios.BindPresets(presets);
         ChoiceMarks.Bind(buttons);
@@ -46,9 +47,9 @@ public sealed class BackgroundScreen : ScreenLayout
 
         var framesCard = f.Card("Frames", "55 frames follow the choice: this screen and 54 tiles.");
         var frames = new List<RawImage> { f.BackgroundFrame };
-        var frameGrid = ScreenFrame.Grid(framesCard, 9, 4, "frames");
+        var frameGrid = ScreenKit.Grid(framesCard, 9, 4, "frames");
         for (int i = 0; i < 54; i++)
-            frames.Add(ScreenFrame.Block(frameGrid, "frame " + (i + 2), Length.Fill, 40).Add(new RawImage { Texture = AppAssets.DefaultBackground }));
+            frames.Add(ScreenKit.Block(frameGrid, "frame " + (i + 2), Length.Fill, 40).Add(new RawImage { Texture = AppAssets.DefaultBackground }));
         ios.BindFrames(frames);
         f.Finish();
     }

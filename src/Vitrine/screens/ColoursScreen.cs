@@ -24,10 +24,11 @@ public sealed class ColoursScreen : ScreenLayout
     };
 
     public override string Title => "Colours";
+    public override string Id => "colours";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title);
+        var f = new ScreenChrome(screen, Title);
         var tools = screen.Add<ColourTools>(f.Hidden, t =>
         {
             t.theme = f.Theme;
@@ -35,14 +36,14 @@ public sealed class ColoursScreen : ScreenLayout
         });
 
         var top = f.Card("Your colours", "Move a slider to preview; letting go saves it. A hex value applies on Return.");
-        var buttons = ScreenFrame.Grid(top, 2, name: "buttons");
-        f.Button(buttons, "Undo", "ColourTools.Undo", tools.Undo, primary: false, fill: true);
-        f.Button(buttons, "Reset all", "ColourTools.ResetAll",
+        var buttons = ScreenKit.Grid(top, 2, name: "buttons");
+        f.Kit.Button(buttons, "Undo", "ColourTools.Undo", tools.Undo, primary: false, fill: true);
+        f.Kit.Button(buttons, "Reset all", "ColourTools.ResetAll",
             () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll, destructive: true), primary: false, fill: true);
-        f.Button(buttons, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false, fill: true);
-        f.Button(buttons, "Import\u2026", "ColourTools.ImportTheme", tools.ImportTheme, primary: false, fill: true);
-        tools.status = f.FormStatus(top);
-        tools.warnings = f.Notice(top);
+        f.Kit.Button(buttons, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false, fill: true);
+        f.Kit.Button(buttons, "Import\u2026", "ColourTools.ImportTheme", tools.ImportTheme, primary: false, fill: true);
+        tools.status = f.Kit.FormStatus(top);
+        tools.warnings = f.Kit.Notice(top);
 
         ThemeMakerCard.Build(f, tools);
         SeenAsCard.Build(f);
@@ -52,41 +53,41 @@ public sealed class ColoursScreen : ScreenLayout
         f.Finish();
     }
 
-    private static void GroupCard(ScreenFrame f, int group, ColourTools tools)
+    private static void GroupCard(ScreenChrome f, int group, ColourTools tools)
     {
         var card = f.Card();
-        var top = ScreenFrame.Row(card, 12, "top");
-        var texts = ScreenFrame.Column(top, 4, "texts");
-        f.Text(texts, $"{group} \u00B7 {Theme.GroupNames[group - 1]}", Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
-        f.Caption(texts, GroupUses[group - 1]);
+        var top = ScreenKit.Row(card, 12, "top");
+        var texts = ScreenKit.Column(top, 4, "texts");
+        f.Kit.Text(texts, $"{group} \u00B7 {Theme.GroupNames[group - 1]}", Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
+        f.Kit.Caption(texts, GroupUses[group - 1]);
         // A checkerboard under the swatch makes opacity visible.
-        var checker = ScreenFrame.Block(top, "checker", 56, 48);
+        var checker = ScreenKit.Block(top, "checker", 56, 48);
         checker.Add(new Image(new Colour(0.85f, 0.86f, 0.88f, 1)) { CornerRadius = 10, Sprite = Sprite.Whole(Checker), Cover = true });
-        var swatch = ScreenFrame.Block(checker, "swatch", Length.Fill, Length.Fill);
+        var swatch = ScreenKit.Block(checker, "swatch", Length.Fill, Length.Fill);
         f.Theme.Paint(group, swatch.Add(new Image { CornerRadius = 10 }));
-        var outline = ScreenFrame.Block(checker, "swatch outline", Length.Fill, Length.Fill);
+        var outline = ScreenKit.Block(checker, "swatch outline", Length.Fill, Length.Fill);
         outline.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 10, Outline = 1 });
 
-        var hexRow = ScreenFrame.Row(card, Ui.SmallGap, "hex");
-        var hexLabel = f.Text(hexRow, "Hex", Ui.CaptionSize);
+        var hexRow = ScreenKit.Row(card, Ui.SmallGap, "hex");
+        var hexLabel = f.Kit.Text(hexRow, "Hex", Ui.CaptionSize);
         Fixed(hexLabel, 36);
-        tools.hex[group] = f.Field(hexRow, "#RRGGBBAA");
+        tools.hex[group] = f.Kit.Field(hexRow, "#RRGGBBAA");
         tools.hex[group].MaxLength = 9;
-        f.Button(hexRow, "Reset", "ColourTools.ResetGroup",
+        f.Kit.Button(hexRow, "Reset", "ColourTools.ResetGroup",
             () => f.Screen.Services.Dialogs.Ask("Reset colour", $"Set group {group} ({Theme.GroupNames[group - 1]}) back to its default colour?", "Reset", "Cancel", () => tools.ResetGroup(group), destructive: true), primary: false);
-        var message = f.Notice(card);
+        var message = f.Kit.Notice(card);
         message.Element.Parent!.Active = false;
         tools.hexMessage[group] = message;
 
         for (int c = 0; c < 4; c++)
         {
-            var row = ScreenFrame.Row(card, Ui.SmallGap, ChannelNames[c]);
+            var row = ScreenKit.Row(card, Ui.SmallGap, ChannelNames[c]);
             row.Get<Box>()!.MinHeight = 30;
-            Fixed(f.Text(row, ChannelNames[c], Ui.CaptionSize), 66);
+            Fixed(f.Kit.Text(row, ChannelNames[c], Ui.CaptionSize), 66);
             int key = Theme.ChannelKeys[group - 1][c];
             row.AddChild(f.Theme.SliderElements[key]);
             var slider = f.Theme.Sliders[key];
-            var value = f.Text(row, Show(slider.Value), Ui.CaptionSize, align: TextAlign.Right);
+            var value = f.Kit.Text(row, Show(slider.Value), Ui.CaptionSize, align: TextAlign.Right);
             Fixed(value, 44);
             slider.ValueChanged.Add("slider readout", v => value.Text = Show(v));
         }

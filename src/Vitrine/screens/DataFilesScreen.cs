@@ -12,14 +12,15 @@ namespace Vitrine.Screens;
 public sealed class DataFilesScreen : ScreenLayout
 {
     public override string Title => "Data files";
+    public override string Id => "datafiles";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title, BottomBar.BackOnly);
+        var f = new ScreenChrome(screen, Title);
         var saveCard = f.Card("Typed save file", "Example.uml, saved and read back as the screen opened.");
-        var column = ScreenFrame.Column(saveCard, 2, "lines");
+        var column = ScreenKit.Column(saveCard, 2, "lines");
         var lines = new List<Label>();
-        for (int i = 0; i < 8; i++) lines.Add(f.Text(column, "", Ui.CaptionSize, wrap: true));
+        for (int i = 0; i < 8; i++) lines.Add(f.Kit.Text(column, "", Ui.CaptionSize, wrap: true));
         var example = screen.Add<SaveDataExample>(saveCard, x => x.fileName = "Example");
         screen.Add<StartAction>(saveCard, s => s.action = () =>
         {
@@ -27,12 +28,12 @@ public sealed class DataFilesScreen : ScreenLayout
         });
 
         var colourCard = f.Card("Colour file", "StreamingAssets/XML/Booksave.xml");
-        var row = ScreenFrame.Row(colourCard, 14, "colour");
-        var checker = ScreenFrame.Block(row, "swatch", 96, 96);
+        var row = ScreenKit.Row(colourCard, 14, "colour");
+        var checker = ScreenKit.Block(row, "swatch", 96, 96);
         checker.Add(new Image(new Colour(0.88f, 0.89f, 0.9f, 1)) { CornerRadius = 14 });
-        var swatch = ScreenFrame.Block(checker, "colour", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 14 });
-        var numbers = f.Text(row, "", Ui.BodySize, wrap: true);
-        var status = f.Caption(colourCard, "");
+        var swatch = ScreenKit.Block(checker, "colour", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 14 });
+        var numbers = f.Kit.Text(row, "", Ui.BodySize, wrap: true);
+        var status = f.Kit.Caption(colourCard, "");
         var manager = screen.Add<XMLManager>(colourCard, m => m.itemDB = new XMLManager.BookDataBase { color1 = new Colour(0.93f, 0.42f, 0.24f, 1) });
         void Show()
         {
@@ -47,8 +48,8 @@ public sealed class DataFilesScreen : ScreenLayout
         };
         screen.Add<StartAction>(colourCard, s => s.action = Show);
         var random = new Random();
-        var buttons = ScreenFrame.Grid(colourCard, 3, name: "buttons");
-        f.Button(buttons, "Save", "XMLManager.SaveItems", () =>
+        var buttons = ScreenKit.Grid(colourCard, 3, name: "buttons");
+        f.Kit.Button(buttons, "Save", "XMLManager.SaveItems", () =>
         {
             try
             {
@@ -62,7 +63,7 @@ public sealed class DataFilesScreen : ScreenLayout
             }
         }, fill: true);
         var services = screen.Services;
-        f.Button(buttons, "Load", "XMLManager.LoadItems", () =>
+        f.Kit.Button(buttons, "Load", "XMLManager.LoadItems", () =>
         {
             // The component fails on a missing or foreign file; the screen says so in words.
             if (!File.Exists(services.App.DataFolder + XMLManager.RelativePath))
@@ -79,7 +80,7 @@ public sealed class DataFilesScreen : ScreenLayout
                 status.Text = "That file holds no colour record; nothing was changed.";
             }
         }, fill: true);
-        f.Button(buttons, "New colour", "new colour", () =>
+        f.Kit.Button(buttons, "New colour", "new colour", () =>
         {
             manager.itemDB = new XMLManager.BookDataBase { color1 = new Colour((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), 1) };
             Show();

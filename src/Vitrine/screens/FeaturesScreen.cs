@@ -12,10 +12,11 @@ namespace Vitrine.Screens;
 public sealed class FeaturesScreen : ScreenLayout
 {
     public override string Title => "Features";
+    public override string Id => "features";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title);
+        var f = new ScreenChrome(screen, Title);
         // Only the user's flips save: a restore switches toggles too, and must write nothing.
         Layouts(f);
         Notifications(f);
@@ -25,12 +26,12 @@ public sealed class FeaturesScreen : ScreenLayout
         f.Finish();
     }
 
-    private static void Layouts(ScreenFrame f)
+    private static void Layouts(ScreenChrome f)
     {
         var card = f.Card("Home layout", "How the home screen arranges the sections.");
         var toggles = new Toggle[4];
         string[] hints = { "Rows, one under another", "Two by two tiles", "Large cards with pictures", "One compact line" };
-        for (int i = 0; i < 4; i++) toggles[i] = f.ToggleRow(card, HomeScreen.LayoutNames[i], hints[i]);
+        for (int i = 0; i < 4; i++) toggles[i] = f.Kit.ToggleRow(card, HomeScreen.LayoutNames[i], hints[i]);
         var save = f.Screen.Add<SaveToogleCanvas>(card, x =>
         {
             x.sel3 = toggles[0];
@@ -61,16 +62,16 @@ public sealed class FeaturesScreen : ScreenLayout
         });
     }
 
-    private static void Notifications(ScreenFrame f)
+    private static void Notifications(ScreenChrome f)
     {
         var card = f.Card("Notifications", "Topics are kept only while notifications are on.");
-        var on = f.ToggleRow(card, "Notifications on");
-        var off = f.ToggleRow(card, "Notifications off");
+        var on = f.Kit.ToggleRow(card, "Notifications on");
+        var off = f.Kit.ToggleRow(card, "Notifications off");
         // The topics sit indented under the switch they belong to.
-        var topics = ScreenFrame.Column(card, Ui.Gap, "topics");
+        var topics = ScreenKit.Column(card, Ui.Gap, "topics");
         topics.Get<Box>()!.Padding = new Insets(20, 0, 0, 0);
         var options = new Toggle[3];
-        for (int i = 0; i < 3; i++) options[i] = f.ToggleRow(topics, HomeScreen.NotificationOptions[i]);
+        for (int i = 0; i < 3; i++) options[i] = f.Kit.ToggleRow(topics, HomeScreen.NotificationOptions[i]);
         var notific = f.Screen.Add<SaveToogleNotific>(card, x =>
         {
             x.sel2 = on;
@@ -101,19 +102,19 @@ public sealed class FeaturesScreen : ScreenLayout
         options[2].Flipped.Add("SaveToogleNotific.SaveSel8", _ => notific.SaveSel8());
     }
 
-    private static void Welcome(ScreenFrame f)
+    private static void Welcome(ScreenChrome f)
     {
         var card = f.Card("Welcome card", "Shown once, on the first start.");
-        var shown = f.ToggleRow(card, "Showing now", "Already shown; it does not come back");
+        var shown = f.Kit.ToggleRow(card, "Showing now", "Already shown; it does not come back");
         // The app decides this, not the user: the switch only reports it.
         shown.Interactable = false;
         var state = shown.Element.Find("hint")!.Get<Label>()!;
         shown.ValueChanged.Add("welcome state", on => state.Text = on ? "On the home screen for this first start" : "Already shown; it does not come back");
-        var row = ScreenFrame.Row(card, Ui.SmallGap, "welcome row");
-        var picture = ScreenFrame.Block(row, "welcome picture", 120, 40);
+        var row = ScreenKit.Row(card, Ui.SmallGap, "welcome row");
+        var picture = ScreenKit.Block(row, "welcome picture", 120, 40);
         picture.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = 8 });
-        var extra = ScreenFrame.Block(row, "extra", Length.Fill, 40);
-        var second = f.Hidden.AddChild("sel33", 0, 0, 10, 10).Add(new Toggle());
+        var extra = ScreenKit.Block(row, "extra", Length.Fill, 40);
+        var second = f.Hidden.AddChild("sel33").Add(new Toggle());
         var image = f.Screen.Add<SaveToogleImage>(card, x =>
         {
             x.sel32 = shown;
@@ -121,38 +122,38 @@ public sealed class FeaturesScreen : ScreenLayout
             x.image = picture;
             x.image2 = extra;
         });
-        f.Button(row, "Dismiss", "SaveToogleImage.Select", image.Select, primary: false);
+        f.Kit.Button(row, "Dismiss", "SaveToogleImage.Select", image.Select, primary: false);
     }
 
-    private static void Bells(ScreenFrame f)
+    private static void Bells(ScreenChrome f)
     {
         var card = f.Card("Bells", "A bell in every title bar while on.");
         var row = f.BellsElement;
-        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Ui.ControlHeight });
+        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = f.Kit.Style.ControlHeight });
         card.AddChild(row);
-        f.Text(row, "Show the bell", wrap: true).Element.Get<Box>()!.AlignY = Align.Center;
-        f.Track(row);
+        f.Kit.Text(row, "Show the bell", wrap: true).Element.Get<Box>()!.AlignY = Align.Center;
+        f.Kit.Track(row);
     }
 
-    private static void Badge(ScreenFrame f)
+    private static void Badge(ScreenChrome f)
     {
         var screen = f.Screen;
         var card = f.Card("Icon badge", "The number on the app's icon and in the window title.");
-        var count = f.Text(card, "", Ui.HeadingSize, wrap: true);
+        var count = f.Kit.Text(card, "", Ui.HeadingSize, wrap: true);
         var counter = screen.Add<Notification>(card);
         var switchable = screen.Add<NotificationNot>(card);
         void Show() => count.Text = switchable.conta < 0
             ? $"Badge off \u00B7 counting {switchable.conta1.ToString(CultureInfo.InvariantCulture)} in the background"
             : $"Badge: {Math.Max(counter.conta, switchable.conta).ToString(CultureInfo.InvariantCulture)}";
         screen.Add<StartAction>(card, s => s.action = Show);
-        f.Caption(card, "Counter", wrap: false);
-        var first = ScreenFrame.Grid(card, 3, name: "counter");
-        f.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
-        f.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
-        f.Caption(card, "Switchable counter", wrap: false);
-        var second = ScreenFrame.Grid(card, 3, name: "switchable counter");
-        f.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
-        f.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
-        f.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true);
+        f.Kit.Caption(card, "Counter", wrap: false);
+        var first = ScreenKit.Grid(card, 3, name: "counter");
+        f.Kit.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
+        f.Kit.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
+        f.Kit.Caption(card, "Switchable counter", wrap: false);
+        var second = ScreenKit.Grid(card, 3, name: "switchable counter");
+        f.Kit.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
+        f.Kit.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
+        f.Kit.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true);
     }
 }

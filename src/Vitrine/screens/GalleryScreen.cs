@@ -10,18 +10,19 @@ namespace Vitrine.Screens;
 public sealed class GalleryScreen : ScreenLayout
 {
     public override string Title => "Gallery";
+    public override string Id => "gallery";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title);
+        var f = new ScreenChrome(screen, Title);
         var card = f.Card();
         var head = Heading(f, card, "Your picture", "Kept by its path and shown again at every visit.");
-        var big = ScreenFrame.Block(card, "frame 1", Length.Fill, 220);
+        var big = ScreenKit.Block(card, "frame 1", Length.Fill, 220);
         var frame1 = big.Add(new RawImage { CornerRadius = 12 });
-        var pair = ScreenFrame.Grid(card, 2, name: "frames");
-        var frame2 = ScreenFrame.Block(pair, "frame 2", Length.Fill, 110).Add(new RawImage());
-        var frame3 = ScreenFrame.Block(pair, "frame 3", Length.Fill, 110).Add(new RawImage());
-        var path = f.Caption(f.Card(), "");
+        var pair = ScreenKit.Grid(card, 2, name: "frames");
+        var frame2 = ScreenKit.Block(pair, "frame 2", Length.Fill, 110).Add(new RawImage());
+        var frame3 = ScreenKit.Block(pair, "frame 3", Length.Fill, 110).Add(new RawImage());
+        var path = f.Kit.Caption(f.Card(), "");
 
         var gallery = screen.Add<AndroidGallery>(card, g =>
         {
@@ -34,13 +35,13 @@ public sealed class GalleryScreen : ScreenLayout
             r.gallery = gallery;
             r.label = path;
         });
-        f.Button(head, "Choose\u2026", "AndroidGallery.OpenGalleryButton", gallery.OpenGalleryButton);
+        f.Kit.Button(head, "Choose\u2026", "AndroidGallery.OpenGalleryButton", gallery.OpenGalleryButton);
 
         var spriteCard = f.Card();
         var spriteHead = Heading(f, spriteCard, "As sprites", "The last loaded picture, handed to a second component.");
-        var sprites = ScreenFrame.Grid(spriteCard, 2, name: "sprites");
+        var sprites = ScreenKit.Grid(spriteCard, 2, name: "sprites");
         // The two show the one sprite alike: each fills its half of the row.
-        Image Sprite(string name) => ScreenFrame.Block(sprites, name, Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = 10 });
+        Image Sprite(string name) => ScreenKit.Block(sprites, name, Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = f.Kit.Style.TileRadius });
         var s1 = Sprite("sprite 1");
         var s2 = Sprite("sprite 2");
         var demo = screen.Add<DemoScript>(spriteCard, d =>
@@ -48,20 +49,20 @@ public sealed class GalleryScreen : ScreenLayout
             d.frame1 = s1;
             d.frame2 = s2;
         });
-        f.Button(spriteHead, "Choose\u2026", "DemoScript.OpenGalleryButton", demo.OpenGalleryButton, primary: false);
+        f.Kit.Button(spriteHead, "Choose\u2026", "DemoScript.OpenGalleryButton", demo.OpenGalleryButton, primary: false);
 
         var exitCard = f.Card("Leave the app", "Ends the app here; every choice is already kept.");
-        f.Button(exitCard, "Exit", "DemoScript.Exit", demo.Exit, primary: false);
+        f.Kit.Button(exitCard, "Exit", "DemoScript.Exit", demo.Exit, primary: false);
         f.Finish();
     }
 
     /// <summary>A heading and its caption, with room at the right for the card's button.</summary>
-    private static Element Heading(ScreenFrame f, Element card, string heading, string caption)
+    private static Element Heading(ScreenChrome f, Element card, string heading, string caption)
     {
-        var row = ScreenFrame.Row(card, 12, "heading");
-        var texts = ScreenFrame.Column(row, 4, "texts");
-        f.Text(texts, heading, Ui.HeadingSize, wrap: true).Font = Shell.AppAssets.SansBold;
-        f.Caption(texts, caption);
+        var row = ScreenKit.Row(card, 12, "heading");
+        var texts = ScreenKit.Column(row, 4, "texts");
+        f.Kit.Text(texts, heading, Ui.HeadingSize, wrap: true).Font = Shell.AppAssets.SansBold;
+        f.Kit.Caption(texts, caption);
         return row;
     }
 }

@@ -11,24 +11,25 @@ namespace Vitrine.Screens;
 public sealed class GradientsScreen : ScreenLayout
 {
     public override string Title => "Gradients";
+    public override string Id => "gradients";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title);
+        var f = new ScreenChrome(screen, Title);
         var card = f.Card("Gradient overlays", "Pick one; it shows at once and is not kept.");
-        var single = ScreenFrame.Stack(card, "single", Length.Fill, 110);
+        var single = ScreenKit.Stack(card, "single", Length.Fill, 110);
         single.Get<Box>()!.Padding = new Insets(16, 0);
         f.Theme.Paint(2, single.Add(new Image { CornerRadius = 14 }));
-        var singleText = f.Text(single, "One element", 22, group: 4);
+        var singleText = f.Kit.Text(single, "One element", 22, group: 4);
         singleText.Font = AppAssets.SansBold;
         singleText.Element.Get<Box>()!.AlignY = Align.Center;
         var tiles = new List<Image>();
-        var grid = ScreenFrame.Grid(card, 5, name: "tiles");
+        var grid = ScreenKit.Grid(card, 5, name: "tiles");
         for (int i = 0; i < 15; i++)
         {
-            var t = ScreenFrame.Stack(grid, "tile " + (i + 1), Length.Fill, 66);
-            tiles.Add(f.Theme.Paint(3, t.Add(new Image { CornerRadius = 10 })));
-            var number = f.Text(t, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 4, align: TextAlign.Center);
+            var t = ScreenKit.Stack(grid, "tile " + (i + 1), Length.Fill, 66);
+            tiles.Add(f.Theme.Paint(3, t.Add(new Image { CornerRadius = f.Kit.Style.TileRadius })));
+            var number = f.Kit.Text(t, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 4, align: TextAlign.Center);
             number.Element.Get<Box>()!.AlignY = Align.Center;
         }
         var one = screen.Add<Gradients1>(single, g =>
@@ -45,11 +46,11 @@ public sealed class GradientsScreen : ScreenLayout
             g.gradientRight = AppAssets.GradientRight;
         });
         // The row holds the three buttons only.
-        ChoiceMarks.Bind(f.ButtonRow(card,
+        ChoiceMarks.Bind(f.Kit.ButtonRow(card,
             ("Plain", "changeGradientNormal", () => { one.changeGradientNormal(); many.changeGradientNormal(); }, true),
             ("\u2039 Left", "changeGradientLeft", () => { one.changeGradientLeft(); many.changeGradientLeft(); }, true),
             ("Right \u203A", "changeGradientRight", () => { one.changeGradientRight(); many.changeGradientRight(); }, true)).Children.ToList());
-        f.Caption(card, "Leaving the screen brings back the plain look.");
+        f.Kit.Caption(card, "Leaving the screen brings back the plain look.");
         f.Finish();
     }
 }

@@ -20,10 +20,10 @@ public sealed class HomeScreen : ScreenLayout
         "Register and log in", string.Join(", ", SectionContent.Keys.Select(SectionContent.DisplayName)), "Records and stock",
         "Colours, fonts, pictures", "Layouts and notifications", "Gallery, dialogs, ads",
     };
-    /// <summary>The screen each area of the strip opens, by its title.</summary>
+    /// <summary>The screen each area of the strip opens, by its stable name.</summary>
     public static readonly string[] AreaScreens =
     {
-        "Account", SectionContent.DisplayName(SectionContent.Keys[0]), "Records", "Colours", "Features", "Gallery",
+        "account", SectionScreen.IdOf(SectionContent.Keys[0]), "records", "colours", "features", "gallery",
     };
 
     public static readonly string[] LayoutNames = { "List", "Grid", "Cards", "Compact" };
@@ -33,12 +33,13 @@ public sealed class HomeScreen : ScreenLayout
     private const float ThumbnailGap = 20;
 
     public override string Title => "Vitrine";
+    public override string Id => "home";
 
     public SliderMenu? Menu { get; private set; }
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, "Vitrine", BottomBar.Home);
+        var f = new ScreenChrome(screen, "Vitrine", BottomBar.Home);
         Menu = BuildMenu(f);
         BuildWelcome(f);
         BuildNotifications(f);
@@ -46,10 +47,10 @@ public sealed class HomeScreen : ScreenLayout
         f.Finish();
     }
 
-    private static SliderMenu BuildMenu(ScreenFrame f)
+    private static SliderMenu BuildMenu(ScreenChrome f)
     {
         var card = f.Card("Explore", "Drag the strip to browse; click an area to open it.");
-        var viewport = ScreenFrame.Block(card, "menu", Length.Fill, 190);
+        var viewport = ScreenKit.Block(card, "menu", Length.Fill, 190);
         viewport.ClipChildren = true;
         var bar = viewport.Add(new ScrollBar(horizontal: true));
         // The first and last areas start at the strip's ends; what lies beyond an end fades out.
@@ -60,18 +61,18 @@ public sealed class HomeScreen : ScreenLayout
         var areas = new List<Button>();
         for (int i = 0; i < 6; i++)
         {
-            var t = ScreenFrame.Stack(viewport, "thumbnail " + Areas[i], Thumbnail, 140);
+            var t = ScreenKit.Stack(viewport, "thumbnail " + Areas[i], Thumbnail, 140);
             t.Get<Box>()!.AlignY = Align.Center;
             f.Theme.Paint(3, t.Add(new Image { CornerRadius = 14, Material = glow }));
             var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i])), CornerRadius = 14, Shadow = true });
             thumbs.Add(img);
-            var strip = ScreenFrame.Column(t, 0, "caption");
+            var strip = ScreenKit.Column(t, 0, "caption");
             var box = strip.Get<Box>()!;
             box.AlignY = Align.End;
             box.Padding = new Insets(10, 5);
             f.Theme.Paint(3, strip.Add(new Image { CornerRadius = 0 }));
-            f.Text(strip, Areas[i], Ui.BodySize).Font = AppAssets.SansBold;
-            f.Text(strip, AreaHints[i], Ui.CaptionSize);
+            f.Kit.Text(strip, Areas[i], Ui.BodySize).Font = AppAssets.SansBold;
+            f.Kit.Text(strip, AreaHints[i], Ui.CaptionSize);
             var area = t.Add(new Button(Areas[i]));
             OpensScreen(f, area, "open area " + Areas[i], AreaScreens[i]);
             areas.Add(area);
@@ -89,33 +90,33 @@ public sealed class HomeScreen : ScreenLayout
         return menu;
     }
 
-    private static void BuildWelcome(ScreenFrame f)
+    private static void BuildWelcome(ScreenChrome f)
     {
         var card = f.Card();
-        var art = ScreenFrame.Stack(card, "welcome art", Length.Fill, 96);
-        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.WelcomePreset)), CornerRadius = Ui.ButtonRadius });
-        var top = ScreenFrame.Row(art);
+        var art = ScreenKit.Stack(card, "welcome art", Length.Fill, 96);
+        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.WelcomePreset)), CornerRadius = f.Kit.Style.ButtonRadius });
+        var top = ScreenKit.Row(art);
         var topBox = top.Get<Box>()!;
         topBox.Height = Length.Fill;
         topBox.Padding = new Insets(14, 10);
         // The heading sits on a strip of the cards colour: text straight on a picture reads on some pictures only.
-        var strip = ScreenFrame.Stack(top, "welcome strip", Length.Fill, Length.Fit);
+        var strip = ScreenKit.Stack(top, "welcome strip", Length.Fill, Length.Fit);
         var stripBox = strip.Get<Box>()!;
         stripBox.Padding = new Insets(10, 6);
         stripBox.AlignY = Align.Center;
-        f.Theme.Paint(1, strip.Add(new Image { CornerRadius = 10 }));
-        var heading = f.Text(strip, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
+        f.Theme.Paint(1, strip.Add(new Image { CornerRadius = f.Kit.Style.FieldRadius }));
+        var heading = f.Kit.Text(strip, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
         heading.Font = AppAssets.SansBold;
         heading.Element.Get<Box>()!.AlignY = Align.Center;
-        var chip = ScreenFrame.Stack(top, "new chip", Length.Fit, 26);
+        var chip = ScreenKit.Stack(top, "new chip", Length.Fit, 26);
         chip.Get<Box>()!.Padding = new Insets(12, 0);
         f.Theme.Paint(2, chip.Add(new Image { CornerRadius = 13 }));
-        var chipText = f.Text(chip, "NEW", Ui.CaptionSize, align: TextAlign.Center);
+        var chipText = f.Kit.Text(chip, "NEW", Ui.CaptionSize, align: TextAlign.Center);
         chipText.Font = AppAssets.SansBold;
         chipText.Element.Get<Box>()!.AlignY = Align.Center;
-        f.Text(card, "Your app, your look: walk the screens with Next, and set colours, fonts and features on the way.", Ui.BodySize, wrap: true);
-        var sel32 = f.Hidden.AddChild("sel32", 0, 0, 10, 10).Add(new Toggle());
-        var sel33 = f.Hidden.AddChild("sel33", 0, 0, 10, 10).Add(new Toggle());
+        f.Kit.Text(card, "Your app, your look: walk the screens with Next, and set colours, fonts and features on the way.", Ui.BodySize, wrap: true);
+        var sel32 = f.Hidden.AddChild("sel32").Add(new Toggle());
+        var sel33 = f.Hidden.AddChild("sel33").Add(new Toggle());
         var welcome = f.Screen.Add<SaveToogleImage>(f.Hidden, x =>
         {
             x.sel32 = sel32;
@@ -123,28 +124,28 @@ public sealed class HomeScreen : ScreenLayout
             x.image = card;
             x.image2 = chip;
         });
-        var got = f.Button(card, "Got it", "SaveToogleImage.Select", welcome.Select);
-        got.Get<Box>()!.AlignX = Align.End;
+        var got = f.Kit.Button(card, "Got it", "SaveToogleImage.Select", welcome.Select);
+        got.Box.AlignX = Align.End;
         // The card is only shown while its toggle says so; a fresh start switches it on.
         card.Active = false;
     }
 
-    private static void BuildNotifications(ScreenFrame f)
+    private static void BuildNotifications(ScreenChrome f)
     {
         var card = f.Card("Notifications");
         var toggles = new Toggle[5];
-        for (int i = 0; i < 5; i++) toggles[i] = f.Hidden.AddChild("notific" + i, 0, 0, 10, 10).Add(new Toggle());
+        for (int i = 0; i < 5; i++) toggles[i] = f.Hidden.AddChild("notific" + i).Add(new Toggle());
         var lines = new Element[3];
         for (int i = 0; i < 3; i++)
         {
-            var row = ScreenFrame.Row(card, 10, "option " + i);
-            var dot = ScreenFrame.Block(row, "dot", 10, 10);
+            var row = ScreenKit.Row(card, 10, "option " + i);
+            var dot = ScreenKit.Block(row, "dot", 10, 10);
             dot.Get<Box>()!.AlignY = Align.Center;
             f.Theme.Paint(2, dot.Add(new Image { CornerRadius = 5 }));
-            f.Text(row, NotificationOptions[i] + " are on", wrap: true);
+            f.Kit.Text(row, NotificationOptions[i] + " are on", wrap: true);
             lines[i] = row;
         }
-        var none = f.Caption(card, "On, with no topic chosen. Pick topics on the Features screen.").Element;
+        var none = f.Kit.Caption(card, "On, with no topic chosen. Pick topics on the Features screen.").Element;
         void Refresh()
         {
             bool any = false;
@@ -171,7 +172,7 @@ public sealed class HomeScreen : ScreenLayout
 
     private static readonly string[] SectionHints = { "A catalogue of items", "Remembrance notices", "A price table", "Captioned pictures" };
 
-    private static void BuildSections(ScreenFrame f)
+    private static void BuildSections(ScreenChrome f)
     {
         var layouts = new Element[4];
         var toggles = new Toggle[4];
@@ -181,12 +182,12 @@ public sealed class HomeScreen : ScreenLayout
             layouts[k] = card;
             var holder = k switch
             {
-                1 => ScreenFrame.Grid(card, 2, name: "tiles"),
-                3 => ScreenFrame.Grid(card, 4, 6, "chips"),
-                _ => ScreenFrame.Column(card, Ui.SmallGap, "tiles"),
+                1 => ScreenKit.Grid(card, 2, name: "tiles"),
+                3 => ScreenKit.Grid(card, 4, 6, "chips"),
+                _ => ScreenKit.Column(card, Ui.SmallGap, "tiles"),
             };
             for (int i = 0; i < 4; i++) SectionTile(f, holder, k, i);
-            toggles[k] = f.Hidden.AddChild("layout" + k, 0, 0, 10, 10).Add(new Toggle());
+            toggles[k] = f.Hidden.AddChild("layout" + k).Add(new Toggle());
             int chosen = k;
             toggles[k].ValueChanged.Add("home layout", on =>
             {
@@ -205,66 +206,58 @@ public sealed class HomeScreen : ScreenLayout
     }
 
     /// <summary>A tile opens the screen of its section, wherever the sequence holds it.</summary>
-    private static void OpensSection(ScreenFrame f, Button tile, string section) =>
-        OpensScreen(f, tile, "open section " + section, SectionContent.Get(section).Title);
+    private static void OpensSection(ScreenChrome f, Button tile, string section) =>
+        OpensScreen(f, tile, "open section " + section, SectionScreen.IdOf(section));
 
-    /// <summary>A button opens the screen with a title, wherever the sequence holds it.</summary>
-    private static void OpensScreen(ScreenFrame f, Button button, string name, string title)
+    /// <summary>A button opens the screen with a stable name, wherever the sequence holds it.</summary>
+    private static void OpensScreen(ScreenChrome f, Button button, string name, string id)
     {
         var screens = f.Screen.Services.Screens;
-        button.Bind(name, () =>
-        {
-            for (int s = 0; s < screens.Count; s++)
-            {
-                if (screens.Title(s) != title) continue;
-                screens.Open(s);
-                return;
-            }
-        });
+        button.Bind(name, () => screens.Open(id));
     }
 
-    private static void SectionTile(ScreenFrame f, Element holder, int layout, int i)
+    private static void SectionTile(ScreenChrome f, Element holder, int layout, int i)
     {
         string name = SectionContent.DisplayName(SectionContent.Keys[i]);
         var tile = layout switch
         {
-            0 => ScreenFrame.Row(holder, Ui.Gap, "section " + name),
-            2 => ScreenFrame.Row(holder, 12, "section " + name),
-            _ => ScreenFrame.Column(holder, 2, "section " + name),
+            0 => ScreenKit.Row(holder, Ui.Gap, "section " + name),
+            2 => ScreenKit.Row(holder, 12, "section " + name),
+            _ => ScreenKit.Column(holder, 2, "section " + name),
         };
         var box = tile.Get<Box>()!;
         box.Padding = layout == 2 ? new Insets(0, 0, 10, 0) : new Insets(10, 8);
-        box.MinHeight = layout == 3 ? 36 : Ui.ControlHeight;
-        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = 10 }));
+        box.MinHeight = layout == 3 ? 36 : f.Kit.Style.ControlHeight;
+        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
         OpensSection(f, tile.Add(new Button(name)), SectionContent.Keys[i]);
         switch (layout)
         {
             case 0:
             {
-                var title = f.Text(tile, name);
+                var title = f.Kit.Text(tile, name);
                 title.Font = AppAssets.SansBold;
                 title.Element.Get<Box>()!.AlignY = Align.Center;
-                var hint = f.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right);
+                var hint = f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right);
                 hint.Element.Get<Box>()!.AlignY = Align.Center;
                 break;
             }
             case 2:
             {
-                var pic = ScreenFrame.Block(tile, "picture", 110, 84);
-                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = 10 });
-                var texts = ScreenFrame.Column(tile, 4, "texts");
+                var pic = ScreenKit.Block(tile, "picture", 110, 84);
+                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = f.Kit.Style.TileRadius });
+                var texts = ScreenKit.Column(tile, 4, "texts");
                 texts.Get<Box>()!.AlignY = Align.Center;
-                f.Text(texts, name, Ui.HeadingSize).Font = AppAssets.SansBold;
-                f.Text(texts, SectionHints[i], Ui.CaptionSize, wrap: true);
+                f.Kit.Text(texts, name, Ui.HeadingSize).Font = AppAssets.SansBold;
+                f.Kit.Text(texts, SectionHints[i], Ui.CaptionSize, wrap: true);
                 break;
             }
             case 1:
-                f.Text(tile, name).Font = AppAssets.SansBold;
-                f.Text(tile, SectionHints[i], Ui.CaptionSize, wrap: true);
+                f.Kit.Text(tile, name).Font = AppAssets.SansBold;
+                f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, wrap: true);
                 break;
             default:
             {
-                var chip = f.Text(tile, name, Ui.CaptionSize, align: TextAlign.Center, wrap: true);
+                var chip = f.Kit.Text(tile, name, Ui.CaptionSize, align: TextAlign.Center, wrap: true);
                 chip.Font = AppAssets.SansBold;
                 chip.Element.Get<Box>()!.AlignY = Align.Center;
                 box.Padding = new Insets(4, 6);

@@ -12,37 +12,37 @@ namespace Vitrine.Screens;
 /// </summary>
 public sealed class RecordScreenParts
 {
-    private readonly ScreenFrame _f;
-    private readonly Element _newButton;
-    private readonly Element _viewButton;
-    private readonly Element _colourButton;
+    private readonly ScreenChrome _f;
+    private readonly ButtonHandle _newButton;
+    private readonly ButtonHandle _viewButton;
+    private readonly ButtonHandle _colourButton;
     private readonly string _noun;
 
-    public RecordScreenParts(ScreenFrame f, Element head, string noun, string[] fields, string listTitle, string? listSubtitle, string emptyText)
+    public RecordScreenParts(ScreenChrome f, Element head, string noun, string[] fields, string listTitle, string? listSubtitle, string emptyText)
     {
         _f = f;
         _noun = noun;
-        var buttons = ScreenFrame.Row(head, Ui.SmallGap, "buttons");
-        _newButton = f.Button(buttons, "+ New", "open creation form", null, fill: true);
-        _viewButton = f.Button(buttons, "Switch view", "changeRead2", null, primary: false, fill: true);
-        _colourButton = f.Button(buttons, "Colour", "changeButton", null, primary: false, fill: true);
+        var buttons = ScreenKit.Row(head, Ui.SmallGap, "buttons");
+        _newButton = f.Kit.Button(buttons, "+ New", "open creation form", null, fill: true);
+        _viewButton = f.Kit.Button(buttons, "Switch view", "changeRead2", null, primary: false, fill: true);
+        _colourButton = f.Kit.Button(buttons, "Colour", "changeButton", null, primary: false, fill: true);
 
         Create = Form("New " + noun, fields);
         Edit = Form("Edit " + noun, fields);
-        _newButton.Get<Button>()!.Bind("toggle creation form", () => Create.Active = !Create.Active);
+        _newButton.Button.Bind("toggle creation form", () => Create.Active = !Create.Active);
 
         ListCard = f.Card(listTitle, listSubtitle);
-        var lists = ScreenFrame.Stack(ListCard, "lists", Length.Fill, RecordViews.ListHeight);
+        var lists = ScreenKit.Stack(ListCard, "lists", Length.Fill, RecordViews.ListHeight);
         ViewA = RecordViews.ListView(lists);
         ViewB = RecordViews.ListView(lists);
         ViewB.Active = false;
-        var empty = f.Caption(lists, emptyText);
+        var empty = f.Kit.Caption(lists, emptyText);
         empty.Align = TextAlign.Center;
         empty.Element.Get<Box>()!.AlignY = Align.Center;
         f.Screen.Add<EmptyListHint>(ListCard, h => { h.list = ViewA; h.second = ViewB; h.hint = empty.Element; });
 
         var summaryCard = f.Card("Added this visit");
-        Summary = f.Text(summaryCard, "", Ui.CaptionSize, wrap: true);
+        Summary = f.Kit.Text(summaryCard, "", Ui.CaptionSize, wrap: true);
     }
 
     public Element Create { get; }
@@ -55,7 +55,7 @@ public sealed class RecordScreenParts
     private Element Form(string title, string[] fields)
     {
         var card = _f.Card(title);
-        foreach (var field in fields) _f.Field(card, field);
+        foreach (var field in fields) _f.Kit.Field(card, field);
         card.Active = false;
         return card;
     }
@@ -66,8 +66,8 @@ public sealed class RecordScreenParts
         var confirmed = ConfirmFirst(list, delete);
         list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner, notes);
         list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner, notes);
-        _colourButton.Get<Button>()!.Bind(owner + ".changeButton", list.changeButton);
-        _viewButton.Get<Button>()!.Bind(owner + ".changeRead2", () =>
+        _colourButton.Button.Bind(owner + ".changeButton", list.changeButton);
+        _viewButton.Button.Bind(owner + ".changeRead2", () =>
         {
             // The component fills a view; which one is seen is the layout's part.
             list.changeRead2();
@@ -76,9 +76,9 @@ public sealed class RecordScreenParts
             ViewB.Active = second;
         });
 
-        _f.Button(Create, addCaption, owner + ".create", create, fill: true);
+        _f.Kit.Button(Create, addCaption, owner + ".create", create, fill: true);
         SubmitOnReturn(Create, owner + ".create", create);
-        _f.ButtonRow(Edit, ("Save changes", owner + ".update", update, true), ("Close", "close edit form", () => Edit.Active = false, false));
+        _f.Kit.ButtonRow(Edit, ("Save changes", owner + ".update", update, true), ("Close", "close edit form", () => Edit.Active = false, false));
         SubmitOnReturn(Edit, owner + ".update", update);
     }
 

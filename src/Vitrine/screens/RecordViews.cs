@@ -13,17 +13,15 @@ public static class RecordViews
 
     private const float NumberWidth = 28;
     private const float EditWidth = 60;
-    private const float DeleteWidth = Ui.ControlHeight;
     private const float Gap = 8;
 
-    // The texts start after the number and end before the two buttons.
+    // The texts start after the number and end before the two buttons; the delete button is square.
     private const float TextStart = NumberWidth + Gap;
-    private const float TextEnd = EditWidth + DeleteWidth + 2 * Gap;
 
     /// <summary>A scrolled list viewport inside a card.</summary>
     public static Element ListView(Element parent)
     {
-        var view = ScreenFrame.Block(parent, "list", Length.Fill, Length.Fill);
+        var view = ScreenKit.Block(parent, "list", Length.Fill, Length.Fill);
         // Rows leave a lane for the scroll bar, so it never lies over their buttons.
         view.Get<Box>()!.Padding = new Insets(0, 0, ScrollBarGeometry.Grab + 2, 0);
         view.ClipChildren = true;
@@ -39,41 +37,42 @@ public static class RecordViews
     /// first line to itself; the cells of a line below share it by what they hold, all left of
     /// the buttons, so a long name or address ends in "…" and never runs under a button.
     /// </summary>
-    public static Element Row(ScreenFrame f, bool cards, Action<Element> edit, Action<Element> delete, string owner, bool note = false)
+    public static Element Row(ScreenChrome f, bool cards, Action<Element> edit, Action<Element> delete, string owner, bool note = false)
     {
+        float deleteWidth = f.Kit.Style.ControlHeight, textEnd = EditWidth + deleteWidth + 2 * Gap;
         var row = new Element("row template", new RectF(0, 0, 300, 60));
         // The spacing parts the cells that share a line.
         row.Add(new Box { Width = Length.Fill, Padding = new Insets(10, 8), MinHeight = cards ? 84 : 60, Spacing = Gap });
-        f.Theme.Paint(3, row.Add(new Image { CornerRadius = 10 }));
+        f.Theme.Paint(3, row.Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
         float first = (cards ? Ui.HeadingSize : Ui.BodySize) * Label.LineSpacing + 2;
         float second = first + Ui.BodySize * Label.LineSpacing + 2;
         var number = Cell(f, row, Ui.CaptionSize, new Insets(0), NumberWidth);
         number.Element.Get<Box>()!.AlignY = cards ? Align.Start : Align.Center;
-        var name = Cell(f, row, cards ? Ui.HeadingSize : Ui.BodySize, new Insets(TextStart, 0, TextEnd, 0));
+        var name = Cell(f, row, cards ? Ui.HeadingSize : Ui.BodySize, new Insets(TextStart, 0, textEnd, 0));
         name.Font = AppAssets.SansBold;
         if (cards)
         {
-            InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, second, TextEnd, 0)), 2);
-            InLane(Cell(f, row, Ui.BodySize, new Insets(TextStart, first, TextEnd, 0)), 1);
+            InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, second, textEnd, 0)), 2);
+            InLane(Cell(f, row, Ui.BodySize, new Insets(TextStart, first, textEnd, 0)), 1);
         }
         else
         {
-            var slot = InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, TextEnd, 0)), 1);
+            var slot = InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, textEnd, 0)), 1);
             slot.Align = TextAlign.Right;
             slot.Element.Get<Box>()!.AlignX = Align.End;
-            InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, TextEnd, 0)), 1);
+            InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, first, textEnd, 0)), 1);
         }
         // These two pass their row to the operation.
-        var editButton = f.Button(row, "Edit", owner + ".open_form_edit", null, primary: false);
-        Place(editButton, EditWidth, new Insets(0, 0, DeleteWidth + Gap, 0));
-        editButton.Get<Button>()!.BindRow(owner + ".open_form_edit", edit);
-        var deleteButton = f.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
-        Place(deleteButton, DeleteWidth, Insets.None);
-        deleteButton.Get<Button>()!.BindRow(owner + ".deleteItem12e3", delete);
+        var editButton = f.Kit.Button(row, "Edit", owner + ".open_form_edit", null, primary: false);
+        Place(editButton.Box, EditWidth, new Insets(0, 0, deleteWidth + Gap, 0));
+        editButton.Button.BindRow(owner + ".open_form_edit", edit);
+        var deleteButton = f.Kit.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
+        Place(deleteButton.Box, deleteWidth, Insets.None);
+        deleteButton.Button.BindRow(owner + ".deleteItem12e3", delete);
         // On the line of the smaller cell: the card view's third, the list view's only one.
-        if (note) InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, cards ? second : first, TextEnd, 0)), cards ? 2 : 1);
-        Outline(f, editButton);
-        Outline(f, deleteButton);
+        if (note) InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, cards ? second : first, textEnd, 0)), cards ? 2 : 1);
+        Outline(f, editButton.Element);
+        Outline(f, deleteButton.Element);
         return row;
     }
 
@@ -87,16 +86,15 @@ public static class RecordViews
     }
 
     /// <summary>A row's button has the row's own colour or one close to it: its outline is what shows it is a button.</summary>
-    private static void Outline(ScreenFrame f, Element button)
+    private static void Outline(ScreenChrome f, Element button)
     {
-        var e = button.AddChild("outline", 0, 0, 10, 10);
+        var e = button.AddChild("outline");
         e.Add(new Box { Width = Length.Fill, Height = Length.Fill });
-        f.Theme.Paint(6, e.Add(new Image { CornerRadius = Ui.ButtonRadius, Outline = 1 }));
+        f.Theme.Paint(6, e.Add(new Image { CornerRadius = f.Kit.Style.ButtonRadius, Outline = 1 }));
     }
 
-    private static void Place(Element button, float width, Insets margin)
+    private static void Place(Box box, float width, Insets margin)
     {
-        var box = button.Get<Box>()!;
         box.Width = width;
         box.Padding = Insets.None;
         box.AlignX = Align.End;
@@ -104,9 +102,9 @@ public static class RecordViews
         box.Margin = margin;
     }
 
-    private static Label Cell(ScreenFrame f, Element row, int size, Insets margin, float width = 0)
+    private static Label Cell(ScreenChrome f, Element row, int size, Insets margin, float width = 0)
     {
-        var l = f.Text(row, "", size);
+        var l = f.Kit.Text(row, "", size);
         var box = l.Element.Get<Box>()!;
         box.Margin = margin;
         if (width > 0) box.Width = width;

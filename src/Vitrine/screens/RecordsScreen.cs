@@ -9,16 +9,17 @@ namespace Vitrine.Screens;
 public sealed class RecordsScreen : ScreenLayout
 {
     public override string Title => "Records";
+    public override string Id => "records";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title);
+        var f = new ScreenChrome(screen, Title);
         var head = f.Card();
-        var top = ScreenFrame.Row(head, 12, "top");
-        var texts = ScreenFrame.Column(top, 4, "texts");
-        f.Text(texts, "Address book", Ui.HeadingSize, wrap: true).Font = Shell.AppAssets.SansBold;
-        f.Caption(texts, "Records stay on this device.");
-        var marker = ScreenFrame.Block(top, "marker", 28, 28);
+        var top = ScreenKit.Row(head, 12, "top");
+        var texts = ScreenKit.Column(top, 4, "texts");
+        f.Kit.Text(texts, "Address book", Ui.HeadingSize, wrap: true).Font = Shell.AppAssets.SansBold;
+        f.Kit.Caption(texts, "Records stay on this device.");
+        var marker = ScreenKit.Block(top, "marker", 28, 28);
         var markerImage = marker.Add(new Image(new Colour(0.85f, 0.87f, 0.9f, 1)) { CornerRadius = 14 });
         var parts = new RecordScreenParts(f, head, "record", new[] { "Name", "Address" },
             "Records", null, "No records yet. Press + New to add one.");

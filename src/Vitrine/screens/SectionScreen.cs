@@ -18,24 +18,28 @@ public sealed class SectionScreen : ScreenLayout
     public SectionScreen(string name) => _name = name;
 
     public override string Title => SectionContent.Get(_name).Title;
+    public override string Id => IdOf(_name);
+
+    /// <summary>The stable name of a section's screen: its key in lower case ("items").</summary>
+    public static string IdOf(string section) => section.ToLowerInvariant();
 
     public override void Build(ScreenBuilder screen)
     {
         var content = SectionContent.Get(_name);
-        var f = new ScreenFrame(screen, content.Title);
+        var f = new ScreenChrome(screen, content.Title);
         var headers = new List<Label>();
         var items = new List<Label>();
 
         var top = f.Card();
-        var band = ScreenFrame.Stack(top, "title band", Length.Fill, Length.Fit);
+        var band = ScreenKit.Stack(top, "title band", Length.Fill, Length.Fit);
         var bandBox = band.Get<Box>()!;
         bandBox.Padding = new Insets(Ui.CardPadding, 10);
         bandBox.MinHeight = 64;
-        f.Theme.Paint(2, band.Add(new Image { CornerRadius = Ui.ButtonRadius }));
-        var title = f.Text(band, content.Title, Ui.DisplaySize, group: 0, wrap: true);
+        f.Theme.Paint(2, band.Add(new Image { CornerRadius = f.Kit.Style.ButtonRadius }));
+        var title = f.Kit.Text(band, content.Title, Ui.DisplaySize, group: 0, wrap: true);
         title.Element.Get<Box>()!.AlignY = Align.Center;
         headers.Add(title);
-        var intro = f.Text(top, content.Intro, 15, group: 0, wrap: true);
+        var intro = f.Kit.Text(top, content.Intro, 15, group: 0, wrap: true);
         items.Add(intro);
 
         var gradientTargets = new List<Image>();
@@ -46,25 +50,25 @@ public sealed class SectionScreen : ScreenLayout
             var card = f.Card();
             var cardBox = card.Get<Box>()!;
             cardBox.Padding = new Insets(0, 0, 0, Ui.CardPadding);
-            var head = ScreenFrame.Stack(card, "header", Length.Fill, Length.Fit);
+            var head = ScreenKit.Stack(card, "header", Length.Fill, Length.Fit);
             head.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 9);
             // The band runs across the card's top: rounded like the card there, square where the body begins.
-            var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = Ui.CardRadius, SquareBottom = true }));
+            var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = f.Kit.Style.CardRadius, SquareBottom = true }));
             gradientTargets.Add(headImage);
-            headers.Add(f.Text(head, entry.Header, 17, group: 4, wrap: true));
-            var body = ScreenFrame.Column(card, Ui.Gap, "body");
+            headers.Add(f.Kit.Text(head, entry.Header, 17, group: 4, wrap: true));
+            var body = ScreenKit.Column(card, Ui.Gap, "body");
             body.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 0);
             if (slides)
             {
                 // Each slide shows the picture its caption names.
-                var pic = ScreenFrame.Block(body, "picture", Length.Fill, 160);
-                pic.Add(new Image(Colour.White) { Sprite = entry.PresetNumber is { } n ? Sprite.Whole(AppAssets.Preset(n)) : null, CornerRadius = 10 });
+                var pic = ScreenKit.Block(body, "picture", Length.Fill, 160);
+                pic.Add(new Image(Colour.White) { Sprite = entry.PresetNumber is { } n ? Sprite.Whole(AppAssets.Preset(n)) : null, CornerRadius = f.Kit.Style.TileRadius });
                 pic.Active = entry.PresetNumber != null;
-                items.Add(f.Text(body, entry.Text, 15, wrap: true));
+                items.Add(f.Kit.Text(body, entry.Text, 15, wrap: true));
             }
             else
             {
-                items.Add(f.Text(body, entry.Text, 15, wrap: true));
+                items.Add(f.Kit.Text(body, entry.Text, 15, wrap: true));
             }
             if (entry.Header.Length == 0) card.Active = false;
         }
@@ -98,9 +102,9 @@ public sealed class SectionScreen : ScreenLayout
                 g.gradientLeft = AppAssets.GradientLeft;
                 g.gradientRight = AppAssets.GradientRight;
             }));
-        f.Caption(top, "Header gradient:", wrap: false);
+        f.Kit.Caption(top, "Header gradient:", wrap: false);
         // The row holds the three buttons only.
-        ChoiceMarks.Bind(f.ButtonRow(top,
+        ChoiceMarks.Bind(f.Kit.ButtonRow(top,
             ("Plain", "Gradients.changeGradientNormal", () => gradients.ForEach(g => g.changeGradientNormal()), false),
             ("\u2039 Left", "Gradients.changeGradientLeft", () => gradients.ForEach(g => g.changeGradientLeft()), false),
             ("Right \u203A", "Gradients.changeGradientRight", () => gradients.ForEach(g => g.changeGradientRight()), false)).Children.ToList());

@@ -8,6 +8,7 @@ namespace Vitrine.Screens;
 public sealed class SplashScreen : ScreenLayout
 {
     public override string Title => "Splash";
+    public override string Id => "splash";
 
     public override void Build(ScreenBuilder screen)
     {

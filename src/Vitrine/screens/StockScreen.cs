@@ -11,12 +11,13 @@ namespace Vitrine.Screens;
 public sealed class StockScreen : ScreenLayout
 {
     public override string Title => "Stock";
+    public override string Id => "stock";
 
     public override void Build(ScreenBuilder screen)
     {
-        var f = new ScreenFrame(screen, Title);
+        var f = new ScreenChrome(screen, Title);
         var totals = f.Card("Totals");
-        var band = ScreenFrame.Grid(totals, 2, 12, "band");
+        var band = ScreenKit.Grid(totals, 2, 12, "band");
         band.Get<Box>()!.Padding = new Insets(12, 8);
         var bandImage = f.Theme.Paint(3, band.Add(new Image { CornerRadius = 12 }));
         var result = Total(f, band, "Total value");
@@ -42,11 +43,11 @@ public sealed class StockScreen : ScreenLayout
         f.Finish();
     }
 
-    private static Label Total(ScreenFrame f, Element band, string caption)
+    private static Label Total(ScreenChrome f, Element band, string caption)
     {
-        var column = ScreenFrame.Column(band, 2, caption);
-        f.Text(column, caption, Ui.CaptionSize);
-        var value = f.Text(column, "0", 22);
+        var column = ScreenKit.Column(band, 2, caption);
+        f.Kit.Text(column, caption, Ui.CaptionSize);
+        var value = f.Kit.Text(column, "0", 22);
         value.Font = AppAssets.SansBold;
         return value;
     }

@@ -22,7 +22,7 @@ public static class ThemeMakerCard
 
     public const int PictureSeeds = 3;
 
-    public static ThemeMaker Build(ScreenFrame f, ColourTools tools)
+    public static ThemeMaker Build(ScreenChrome f, ColourTools tools)
     {
         var card = f.Card("Theme from a colour", "One seed makes all six colours; every text stays readable.");
         var maker = f.Screen.Add<ThemeMaker>(card, m =>
@@ -32,23 +32,23 @@ public static class ThemeMakerCard
             m.background = f.Background.image;
         });
 
-        var seedRow = ScreenFrame.Row(card, name: "seed row");
-        var seedLabel = f.Text(seedRow, "Seed", Ui.CaptionSize);
+        var seedRow = ScreenKit.Row(card, name: "seed row");
+        var seedLabel = f.Kit.Text(seedRow, "Seed", Ui.CaptionSize);
         seedLabel.Element.Get<Box>()!.Width = Length.Fit;
         seedLabel.Element.Get<Box>()!.AlignY = Align.Center;
-        maker.seedField = f.Field(seedRow, "#RRGGBB");
+        maker.seedField = f.Kit.Field(seedRow, "#RRGGBB");
         maker.seedField.MaxLength = 9;
-        maker.seedSwatch = Swatch(f, seedRow, 44, Ui.ControlHeight, Colour.White, null, null).Get<Image>()!;
-        maker.seedMessage = f.Notice(card);
+        maker.seedSwatch = Swatch(f, seedRow, 44, f.Kit.Style.ControlHeight, Colour.White, null, null).Get<Image>()!;
+        maker.seedMessage = f.Kit.Notice(card);
         maker.seedMessage.Element.Parent!.Active = false;
 
-        var swatches = ScreenFrame.Grid(card, Swatches.Length, 6, "swatches");
+        var swatches = ScreenKit.Grid(card, Swatches.Length, 6, "swatches");
         foreach (var (name, colour) in Swatches)
             Swatch(f, swatches, Length.Fill, 30, colour, "Seed: " + name, () => maker.ChooseSeed(colour));
 
         // Text of the text group, not a muted caption: it stays readable in every theme this card makes.
-        var groupsRow = ScreenFrame.Row(card, 6, "group seeds");
-        var or = f.Text(groupsRow, "Or one of yours:", Ui.CaptionSize);
+        var groupsRow = ScreenKit.Row(card, 6, "group seeds");
+        var or = f.Kit.Text(groupsRow, "Or one of yours:", Ui.CaptionSize);
         or.Element.Get<Box>()!.Width = Length.Fit;
         or.Element.Get<Box>()!.AlignY = Align.Center;
         for (int g = 1; g <= Theme.Groups; g++)
@@ -58,10 +58,10 @@ public static class ThemeMakerCard
             f.Theme.Paint(g, s.Get<Image>()!);
         }
 
-        f.ButtonRow(card,
+        f.Kit.ButtonRow(card,
             ("From the gallery picture", "ThemeMaker.FromGallery", maker.FromGallery, false),
             ("From the background", "ThemeMaker.FromBackground", maker.FromBackground, false));
-        var foundRow = ScreenFrame.Row(card, 6, "picture seeds");
+        var foundRow = ScreenKit.Row(card, 6, "picture seeds");
         var found = new Element[PictureSeeds];
         for (int i = 0; i < PictureSeeds; i++)
         {
@@ -70,60 +70,60 @@ public static class ThemeMakerCard
             found[i].Active = false;
         }
         maker.pictureSeeds = found;
-        maker.status = f.FormStatus(card);
+        maker.status = f.Kit.FormStatus(card);
 
         LevelSlider(f, card, maker);
-        maker.colourBlindSafe = f.ToggleRow(card, "Colour-blind safe", "Every variant holds as seen with protanopia, deuteranopia and tritanopia.");
+        maker.colourBlindSafe = f.Kit.ToggleRow(card, "Colour-blind safe", "Every variant holds as seen with protanopia, deuteranopia and tritanopia.");
 
-        var panel = ScreenFrame.Column(card, Ui.Gap, "proposal");
+        var panel = ScreenKit.Column(card, Ui.Gap, "proposal");
         maker.proposalPanel = panel;
         Variants(f, panel, maker);
         maker.preview = new ThemePreview(f, panel);
-        maker.verdict = f.Status(panel);
-        var buttons = ScreenFrame.Row(panel, name: "proposal buttons");
+        maker.verdict = f.Kit.Status(panel);
+        var buttons = ScreenKit.Row(panel, name: "proposal buttons");
         buttons.Get<Box>()!.Justify = Align.End;
-        f.Button(buttons, "Cancel", "ThemeMaker.Cancel", maker.Cancel, primary: false);
-        f.Button(buttons, "Apply", "ThemeMaker.Apply", maker.Apply);
+        f.Kit.Button(buttons, "Cancel", "ThemeMaker.Cancel", maker.Cancel, primary: false);
+        f.Kit.Button(buttons, "Apply", "ThemeMaker.Apply", maker.Apply);
         maker.Listen();
         return maker;
     }
 
     /// <summary>The level from 3:1 to 12:1, with the common guideline and the stricter one marked under it.</summary>
-    private static void LevelSlider(ScreenFrame f, Element card, ThemeMaker maker)
+    private static void LevelSlider(ScreenChrome f, Element card, ThemeMaker maker)
     {
-        maker.levelReadout = f.Text(card, "", Ui.BodySize);
+        maker.levelReadout = f.Kit.Text(card, "", Ui.BodySize);
         // The marks sit just under the track, as a ruler.
-        var level = ScreenFrame.Column(card, 0, "level");
-        var e = ScreenFrame.Block(level, "level slider", Length.Fill, 28);
+        var level = ScreenKit.Column(card, 0, "level");
+        var e = ScreenKit.Block(level, "level slider", Length.Fill, 28);
         maker.level = e.Add(new Slider((float)ThemeGenerator.LowestLevel, (float)ThemeGenerator.HighestLevel, (float)Contrast.Minimum));
-        var marks = ScreenFrame.Row(level, 0, "level marks");
+        var marks = ScreenKit.Row(level, 0, "level marks");
         double from = ThemeGenerator.LowestLevel, span = ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel;
         double at = from;
         // Each mark is centred where its level lies on the track.
         const float markWidth = 40;
         foreach (var mark in ThemeGenerator.MarkedLevels)
         {
-            ScreenFrame.Block(marks, "room", Length.Weighted((float)((mark - at) / span)), 1);
-            var m = ScreenFrame.Column(marks, 1, "mark " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ScreenKit.Block(marks, "room", Length.Weighted((float)((mark - at) / span)), 1);
+            var m = ScreenKit.Column(marks, 1, "mark " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var box = m.Get<Box>()!;
             box.Width = markWidth;
             box.Margin = new Insets(-markWidth / 2, 0, -markWidth / 2, 0);
-            var tick = ScreenFrame.Block(m, "tick", 2, 6);
+            var tick = ScreenKit.Block(m, "tick", 2, 6);
             tick.Get<Box>()!.AlignX = Align.Center;
             f.Theme.Paint(4, tick.Add(new Image()));
-            f.Text(m, mark.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ":1", Ui.CaptionSize, align: TextAlign.Center);
+            f.Kit.Text(m, mark.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ":1", Ui.CaptionSize, align: TextAlign.Center);
             at = mark;
         }
-        ScreenFrame.Block(marks, "room", Length.Weighted((float)((ThemeGenerator.HighestLevel - at) / span)), 1);
+        ScreenKit.Block(marks, "room", Length.Weighted((float)((ThemeGenerator.HighestLevel - at) / span)), 1);
     }
 
     /// <summary>Every scheme in small, light above and dark below; a click chooses one.</summary>
-    private static void Variants(ScreenFrame f, Element panel, ThemeMaker maker)
+    private static void Variants(ScreenChrome f, Element panel, ThemeMaker maker)
     {
-        var names = ScreenFrame.Grid(panel, ThemeMaker.Schemes.Length, 6, "scheme names");
+        var names = ScreenKit.Grid(panel, ThemeMaker.Schemes.Length, 6, "scheme names");
         foreach (var scheme in ThemeMaker.Schemes)
-            f.Text(names, scheme.ToString(), Ui.CaptionSize, align: TextAlign.Center);
-        var grid = ScreenFrame.Grid(panel, ThemeMaker.Schemes.Length, 6, "variants");
+            f.Kit.Text(names, scheme.ToString(), Ui.CaptionSize, align: TextAlign.Center);
+        var grid = ScreenKit.Grid(panel, ThemeMaker.Schemes.Length, 6, "variants");
         var minis = new ThemeMiniature[ThemeMaker.Schemes.Length * 2];
         for (int i = 0; i < minis.Length; i++)
         {
@@ -135,9 +135,9 @@ public static class ThemeMakerCard
     }
 
     /// <summary>A colour chip that picks itself when clicked; with no colour it is left for a group to paint.</summary>
-    private static Element Swatch(ScreenFrame f, Element parent, Length width, float height, Colour? colour, string? caption, Action? pick)
+    private static Element Swatch(ScreenChrome f, Element parent, Length width, float height, Colour? colour, string? caption, Action? pick)
     {
-        var e = ScreenFrame.Block(parent, caption ?? "swatch", width, height);
+        var e = ScreenKit.Block(parent, caption ?? "swatch", width, height);
         e.Get<Box>()!.AlignY = Align.Center;
         e.Add(new Image(colour ?? Colour.White) { CornerRadius = 8 });
         e.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 8, Outline = 1 });

@@ -22,40 +22,40 @@ public sealed class ThemeMiniature
 
     public ThemeMiniature(Element parent, string name, Action choose)
     {
-        Element = ScreenFrame.Stack(parent, name, Length.Fill, Height);
+        Element = ScreenKit.Stack(parent, name, Length.Fill, Height);
         Element.ClipChildren = true;
         _picture = Element.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = 8 });
-        _tint = ScreenFrame.Block(Element, "tint", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 8 });
-        var layers = ScreenFrame.Column(Element, 0, "layers");
+        _tint = ScreenKit.Block(Element, "tint", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 8 });
+        var layers = ScreenKit.Column(Element, 0, "layers");
         layers.Get<Box>()!.Height = Length.Fill;
-        _bar = ScreenFrame.Block(layers, "bar", Length.Fill, 14).Add(new Image());
-        var card = ScreenFrame.Column(layers, 3, "card");
+        _bar = ScreenKit.Block(layers, "bar", Length.Fill, 14).Add(new Image());
+        var card = ScreenKit.Column(layers, 3, "miniature card");
         var box = card.Get<Box>()!;
         box.Padding = new Insets(5);
         box.Margin = new Insets(5, 6, 5, 0);
         _card = card.Add(new Image { CornerRadius = 4 });
         var line1 = Line(card, 0.8f);
         var line2 = Line(card, 0.55f);
-        var button = ScreenFrame.Stack(card, "button", 30, 11);
+        var button = ScreenKit.Stack(card, "button", 30, 11);
         _button = button.Add(new Image { CornerRadius = 3 });
-        var buttonText = ScreenFrame.Block(button, "caption", 16, 3);
+        var buttonText = ScreenKit.Block(button, "caption", 16, 3);
         buttonText.Get<Box>()!.AlignX = Align.Center;
         buttonText.Get<Box>()!.AlignY = Align.Center;
         var line3 = buttonText.Add(new Image());
-        var row = ScreenFrame.Stack(card, "row", Length.Fill, 11);
+        var row = ScreenKit.Stack(card, "row", Length.Fill, 11);
         row.Get<Box>()!.Padding = new Insets(3, 0);
         _row = row.Add(new Image { CornerRadius = 3 });
-        var rowText = ScreenFrame.Block(row, "text", 24, 3);
+        var rowText = ScreenKit.Block(row, "text", 24, 3);
         rowText.Get<Box>()!.AlignY = Align.Center;
         var line4 = rowText.Add(new Image());
-        ScreenFrame.Block(layers, "room", Length.Fill, Length.Fill);
-        var bottom = ScreenFrame.Stack(layers, "bottom", Length.Fill, 12);
+        ScreenKit.Block(layers, "room", Length.Fill, Length.Fill);
+        var bottom = ScreenKit.Stack(layers, "bottom", Length.Fill, 12);
         _bottom = bottom.Add(new Image());
-        _edge = ScreenFrame.Block(bottom, "edge", Length.Fill, 1).Add(new Image());
+        _edge = ScreenKit.Block(bottom, "edge", Length.Fill, 1).Add(new Image());
         _lines = new[] { line1, line2, line3, line4 };
-        _short = ScreenFrame.Block(Element, "short", Length.Fill, Length.Fill).Add(new Image(new Colour(1, 1, 1, 0.65f)) { CornerRadius = 8 });
+        _short = ScreenKit.Block(Element, "short", Length.Fill, Length.Fill).Add(new Image(new Colour(1, 1, 1, 0.65f)) { CornerRadius = 8 });
         // On top of everything, so its chosen mark shows over the miniature.
-        Button = ScreenFrame.Block(Element, "choose", Length.Fill, Length.Fill).Add(new Button(name));
+        Button = ScreenKit.Block(Element, "choose", Length.Fill, Length.Fill).Add(new Button(name));
         Button.Bind("ThemeMaker.Choose", choose);
     }
 
@@ -64,9 +64,9 @@ public sealed class ThemeMiniature
 
     private static Image Line(Element parent, float share)
     {
-        var row = ScreenFrame.Row(parent, 0, "line");
-        var line = ScreenFrame.Block(row, "text", Length.Weighted(share), 3).Add(new Image());
-        ScreenFrame.Block(row, "rest", Length.Weighted(1 - share), 3);
+        var row = ScreenKit.Row(parent, 0, "line");
+        var line = ScreenKit.Block(row, "text", Length.Weighted(share), 3).Add(new Image());
+        ScreenKit.Block(row, "rest", Length.Weighted(1 - share), 3);
         return line;
     }
 

@@ -20,51 +20,51 @@ public sealed class ThemePreview
     private readonly Image _tint, _bar, _card, _button, _row, _field, _bottom, _bottomLine;
     private readonly Label[] _texts;
 
-    public ThemePreview(ScreenFrame f, Element parent)
+    public ThemePreview(ScreenChrome f, Element parent)
     {
-        var frame = ScreenFrame.Stack(parent, "theme preview", Length.Fill, Height);
+        var frame = ScreenKit.Stack(parent, "theme preview", Length.Fill, Height);
         frame.ClipChildren = true;
         _picture = frame.Add(new RawImage { Texture = AppAssets.DefaultBackground });
-        _tint = ScreenFrame.Block(frame, "preview tint", Length.Fill, Length.Fill).Add(new Image());
+        _tint = ScreenKit.Block(frame, "preview tint", Length.Fill, Length.Fill).Add(new Image());
 
-        var layers = ScreenFrame.Column(frame, 0, "preview layers");
+        var layers = ScreenKit.Column(frame, 0, "preview layers");
         layers.Get<Box>()!.Height = Length.Fill;
 
-        var bar = ScreenFrame.Stack(layers, "preview title bar", Length.Fill, 30);
+        var bar = ScreenKit.Stack(layers, "preview title bar", Length.Fill, 30);
         bar.Get<Box>()!.Padding = new Insets(12, 0);
         _bar = bar.Add(new Image());
-        var title = Centred(f.Text(bar, "Title bar", Ui.CaptionSize, group: 0));
+        var title = Centred(f.Kit.Text(bar, "Title bar", Ui.CaptionSize, group: 0));
         title.Font = AppAssets.SansBold;
 
-        var card = ScreenFrame.Column(layers, 4, "preview card");
+        var card = ScreenKit.Column(layers, 4, "preview card");
         card.Get<Box>()!.Padding = new Insets(10, 6);
         card.Get<Box>()!.Margin = new Insets(12, 10, 12, 0);
         _card = card.Add(new Image { CornerRadius = 10 });
-        var top = ScreenFrame.Row(card, 8, "preview card top");
-        var texts = ScreenFrame.Column(top, 2, "preview card texts");
-        var heading = f.Text(texts, "Card heading", Ui.CaptionSize, group: 0);
+        var top = ScreenKit.Row(card, 8, "preview card top");
+        var texts = ScreenKit.Column(top, 2, "preview card texts");
+        var heading = f.Kit.Text(texts, "Card heading", Ui.CaptionSize, group: 0);
         heading.Font = AppAssets.SansBold;
-        var body = f.Text(texts, "Body text on the card", Ui.CaptionSize, group: 0);
-        var button = ScreenFrame.Stack(top, "preview button", 90, 30);
+        var body = f.Kit.Text(texts, "Body text on the card", Ui.CaptionSize, group: 0);
+        var button = ScreenKit.Stack(top, "preview button", 90, 30);
         button.Get<Box>()!.AlignY = Align.Center;
         _button = button.Add(new Image { CornerRadius = 8 });
-        var caption = Centred(f.Text(button, "Button", Ui.CaptionSize, group: 0, align: TextAlign.Center));
+        var caption = Centred(f.Kit.Text(button, "Button", Ui.CaptionSize, group: 0, align: TextAlign.Center));
         caption.Font = AppAssets.SansBold;
 
-        var row = ScreenFrame.Stack(card, "preview row", Length.Fill, 26);
+        var row = ScreenKit.Stack(card, "preview row", Length.Fill, 26);
         row.Get<Box>()!.Padding = new Insets(8, 0);
         _row = row.Add(new Image { CornerRadius = 6 });
-        var rowText = Centred(f.Text(row, "A row of a list", Ui.CaptionSize, group: 0));
+        var rowText = Centred(f.Kit.Text(row, "A row of a list", Ui.CaptionSize, group: 0));
 
-        var field = ScreenFrame.Stack(card, "preview field", 150, 20);
+        var field = ScreenKit.Stack(card, "preview field", 150, 20);
         field.Add(new Image(new Colour(0.97f, 0.975f, 0.985f, 1)) { CornerRadius = 5 });
         _field = field.Add(new Image { CornerRadius = 5, Outline = 1 });
 
-        ScreenFrame.Block(layers, "preview room", Length.Fill, Length.Fill);
-        var bottom = ScreenFrame.Stack(layers, "preview bottom bar", Length.Fill, 34);
+        ScreenKit.Block(layers, "preview room", Length.Fill, Length.Fill);
+        var bottom = ScreenKit.Stack(layers, "preview bottom bar", Length.Fill, 34);
         _bottom = bottom.Add(new Image());
-        _bottomLine = ScreenFrame.Block(bottom, "preview bottom line", Length.Fill, 1).Add(new Image());
-        var page = Centred(f.Text(bottom, "Bottom bar", Ui.CaptionSize, group: 0, align: TextAlign.Center));
+        _bottomLine = ScreenKit.Block(bottom, "preview bottom line", Length.Fill, 1).Add(new Image());
+        var page = Centred(f.Kit.Text(bottom, "Bottom bar", Ui.CaptionSize, group: 0, align: TextAlign.Center));
 
         _texts = new[] { title, heading, body, caption, rowText, page };
     }

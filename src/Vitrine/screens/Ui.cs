@@ -7,6 +7,7 @@ namespace Vitrine.Screens;
 /// <summary>
 /// The type scale and spacing shared by every screen, in reference units (a 450 by 800 screen):
 /// body text 16, captions 14, so that neither drops below 13 pixels at the default window size.
+/// Radii and control sizes belong to the platform's <see cref="Vitrine.Platform.Controls.Style"/>.
 /// </summary>
 public static class Ui
 {
@@ -19,18 +20,11 @@ public static class Ui
     public const float Gap = 10;
     public const float SmallGap = 8;
 
-    /// <summary>Height of a button or a field: a comfortable target for a finger.</summary>
-    public const float ControlHeight = 44;
-
     public const int DisplaySize = 26;
     public const int TitleSize = 24;
     public const int HeadingSize = 19;
     public const int BodySize = 16;
     public const int CaptionSize = 14;
-
-    public const float CardRadius = 16;
-    public const float ButtonRadius = 12;
-    public const float FieldRadius = 10;
 
     public static readonly Colour Muted = new(0.36f, 0.39f, 0.44f, 1);
 

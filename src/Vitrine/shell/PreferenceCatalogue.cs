@@ -55,14 +55,10 @@ public static class PreferenceCatalogue
         Add(PrefKind.Int, RecordKeys.Count, RecordKeys.StockCount);
         Add(PrefKind.String, RecordKeys.Space, RecordKeys.Empty);
         Add(PrefKind.Float, RecordKeys.Total, RecordKeys.TotalUnits);
-        for (int n = 1; n <= 24; n++) Add(PrefKind.Float, AppearanceKeys.Slider(n));
-        Add(PrefKind.Int, AppearanceKeys.FontKeys);
-        Add(PrefKind.Int, AppearanceKeys.Background);
+        // The look's settings (channels, fonts, background, the switches a theme carries) with the types their table gives.
+        foreach (var setting in LookSettings.All) Add(setting.Type, setting.Key);
         Add(PrefKind.String, AppearanceKeys.ThemeFolder);
-        Add(PrefKind.Int, FeatureKeys.Bells, FeatureKeys.Notifications, FeatureKeys.NotificationsOff,
-            FeatureKeys.Option6, FeatureKeys.Option7, FeatureKeys.Option8, FeatureKeys.FirstPicture,
-            FeatureKeys.Badge, FeatureKeys.BackgroundBadge);
-        Add(PrefKind.Int, FeatureKeys.Layouts);
+        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge);
         Add(PrefKind.String, ServiceKeys.GalleryPath, ServiceKeys.DialogsPath, ServiceKeys.PictureFolder);
         return c;
     }

@@ -22,13 +22,13 @@ public static class StatusLine
     public static readonly Colour DoneEdge = new(0.3f, 0.65f, 0.4f, 1);
 
     /// <summary>The panel and its label, hidden until the form writes to it.</summary>
-    public static Label Build(Element parent, int size, FontFace font)
+    public static Label Build(Element parent, int size, FontFace font, float radius)
     {
-        var panel = parent.AddChild(PanelName, 0, 0, 10, 10);
+        var panel = parent.AddChild(PanelName);
         panel.Add(new Box(Arrangement.Layers) { Width = Length.Fill, Padding = new Insets(10, 8) });
-        panel.Add(new Image(DoneSurface) { CornerRadius = 8 });
-        panel.Add(new Image(DoneEdge) { CornerRadius = 8, Outline = 1 });
-        var e = panel.AddChild("status text", 0, 0, 10, 10);
+        panel.Add(new Image(DoneSurface) { CornerRadius = radius });
+        panel.Add(new Image(DoneEdge) { CornerRadius = radius, Outline = 1 });
+        var e = panel.AddChild("status text");
         e.Add(new Box { Width = Length.Fill });
         panel.Active = false;
         return e.Add(new Label("", size) { Font = font, Color = DoneText, Wrap = true });

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Vitrine.Features;
+using Vitrine.Platform.Store;
+
+namespace Vitrine.Appearance;
+
+/// <summary>Where a look setting's largest value comes from.</summary>
+public enum LookBound
+{
+    /// <summary>The row's own maximum.</summary>
+    Fixed,
+
+    /// <summary>The number of fonts: a font number, 1 to the count (0: nothing chosen).</summary>
+    FontCount,
+
+    /// <summary>The last font's position, counted from 0.</summary>
+    LastFont,
+}
+
+/// <summary>One stored setting of the look: its key, its type, its range and its default.</summary>
+public sealed record LookSetting(string Key, PrefKind Type, double Min, double Max, double Default, LookBound Bound = LookBound.Fixed)
+{
+    /// <summary>The largest value allowed with <paramref name="fontCount"/> fonts to choose from.</summary>
+    public double MaxFor(int fontCount) => Bound switch
+    {
+        LookBound.FontCount => fontCount,
+        LookBound.LastFont => Math.Max(1, fontCount) - 1,
+        _ => Max,
+    };
+}
+
+/// <summary>
+/// Every setting a theme carries, one row each: the 24 colour channels, the 16 font keys, the
+/// background choice and the feature switches of the look. The preference catalogue takes its
+/// types from here, and the theme file (and any other format of the look) checks each value
+/// with <see cref="TryCheck"/>; a new setting is one more row.
+/// </summary>
+public static class LookSettings
+{
+    public static IReadOnlyList<LookSetting> All { get; } = Build();
+
+    private static readonly Dictionary<string, LookSetting> s_byKey = All.ToDictionary(s => s.Key, StringComparer.Ordinal);
+
+    /// <summary>The row of a key, or null for a key that is no setting of the look.</summary>
+    public static LookSetting? Of(string key) => s_byKey.GetValueOrDefault(key);
+
+    private static List<LookSetting> Build()
+    {
+        var rows = new List<LookSetting>();
+        for (int n = 1; n <= 24; n++) rows.Add(new(AppearanceKeys.Slider(n), PrefKind.Float, 0, 1, ChannelDefaults.Of(n)));
+        // Each font choice keeps its number (1 to the count, 0 before a choice) and its position from 0.
+        for (int i = 0; i < AppearanceKeys.FontKeys.Length; i++)
+            rows.Add(i % 2 == 0
+                ? new(AppearanceKeys.FontKeys[i], PrefKind.Int, 0, 0, 0, LookBound.FontCount)
+                : new(AppearanceKeys.FontKeys[i], PrefKind.Int, 0, 0, 0, LookBound.LastFont));
+        rows.Add(new(AppearanceKeys.Background, PrefKind.Int, 0, 13, 0));
+        foreach (var key in new[] { FeatureKeys.Bells, FeatureKeys.Notifications, FeatureKeys.NotificationsOff, FeatureKeys.Option6, FeatureKeys.Option7, FeatureKeys.Option8 }.Concat(FeatureKeys.Layouts))
+            rows.Add(new(key, PrefKind.Int, 0, 1, 0));
+        return rows;
+    }
+
+    /// <summary>
+    /// Checks one value for a key of the look: the key must be a setting, the number in its range
+    /// (a whole number for an integer setting). On success gives the value to store, else a plain
+    /// reason naming the key.
+    /// </summary>
+    public static bool TryCheck(string key, double number, int fontCount, out PrefValue value, out string error)
+    {
+        value = default;
+        error = "";
+        if (Of(key) is not { } row)
+        {
+            error = $"The theme names \"{key}\", which is not a setting of the look.";
+            return false;
+        }
+        double max = row.MaxFor(fontCount);
+        bool inRange = double.IsFinite(number) && number >= row.Min && number <= max;
+        if (row.Type == PrefKind.Float)
+        {
+            if (!inRange)
+            {
+                error = string.Create(CultureInfo.InvariantCulture, $"\"{key}\" must lie between {row.Min} and {max}.");
+                return false;
+            }
+            value = PrefValue.Of((float)number);
+            return true;
+        }
+        if (!inRange || number != Math.Floor(number))
+        {
+            error = $"\"{key}\" has a value out of its range.";
+            return false;
+        }
+        value = PrefValue.Of((int)number);
+        return true;
+    }
+}

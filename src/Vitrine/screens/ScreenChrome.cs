@@ -1,0 +1,181 @@
+using Vitrine.Appearance;
+using Vitrine.Features;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
+using Vitrine.Platform.Runtime;
+using Vitrine.Services;
+using Vitrine.Shell;
+
+namespace Vitrine.Screens;
+
+/// <summary>What the bottom bar of a screen offers.</summary>
+public enum BottomBar
+{
+    /// <summary>Back, the page number and Next (shown disabled on the last screen of the sequence).</summary>
+    BackAndNext,
+
+    /// <summary>Quit and Start: the home screen.</summary>
+    Home,
+}
+
+/// <summary>
+/// The window chrome every screen shares: the background picture with its tint, a title bar
+/// with the bell, a scrolled content column, the bottom bar, and the hidden colour sliders
+/// that paint it all. Screens add cards to the content column and build inside them with the
+/// <see cref="Kit"/>; the layout pass gives everything its place.
+/// </summary>
+public sealed class ScreenChrome
+{
+    private readonly ScreenBuilder _screen;
+
+    public ScreenChrome(ScreenBuilder screen, string title, BottomBar bottom = BottomBar.BackAndNext)
+    {
+        _screen = screen;
+        Root = screen.Root;
+        Root.Add(new Box { Width = Length.Fill, Height = Length.Fill });
+        Hidden = Root.AddChild("hidden");
+        Hidden.Active = false;
+        Theme = new Theme(screen, Hidden);
+        Kit = new ScreenKit(Theme, screen.Services.Style);
+        var screens = screen.Services.Screens;
+
+        // Background picture and its tint.
+        var bgElement = Layer(Root, "background");
+        BackgroundFrame = bgElement.Add(new RawImage { Texture = AppAssets.DefaultBackground });
+        Theme.Paint(5, Layer(Root, "tint").Add(new Image()));
+
+        var column = Layer(Root, "frame");
+        column.Get<Box>()!.Arrange = Arrangement.Column;
+
+        // Title bar.
+        var bar = Bar(column, "title bar", Ui.TitleBarHeight);
+        Theme.Paint(2, bar.Add(new Image()));
+        Title = Kit.Text(bar, title, Ui.TitleSize);
+        Title.Font = AppAssets.SansBold;
+        Title.Element.Get<Box>()!.AlignY = Align.Center;
+        var bell = ScreenKit.Node(bar, "bell", new Box { Width = 30, Height = 30, AlignY = Align.Center });
+        Theme.Paint(4, bell.Add(new Image { Sprite = AppAssets.Bell, Cover = false }));
+        Bell = bell;
+
+        // Room kept for a banner under the title bar or over the bottom bar, while one shows.
+        var roomAbove = Room(column, "banner room above");
+
+        // The scrolled content column.
+        var viewport = ScreenKit.Node(column, "content", new Box { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 0) });
+        viewport.ClipChildren = true;
+        var scrollBar = new ScrollBar(horizontal: false);
+        viewport.Add(scrollBar);
+        ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14));
+        Content = viewport;
+
+        var roomBelow = Room(column, "banner room below");
+        screen.Add<BannerRoom>(Hidden, x =>
+        {
+            x.top = roomAbove;
+            x.bottom = roomBelow;
+            x.contentTop = Ui.TitleBarHeight;
+            x.contentBottom = Ui.Height - Ui.NavBarHeight;
+        });
+
+        // The bottom bar: its buttons, with the edge line over the top.
+        var nav = ScreenKit.Node(column, "nav bar", new Box { Width = Length.Fill, Height = Ui.NavBarHeight });
+        NavBar = nav;
+        Theme.Paint(1, nav.Add(new Image()));
+        var buttons = ScreenKit.Node(nav, "nav buttons", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 12), Spacing = Ui.SmallGap });
+        var line = ScreenKit.Node(nav, "nav line", new Box { Width = Length.Fill, Height = 1 });
+        Theme.Paint(6, line.Add(new Image()));
+        if (bottom == BottomBar.Home)
+        {
+            var control = screen.Add<SceneOneControl>(nav);
+            NavButton(buttons, "Quit", "SceneOneControl.Exit", control.Exit, primary: false);
+            PageLabel = Kit.Caption(buttons, "Esc quits", wrap: false);
+            NavButton(buttons, "Start \u203A", "SceneOneControl.LoadNextLevel", control.LoadNextLevel);
+        }
+        else
+        {
+            var back = screen.Add<voltaScene>(nav);
+            NavButton(buttons, "\u2039 Back", "voltaScene.VoltaScene", back.VoltaScene, primary: false);
+            PageLabel = Kit.Text(buttons, "", Ui.CaptionSize);
+            if (screens.Index < screens.Count - 1)
+            {
+                var fwd = screen.Add<NewScene>(nav);
+                NavButton(buttons, "Next \u203A", "NewScene.LoadScene", fwd.LoadScene);
+            }
+            else
+            {
+                // The last screen shows where Next would be, disabled: the bar stays balanced and says there is no further screen.
+                NavButton(buttons, "Next \u203A", "", null).Interactable = false;
+            }
+        }
+        PageLabel.Align = TextAlign.Center;
+        PageLabel.Element.Get<Box>()!.AlignY = Align.Center;
+
+        // The background choice, restored on every screen.
+        Background = screen.Add<IOSImage>(Hidden, x =>
+        {
+            x.frame1 = BackgroundFrame;
+            x.image = Hidden.AddChild("preview").Add(new RawImage { Texture = AppAssets.DefaultBackground });
+            var presets = new List<RawImage>();
+            for (int n = 1; n <= 13; n++) presets.Add(Hidden.AddChild("preset" + n).Add(new RawImage { Texture = AppAssets.Preset(n) }));
+            x.BindPresets(presets);
+        });
+
+        // The bells toggle: its state shows as the bell in the title bar.
+        BellsElement = Hidden.AddChild("bells");
+        BellsToggle = BellsElement.Add(new Toggle("Bells"));
+        bell.Active = false;
+        BellsToggle.ValueChanged.Add("bell icon", on => bell.Active = on);
+        screen.Add<SaveToogleSinos>(Hidden, x => x.sel1 = BellsToggle);
+    }
+
+    public ScreenBuilder Screen => _screen;
+    public Theme Theme { get; }
+
+    /// <summary>What the screen builds its cards' insides with.</summary>
+    public ScreenKit Kit { get; }
+    public Element Root { get; }
+    public Element Hidden { get; }
+    public Element Content { get; }
+    public ScrollView ContentScroll { get; }
+    public Element NavBar { get; }
+    public Label Title { get; }
+    public Label PageLabel { get; }
+    public Element Bell { get; }
+    public RawImage BackgroundFrame { get; }
+    public IOSImage Background { get; }
+    public Toggle BellsToggle { get; }
+    public Element BellsElement { get; }
+
+    private static Element Layer(Element parent, string name) =>
+        ScreenKit.Node(parent, name, new Box { Width = Length.Fill, Height = Length.Fill });
+
+    private static Element Room(Element parent, string name)
+    {
+        var e = ScreenKit.Node(parent, name, new Box { Width = Length.Fill, Height = 0 });
+        e.Active = false;
+        return e;
+    }
+
+    private static Element Bar(Element parent, string name, float height) =>
+        ScreenKit.Node(parent, name, new Box(Arrangement.Row) { Width = Length.Fill, Height = height, Padding = new Insets(Ui.Margin, 0), Spacing = Ui.SmallGap });
+
+    private Button NavButton(Element bar, string caption, string opName, Action? op, bool primary = true)
+    {
+        var b = Kit.Button(bar, caption, opName, op, primary);
+        b.Box.Width = 130;
+        b.Box.Height = Length.Fill;
+        return b.Button;
+    }
+
+    /// <summary>A card in the content column: a heading, a caption under it, then what the screen adds.</summary>
+    public Element Card(string? heading = null, string? subtitle = null) => Kit.Card(Content, heading, subtitle);
+
+    /// <summary>Creates the colour application components; call once the layout is complete.</summary>
+    public void Finish()
+    {
+        var screens = _screen.Services.Screens;
+        if (PageLabel.Text.Length == 0) PageLabel.Text = $"{screens.Index} / {screens.Count - 1}";
+        Theme.BindAppliers(_screen, Hidden);
+    }
+}

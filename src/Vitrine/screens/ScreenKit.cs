@@ -1,0 +1,190 @@
+using Vitrine.Appearance;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
+using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
+
+namespace Vitrine.Screens;
+
+/// <summary>A button as the kit builds it: its element (placed by its box), the control and its caption.</summary>
+public sealed record ButtonHandle(Element Element, Box Box, Button Button, Label Caption);
+
+/// <summary>
+/// The widgets screens are made of: containers, texts, buttons, switches and fields, each painted
+/// by its colour group and shaped by the platform's <see cref="Style"/>. The kit keeps nothing of
+/// its own; what it builds it hands back as the typed control or a handle.
+/// </summary>
+public sealed class ScreenKit
+{
+    public ScreenKit(Theme theme, Style style)
+    {
+        Theme = theme;
+        Style = style;
+    }
+
+    public Theme Theme { get; }
+    public Style Style { get; }
+
+    // ---- containers ----
+
+    /// <summary>An element placed by the layout pass, as its box says.</summary>
+    public static Element Node(Element parent, string name, Box box)
+    {
+        var e = parent.AddChild(name);
+        e.Add(box);
+        return e;
+    }
+
+    /// <summary>A card: a heading, a caption under it, then what the screen adds.</summary>
+    public Element Card(Element parent, string? heading = null, string? subtitle = null)
+    {
+        var card = Node(parent, "card", new Box(Arrangement.Column) { Width = Length.Fill, Padding = Ui.CardInsets, Spacing = Ui.Gap });
+        Theme.Paint(1, card.Add(new Image { CornerRadius = Style.CardRadius, Shadow = true }));
+        if (heading != null) Text(card, heading, Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
+        if (subtitle != null) Caption(card, subtitle);
+        return card;
+    }
+
+    /// <summary>Children side by side.</summary>
+    public static Element Row(Element parent, float spacing = Ui.SmallGap, string name = "row") =>
+        Node(parent, name, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = spacing });
+
+    /// <summary>Children one under another.</summary>
+    public static Element Column(Element parent, float spacing = 4, string name = "column") =>
+        Node(parent, name, new Box(Arrangement.Column) { Width = Length.Fill, Spacing = spacing });
+
+    /// <summary>Children in rows of equal cells.</summary>
+    public static Element Grid(Element parent, int columns, float spacing = Ui.SmallGap, string name = "grid") =>
+        Node(parent, name, new Box(Arrangement.Grid) { Width = Length.Fill, Columns = columns, Spacing = spacing });
+
+    /// <summary>Children on top of one another, each aligned by its own box.</summary>
+    public static Element Stack(Element parent, string name, Length width, Length height) =>
+        Node(parent, name, new Box(Arrangement.Layers) { Width = width, Height = height });
+
+    /// <summary>An element of a set size (a picture, a swatch).</summary>
+    public static Element Block(Element parent, string name, Length width, Length height) =>
+        Node(parent, name, new Box { Width = width, Height = height });
+
+    // ---- texts ----
+
+    /// <summary>A text label painted by a colour group (4, body text, unless said); one line ends in "…" when it does not fit.</summary>
+    public Label Text(Element parent, string text, int size = Ui.BodySize, int group = 4, TextAlign align = TextAlign.Left, bool wrap = false)
+    {
+        var e = Node(parent, "text", new Box { Width = Length.Fill, Height = Length.Fit });
+        var l = e.Add(new Label(text, size) { Font = AppAssets.Sans, Align = align, Wrap = wrap, VerticalCenter = !wrap });
+        if (group > 0) Theme.Paint(group, l);
+        return l;
+    }
+
+    /// <summary>A caption in the muted text colour: a paler shade of the text group, wrapped unless said.</summary>
+    public Label Caption(Element parent, string text, bool wrap = true)
+    {
+        var e = Node(parent, "hint", new Box { Width = Length.Fill, Height = Length.Fit });
+        var l = e.Add(new Label(text, Ui.CaptionSize) { Font = AppAssets.Sans, Wrap = wrap, VerticalCenter = !wrap });
+        Theme.PaintMuted(l);
+        return l;
+    }
+
+    /// <summary>Colours of warnings and errors: fixed, dark on pale, whatever the theme makes of the rest.</summary>
+    public static readonly Colour NoticeText = new(0.32f, 0.1f, 0.02f, 1);
+    public static readonly Colour NoticeSurface = new(1f, 0.95f, 0.8f, 1);
+    public static readonly Colour NoticeEdge = new(0.78f, 0.45f, 0.1f, 1);
+
+    /// <summary>A warning or error text on a panel of its own, drawn the same on every theme (no colour group paints it).</summary>
+    public Label Notice(Element parent)
+    {
+        var panel = Stack(parent, "notice", Length.Fill, Length.Fit);
+        panel.Get<Box>()!.Padding = new Insets(10, 8);
+        panel.Add(new Image(NoticeSurface) { CornerRadius = Style.PanelRadius });
+        panel.Add(new Image(NoticeEdge) { CornerRadius = Style.PanelRadius, Outline = 1 });
+        var e = Node(panel, "notice text", new Box { Width = Length.Fill, Height = Length.Fit });
+        return e.Add(new Label("", Ui.CaptionSize) { Font = AppAssets.Sans, Color = NoticeText, Wrap = true, VerticalCenter = false });
+    }
+
+    /// <summary>A status line: wrapped, in the text colour, empty until a form writes to it.</summary>
+    public Label Status(Element parent) => Text(parent, "", Ui.CaptionSize, wrap: true);
+
+    /// <summary>A form's message line: errors and successes each on a panel of their own look (see <see cref="StatusLine"/>).</summary>
+    public Label FormStatus(Element parent) => StatusLine.Build(parent, Ui.CaptionSize, AppAssets.Sans, Style.PanelRadius);
+
+    // ---- controls ----
+
+    /// <summary>A button in the bars-and-buttons colour (or the tiles colour), its caption in the text colour; as wide as its caption.</summary>
+    public ButtonHandle Button(Element parent, string caption, string opName, Action? op, bool primary = true, bool fill = false)
+    {
+        var box = new Box
+        {
+            Width = fill ? Length.Fill : Length.Fit,
+            Height = Style.ControlHeight,
+            Padding = new Insets(14, 0),
+            MinWidth = Style.ControlHeight,
+            AlignY = Align.Center,
+        };
+        var e = Node(parent, "button " + caption, box);
+        Theme.Paint(primary ? 2 : 3, e.Add(new Image { CornerRadius = Style.ButtonRadius }));
+        var b = e.Add(new Button(caption));
+        if (op != null) b.Bind(opName, op);
+        var label = Text(e, caption, Ui.BodySize, group: 4, align: TextAlign.Center);
+        label.Font = AppAssets.SansBold;
+        label.Element.Get<Box>()!.AlignY = Align.Center;
+        return new ButtonHandle(e, box, b, label);
+    }
+
+    /// <summary>Buttons that share a row equally.</summary>
+    public Element ButtonRow(Element parent, params (string Caption, string OpName, Action? Op, bool Primary)[] buttons)
+    {
+        var row = Row(parent);
+        foreach (var (caption, opName, op, primary) in buttons) Button(row, caption, opName, op, primary, fill: true);
+        return row;
+    }
+
+    /// <summary>A labelled switch: the caption (and a caption line under it) beside the track.</summary>
+    public Toggle ToggleRow(Element parent, string caption, string? hint = null)
+    {
+        var e = Node(parent, "toggle " + caption, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Style.ControlHeight });
+        var t = e.Add(new Toggle(caption));
+        var texts = Column(e, 2, "texts");
+        texts.Get<Box>()!.AlignY = Align.Center;
+        Text(texts, caption, wrap: true);
+        if (hint != null) Caption(texts, hint);
+        Track(e);
+        return t;
+    }
+
+    /// <summary>The track a switch's knob runs in, at the right of its row.</summary>
+    public Image Track(Element row)
+    {
+        var track = Node(row, "track", new Box { Width = Style.SwitchWidth, Height = Style.SwitchHeight, AlignY = Align.Center });
+        return Theme.Paint(2, track.Add(new Image { CornerRadius = Style.SwitchRadius }));
+    }
+
+    /// <summary>The surface of an input field: pale whatever the theme, so typed text reads well.</summary>
+    public static readonly Colour FieldSurface = new(0.97f, 0.975f, 0.985f, 1);
+
+    /// <summary>An input field with a surface and an outline, as wide as it may be.</summary>
+    public InputField Field(Element parent, string placeholder, bool password = false)
+    {
+        var e = Node(parent, "field " + placeholder, new Box { Width = Length.Fill, Height = Style.ControlHeight, AlignY = Align.Center });
+        e.Add(new Image(FieldSurface) { CornerRadius = Style.FieldRadius });
+        var f = e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize, TextColor = new Colour(0.1f, 0.1f, 0.12f, 1) });
+        var outline = Node(e, "outline", new Box { Width = Length.Fill, Height = Length.Fill });
+        Theme.Paint(6, outline.Add(new Image { CornerRadius = Style.FieldRadius, Outline = 1 }));
+        return f;
+    }
+
+    /// <summary>A password field with a show/hide control beside it.</summary>
+    public InputField PasswordField(Element parent, string placeholder)
+    {
+        var row = Row(parent);
+        var f = Field(row, placeholder, password: true);
+        var reveal = Button(row, "Show", "", null, primary: false);
+        reveal.Box.Width = 72;
+        reveal.Button.Bind("show password", () =>
+        {
+            f.Reveal = !f.Reveal;
+            reveal.Caption.Text = f.Reveal ? "Hide" : "Show";
+        });
+        return f;
+    }
+}

@@ -1,0 +1,66 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Layout;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Tests;
+
+/// <summary>The screens take their radii and control sizes from the style the app is given, and from nowhere else.</summary>
+public class StyleTests
+{
+    /// <summary>Every screen of the sequence as it stands, by its stable name.</summary>
+    public static TheoryData<string> Screens()
+    {
+        var data = new TheoryData<string>();
+        foreach (var layout in Vitrine.Screens.AppScreens.Create().Skip(1)) data.Add(layout.Id!);
+        return data;
+    }
+
+    private static readonly Style Odd = Style.Standard with
+    {
+        CardRadius = 3, ButtonRadius = 5, FieldRadius = 7, TileRadius = 9, ControlHeight = 50, SwitchWidth = 61, SwitchHeight = 31,
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Cards_buttons_fields_and_switches_follow_the_style_the_app_is_given(string screen)
+    {
+        foreach (var style in new[] { Style.Standard, Odd })
+        {
+            using var app = TestApp.Real(style: style);
+            app.Open(screen);
+            app.Host.Frames(2);
+            var found = new List<string>();
+            void Walk(Element e)
+            {
+                string kind = e.Name.Split(' ')[0];
+                var box = e.Get<Box>();
+                var shape = e.Get<Image>();
+                switch (kind)
+                {
+                    case "card":
+                        Assert.Equal(style.CardRadius, shape!.CornerRadius);
+                        found.Add(kind);
+                        break;
+                    case "button" when e.Get<Button>() != null && box != null && box.Height.Mode != LengthMode.Fill:
+                        Assert.Equal(style.ButtonRadius, shape!.CornerRadius);
+                        Assert.Equal(style.ControlHeight, box.Height.Value);
+                        found.Add(kind);
+                        break;
+                    case "field" when e.Get<InputField>() != null:
+                        Assert.Equal(style.FieldRadius, shape!.CornerRadius);
+                        Assert.Equal(style.ControlHeight, box!.Height.Value);
+                        found.Add(kind);
+                        break;
+                    case "track":
+                        Assert.Equal((style.SwitchWidth, style.SwitchHeight), (box!.Width.Value, box.Height.Value));
+                        Assert.Equal(style.SwitchRadius, shape!.CornerRadius);
+                        found.Add(kind);
+                        break;
+                }
+                foreach (var child in e.Children) Walk(child);
+            }
+            Walk(app.Host.Runtime.Root!);
+            Assert.Contains("card", found);
+        }
+    }
+}
