@@ -1,0 +1,32 @@
+using System.Numerics;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using RlColor = Raylib_cs.Color;
+
+namespace Vitrine.Desktop;
+
+/// <summary>A switch: its track and knob at the right end, washed out while the user cannot flip it.</summary>
+public sealed class ToggleDrawer : ControlDrawer<Toggle>
+{
+    /// <summary>How much of its opacity a disabled switch's caption keeps.</summary>
+    public const float DisabledTextShare = 0.45f;
+
+    // The texts of a switch the user cannot flip are washed out with it.
+    protected override float TextShare(Toggle t) => t.Interactable ? 1 : DisabledTextShare;
+
+    protected override void DrawOver(ElementRenderer d, Toggle t, RectF r)
+    {
+        var track = new RectF(r.Right - 52, r.Y + (r.Height - 28) / 2, 52, 28);
+        if (!t.IsOn) d.Fill(track, 14, new RlColor(200, 205, 214, 255));
+        float kx = t.IsOn ? track.Right - 14 : track.X + 14;
+        var centre = new Vector2(kx, track.Y + 14);
+        d.Circle(centre + new Vector2(0, 1), 11.5f, new RlColor(0, 0, 0, 45));
+        d.Circle(centre, 11, RlColor.White);
+        // A switch the user cannot flip: washed out, and its knob hollow.
+        if (!t.Interactable)
+        {
+            d.Fill(track, 14, new RlColor(235, 237, 241, 170));
+            d.Circle(centre, 6, new RlColor(200, 205, 214, 255));
+        }
+    }
+}
