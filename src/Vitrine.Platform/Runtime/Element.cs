@@ -189,14 +189,14 @@ public sealed class Element
         return control;
     }
 
-    public T? Get<T>() where T : class
+    public T? Get<T>() where T : Control
     {
         for (int i = 0; i < _controls.Count; i++)
             if (_controls[i] is T t) return t;
         return null;
     }
 
-    public T Require<T>() where T : class =>
+    public T Require<T>() where T : Control =>
         Get<T>() ?? throw new InvalidOperationException($"element '{Name}' has no {typeof(T).Name}");
 
     /// <summary>Depth-first search by name, this element included.</summary>
