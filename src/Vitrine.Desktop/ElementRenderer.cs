@@ -11,31 +11,54 @@ namespace Vitrine.Desktop;
 
 /// <summary>
 /// Draws an element tree in reference units (the camera scales to the window). Children
-/// outside the current clip are skipped, so a long list costs only its visible rows.
+/// outside the current clip are skipped, so a long list costs only its visible rows. Each
+/// control is drawn by the drawer of its type (<see cref="DrawerRegistry"/>) with the shapes,
+/// texts and pictures this class offers.
 /// </summary>
 public sealed class ElementRenderer
 {
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly Canvas _canvas;
+    private readonly DrawerRegistry _drawers;
     private readonly Stack<RectF> _clips = new();
     private float _scale = 1;
     private Vector2 _offset;
     private double _time;
     private readonly Style _style;
 
-    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas, Style style)
+    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas, DrawerRegistry drawers, Style style)
     {
         _style = style;
         _fonts = fonts;
         _textures = textures;
         _canvas = canvas;
+        _drawers = drawers;
     }
 
+    /// <summary>The radii, sizes and state colours the app's controls are drawn with.</summary>
+    internal Style Style => _style;
+
+    internal FontCache Fonts => _fonts;
+    internal TextureCache Textures => _textures;
+    internal Canvas Canvas => _canvas;
+
+    /// <summary>Window pixels per reference unit.</summary>
+    internal float Scale => _scale;
+
+    /// <summary>The frame's time, for what moves (a caret, a busy arc).</summary>
+    internal double Time => _time;
+
+    /// <summary>The share of their opacity texts keep where they lie now.</summary>
+    internal float Fade => _fade;
+
+    /// <summary>The clip rectangle drawing is cut to now.</summary>
+    internal RectF Clip => _clips.Peek();
+
     /// <summary>Filled shapes, pictures and glyphs drawn in the last frame, for the benchmark's baseline.</summary>
-    public int Shapes { get; private set; }
-    public int Pictures { get; private set; }
-    public int Glyphs { get; private set; }
+    public int Shapes { get; internal set; }
+    public int Pictures { get; internal set; }
+    public int Glyphs { get; internal set; }
 
     /// <summary>Pictures the last frame left out, still being painted or reduced on a worker.</summary>
     public int Placeholders { get; private set; }
@@ -45,31 +68,40 @@ public sealed class ElementRenderer
 
     private readonly HashSet<Picture> _seenPictures = new(ReferenceEqualityComparer.Instance);
 
+    internal HashSet<Picture> SeenPictures => _seenPictures;
+
     private RawImage? _bakedBackground;
     private RlImage? _bakedTint;
 
+    /// <summary>The screen's background picture, drawn with its tint baked in; null when there is none.</summary>
+    internal RawImage? BakedBackground => _bakedBackground;
+
+    /// <summary>The tint baked into the background picture: it is not drawn on its own.</summary>
+    internal RlImage? BakedTint { get => _bakedTint; set => _bakedTint = value; }
+
     /// <summary>
-    /// Whether the screen starts with an opaque picture over the whole layout: nothing under it
-    /// needs clearing then. A plain tint laid over that picture is drawn baked into it.
+    /// Whether the screen shows an opaque picture over the whole layout, marked as its backdrop:
+    /// nothing under it needs clearing then. A plain tint laid right over that picture is drawn
+    /// baked into it.
     /// </summary>
     public bool FindBackground(Element? root)
     {
-        (_bakedBackground, _bakedTint) = BakedBackground(root, _textures);
+        (_bakedBackground, _bakedTint) = FindBakedBackground(root, _textures);
         return _bakedBackground != null;
     }
 
     /// <summary>The opaque picture a screen starts with over the whole layout, and the plain tint laid over it, if any.</summary>
-    public static (RawImage? Background, RlImage? Tint) BakedBackground(Element? root, TextureCache textures)
+    public static (RawImage? Background, RlImage? Tint) FindBakedBackground(Element? root, TextureCache textures)
     {
         if (root == null || !root.Active) return default;
         var kids = root.Children;
         int i = 0;
-        while (i < kids.Count && !kids[i].Active) i++;
-        if (i >= kids.Count || !Covers(kids[i]) || kids[i].Controls.Count != 1 || kids[i].Controls[0] is not RawImage { Texture: { } picture } raw) return default;
+        while (i < kids.Count && !(kids[i].Active && kids[i].Backdrop)) i++;
+        if (i >= kids.Count || !Covers(kids[i]) || kids[i].Get<RawImage>() is not { Texture: { } picture } raw) return default;
         if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !textures.IsOpaque(picture)) return default;
         i++;
         while (i < kids.Count && !kids[i].Active) i++;
-        if (i < kids.Count && Covers(kids[i]) && kids[i].Controls.Count == 1 && kids[i].Controls[0] is RlImage
+        if (i < kids.Count && Covers(kids[i]) && kids[i].Get<RlImage>() is
             {
                 ShownSprite: null, CornerRadius: <= 0, Outline: <= 0, Shadow: false,
             } tint && tint.Material is not { Emissive: true })
@@ -101,9 +133,6 @@ public sealed class ElementRenderer
         DrawElement(root, root.WorldRect, 1, 1);
     }
 
-    /// <summary>How much of its opacity a disabled switch's caption keeps.</summary>
-    public const float DisabledTextShare = 0.45f;
-
     private float _fade = 1;
 
     private void DrawElement(Element e, RectF rect, float sx, float sy)
@@ -112,13 +141,17 @@ public sealed class ElementRenderer
         var clip = _clips.Peek();
         bool visible = rect.Intersect(clip).Width > 0 && rect.Intersect(clip).Height > 0;
         var controls = e.Controls;
-        if (visible)
-            for (int i = 0; i < controls.Count; i++) DrawControl(controls[i], rect);
+        // The texts inside a control may be washed out with it (a switch the user cannot flip).
+        float fade = _fade, share = 1;
+        for (int i = 0; i < controls.Count; i++)
+        {
+            if (_drawers.For(controls[i]) is not { } drawer) continue;
+            if (visible) drawer.Draw(this, controls[i], rect);
+            share *= drawer.TextShare(controls[i]);
+        }
+        _fade *= share;
 
         var kids = e.Children;
-        // The texts of a switch the user cannot flip are washed out with it.
-        float fade = _fade;
-        if (e.Get<Toggle>() is { Interactable: false }) _fade *= DisabledTextShare;
         if (kids.Count > 0)
         {
             bool clipping = e.ClipChildren;
@@ -144,10 +177,7 @@ public sealed class ElementRenderer
             {
                 var c = kids[i];
                 if (ordered && rect.Y + (c.Rect.Y + off.Y) * csy > current.Bottom) break;
-                var r = c.Rect;
-                var child = new RectF(rect.X + (r.X + off.X) * csx, rect.Y + (r.Y + off.Y) * csy, r.Width * csx, r.Height * csy);
-                float w = child.Width * c.Scale.x, h = child.Height * c.Scale.y;
-                child = new RectF(child.X + (child.Width - w) / 2, child.Y + (child.Height - h) / 2, w, h);
+                var child = e.ChildRect(rect, c, csx, csy);
                 // Rows far outside the viewport cost nothing.
                 if (clipping && (child.Bottom < current.Y || child.Y > current.Bottom || child.Right < current.X || child.X > current.Right)) continue;
                 DrawElement(c, child, csx, csy);
@@ -158,7 +188,8 @@ public sealed class ElementRenderer
         _fade = fade;
 
         if (visible)
-            for (int i = 0; i < controls.Count; i++) DrawAfterChildren(controls[i], rect);
+            for (int i = 0; i < controls.Count; i++)
+                _drawers.For(controls[i])?.DrawOver(this, controls[i], rect);
         if (FocusRing is { } ring && ReferenceEquals(ring.Element, e)) DrawFocusRing(rect);
     }
 
@@ -228,13 +259,13 @@ public sealed class ElementRenderer
         return found;
     }
 
-    private void PushClip(RectF r)
+    internal void PushClip(RectF r)
     {
         _clips.Push(r);
         ApplyScissor(r);
     }
 
-    private void PopClip()
+    internal void PopClip()
     {
         _clips.Pop();
         ApplyScissor(_clips.Peek());
@@ -247,30 +278,6 @@ public sealed class ElementRenderer
             (int)MathF.Ceiling(r.Width * _scale), (int)MathF.Ceiling(r.Height * _scale));
     }
 
-    private void DrawControl(Control c, RectF r)
-    {
-        switch (c)
-        {
-            case RlImage img: DrawImage(img, r); break;
-            case RawImage raw: DrawRaw(raw, r); break;
-            case Label label: DrawLabel(label, r); break;
-            case InputField field: DrawField(field, r); break;
-            case Slider slider: DrawSlider(slider, r); break;
-            case Button button: DrawButtonState(button, r); break;
-        }
-    }
-
-    private void DrawAfterChildren(Control c, RectF r)
-    {
-        switch (c)
-        {
-            case Toggle t: DrawToggle(t, r); break;
-            case ScrollView s: DrawScrollIndicator(s, r); break;
-            case Button { Busy: true }: DrawBusy(r); break;
-            case InputField { LimitNotice: not null } f: DrawLimitNotice(f, r); break;
-        }
-    }
-
     // ---- shapes ----
 
     public static RlColor ToRl(Colour c)
@@ -279,16 +286,16 @@ public sealed class ElementRenderer
         return new RlColor(r, g, b, a);
     }
 
-    private static Rectangle Rl(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+    internal static Rectangle Rl(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private void Fill(RectF r, float radius, RlColor colour)
+    internal void Fill(RectF r, float radius, RlColor colour)
     {
         if (colour.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         Shapes++;
         _canvas.FillRounded(r, radius, colour);
     }
 
-    private void Circle(Vector2 centre, float radius, RlColor colour)
+    internal void Circle(Vector2 centre, float radius, RlColor colour)
     {
         Shapes++;
         _canvas.Circle(centre, radius, colour);
@@ -298,14 +305,14 @@ public sealed class ElementRenderer
     private const float ShadowDrop = 3f, ShadowBlur = 3f;
     private static readonly RlColor ShadowColour = new(20, 30, 50, 90);
 
-    private void Shadow(RectF r, float radius, bool opaque)
+    internal void Shadow(RectF r, float radius, bool opaque)
     {
         Shapes++;
         _canvas.Shadow(r, radius, ShadowDrop, ShadowBlur, ShadowColour, coveredMiddle: opaque);
     }
 
     /// <summary>An emissive material shows as a soft halo outside the element; the element's own colour is untouched.</summary>
-    private void Halo(Material? m, RectF r, float radius, bool opaque)
+    internal void Halo(Material? m, RectF r, float radius, bool opaque)
     {
         if (m == null || !m.Emissive || !m.TryGetColor(Material.EmissionColor, out var e)) return;
         Shapes++;
@@ -313,68 +320,7 @@ public sealed class ElementRenderer
         _canvas.Shadow(grown, radius + 4, 0, 4, ToRl(e.WithAlpha(e.a * 0.25f)), coveredMiddle: opaque);
     }
 
-    private void DrawImage(RlImage img, RectF r)
-    {
-        if (ReferenceEquals(img, _bakedTint)) return;
-        if (img.SquareBottom && img.CornerRadius > 0 && img.Outline <= 0)
-        {
-            // Drawn taller by the radius and cut at its own bottom: the lower corners come out square.
-            PushClip(r.Intersect(_clips.Peek()));
-            DrawShape(img, r with { Height = r.Height + img.CornerRadius });
-            PopClip();
-            return;
-        }
-        DrawShape(img, r);
-    }
-
-    private void DrawShape(RlImage img, RectF r)
-    {
-        var colour = ToRl(img.Color);
-        Halo(img.Material, r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);
-        if (img.Shadow && colour.A > 0) Shadow(r, img.CornerRadius, colour.A == 255 && img.Outline <= 0);
-        if (img.Outline > 0)
-        {
-            if (colour.A == 0) return;
-            Shapes++;
-            _canvas.Outline(r, img.CornerRadius, img.Outline, colour);
-            return;
-        }
-        var sprite = img.ShownSprite;
-        if (sprite == null)
-        {
-            Fill(r, img.CornerRadius, colour);
-            return;
-        }
-        Pictures++;
-        DrawPicture(sprite.Picture, sprite.Rect, r, colour, img.Cover, img.CornerRadius);
-    }
-
-    private void DrawRaw(RawImage raw, RectF r)
-    {
-        var colour = ToRl(raw.Color);
-        Halo(raw.Material, r, raw.CornerRadius, colour.A == 255 && raw.Texture == null);
-        if (raw.Texture == null)
-        {
-            Fill(r, raw.CornerRadius, colour);
-            return;
-        }
-        Pictures++;
-        if (ReferenceEquals(raw, _bakedBackground) && _bakedTint != null)
-        {
-            var tinted = _textures.Tinted(raw.Texture, _bakedTint.Color);
-            if (tinted is { } t)
-            {
-                _seenPictures.Add(raw.Texture);
-                _canvas.Quad(t, new Rectangle(0, 0, raw.Texture.Width, raw.Texture.Height), Rl(r), colour);
-                return;
-            }
-            // The tinted copy is not ready yet: the tint is drawn over the picture as usual.
-            _bakedTint = null;
-        }
-        DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover, raw.CornerRadius);
-    }
-
-    private void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover, float radius = 0)
+    internal void DrawPicture(Picture p, RectF source, RectF dest, RlColor tint, bool cover, float radius = 0)
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         _seenPictures.Add(p);
@@ -464,158 +410,9 @@ public sealed class ElementRenderer
 
     // ---- text ----
 
-    private int PixelSize(int size) => Math.Max(6, (int)MathF.Round(size * _scale));
+    internal int PixelSize(int size) => Math.Max(6, (int)MathF.Round(size * _scale));
 
-    private void DrawLabel(Label label, RectF r)
-    {
-        if (label.Text.Length == 0) return;
-        var colour = ToRl(label.Color.WithAlpha(label.Color.a * _fade));
-        if (colour.A == 0) return;
-        int px = PixelSize(label.FontSize);
-        var fonts = _fonts.Text(label.Font, px);
-        var font = fonts.Primary;
-        if (label.RenderCache is not TextCache cache)
-        {
-            cache = new TextCache();
-            label.RenderCache = cache;
-        }
-        bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
-        if (!cache.Matches(label.Version, r.Width, px, TextCache.KeyOf(font), label.Wrap, ellipsis))
-        {
-            cache.Build(label.Text, fonts, label.FontSize, r.Width, label.Wrap, ellipsis);
-            cache.Version = label.Version;
-            cache.Width = r.Width;
-            cache.PixelSize = px;
-            cache.FontId = TextCache.KeyOf(font);
-            cache.Wrap = label.Wrap;
-            cache.Ellipsis = ellipsis;
-        }
-        float lineH = label.LineHeight;
-        float total = lineH * cache.Lines.Count;
-        float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;
-        bool overflow = false;
-        for (int i = 0; i < cache.Lines.Count; i++)
-            if (cache.Lines[i].Width > r.Width + 1) overflow = true;
-        if (overflow) PushClip(r.Intersect(_clips.Peek()));
-        for (int i = 0; i < cache.Lines.Count; i++)
-        {
-            float w = cache.Lines[i].Width;
-            float x = label.Align switch
-            {
-                TextAlign.Center => r.X + (r.Width - w) / 2,
-                TextAlign.Right => r.Right - w,
-                _ => r.X,
-            };
-            if (overflow && label.Align != TextAlign.Left) x = Math.Max(x, r.X);
-            Glyphs += cache.Lines[i].Glyphs;
-            TextCache.Draw(_canvas, fonts, cache.Lines[i], new Vector2(MathF.Round(x * _scale) / _scale, MathF.Round(y * _scale) / _scale), label.FontSize, colour);
-            y += lineH;
-        }
-        if (overflow) PopClip();
-    }
-
-    private sealed class FieldCache
-    {
-        public string? Text;
-        public bool Masked;
-        public int Caret = -1, SelStart, SelEnd;
-        public int PixelSize;
-        public TextLine Display = TextLine.Empty;
-        public float CaretX, SelX0, SelX1, Width;
-        public string? Notice;
-        public int NoticePixelSize;
-        public TextLine NoticeLine = TextLine.Empty;
-    }
-
-    private const int NoticeSize = 12;
-
-    /// <summary>The field's limit notice, on a small tag over the right end of its top edge (drawn above its outline).</summary>
-    private void DrawLimitNotice(InputField f, RectF r)
-    {
-        if (f.LimitNotice is not { } notice || f.RenderCache is not FieldCache fc) return;
-        int px = PixelSize(NoticeSize);
-        var fonts = _fonts.Text(f.Font, px);
-        if (!ReferenceEquals(fc.Notice, notice) || fc.NoticePixelSize != px)
-        {
-            fc.Notice = notice;
-            fc.NoticePixelSize = px;
-            fc.NoticeLine = TextCache.Shape(fonts, TextCache.Sanitize(notice), NoticeSize);
-        }
-        float noticeWidth = fc.NoticeLine.Width;
-        var tag = new RectF(r.Right - noticeWidth - 18, r.Y - 9, noticeWidth + 12, 18);
-        Fill(tag, 9, new RlColor(253, 236, 234, 255));
-        _canvas.Outline(tag, 9, 1, new RlColor(192, 57, 43, 255));
-        TextCache.Draw(_canvas, fonts, fc.NoticeLine, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
-    }
-
-    private void DrawField(InputField f, RectF r)
-    {
-        const float pad = InputField.TextInset;
-        int px = PixelSize(f.FontSize);
-        var fonts = _fonts.Text(f.Font, px);
-        var font = fonts.Primary;
-        float size = f.FontSize;
-        bool focused = f.IsFocused;
-        if (focused) _canvas.Outline(r, 10, 2, new RlColor(40, 120, 230, 255));
-        var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
-        PushClip(inner.Intersect(_clips.Peek()));
-        float ty = r.Y + (r.Height - size) / 2;
-        if (f.Text.Length == 0)
-        {
-            if (f.Placeholder.Length > 0 && !focused)
-            {
-                if (f.RenderCache is not TextCache ph)
-                {
-                    ph = new TextCache();
-                    f.RenderCache = ph;
-                }
-                if (!ph.Matches(0, inner.Width, px, TextCache.KeyOf(font), false))
-                {
-                    ph.Build(f.Placeholder, fonts, size, inner.Width, false);
-                    ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = TextCache.KeyOf(font); ph.Wrap = false;
-                }
-                TextCache.Draw(_canvas, fonts, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
-            }
-            if (focused && Blink()) _canvas.FillRect(new RectF(inner.X, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
-            PopClip();
-            return;
-        }
-        if (f.RenderCache is not FieldCache fc)
-        {
-            fc = new FieldCache();
-            f.RenderCache = fc;
-        }
-        bool masked = f.Password && !f.Reveal;
-        if (!ReferenceEquals(fc.Text, f.Text) || fc.Masked != masked || fc.Caret != f.Caret || fc.SelStart != f.SelectionStart || fc.SelEnd != f.SelectionEnd || fc.PixelSize != px)
-        {
-            var shown = TextCache.Sanitize(f.DisplayText);
-            fc.Display = TextCache.Shape(fonts, shown, size);
-            fc.Width = fc.Display.Width;
-            fc.CaretX = TextCache.Measure(fonts, Prefix(f, f.Caret, masked, shown), size);
-            fc.SelX0 = TextCache.Measure(fonts, Prefix(f, f.SelectionStart, masked, shown), size);
-            fc.SelX1 = TextCache.Measure(fonts, Prefix(f, f.SelectionEnd, masked, shown), size);
-            fc.Text = f.Text; fc.Masked = masked; fc.Caret = f.Caret; fc.SelStart = f.SelectionStart; fc.SelEnd = f.SelectionEnd; fc.PixelSize = px;
-        }
-        // Keep the caret in view for long texts.
-        float shift = Math.Max(0, fc.CaretX - inner.Width + 4);
-        f.ScrollShift = shift;
-        float x0 = inner.X - shift;
-        if (focused && f.HasSelection)
-            _canvas.FillRect(new RectF(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), new RlColor(170, 205, 255, 255));
-        TextCache.Draw(_canvas, fonts, fc.Display, new Vector2(x0, ty), size, ToRl(f.TextColor));
-        if (focused && !f.HasSelection && Blink())
-            _canvas.FillRect(new RectF(x0 + fc.CaretX, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
-        PopClip();
-    }
-
-    private static string Prefix(InputField f, int units, bool masked, string shown)
-    {
-        if (!masked) return TextCache.Sanitize(f.Text[..Math.Min(units, f.Text.Length)]);
-        int elements = new System.Globalization.StringInfo(f.Text[..Math.Min(units, f.Text.Length)]).LengthInTextElements;
-        return shown[..Math.Min(elements, shown.Length)];
-    }
-
-    private bool Blink() => CaretShown(_time);
+    internal bool Blink() => CaretShown(_time);
 
     /// <summary>The caret shows for 0.6 s of every second.</summary>
     public static bool CaretShown(double time) => time % 1.0 < 0.6;
@@ -625,97 +422,5 @@ public sealed class ElementRenderer
     {
         double second = Math.Floor(time);
         return time - second < 0.6 ? second + 0.6 : second + 1.0;
-    }
-
-    // ---- controls ----
-
-    private void DrawButtonState(Button b, RectF r)
-    {
-        if (!b.Interactable || b.Busy) Fill(r, _style.ButtonRadius, ToRl(_style.DisabledVeil));
-        else if (b.Pressed) Fill(r, _style.ButtonRadius, ToRl(_style.PressedVeil));
-        else if (b.Hovered) Fill(r, _style.ButtonRadius, ToRl(_style.HoveredVeil));
-        if (b.Selected) DrawChosenMark(r);
-    }
-
-    /// <summary>The chosen one of a choice of one: a two-tone bar along its bottom and a corner dot.</summary>
-    private void DrawChosenMark(RectF r)
-    {
-        float w = Math.Max(12, r.Width * 0.6f);
-        var bar = new RectF(r.X + (r.Width - w) / 2, r.Bottom - 5, w, 3);
-        Fill(new RectF(bar.X - 1.5f, bar.Y - 1.5f, bar.Width + 3, bar.Height + 3), 3, new RlColor(255, 255, 255, 235));
-        Fill(bar, 2, new RlColor(16, 20, 28, 255));
-        var dot = new Vector2(r.Right - 9, r.Y + 9);
-        Circle(dot, 6, new RlColor(255, 255, 255, 235));
-        Circle(dot, 4, new RlColor(16, 20, 28, 255));
-    }
-
-    /// <summary>A turning arc at the button's right end while its work runs.</summary>
-    private void DrawBusy(RectF r)
-    {
-        float radius = Math.Min(9, r.Height / 3);
-        var centre = new Vector2(r.Right - r.Height / 2, r.Y + r.Height / 2);
-        float start = (float)(_time * 360 % 360);
-        // Dots along three quarters of a turn, fading towards the tail.
-        const int dots = 8;
-        for (int k = 0; k < dots; k++)
-        {
-            float a = (start + k * 270f / (dots - 1)) * MathF.PI / 180;
-            var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius - 1.5f);
-            Circle(at, 1.6f, new RlColor((byte)30, (byte)34, (byte)44, (byte)(60 + 150 * k / (dots - 1))));
-        }
-    }
-
-    private void DrawSlider(Slider s, RectF r)
-    {
-        float cy = r.Y + r.Height / 2;
-        var track = new RectF(r.X, cy - 3, r.Width, 6);
-        Fill(track, 3, new RlColor(214, 219, 227, 255));
-        float t = s.Normalized;
-        Fill(track with { Width = Math.Max(6, r.Width * t) }, 3, ToRl(s.FillColor));
-        var centre = new Vector2(s.KnobX(r), cy);
-        Circle(centre + new Vector2(0, 1.5f), Slider.KnobRadius + 0.5f, new RlColor(0, 0, 0, 40));
-        Circle(centre, Slider.KnobRadius, RlColor.White);
-        Circle(centre, s.Dragging ? 6 : 4.5f, ToRl(s.FillColor));
-    }
-
-    private void DrawToggle(Toggle t, RectF r)
-    {
-        float w = _style.SwitchWidth, h = _style.SwitchHeight, half = _style.SwitchRadius, knob = _style.SwitchKnobRadius;
-        var track = new RectF(r.Right - w, r.Y + (r.Height - h) / 2, w, h);
-        if (!t.IsOn) Fill(track, half, ToRl(_style.SwitchOffTrack));
-        float kx = t.IsOn ? track.Right - half : track.X + half;
-        var centre = new Vector2(kx, track.Y + half);
-        Circle(centre + new Vector2(0, 1), knob + 0.5f, new RlColor(0, 0, 0, 45));
-        Circle(centre, knob, RlColor.White);
-        // A switch the user cannot flip: washed out, and its knob hollow.
-        if (!t.Interactable)
-        {
-            Fill(track, half, ToRl(_style.SwitchDisabledVeil));
-            Circle(centre, 6, new RlColor(200, 205, 214, 255));
-        }
-    }
-
-    /// <summary>The bar where the pointer grabs it: a faint track and a two-tone handle.</summary>
-    private void DrawScrollIndicator(ScrollView s, RectF r)
-    {
-        if (s.Travel <= 0) return;
-        var bar = ScrollBarGeometry.Of(s, r);
-        const float thin = 6, inset = (ScrollBarGeometry.Grab - thin) / 2;
-        RectF track, handle;
-        if (s.Horizontal)
-        {
-            track = new RectF(bar.Track.X + 4, bar.Track.Y + inset, bar.Track.Width - 8, thin);
-            handle = new RectF(Math.Max(track.X, bar.Handle.X), track.Y, Math.Min(bar.Handle.Width, track.Width), thin);
-        }
-        else
-        {
-            track = new RectF(bar.Track.X + inset, bar.Track.Y + 4, thin, bar.Track.Height - 8);
-            handle = new RectF(track.X, Math.Max(track.Y, bar.Handle.Y), thin, Math.Min(bar.Handle.Height, track.Height));
-            if (handle.Bottom > track.Bottom) handle = handle with { Y = track.Bottom - handle.Height };
-        }
-        if (s.Horizontal && handle.Right > track.Right) handle = handle with { X = track.Right - handle.Width };
-        Fill(track, thin / 2, new RlColor(0, 0, 0, 28));
-        Fill(new RectF(handle.X - 1, handle.Y - 1, handle.Width + 2, handle.Height + 2), thin / 2 + 1, new RlColor(255, 255, 255, 150));
-        Fill(handle, thin / 2, new RlColor(30, 34, 44, 170));
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class WindowHost
         // Every picture the first frame shows, painted and reduced to the size it is shown at,
         // so the first frame has no placeholder left.
         var textures = _textures!;
-        var (background, tint) = ElementRenderer.BakedBackground(root, textures);
+        var (background, tint) = ElementRenderer.FindBakedBackground(root, textures);
         var pictures = new List<(Platform.Graphics.Picture Picture, float Ratio)>();
         CollectPictures(root, scale, background, tint, pictures);
         Parallel.ForEach(pictures, p => Warm(() => textures.Warm(p.Picture, p.Ratio)));

@@ -47,6 +47,9 @@ public sealed partial class WindowHost : AppHost
     public FileBrowser Gallery => _gallery!;
     public ElementRenderer Renderer => _renderer!;
 
+    /// <summary>How each control type is drawn: every drawer of this assembly; an app adds those of its own kinds before the window opens.</summary>
+    public DrawerRegistry Drawers { get; } = DrawerRegistry.Of(typeof(WindowHost).Assembly);
+
     /// <summary>Where the frames are drawn; a benchmark records a frame's calls from it.</summary>
     public Canvas Canvas => _canvas!;
 
@@ -174,7 +177,7 @@ public sealed partial class WindowHost : AppHost
         _atlas = new ShapeAtlas();
         _fonts.Atlas = _atlas;
         _canvas = new Canvas(_atlas);
-        _renderer = new ElementRenderer(_fonts, _textures, _canvas, Setup.Style);
+        _renderer = new ElementRenderer(_fonts, _textures, _canvas, Drawers, Setup.Style);
         _rawButtons = rawButtons.Result;
         OpenPacing();
         _badge!.WindowReady = true;
@@ -381,13 +384,15 @@ public sealed partial class WindowHost : AppHost
         UpdateScale();
         var renderer = _renderer!;
         var canvas = _canvas!;
-        // An opaque background over the whole window leaves nothing to clear.
-        bool letterboxed = _offset.X > 0.5f || _offset.Y > 0.5f;
+        // An opaque background over the whole window leaves nothing to clear; drawing is cut
+        // to whole pixels of the layout, so a part of a pixel to spare at an edge is letterbox.
+        int layoutW = (int)(ComponentRuntime.ReferenceWidth * _scale), layoutH = (int)(ComponentRuntime.ReferenceHeight * _scale);
+        bool letterboxed = (int)_offset.X > 0 || (int)_offset.Y > 0 || layoutW < Raylib.GetScreenWidth() || layoutH < Raylib.GetScreenHeight();
         bool covered = renderer.FindBackground(Runtime.Root) && !letterboxed;
         canvas.BeginFrame(_scale, _offset, covered ? null : Letterbox, Session.SeenAs);
         renderer.Begin(_scale, _offset, Clock.Time);
         renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
-        canvas.Scissor((int)_offset.X, (int)_offset.Y, (int)(ComponentRuntime.ReferenceWidth * _scale), (int)(ComponentRuntime.ReferenceHeight * _scale));
+        canvas.Scissor((int)_offset.X, (int)_offset.Y, layoutW, layoutH);
         try
         {
             if (Runtime.Root != null) renderer.Draw(Runtime.Root);

@@ -70,7 +70,7 @@ public static class LayoutCheck
                     CheckText(e, l, rect, measure, problems);
                     texts.Add((e, TextExtent(e, l, rect, visible, measure)));
                     break;
-                case var _ when c.Interactable && HitTester.IsPointerControl(c):
+                case IPointerTarget when c.Interactable:
                     var window = new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight);
                     if (!scrolled && rect.Intersect(window) != rect) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
                     if (visible.Width > 0 && visible.Height > 0) controls.Add((e, visible));

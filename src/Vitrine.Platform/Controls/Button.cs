@@ -1,9 +1,10 @@
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Platform.Controls;
 
 /// <summary>A button: a click runs the operations bound to it, in binding order.</summary>
-public sealed class Button : Control
+public sealed class Button : Control, IPointerTarget, IKeyTarget
 {
     public Button(string caption = "") => Caption = caption;
 
@@ -37,6 +38,24 @@ public sealed class Button : Control
 
     /// <summary>Marks the chosen one of a choice of one; drawn, never read back as a value.</summary>
     public bool Selected { get; set; }
+
+    void IPointerTarget.PointerDown(in PointerAt at) => Pressed = true;
+
+    void IPointerTarget.PointerCancel() => Pressed = false;
+
+    void IPointerTarget.Hover(bool over) => Hovered = over;
+
+    void IPointerTarget.Tap(in PointerAt at, bool strayed)
+    {
+        at.Focus.RequestByPointer(this);
+        Click();
+    }
+
+    bool IKeyTarget.Activate()
+    {
+        Click();
+        return true;
+    }
 
     public override void ResetTo(Control template)
     {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Controls;
 
@@ -9,7 +11,7 @@ namespace Vitrine.Platform.Controls;
 /// A one-line text field: text, caret, selection, placeholder, password masking and a length
 /// limit. Editing works on whole text elements, so an accented letter or an emoji is one step.
 /// </summary>
-public sealed class InputField : Control
+public sealed class InputField : Control, IDragTarget, ITextEntry
 {
     private string _text = "";
     private int _caret;
@@ -69,7 +71,7 @@ public sealed class InputField : Control
     public bool HasSelection => _caret != _anchor;
 
     /// <summary>The text as drawn: dots for a hidden password.</summary>
-    public string DisplayText => Password && !Reveal ? new string('\u2022', new StringInfo(_text).LengthInTextElements) : _text;
+    public string DisplayText => ShownPrefix(_text.Length);
 
     public void SelectAll()
     {
@@ -155,11 +157,28 @@ public sealed class InputField : Control
 
     private static bool IsWordChar(char c) => char.IsLetterOrDigit(c) || c == '_' || char.IsSurrogate(c) || char.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
 
-    /// <summary>How far the window draws the text to the left to keep the caret in view; set by the host.</summary>
-    public float ScrollShift { get; set; }
-
     /// <summary>Left padding of the drawn text inside the field, in reference units.</summary>
     public const float TextInset = 12;
+
+    /// <summary>Room kept after the caret when the text is shifted to keep it in view.</summary>
+    public const float CaretRoom = 4;
+
+    /// <summary>
+    /// How far the text is drawn to the left so that a caret at <paramref name="caretX"/> (from
+    /// the start of the text) shows in a field <paramref name="fieldWidth"/> wide.
+    /// </summary>
+    public static float ShiftToShow(float caretX, float fieldWidth) => Math.Max(0, caretX - (fieldWidth - 2 * TextInset) + CaretRoom);
+
+    /// <summary>How far the text is drawn to the left now, to keep the caret in view, as the measure gives its widths.</summary>
+    public float TextShift(ITextMeasure measure) =>
+        _text.Length == 0 ? 0 : ShiftToShow(measure.Width(ShownPrefix(_caret), Font, FontSize), Element.WorldRect.Width);
+
+    /// <summary>The first <paramref name="units"/> of the text as drawn: dots for a hidden password.</summary>
+    public string ShownPrefix(int units)
+    {
+        string prefix = _text[..Math.Clamp(units, 0, _text.Length)];
+        return Password && !Reveal ? new string('\u2022', new StringInfo(prefix).LengthInTextElements) : prefix;
+    }
 
     /// <summary>The caret place nearest to a distance from the start of the drawn text.</summary>
     public int CaretAt(float x, Func<string, float> width)
@@ -172,8 +191,7 @@ public sealed class InputField : Control
         while (e.MoveNext()) boundaries.Add(e.ElementIndex + ((string)e.Current).Length);
         foreach (int b in boundaries)
         {
-            string shown = Password && !Reveal ? new string('\u2022', new StringInfo(_text[..b]).LengthInTextElements) : _text[..b];
-            float d = Math.Abs(width(shown) - x);
+            float d = Math.Abs(width(ShownPrefix(b)) - x);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -182,6 +200,70 @@ public sealed class InputField : Control
         }
         return best;
     }
+
+    /// <summary>The caret place under a point on the screen, where the text is drawn now.</summary>
+    public int CaretAtPoint(float x, ITextMeasure measure)
+    {
+        float local = x - Element.WorldRect.X - TextInset + TextShift(measure);
+        return CaretAt(local, s => measure.Width(s, Font, FontSize));
+    }
+
+    // ---- pointer and keys ----
+
+    // Where a drag that selects began.
+    private int _dragAnchor;
+
+    bool IDragTarget.DragsAlong(bool horizontal) => horizontal;
+
+    void IDragTarget.DragStart(in PointerAt press)
+    {
+        _dragAnchor = CaretAtPoint(press.X, press.Measure);
+        press.Focus.RequestAt(this, _dragAnchor);
+    }
+
+    void IDragTarget.DragTo(in PointerAt at)
+    {
+        if (!IsFocused) return;
+        SetCaret(_dragAnchor);
+        SetCaret(CaretAtPoint(at.X, at.Measure), extend: true);
+    }
+
+    /// <summary>
+    /// A click into another field gives it the focus with its text selected, ready to be typed
+    /// over; one into the focused field moves the caret there, Shift extends the selection to
+    /// it, and a second click in the same place selects the word.
+    /// </summary>
+    void IPointerTarget.Tap(in PointerAt at, bool strayed)
+    {
+        if (strayed) return;
+        if (!IsFocused)
+        {
+            at.Focus.RequestByPointer(this);
+            return;
+        }
+        int caret = CaretAtPoint(at.X, at.Measure);
+        if (at.Again) SelectWordAt(caret);
+        else if (at.Shift) SetCaret(caret, extend: true);
+        else at.Focus.RequestAt(this, caret);
+    }
+
+    void ITextEntry.Edit(InputState input, IClipboard clipboard)
+    {
+        bool shift = input.ShiftHeld;
+        if (input.RawKeyDown(Key.SelectAll)) SelectAll();
+        if (input.RawKeyDown(Key.Copy) && HasSelection && !Password) clipboard.SetText(SelectedText);
+        if (input.RawKeyDown(Key.Paste)) Insert(clipboard.GetText());
+        if (input.RawKeyDown(Key.Backspace)) Backspace();
+        if (input.RawKeyDown(Key.Delete)) Delete();
+        if (input.RawKeyDown(Key.Left)) MoveLeft(shift);
+        if (input.RawKeyDown(Key.Right)) MoveRight(shift);
+        if (input.RawKeyDown(Key.Home)) Home(shift);
+        if (input.RawKeyDown(Key.End)) End(shift);
+        if (input.Typed.Length > 0) Insert(input.Typed);
+        if (input.RawKeyDown(Key.Return)) Submitted.Raise();
+    }
+
+    void ITextEntry.EndEdit() => Escaped.Raise();
 
     private bool DeleteSelection()
     {

@@ -1,9 +1,11 @@
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Controls;
 
 /// <summary>A text label. <see cref="Version"/> moves whenever what it draws changes.</summary>
-public sealed class Label : Control
+public sealed class Label : Control, IMeasured
 {
     // Everything the label shows, in one place: copying, resetting and comparing a look all
     // go through it, so a property added here is copied and compared alike.
@@ -79,6 +81,14 @@ public sealed class Label : Control
     {
         Version++;
         InvalidateLayout();
+    }
+
+    public (float W, float H) Measure(float width, ITextMeasure measure)
+    {
+        if (Text.Length == 0) return (0, 0);
+        // A unit to spare: drawing may round a glyph's advance up where measuring did not.
+        float widest = MathF.Ceiling(TextLines.Widest(this, measure)) + 1;
+        return (Wrap ? Math.Min(widest, width) : widest, TextLines.Count(this, width, measure) * LineHeight);
     }
 
     public override void ResetTo(Control template)

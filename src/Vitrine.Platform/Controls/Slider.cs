@@ -1,5 +1,7 @@
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Controls;
 
@@ -8,7 +10,7 @@ namespace Vitrine.Platform.Controls;
 /// range; <see cref="ValueChanged"/> fires only when the clamped value really changes,
 /// <see cref="Released"/> when the user lets go of it (the confirmation).
 /// </summary>
-public sealed class Slider : Control
+public sealed class Slider : Control, IDragTarget, IKeyTarget
 {
     private float _value;
 
@@ -62,6 +64,88 @@ public sealed class Slider : Control
 
     /// <summary>The track, and the whole knob also where it stands past the track's ends.</summary>
     public override bool TakesPointer(RectF rect, float x, float y) => rect.Contains(x, y) || OnKnob(rect, x, y);
+
+    // A slider grabbed by its knob keeps the knob where the hand took it, off its centre or not.
+    private bool _onKnob;
+    private float _knobGrab;
+
+    // Moved by arrow keys since it was last let go of.
+    private bool _keyed;
+
+    void IPointerTarget.PointerDown(in PointerAt at)
+    {
+        Dragging = true;
+        var r = Element.WorldRect;
+        _onKnob = OnKnob(r, at.X, at.Y);
+        _knobGrab = _onKnob ? KnobX(r) - at.X : 0;
+    }
+
+    void IPointerTarget.PointerCancel() => Dragging = false;
+
+    bool IDragTarget.DragsAlong(bool horizontal) => horizontal;
+
+    void IDragTarget.DragTo(in PointerAt at) => MoveTo(at.X + _knobGrab);
+
+    void IDragTarget.DragEnd(in PointerAt at)
+    {
+        at.Focus.RequestByPointer(this);
+        Released.Raise();
+    }
+
+    void IPointerTarget.Tap(in PointerAt at, bool strayed)
+    {
+        if (strayed) return;
+        // A tap on the track puts the value there; one on the knob leaves it.
+        at.Focus.RequestByPointer(this);
+        if (!_onKnob) MoveTo(at.X);
+        Released.Raise();
+    }
+
+    private void MoveTo(float x)
+    {
+        var r = Element.WorldRect;
+        if (r.Width <= 0) return;
+        SetFromNormalized((x - r.X) / r.Width);
+    }
+
+    void IKeyTarget.Keys(InputState input)
+    {
+        float range = Max - Min;
+        float step = input.ShiftHeld ? range / 10 : range / 100;
+        if (WholeNumbers) step = Math.Max(1, MathF.Round(step));
+        float delta = 0;
+        if (input.RawKeyDown(Key.Right) || input.RawKeyDown(Key.Up)) delta += step;
+        if (input.RawKeyDown(Key.Left) || input.RawKeyDown(Key.Down)) delta -= step;
+        if (delta != 0)
+        {
+            Value += delta;
+            _keyed = true;
+        }
+        if (!_keyed) return;
+        var events = input.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == InputEventKind.KeyUp && e.Key is Key.Left or Key.Right or Key.Up or Key.Down && !AnyArrowHeld(input))
+            {
+                // Letting go of the key is letting go of the slider.
+                LetGoOfKeys();
+                return;
+            }
+        }
+    }
+
+    void IKeyTarget.FocusLeft() => LetGoOfKeys();
+
+    private static bool AnyArrowHeld(InputState input) =>
+        input.KeyHeld(Key.Left) || input.KeyHeld(Key.Right) || input.KeyHeld(Key.Up) || input.KeyHeld(Key.Down);
+
+    private void LetGoOfKeys()
+    {
+        if (!_keyed) return;
+        _keyed = false;
+        Released.Raise();
+    }
 
     private float Limit(float v)
     {

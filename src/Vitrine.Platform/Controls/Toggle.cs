@@ -1,9 +1,10 @@
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Platform.Controls;
 
 /// <summary>An on/off switch; <see cref="ValueChanged"/> fires only on a real change.</summary>
-public sealed class Toggle : Control
+public sealed class Toggle : Control, IPointerTarget, IKeyTarget
 {
     private bool _isOn;
 
@@ -36,6 +37,18 @@ public sealed class Toggle : Control
         if (!Interactable) return;
         IsOn = !IsOn;
         Flipped.Raise(_isOn);
+    }
+
+    void IPointerTarget.Tap(in PointerAt at, bool strayed)
+    {
+        at.Focus.RequestByPointer(this);
+        Flip();
+    }
+
+    bool IKeyTarget.Activate()
+    {
+        Flip();
+        return true;
     }
 
     public override Control CloneControl()

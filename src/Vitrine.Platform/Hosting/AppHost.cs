@@ -14,7 +14,8 @@ namespace Vitrine.Platform.Hosting;
 /// </summary>
 public abstract partial class AppHost : IDisposable
 {
-    private readonly PointerRouter _router = new();
+    private readonly PointerRouter _pointer = new();
+    private readonly KeyRouter _keys = new();
     private DataFolderLock? _lock;
     private SaveNotice? _notice;
     private bool _started;
@@ -45,7 +46,7 @@ public abstract partial class AppHost : IDisposable
     public bool QuitRequested => App.QuitRequested;
 
     /// <summary>Whether a wheel notch or a page step is still moving a view.</summary>
-    public bool Gliding => _router.Gliding;
+    public bool Gliding => _pointer.Gliding;
 
     protected abstract FrameClock CreateClock();
     protected abstract bool HasDeviceGallery { get; }
@@ -126,7 +127,9 @@ public abstract partial class AppHost : IDisposable
         RunScript();
         Session.Focus.BeginFrame();
         Runtime.ApplyPendingScreen();
-        _router.Route(Runtime, Input, Services.Clipboard, Services.TextMeasure);
+        _keys.TypeBeforePress(Runtime, Input);
+        _pointer.Route(Runtime, Input, Services.TextMeasure);
+        _keys.Route(Runtime, Input, Services.Clipboard);
         Runtime.RunFrame();
         Runtime.ApplyPendingScreen();
         ArrangeAll();

@@ -66,7 +66,7 @@ public static class HitTester
             for (int i = hi; i >= lo; i--)
             {
                 var c = kids[i];
-                var child = ChildRect(rect, c, off, csx, csy);
+                var child = e.ChildRect(rect, c, csx, csy);
                 int before = views.Count;
                 var hit = Visit(c, child, csx, csy, x, y, views, ref stop);
                 if (hit != null || stop) return hit;
@@ -84,22 +84,13 @@ public static class HitTester
         for (int i = controls.Count - 1; i >= 0; i--)
         {
             var c = controls[i];
-            if (c.Interactable && IsPointerControl(c) && c.TakesPointer(rect, x, y)) return c;
+            if (c.Interactable && c is IPointerTarget target && target.TakesPointer(rect, x, y)) return c;
         }
         return null;
     }
 
     /// <summary>Controls the pointer works; labels and pictures let it pass.</summary>
-    public static bool IsPointerControl(Control c) => c is Button or Toggle or Slider or InputField;
-
-    /// <summary>A child's rectangle on the screen, as <see cref="Element.WorldRect"/> gives it, from its parent's.</summary>
-    public static RectF ChildRect(RectF parent, Element c, (float X, float Y) off, float sx, float sy)
-    {
-        var r = c.Rect;
-        var child = new RectF(parent.X + (r.X + off.X) * sx, parent.Y + (r.Y + off.Y) * sy, r.Width * sx, r.Height * sy);
-        float w = child.Width * c.Scale.x, h = child.Height * c.Scale.y;
-        return new RectF(child.X + (child.Width - w) / 2, child.Y + (child.Height - h) / 2, w, h);
-    }
+    public static bool IsPointerControl(Control c) => c is IPointerTarget;
 
     private static int RowAt(IReadOnlyList<Element> kids, float top, float scale, float y)
     {

@@ -6,13 +6,12 @@ namespace Vitrine.Platform.Input;
 
 /// <summary>
 /// What keys do without any screen's code: Tab and Shift+Tab move the focus, Return and Space
-/// press the focused button or flip the focused toggle, arrows move the focused slider, Escape
-/// closes a dialog, ends the edit of a field or goes back the way the person came, and a
-/// focused field is edited. The focused control is kept in view.
+/// activate the focused control, the focused control takes the frame's keys, Escape closes a
+/// dialog, ends the edit of a field or goes back the way the person came. The focused control
+/// is kept in view.
 /// </summary>
 public sealed class KeyRouter
 {
-    private Slider? _keyedSlider;
     private Control? _shownFocus;
 
     public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard)
@@ -30,38 +29,38 @@ public sealed class KeyRouter
         if (!ReferenceEquals(focused, _shownFocus))
         {
             // A click needs no scrolling to show what it hit; keys and a field being typed into do.
-            if (reachable && (focus.Visible || focused is InputField)) ScrollIntoView.Show(focused!);
+            if (reachable && (focus.Visible || focused is ITextEntry)) ScrollIntoView.Show(focused!);
+            (_shownFocus as IKeyTarget)?.FocusLeft();
             _shownFocus = focused;
         }
-        if (_keyedSlider != null && !ReferenceEquals(_keyedSlider, focused)) LetGoOfSlider();
 
         if (input.RawKeyDown(Key.Tab)) Move(runtime, focus, +1);
         if (input.RawKeyDown(Key.BackTab)) Move(runtime, focus, -1);
 
+        var target = reachable ? focused as IKeyTarget : null;
+        var entry = target as ITextEntry;
         bool activate = input.RawKeyDown(Key.Return) || input.RawKeyDown(Key.Space);
-        if (activate && reachable && focused is Button or Toggle)
+        if (activate && target != null && target.Activate())
         {
-            if (focused is Button b) b.Click();
-            else if (focused is Toggle t) t.Flip();
             input.TakeKey(Key.Return);
             input.TakeKey(Key.Space);
             activate = false;
         }
-        if (reachable && focused is Slider s) StepSlider(s, input);
+        target?.Keys(input);
 
         if (modal != null)
         {
             if (input.RawKeyDown(Key.Escape) && modal.OnEscape is { } esc) failures.Run("overlay escape", esc);
-            else if (input.RawKeyDown(Key.Return) && activate && modal.OnReturn is { } ret && !(reachable && focused is InputField)) failures.Run("overlay return", ret);
+            else if (input.RawKeyDown(Key.Return) && activate && modal.OnReturn is { } ret && entry == null) failures.Run("overlay return", ret);
             input.TakeKeys();
         }
-        else if (reachable && focused is InputField edited && input.KeyDown(Key.Escape))
+        else if (entry != null && input.KeyDown(Key.Escape))
         {
             // Escape first ends the edit; only the next one goes back.
-            EditField(edited, input, clipboard);
+            entry.Edit(input, clipboard);
             input.TakeKey(Key.Escape);
             focus.Reset();
-            edited.Escaped.Raise();
+            entry.EndEdit();
             return;
         }
         else if (input.KeyDown(Key.Escape) && !runtime.BackKeyAnswered && runtime.Screens.CanGoBack)
@@ -70,15 +69,19 @@ public sealed class KeyRouter
             runtime.Screens.Back();
         }
 
-        if (reachable && focused is InputField f) EditField(f, input, clipboard);
+        entry?.Edit(input, clipboard);
     }
 
-    /// <summary>Gives the frame's typed letters to the focused field now, ahead of the frame's presses.</summary>
+    /// <summary>
+    /// Letters that came in with a press were typed before it: the window reads them at the end
+    /// of the frame before, the press only at this frame's start. They go to the control that
+    /// had the focus, ahead of the frame's presses.
+    /// </summary>
     public void TypeBeforePress(ComponentRuntime runtime, InputState input)
     {
-        if (input.Typed.Length == 0 || runtime.Session.Focus.Focused is not InputField f) return;
-        if (!FocusOrder.Reachable(runtime, f)) return;
-        f.Insert(input.Typed);
+        if (!input.PointerPressed || input.Typed.Length == 0 || runtime.Session.Focus.Focused is not { } focused) return;
+        if (focused is not ITextEntry entry || !FocusOrder.Reachable(runtime, focused)) return;
+        entry.Insert(input.Typed);
         input.Typed = "";
     }
 
@@ -91,58 +94,5 @@ public sealed class KeyRouter
         var target = order[next];
         focus.RequestVisible(target);
         ScrollIntoView.Show(target);
-    }
-
-    private void StepSlider(Slider s, InputState input)
-    {
-        float range = s.Max - s.Min;
-        float step = input.ShiftHeld ? range / 10 : range / 100;
-        if (s.WholeNumbers) step = Math.Max(1, MathF.Round(step));
-        float delta = 0;
-        if (input.RawKeyDown(Key.Right) || input.RawKeyDown(Key.Up)) delta += step;
-        if (input.RawKeyDown(Key.Left) || input.RawKeyDown(Key.Down)) delta -= step;
-        if (delta != 0)
-        {
-            s.Value += delta;
-            _keyedSlider = s;
-        }
-        if (_keyedSlider == null) return;
-        var events = input.Events;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            if (e.Kind == InputEventKind.KeyUp && e.Key is Key.Left or Key.Right or Key.Up or Key.Down && !AnyArrowHeld(input))
-            {
-                // Letting go of the key is letting go of the slider.
-                LetGoOfSlider();
-                return;
-            }
-        }
-    }
-
-    private static bool AnyArrowHeld(InputState input) =>
-        input.KeyHeld(Key.Left) || input.KeyHeld(Key.Right) || input.KeyHeld(Key.Up) || input.KeyHeld(Key.Down);
-
-    private void LetGoOfSlider()
-    {
-        var s = _keyedSlider;
-        _keyedSlider = null;
-        s?.Released.Raise();
-    }
-
-    private static void EditField(InputField f, InputState input, IClipboard clipboard)
-    {
-        bool shift = input.ShiftHeld;
-        if (input.RawKeyDown(Key.SelectAll)) f.SelectAll();
-        if (input.RawKeyDown(Key.Copy) && f.HasSelection && !f.Password) clipboard.SetText(f.SelectedText);
-        if (input.RawKeyDown(Key.Paste)) f.Insert(clipboard.GetText());
-        if (input.RawKeyDown(Key.Backspace)) f.Backspace();
-        if (input.RawKeyDown(Key.Delete)) f.Delete();
-        if (input.RawKeyDown(Key.Left)) f.MoveLeft(shift);
-        if (input.RawKeyDown(Key.Right)) f.MoveRight(shift);
-        if (input.RawKeyDown(Key.Home)) f.Home(shift);
-        if (input.RawKeyDown(Key.End)) f.End(shift);
-        if (input.Typed.Length > 0) f.Insert(input.Typed);
-        if (input.RawKeyDown(Key.Return)) f.Submitted.Raise();
     }
 }

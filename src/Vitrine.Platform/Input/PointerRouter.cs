@@ -5,14 +5,15 @@ using Vitrine.Platform.Services;
 namespace Vitrine.Platform.Input;
 
 /// <summary>
-/// Turns pointer and keyboard input into control actions: clicks, toggles, slider drags, text
-/// selection, scrolling by drag, wheel and scroll bar, focus and keys. Both hosts use it, so a
-/// script acts exactly as a hand.
+/// Turns pointer input into gestures: presses, clicks and drags on the controls that take the
+/// pointer (<see cref="IPointerTarget"/>), scrolling by drag, wheel and scroll bar, hover and
+/// the focus a click gives. Both hosts use it, so a script acts exactly as a hand.
 /// <para>
 /// A press is only a press until the pointer moves past a few units. Then the direction
-/// decides: along a slider or a field, the control has the gesture; otherwise the scroll views
-/// under the press point scroll, innermost first, each handing what it cannot take to the one
-/// around it. A release without that movement is a click on the control under it.
+/// decides: along the axis of a control that drags (<see cref="IDragTarget"/>), the control has
+/// the gesture; otherwise the scroll views under the press point scroll, innermost first, each
+/// handing what it cannot take to the one around it. A release without that movement is a
+/// click on the control under it.
 /// </para>
 /// </summary>
 public sealed class PointerRouter
@@ -29,36 +30,35 @@ public sealed class PointerRouter
         None,
         Undecided,
         Stray,
-        Slider,
-        Select,
+        Drag,
         Scroll,
         Bar,
     }
 
-    private readonly KeyRouter _keys = new();
     private readonly List<ScrollView> _pressViews = new(4);
     private readonly List<ScrollView> _pointViews = new(4);
     private readonly List<ScrollView> _gliding = new(4);
     private Element? _root;
     private Gesture _gesture;
-    private Control? _captured;
+    private IPointerTarget? _captured;
     private bool _scrollHorizontal;
     private ScrollView? _barView;
     private float _barStart;
     private float _pressX, _pressY, _lastX, _lastY;
-
-    // A slider grabbed by its knob keeps the knob where the hand took it, off its centre or not.
-    private bool _onKnob;
-    private float _knobGrab;
-    private int _selectAnchor;
-    private Button? _hovered;
+    private IPointerTarget? _hovered;
     private double _time = double.NaN;
     private double _lastClickTime = double.NegativeInfinity;
-    private InputField? _lastClickField;
+    private IPointerTarget? _lastClicked;
     private float _lastClickX, _lastClickY;
+    private ComponentRuntime _runtime = null!;
+    private InputState _input = null!;
+    private ITextMeasure _measure = null!;
 
-    public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard, ITextMeasure measure)
+    public void Route(ComponentRuntime runtime, InputState input, ITextMeasure measure)
     {
+        _runtime = runtime;
+        _input = input;
+        _measure = measure;
         if (!ReferenceEquals(runtime.Root, _root)) NewScreen(runtime.Root);
         double now = runtime.Services.Clock.Time;
         double elapsed = double.IsNaN(_time) ? 0 : now - _time;
@@ -68,23 +68,20 @@ public sealed class PointerRouter
         MoveGlides(elapsed);
         UpdateHover(runtime, modal, input);
 
-        // Letters that came in with a press were typed before it: the window reads them at the end of
-        // the frame before, the press only at this frame's start. They belong to the field that had the focus.
-        if (input.PointerPressed) _keys.TypeBeforePress(runtime, input);
-
         var events = input.Events;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == InputEventKind.PointerDown) Press(runtime, modal, input, e.X, e.Y);
-            else if (e.Kind == InputEventKind.PointerUp) Release(runtime, modal, input, measure, e.X, e.Y);
+            if (e.Kind == InputEventKind.PointerDown) Press(runtime, modal, e.X, e.Y);
+            else if (e.Kind == InputEventKind.PointerUp) Release(runtime, modal, e.X, e.Y);
         }
-        if (input.PointerHeld && _gesture != Gesture.None) Move(input.PointerX, input.PointerY, measure);
+        if (input.PointerHeld && _gesture != Gesture.None) Move(input.PointerX, input.PointerY);
 
         if (input.Wheel != 0 || input.WheelX != 0) Wheel(runtime, modal, input);
-
-        _keys.Route(runtime, input, clipboard);
     }
+
+    /// <summary>The pointer at a point, as the controls are told of it.</summary>
+    private PointerAt At(float x, float y, bool again = false) => new(x, y, _input.ShiftHeld, again, _runtime.Session.Focus, _measure);
 
     /// <summary>Whether a wheel or a page step is still moving a view.</summary>
     public bool Gliding => _gliding.Count > 0;
@@ -98,33 +95,26 @@ public sealed class PointerRouter
         _hovered = null;
         _gliding.Clear();
         _pressViews.Clear();
-        _lastClickField = null;
+        _lastClicked = null;
     }
 
     // ---- press, move, release ----
 
-    private void Press(ComponentRuntime runtime, Overlay? modal, InputState input, float x, float y)
+    private void Press(ComponentRuntime runtime, Overlay? modal, float x, float y)
     {
         ResetGesture();
         _pressX = _lastX = x;
         _pressY = _lastY = y;
-        var hit = HitTester.Find(runtime, modal, x, y, _pressViews);
+        var hit = HitTester.Find(runtime, modal, x, y, _pressViews) as IPointerTarget;
         // A hand on the content stops a glide.
         for (int i = 0; i < _pressViews.Count; i++) _pressViews[i].StopGlide();
         if (GrabBar(x, y)) return;
         _gesture = Gesture.Undecided;
         _captured = hit;
-        if (hit is Button b) b.Pressed = true;
-        if (hit is Slider s)
-        {
-            s.Dragging = true;
-            var r = s.Element.WorldRect;
-            _onKnob = s.OnKnob(r, x, y);
-            _knobGrab = _onKnob ? s.KnobX(r) - x : 0;
-        }
+        hit?.PointerDown(At(x, y));
     }
 
-    private void Move(float x, float y, ITextMeasure measure)
+    private void Move(float x, float y)
     {
         float dx = x - _lastX, dy = y - _lastY;
         _lastX = x;
@@ -134,16 +124,13 @@ public sealed class PointerRouter
             case Gesture.Undecided:
                 float tx = x - _pressX, ty = y - _pressY;
                 if (Math.Abs(tx) <= DragThreshold && Math.Abs(ty) <= DragThreshold) return;
-                Decide(Math.Abs(tx) > Math.Abs(ty), measure);
+                Decide(Math.Abs(tx) > Math.Abs(ty));
                 // The movement up to the threshold belongs to the gesture too.
                 if (_gesture == Gesture.Scroll) ScrollChain(-(_scrollHorizontal ? tx : ty));
-                else Move(x, y, measure);
+                else Move(x, y);
                 return;
-            case Gesture.Slider:
-                DragSlider((Slider)_captured!, x + _knobGrab);
-                return;
-            case Gesture.Select:
-                ExtendSelection((InputField)_captured!, x, measure);
+            case Gesture.Drag:
+                ((IDragTarget)_captured!).DragTo(At(x, y));
                 return;
             case Gesture.Scroll:
                 ScrollChain(-(_scrollHorizontal ? dx : dy));
@@ -155,18 +142,12 @@ public sealed class PointerRouter
     }
 
     /// <summary>The pointer has moved past the threshold: along a control's axis it is the control's, else the views'.</summary>
-    private void Decide(bool horizontal, ITextMeasure measure)
+    private void Decide(bool horizontal)
     {
-        if (horizontal && _captured is Slider)
+        if (_captured is IDragTarget drag && drag.DragsAlong(horizontal))
         {
-            _gesture = Gesture.Slider;
-            return;
-        }
-        if (horizontal && _captured is InputField f)
-        {
-            _gesture = Gesture.Select;
-            _selectAnchor = CaretAt(f, _pressX, measure);
-            f.Session?.Focus.RequestAt(f, _selectAnchor);
+            _gesture = Gesture.Drag;
+            drag.DragStart(At(_pressX, _pressY));
             return;
         }
         if (!HasView(horizontal))
@@ -177,69 +158,51 @@ public sealed class PointerRouter
         }
         _gesture = Gesture.Scroll;
         _scrollHorizontal = horizontal;
-        if (_captured is Button b) b.Pressed = false;
-        if (_captured is Slider s) s.Dragging = false;
+        _captured?.PointerCancel();
         _captured = null;
     }
 
-    private void Release(ComponentRuntime runtime, Overlay? modal, InputState input, ITextMeasure measure, float x, float y)
+    private void Release(ComponentRuntime runtime, Overlay? modal, float x, float y)
     {
         if (_gesture == Gesture.None) return;
-        Move(x, y, measure);
+        Move(x, y);
         var target = _captured;
         var gesture = _gesture;
-        bool onKnob = _onKnob;
         ResetGesture();
-        var focus = runtime.Session.Focus;
-        switch (gesture)
+        if (gesture == Gesture.Drag)
         {
-            case Gesture.Slider:
-                var slider = (Slider)target!;
-                focus.RequestByPointer(slider);
-                slider.Released.Raise();
-                return;
-            case Gesture.Undecided or Gesture.Stray:
-                break;
-            default:
-                return;
+            ((IDragTarget)target!).DragEnd(At(x, y));
+            return;
         }
+        if (gesture is not (Gesture.Undecided or Gesture.Stray)) return;
         if (target == null)
         {
-            if (gesture == Gesture.Undecided) focus.RequestByPointer(null);
+            if (gesture == Gesture.Undecided) runtime.Session.Focus.RequestByPointer(null);
             return;
         }
         if (!target.Element.ActiveInTree || !ReferenceEquals(HitTester.Find(runtime, modal, x, y, _pointViews), target)) return;
-        switch (target)
-        {
-            case Button b:
-                focus.RequestByPointer(b);
-                b.Click();
-                break;
-            case Toggle t:
-                focus.RequestByPointer(t);
-                t.Flip();
-                break;
-            case Slider s when gesture == Gesture.Undecided:
-                // A tap on the track puts the value there; one on the knob leaves it.
-                focus.RequestByPointer(s);
-                if (!onKnob) DragSlider(s, x);
-                s.Released.Raise();
-                break;
-            case InputField f when gesture == Gesture.Undecided:
-                ClickField(f, input, measure, x, y);
-                break;
-        }
+        bool strayed = gesture == Gesture.Stray;
+        target.Tap(At(x, y, again: !strayed && ClickedAgain(target, x, y)), strayed);
+    }
+
+    /// <summary>Whether a click is the second in the same place on the same control; a third starts again.</summary>
+    private bool ClickedAgain(IPointerTarget target, float x, float y)
+    {
+        bool again = ReferenceEquals(_lastClicked, target) && _time - _lastClickTime < DoubleClickTime
+            && Math.Abs(x - _lastClickX) <= DragThreshold && Math.Abs(y - _lastClickY) <= DragThreshold;
+        _lastClicked = target;
+        _lastClickTime = again ? double.NegativeInfinity : _time;
+        _lastClickX = x;
+        _lastClickY = y;
+        return again;
     }
 
     private void ResetGesture()
     {
-        if (_captured is Button b) b.Pressed = false;
-        if (_captured is Slider s) s.Dragging = false;
+        _captured?.PointerCancel();
         _captured = null;
         _barView = null;
         _gesture = Gesture.None;
-        _onKnob = false;
-        _knobGrab = 0;
     }
 
     // ---- scrolling ----
@@ -338,61 +301,12 @@ public sealed class PointerRouter
         view.Bar.Value = Math.Clamp(_barStart + moved / free, 0f, 1f);
     }
 
-    // ---- controls ----
-
-    private static void DragSlider(Slider s, float x)
-    {
-        var r = s.Element.WorldRect;
-        if (r.Width <= 0) return;
-        s.SetFromNormalized((x - r.X) / r.Width);
-    }
-
-    private static int CaretAt(InputField f, float x, ITextMeasure measure)
-    {
-        var r = f.Element.WorldRect;
-        float local = x - r.X - InputField.TextInset + f.ScrollShift;
-        return f.CaretAt(local, s => measure.Width(s, f.Font, f.FontSize));
-    }
-
-    private void ExtendSelection(InputField f, float x, ITextMeasure measure)
-    {
-        if (!f.IsFocused) return;
-        f.SetCaret(_selectAnchor);
-        f.SetCaret(CaretAt(f, x, measure), extend: true);
-    }
-
-    /// <summary>
-    /// A click into a field: one into another field gives it the focus with its text selected,
-    /// ready to be typed over; one into the focused field moves the caret there, Shift extends
-    /// the selection to it, and a second click in the same place selects the word.
-    /// </summary>
-    private void ClickField(InputField f, InputState input, ITextMeasure measure, float x, float y)
-    {
-        bool again = ReferenceEquals(_lastClickField, f) && _time - _lastClickTime < DoubleClickTime
-            && Math.Abs(x - _lastClickX) <= DragThreshold && Math.Abs(y - _lastClickY) <= DragThreshold;
-        _lastClickField = f;
-        _lastClickTime = again ? double.NegativeInfinity : _time;
-        _lastClickX = x;
-        _lastClickY = y;
-        var focus = f.Session?.Focus;
-        if (focus == null) return;
-        if (!f.IsFocused)
-        {
-            focus.RequestByPointer(f);
-            return;
-        }
-        int caret = CaretAt(f, x, measure);
-        if (again) f.SelectWordAt(caret);
-        else if (input.ShiftHeld) f.SetCaret(caret, extend: true);
-        else focus.RequestAt(f, caret);
-    }
-
     private void UpdateHover(ComponentRuntime runtime, Overlay? modal, InputState input)
     {
-        var hit = HitTester.Find(runtime, modal, input.PointerX, input.PointerY, _pointViews) as Button;
+        var hit = HitTester.Find(runtime, modal, input.PointerX, input.PointerY, _pointViews) as IPointerTarget;
         if (ReferenceEquals(hit, _hovered)) return;
-        if (_hovered != null) _hovered.Hovered = false;
+        _hovered?.Hover(false);
         _hovered = hit;
-        if (hit != null) hit.Hovered = true;
+        hit?.Hover(true);
     }
 }

@@ -97,12 +97,13 @@ public sealed class LayoutPass
     private (float W, float H) Content(Element e, Box box, float inner, bool fit)
     {
         float cw = 0, ch = 0;
-        if (e.Get<Label>() is { } label && label.Text.Length > 0)
+        var controls = e.Controls;
+        for (int i = 0; i < controls.Count; i++)
         {
-            // A unit to spare: drawing may round a glyph's advance up where measuring did not.
-            float widest = MathF.Ceiling(TextLines.Widest(label, _measure)) + 1;
-            cw = label.Wrap ? Math.Min(widest, inner) : widest;
-            ch = TextLines.Count(label, inner, _measure) * label.LineHeight;
+            if (controls[i] is not IMeasured measured) continue;
+            var (w, h) = measured.Measure(inner, _measure);
+            cw = Math.Max(cw, w);
+            ch = Math.Max(ch, h);
         }
         // A viewport's size is its own; its content scrolls.
         if (e.Get<ScrollView>() != null) return (cw, ch);

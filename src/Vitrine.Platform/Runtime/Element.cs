@@ -118,6 +118,13 @@ public sealed class Element
         }
     }
 
+    /// <summary>
+    /// Marks the screen's background picture: an opaque picture over the whole screen, under
+    /// everything else. The window need not clear what it covers, and may draw a plain tint laid
+    /// right over it baked into the picture.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>Set on copies made from a row template; row buttons pass this element.</summary>
     public bool IsRow { get; internal set; }
 
@@ -211,7 +218,7 @@ public sealed class Element
     /// </summary>
     public Element Clone()
     {
-        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren, Covers = Covers };
+        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren, Covers = Covers, Backdrop = Backdrop };
         foreach (var c in _controls) copy.Add(c.CloneControl());
         if (_children != null)
             foreach (var ch in _children) copy.AddChild(ch.Clone());
@@ -279,25 +286,25 @@ public sealed class Element
     }
 
     /// <summary>Rectangle in screen reference units, after parents' offsets and scales.</summary>
-    public RectF WorldRect
+    public RectF WorldRect => Parent is { } p ? p.ChildRect(p.WorldRect, this, p.WorldScaleX, p.WorldScaleY) : AboutCentre(Rect);
+
+    /// <summary>
+    /// Where a child lies on the screen, given this element's screen rectangle and the scale of
+    /// its content (its own scale times its parents'): moved by the content offset, scaled, then
+    /// scaled about its centre by its own scale. Everything that places a child (the world
+    /// rectangle, the hit tester, the drawing) places it here.
+    /// </summary>
+    public RectF ChildRect(RectF rect, Element child, float sx, float sy)
     {
-        get
-        {
-            var r = Rect;
-            float ox = 0, oy = 0;
-            if (Parent != null)
-            {
-                var pr = Parent.WorldRect;
-                var off = Parent.ContentOffset;
-                float sx = Parent.WorldScaleX, sy = Parent.WorldScaleY;
-                ox = pr.X + (r.X + off.X) * sx;
-                oy = pr.Y + (r.Y + off.Y) * sy;
-                r = new RectF(ox, oy, r.Width * sx, r.Height * sy);
-            }
-            // Own scale about the centre.
-            float w = r.Width * Scale.x, h = r.Height * Scale.y;
-            return new RectF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
-        }
+        var r = child.Rect;
+        var off = ContentOffset;
+        return child.AboutCentre(new RectF(rect.X + (r.X + off.X) * sx, rect.Y + (r.Y + off.Y) * sy, r.Width * sx, r.Height * sy));
+    }
+
+    private RectF AboutCentre(RectF r)
+    {
+        float w = r.Width * Scale.x, h = r.Height * Scale.y;
+        return new RectF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
     }
 
     private float WorldScaleX => (Parent?.WorldScaleX ?? 1f) * Scale.x;

@@ -42,6 +42,7 @@ public sealed class ScreenChrome
 
         // Background picture and its tint.
         var bgElement = Layer(Root, "background");
+        bgElement.Backdrop = true;
         BackgroundFrame = bgElement.Add(new RawImage { Texture = AppAssets.DefaultBackground });
         Theme.Paint(5, Layer(Root, "tint").Add(new Image()));
 
