@@ -1,6 +1,7 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Overlays;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 
@@ -168,23 +169,22 @@ public sealed class FileBrowser
         Current?.Close();
         bool saving = request.SaveName != null;
         float headerH = saving ? 160 : 112;
-        var root = _kit.Backdrop("gallery", 0.0f);
-        root.Add(new Image(new Colour(0.96f, 0.97f, 0.98f, 1)));
-        var header = root.AddChild("header", 0, 0, OverlayKit.W, headerH);
+        var root = _kit.Backdrop("gallery", new Colour(0.96f, 0.97f, 0.98f, 1));
+        var header = root.AddChild("header", 0, 0, ComponentRuntime.ReferenceWidth, headerH);
         header.Add(new Image(Colour.White) { Shadow = true });
         _kit.Text(header, 16, 10, 300, 32, request.Title, 20, bold: true);
-        var pathField = header.AddChild("path", 16, 58, OverlayKit.W - 32 - 60, 40);
+        var pathField = header.AddChild("path", 16, 58, ComponentRuntime.ReferenceWidth - 32 - 60, 40);
         pathField.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
         var field = pathField.Add(new InputField("Type a folder or picture path") { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = 4096 });
 
         InputField? nameField = null;
         if (saving)
         {
-            var nameBox = header.AddChild("name", 16, 108, OverlayKit.W - 32 - 110, 40);
+            var nameBox = header.AddChild("name", 16, 108, ComponentRuntime.ReferenceWidth - 32 - 110, 40);
             nameBox.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
             nameField = nameBox.Add(new InputField("File name") { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = 255, Text = request.SaveName! });
         }
-        var grid = root.AddChild("grid", 0, headerH, OverlayKit.W, OverlayKit.H - headerH);
+        var grid = root.AddChild("grid", 0, headerH, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight - headerH);
         grid.ClipChildren = true;
         var bar = grid.Add(new ScrollBar(false));
         grid.Add(new ScrollView(bar, horizontal: false, spacing: Gap, padding: 14));
@@ -210,14 +210,14 @@ public sealed class FileBrowser
             var entries = Entries(dir, request.Extensions, _log);
             if (entries.Count == 0)
             {
-                var empty = grid.AddChild("empty", 16, 0, OverlayKit.W - 32, 60);
-                _kit.Text(empty, 0, 0, OverlayKit.W - 32, 60, EmptyText(request), 16, colour: OverlayKit.Muted, align: TextAlign.Center);
+                var empty = grid.AddChild("empty", 16, 0, ComponentRuntime.ReferenceWidth - 32, 60);
+                _kit.Text(empty, 0, 0, ComponentRuntime.ReferenceWidth - 32, 60, EmptyText(request), 16, colour: OverlayKit.Muted, align: TextAlign.Center);
             }
             int perRow = 3;
             Element? row = null;
             for (int i = 0; i < Math.Min(entries.Count, MaxEntries); i++)
             {
-                if (i % perRow == 0) row = grid.AddChild("row", 0, 0, OverlayKit.W, Tile + 24);
+                if (i % perRow == 0) row = grid.AddChild("row", 0, 0, ComponentRuntime.ReferenceWidth, Tile + 24);
                 var (path, isFolder) = entries[i];
                 var tile = row!.AddChild(Path.GetFileName(path), 14 + (i % perRow) * (Tile + Gap), 0, Tile, Tile + 24);
                 var box = tile.AddChild("picture", 0, 0, Tile, Tile);
@@ -247,10 +247,10 @@ public sealed class FileBrowser
             }
         }
 
-        _kit.Button(header, OverlayKit.W - 16 - 90, 10, 90, 38, "Cancel", () => Finish(cancelled), primary: false);
+        _kit.Button(header, ComponentRuntime.ReferenceWidth - 16 - 90, 10, 90, 38, "Cancel", () => Finish(cancelled), primary: false);
         if (saving)
         {
-            _kit.Button(header, OverlayKit.W - 16 - 100, 108, 100, 40, "Save here", () =>
+            _kit.Button(header, ComponentRuntime.ReferenceWidth - 16 - 100, 108, 100, 40, "Save here", () =>
             {
                 var name = Path.GetFileName(nameField!.Text.Trim());
                 if (name.Length == 0) return;
@@ -260,7 +260,7 @@ public sealed class FileBrowser
                 Finish(() => picked(target));
             });
         }
-        _kit.Button(header, OverlayKit.W - 16 - 52, 58, 52, 40, "Up", () =>
+        _kit.Button(header, ComponentRuntime.ReferenceWidth - 16 - 52, 58, 52, 40, "Up", () =>
         {
             var parent = Directory.GetParent(current);
             if (parent != null) Show(parent.FullName);

@@ -60,14 +60,15 @@ public sealed class LayoutPass
 
         var pad = box.Padding;
         float outer = mode == LengthMode.Fixed ? box.Width.Value : maxWidth;
+        if (box.MaxWidth > 0 && mode != LengthMode.Fixed) outer = Math.Min(outer, box.MaxWidth);
         float inner = Math.Max(0, outer - pad.Horizontal);
         var (cw, ch) = Content(e, box, inner, mode == LengthMode.Fit);
 
         float w = mode switch
         {
             LengthMode.Fixed => box.Width.Value,
-            LengthMode.Fill => maxWidth,
-            _ => Math.Min(maxWidth, cw + pad.Horizontal),
+            LengthMode.Fill => outer,
+            _ => Math.Min(outer, cw + pad.Horizontal),
         };
         float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
         w = Math.Max(w, box.MinWidth);
