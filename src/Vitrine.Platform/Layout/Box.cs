@@ -20,6 +20,7 @@ public sealed class Box : Control
     private float _minWidth;
     private float _minHeight;
     private float _maxWidth;
+    private float _cellWidth;
     private Insets _margin;
     private int _lane;
 
@@ -37,6 +38,9 @@ public sealed class Box : Control
 
     /// <summary>Cells per row of a grid.</summary>
     public int Columns { get => _columns; set => Set(ref _columns, Math.Max(1, value)); }
+
+    /// <summary>A grid's least cell width: as many columns as fit across it (at least one); 0: <see cref="Columns"/>.</summary>
+    public float CellWidth { get => _cellWidth; set => Set(ref _cellWidth, Math.Max(0, value)); }
 
     /// <summary>Where this element sits across its parent's rows, or in its parent's layers.</summary>
     public Align AlignX { get => _alignX; set => Set(ref _alignX, value); }
@@ -96,11 +100,12 @@ public sealed class Box : Control
         MinWidth = t._minWidth;
         MinHeight = t._minHeight;
         MaxWidth = t._maxWidth;
+        CellWidth = t._cellWidth;
         Margin = t._margin;
         Lane = t._lane;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, _maxWidth));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth)));
 
     public override Control CloneControl()
     {
