@@ -145,4 +145,24 @@ public class OverlayFitTests
         Assert.True(overlay.Closed);
         Assert.Equal(app.IndexOf("devices"), host.Runtime.Screens.Index);
     }
+
+    [Theory]
+    [InlineData(320, 480)]
+    [InlineData(1280, 800)]
+    public void The_notice_of_unsaved_changes_fits_the_window(float w, float h)
+    {
+        var disk = new StandInDisk();
+        using var app = TestApp.Real(disk: disk);
+        app.Open("features");
+        app.RunUntil(() => !app.Host.Store.Dirty);
+        disk.Full = true;
+        app.Host.Store.SetInt("select4", 1);
+        app.RunUntil(() => app.Host.Runtime.Overlays.Any(o => o.Root.Name == "save notice" && !o.Closed));
+        SizeWindow(app, w, h);
+        var root = app.Host.Runtime.Overlays.First(o => o.Root.Name == "save notice").Root;
+        var problems = LayoutCheck.Problems(root, app.Host.Services.TextMeasure);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var notice = root.Find("notice")!.WorldRect;
+        Assert.Equal(new[] { 16f, w - 16 }, new[] { notice.X, notice.Right });
+    }
 }
