@@ -63,6 +63,8 @@ public class OverlayFitTests
         Assert.InRange(card.Bottom, 0, h - 8);
         // A wide window does not stretch the card into a band across it.
         Assert.True(card.Width <= 360, $"the card is {card.Width} wide");
+        // A toast stays clear of where a banner shows.
+        if (kind == "Toast") Assert.True(card.Bottom <= BannerArea.For(BannerPosition.BottomCenter, w, h).Y, "the toast lies over the banner");
     }
 
     [Fact]

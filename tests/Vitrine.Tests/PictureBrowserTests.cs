@@ -75,9 +75,8 @@ public class PictureBrowserTests
         Assert.Same(opener, host.Session.Focus.Upcoming);
         b.Open();
         var field = b.Browser.Current!.Root.Find("path")!.Get<InputField>()!;
-        host.Click(field.Element);
-        host.Frames(1);
-        host.PressKey(Key.SelectAll);
+        // The path has the focus, all of it selected: what is typed replaces it.
+        Assert.Same(field, host.Session.Focus.Upcoming);
         host.TypeText(Path.Combine(b.Pictures.Path, "albums"));
         host.PressKey(Key.Return);
         host.Frames(2);

@@ -300,6 +300,8 @@ public sealed class FileBrowser
         });
 
         overlay = _runtime().ShowOverlay(root, modal: true);
+        // The path takes the focus: typing a folder and Return goes there at once.
+        overlay.Default = field;
         overlay.OnEscape = () => Finish(cancelled);
         overlay.OnFrame = () =>
         {

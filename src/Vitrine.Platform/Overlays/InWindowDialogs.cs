@@ -15,8 +15,8 @@ public sealed class InWindowDialogs : INativeDialogs
 {
     public const double ShortToast = 2.0, LongToast = 3.5;
 
-    /// <summary>How far above the window's bottom a toast floats.</summary>
-    public const float ToastLift = 96;
+    /// <summary>How far above the window's bottom a toast floats: above the tab bar and a banner there.</summary>
+    public const float ToastLift = BannerArea.BottomInset + BannerArea.Height + 12;
 
     private readonly Func<ComponentRuntime> _runtime;
     private readonly OverlayKit _kit;
