@@ -167,4 +167,42 @@ public class ModalDialogTests
         host.Frames(2);
         Assert.Equal("message box", host.Runtime.TopModal?.Root.Name);
     }
+
+    [Fact]
+    public void On_a_list_visited_again_the_question_gives_the_focus_to_the_new_rows_delete()
+    {
+        using var app = RecordsWithTwo();
+        var host = app.Host;
+        host.Click(DeleteOfFirstRow(app));
+        host.Frames(2);
+        host.ClickButton("Keep");
+        host.Frames(2);
+        app.Open("devices");
+        host.Frames(2);
+        app.Open("records");
+        host.Frames(2);
+        var delete = DeleteOfFirstRow(app);
+        host.Click(delete);
+        host.Frames(2);
+        Assert.Equal("Delete", FocusedCaption(host));
+        host.PressKey(Key.Escape);
+        host.Frames(2);
+        Assert.Same(delete.Get<Button>(), Upcoming(host));
+    }
+
+    [Fact]
+    public void A_toast_left_up_while_the_screen_changes_stays_until_its_time_and_then_goes()
+    {
+        using var app = TestApp.Real(dialogs: true);
+        var host = app.Host;
+        app.Open("devices");
+        host.Frames(2);
+        app.Press("Toast");
+        host.Frames(2);
+        app.Open("records");
+        host.RunFor(1);
+        Assert.Contains(host.Runtime.Overlays, o => o.Root.Name == "toast" && !o.Closed);
+        host.RunFor(InWindowDialogs.ShortToast);
+        Assert.DoesNotContain(host.Runtime.Overlays, o => o.Root.Name == "toast");
+    }
 }

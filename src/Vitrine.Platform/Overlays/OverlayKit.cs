@@ -109,20 +109,4 @@ public sealed class OverlayKit
         e.Add(new Box { Width = Length.Fit, AlignX = alignX, AlignY = alignY });
         return e.Add(new Label(text, size) { Font = bold ? Bold : Regular, Color = colour ?? Ink, Overflow = TextOverflow.Ellipsis });
     }
-
-    public Label Text(Element parent, float x, float y, float w, float h, string text, int size, bool bold = false, Colour? colour = null, TextAlign align = TextAlign.Left, bool wrap = false)
-    {
-        var e = parent.AddChild("text", x, y, w, h);
-        return e.Add(new Label(text, size) { Font = bold ? Bold : Regular, Color = colour ?? Ink, Align = align, Wrap = wrap, VerticalCenter = !wrap });
-    }
-
-    public Element Button(Element parent, float x, float y, float w, float h, string caption, Action onClick, bool primary = true, bool warning = false)
-    {
-        var e = parent.AddChild("button " + caption, x, y, w, h);
-        e.Add(new Image(warning ? Warning : primary ? Accent : Quiet) { CornerRadius = Style.ButtonRadius });
-        var b = e.Add(new Button(caption));
-        b.Bind("dialog " + caption, onClick);
-        Text(e, 0, 0, w, h, caption, 16, bold: true, colour: primary || warning ? Colour.White : Ink, align: TextAlign.Center);
-        return e;
-    }
 }
