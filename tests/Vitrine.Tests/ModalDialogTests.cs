@@ -153,12 +153,8 @@ public class ModalDialogTests
     [Fact]
     public void A_toast_takes_no_focus_and_blocks_nothing()
     {
-        using var app = TestApp.Real(dialogs: true);
+        using var app = OverlayFitTests.DevicesWith("Toast");
         var host = app.Host;
-        app.Open("devices");
-        host.Frames(2);
-        app.Press("Toast");
-        host.Frames(2);
         var toast = host.Runtime.Overlays.Single(o => !o.Closed);
         Assert.False(toast.Modal);
         Assert.Equal("Toast", FocusedCaption(host));
@@ -193,12 +189,8 @@ public class ModalDialogTests
     [Fact]
     public void A_toast_left_up_while_the_screen_changes_stays_until_its_time_and_then_goes()
     {
-        using var app = TestApp.Real(dialogs: true);
+        using var app = OverlayFitTests.DevicesWith("Toast");
         var host = app.Host;
-        app.Open("devices");
-        host.Frames(2);
-        app.Press("Toast");
-        host.Frames(2);
         app.Open("records");
         host.RunFor(1);
         Assert.Contains(host.Runtime.Overlays, o => o.Root.Name == "toast" && !o.Closed);

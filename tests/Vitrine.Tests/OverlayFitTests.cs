@@ -23,7 +23,7 @@ public class OverlayFitTests
     }
 
     /// <summary>The devices screen with the dialog of one of its buttons open.</summary>
-    private static TestApp DevicesWith(string button)
+    internal static TestApp DevicesWith(string button)
     {
         var app = TestApp.Real(dialogs: true);
         app.Open("devices");
