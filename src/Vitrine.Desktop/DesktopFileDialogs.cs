@@ -1,3 +1,4 @@
+using Vitrine.Platform.Overlays;
 using Vitrine.Platform.Services;
 
 namespace Vitrine.Desktop;

@@ -1,4 +1,5 @@
 using Vitrine.Platform.Hosting;
+using Vitrine.Platform.Overlays;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 

@@ -6,6 +6,8 @@ using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using PKey = Vitrine.Platform.Services.Key;
 
+using Vitrine.Platform.Overlays;
+
 namespace Vitrine.Desktop;
 
 /// <summary>
@@ -98,12 +100,12 @@ public sealed partial class WindowHost : AppHost
     // GL calls belong to the thread that opened the window, once it is open.
     private bool OnWindowThread => _windowOpen && Environment.CurrentManagedThreadId == _windowThread;
 
-    private OverlayKit Kit => _kit ??= new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath), Setup.Style);
+    private OverlayKit Kit => _kit ??= Setup.OverlayKit() ?? new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath), Setup.Style);
 
     private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log,
         Setup.PictureFolderKey is { } key ? new RememberedFolder(() => Store, key) : null);
 
-    protected override INativeDialogs CreateDialogs() => new InWindowDialogs(() => Runtime, Kit, Clock, Browser);
+    protected override INativeDialogs CreateDialogs() => new InWindowDialogs(() => Runtime, Kit, Clock, (picked, cancelled) => Browser.Open(picked, cancelled));
 
     protected override IAdvertising CreateAds() => _ads = new LocalAdService(() => Runtime, Kit, Clock, Log);
 

@@ -2,6 +2,7 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
 using Vitrine.Screens;
+using Vitrine.Shell;
 using Vitrine.Services;
 
 namespace Vitrine;
@@ -28,6 +29,7 @@ public static class VitrineApp
         AssetFolders = AssetFolders,
         GalleryAnswer = GalleryAnswer,
         PictureFolderKey = ServiceKeys.PictureFolder,
+        OverlayFonts = (AppAssets.Sans, AppAssets.SansBold),
     };
 
     public static HeadlessHost CreateHeadlessHost(string dataFolder, bool withGallery = false) =>

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Vitrine.Platform.Overlays;
 using Vitrine.Platform.Services;
 
 namespace Vitrine.Desktop.Tests;

@@ -1,5 +1,6 @@
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Hosting;
+using Vitrine.Platform.Overlays;
 
 namespace Vitrine.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Vitrine.Platform.Overlays;
+
 namespace Vitrine.Desktop.Tests;
 
 /// <summary>The window draws on demand: it sleeps while nothing changes and wakes for what is due.</summary>

@@ -25,7 +25,9 @@ public static class LayoutCheck
         var problems = new List<string>();
         var controls = new List<(Element E, RectF Visible)>();
         var texts = new List<(Element E, RectF Visible)>();
-        Walk(root, new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight), false, measure, problems, controls, texts);
+        // The window is as large as the tree's root.
+        var window = new RectF(0, 0, root.Rect.Width, root.Rect.Height);
+        Walk(root, window, window, false, measure, problems, controls, texts);
         foreach (var (name, area) in covered)
             foreach (var (e, r) in texts.Concat(controls))
             {
@@ -57,7 +59,7 @@ public static class LayoutCheck
         return false;
     }
 
-    private static void Walk(Element e, RectF clip, bool scrolled, ITextMeasure measure, List<string> problems, List<(Element, RectF)> controls, List<(Element, RectF)> texts)
+    private static void Walk(Element e, RectF window, RectF clip, bool scrolled, ITextMeasure measure, List<string> problems, List<(Element, RectF)> controls, List<(Element, RectF)> texts)
     {
         if (!e.Active) return;
         var rect = e.WorldRect;
@@ -71,7 +73,6 @@ public static class LayoutCheck
                     texts.Add((e, TextExtent(e, l, rect, visible, measure)));
                     break;
                 case IPointerTarget when c.Interactable:
-                    var window = new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight);
                     if (!scrolled && rect.Intersect(window) != rect) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
                     if (visible.Width > 0 && visible.Height > 0) controls.Add((e, visible));
                     break;
@@ -79,7 +80,7 @@ public static class LayoutCheck
         }
         if (e.ClipChildren) clip = visible;
         bool inView = scrolled || e.Get<ScrollView>() != null;
-        foreach (var child in e.Children) Walk(child, clip, inView, measure, problems, controls, texts);
+        foreach (var child in e.Children) Walk(child, window, clip, inView, measure, problems, controls, texts);
     }
 
     /// <summary>Where the glyphs of a label lie: one line is as wide as its text (as aligned), at most the rectangle.</summary>

@@ -1,4 +1,5 @@
 using Vitrine.Account;
+using Vitrine.Shell;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
@@ -92,8 +93,12 @@ public sealed class TestApp : IDisposable
     private readonly Action<AppSession>? _configure;
     private readonly Style _style;
 
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null)
+    private readonly bool _dialogs;
+
+    /// <param name="dialogs">Shows the dialogs in the app as the window does, besides recording them.</param>
+    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null, bool dialogs = false)
     {
+        _dialogs = dialogs;
         _style = style ?? Style.Standard;
         _disk = disk;
         _screens = screens;
@@ -109,8 +114,8 @@ public sealed class TestApp : IDisposable
         new(() => new ScreenLayout[] { new TestScreen(build) }, gallery: gallery);
 
     /// <summary>The real Screen sequence.</summary>
-    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null) =>
-        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure, style);
+    public static TestApp Real(TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null, bool dialogs = false) =>
+        new(Vitrine.Screens.AppScreens.Create, folder, gallery, disk, configure, style, dialogs);
 
     public HeadlessHost Host { get; private set; }
     public string DataFolder => _folder.Path;
@@ -132,7 +137,8 @@ public sealed class TestApp : IDisposable
             },
             StoreDisk = _disk,
             Style = _style,
-        }, _gallery);
+            OverlayFonts = (AppAssets.Sans, AppAssets.SansBold),
+        }, _gallery, _dialogs);
         host.Start();
         return host;
     }

@@ -1,4 +1,6 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Overlays;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 
@@ -7,10 +9,14 @@ namespace Vitrine.Platform.Hosting;
 /// <summary>The frame loop without a window: a manual clock, scripted input, recording plug-ins.</summary>
 public sealed class HeadlessHost : AppHost
 {
-    public HeadlessHost(HostSetup setup, bool withGallery = false) : base(setup)
+    /// <param name="showDialogs">Shows the dialogs and toasts in the app as the window does (clicked and keyed like the screens), besides recording them.</param>
+    public HeadlessHost(HostSetup setup, bool withGallery = false, bool showDialogs = false) : base(setup)
     {
         GalleryEnabled = withGallery;
+        ShowsDialogs = showDialogs;
     }
+
+    public bool ShowsDialogs { get; }
 
     public bool GalleryEnabled { get; }
     public ManualClock ManualClock => (ManualClock)Clock;
@@ -26,7 +32,13 @@ public sealed class HeadlessHost : AppHost
 
     protected override FrameClock CreateClock() => new ManualClock();
     protected override bool HasDeviceGallery => GalleryEnabled;
-    protected override INativeDialogs CreateDialogs() => Dialogs;
+    protected override INativeDialogs CreateDialogs()
+    {
+        // The gallery stays a recorded call: a test answers it through the handler slots.
+        if (ShowsDialogs)
+            Dialogs.Shown = new InWindowDialogs(() => Runtime, Setup.OverlayKit() ?? new OverlayKit(FontFace.BuiltIn, FontFace.BuiltIn, Setup.Style), Clock, (_, _) => { });
+        return Dialogs;
+    }
     protected override IAdvertising CreateAds() => Ads;
     protected override IIconBadge CreateBadge() => Badge;
     protected override IClipboard CreateClipboard() => Clipboard;

@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
@@ -29,6 +30,12 @@ public sealed class HostSetup
 
     /// <summary>The store key under which the picture browser keeps the folder a picture was last picked from; null: not kept.</summary>
     public string? PictureFolderKey { get; init; }
+
+    /// <summary>The fonts of the in-window dialogs, toasts and ads (regular, bold); null: the host's own.</summary>
+    public (FontFace Regular, FontFace Bold)? OverlayFonts { get; init; }
+
+    /// <summary>The kit the in-window overlays are built with, when <see cref="OverlayFonts"/> are given.</summary>
+    public Overlays.OverlayKit? OverlayKit() => OverlayFonts is var (regular, bold) ? new Overlays.OverlayKit(regular, bold, Style) : null;
 
     /// <summary>Runs once before the app starts, to set the app's shared objects (see <see cref="AppSession.Shared{T}"/>).</summary>
     public Action<AppSession>? Configure { get; init; }

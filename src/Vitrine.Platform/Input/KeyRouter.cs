@@ -13,12 +13,14 @@ namespace Vitrine.Platform.Input;
 public sealed class KeyRouter
 {
     private Control? _shownFocus;
+    private Overlay? _focusedModal;
 
     public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard)
     {
         var focus = runtime.Session.Focus;
         var failures = runtime.Session.Failures;
         var modal = runtime.TopModal;
+        FollowModal(runtime, focus, modal);
         var focused = focus.Focused;
         if (focused != null && !FocusOrder.Shown(runtime, focused) && !focus.HasPending)
         {
@@ -70,6 +72,38 @@ public sealed class KeyRouter
         }
 
         entry?.Edit(input, clipboard);
+    }
+
+    /// <summary>
+    /// A modal overlay that opens takes the focus to its default button (or its first control);
+    /// one that closes gives it back to the control that had it, if that is still there.
+    /// </summary>
+    private void FollowModal(ComponentRuntime runtime, FocusScope focus, Overlay? modal)
+    {
+        if (ReferenceEquals(modal, _focusedModal)) return;
+        var left = _focusedModal;
+        _focusedModal = modal;
+        if (left is { Closed: true, Opener: { } opener } && FocusOrder.Reachable(runtime, opener))
+        {
+            focus.Request(opener);
+            return;
+        }
+        if (modal == null || focus.Upcoming is { } inside && IsIn(inside, modal)) return;
+        var first = modal.Default is { } d && FocusOrder.Reachable(runtime, d) ? d : FirstOf(runtime);
+        if (first != null) focus.Request(first);
+    }
+
+    private static bool IsIn(Control c, Overlay o)
+    {
+        for (var e = c.Element; e != null; e = e.Parent)
+            if (ReferenceEquals(e, o.Root)) return true;
+        return false;
+    }
+
+    private static Control? FirstOf(ComponentRuntime runtime)
+    {
+        var order = FocusOrder.Collect(runtime);
+        return order.Count > 0 ? order[0] : null;
     }
 
     /// <summary>

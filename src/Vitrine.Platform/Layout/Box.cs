@@ -19,6 +19,8 @@ public sealed class Box : Control
     private Align _justify;
     private float _minWidth;
     private float _minHeight;
+    private float _maxWidth;
+    private float _cellWidth;
     private Insets _margin;
     private int _lane;
 
@@ -36,6 +38,9 @@ public sealed class Box : Control
 
     /// <summary>Cells per row of a grid.</summary>
     public int Columns { get => _columns; set => Set(ref _columns, Math.Max(1, value)); }
+
+    /// <summary>A grid's least cell width: as many columns as fit across it (at least one); 0: <see cref="Columns"/>.</summary>
+    public float CellWidth { get => _cellWidth; set => Set(ref _cellWidth, Math.Max(0, value)); }
 
     /// <summary>Where this element sits across its parent's rows, or in its parent's layers.</summary>
     public Align AlignX { get => _alignX; set => Set(ref _alignX, value); }
@@ -57,6 +62,9 @@ public sealed class Box : Control
 
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
+
+    /// <summary>The widest a filling or fitting element grows (a dialog card in a wide window); 0: no limit.</summary>
+    public float MaxWidth { get => _maxWidth; set => Set(ref _maxWidth, Math.Max(0, value)); }
 
     // The last measurement, kept while the element's layout is unchanged.
     internal float MeasuredFor = float.NaN;
@@ -91,11 +99,13 @@ public sealed class Box : Control
         Justify = t._justify;
         MinWidth = t._minWidth;
         MinHeight = t._minHeight;
+        MaxWidth = t._maxWidth;
+        CellWidth = t._cellWidth;
         Margin = t._margin;
         Lane = t._lane;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth)));
 
     public override Control CloneControl()
     {

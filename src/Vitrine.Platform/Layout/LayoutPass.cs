@@ -60,14 +60,15 @@ public sealed class LayoutPass
 
         var pad = box.Padding;
         float outer = mode == LengthMode.Fixed ? box.Width.Value : maxWidth;
+        if (box.MaxWidth > 0 && mode != LengthMode.Fixed) outer = Math.Min(outer, box.MaxWidth);
         float inner = Math.Max(0, outer - pad.Horizontal);
         var (cw, ch) = Content(e, box, inner, mode == LengthMode.Fit);
 
         float w = mode switch
         {
             LengthMode.Fixed => box.Width.Value,
-            LengthMode.Fill => maxWidth,
-            _ => Math.Min(maxWidth, cw + pad.Horizontal),
+            LengthMode.Fill => outer,
+            _ => Math.Min(outer, cw + pad.Horizontal),
         };
         float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
         w = Math.Max(w, box.MinWidth);
@@ -168,7 +169,7 @@ public sealed class LayoutPass
             }
             case Arrangement.Grid:
             {
-                int cols = box.Columns;
+                int cols = ColumnsOf(box, inner);
                 float cell = Math.Max(0, (inner - spacing * (cols - 1)) / cols);
                 float total = 0, rowH = 0;
                 int n = 0;
@@ -210,6 +211,9 @@ public sealed class LayoutPass
         if (weights <= 0) weights = 1;
         return used;
     }
+
+    private static int ColumnsOf(Box box, float inner) =>
+        box.CellWidth > 0 ? Math.Max(1, (int)((inner + box.Spacing) / (box.CellWidth + box.Spacing))) : box.Columns;
 
     private static bool IsFillWidth(Element c) => c.Get<Box>() is { Width.Mode: LengthMode.Fill };
     private static bool IsFillHeight(Element c) => c.Get<Box>() is { Height.Mode: LengthMode.Fill };
@@ -385,7 +389,7 @@ public sealed class LayoutPass
     private void ArrangeGrid(Element e, Box box, RectF inner)
     {
         var kids = e.Children;
-        int cols = box.Columns;
+        int cols = ColumnsOf(box, inner.Width);
         float spacing = box.Spacing;
         float cell = Math.Max(0, (inner.Width - spacing * (cols - 1)) / cols);
         float y = inner.Y;

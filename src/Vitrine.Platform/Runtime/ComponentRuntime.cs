@@ -128,12 +128,35 @@ public sealed class ComponentRuntime
 
     // ---- overlays ----
 
+    /// <summary>
+    /// Shows a layer above the screen. A root without a size covers the window: it takes the
+    /// screen root's size and follows it (see <see cref="FitOverlays"/>).
+    /// </summary>
     public Overlay ShowOverlay(Element root, bool modal)
     {
-        root.Rect = root.Rect.Width == 0 ? new Graphics.RectF(0, 0, ReferenceWidth, ReferenceHeight) : root.Rect;
+        bool fills = root.Rect.Width == 0;
+        if (fills) root.Rect = WindowArea;
         root.SetSession(Session);
-        return _overlays.Show(root, modal);
+        return _overlays.Show(new Overlay(root, modal) { Opener = modal ? Session.Focus.Upcoming : null, FillsWindow = fills });
     }
+
+    /// <summary>Gives the window-covering overlays the screen root's size again, after a resize.</summary>
+    public void FitOverlays()
+    {
+        var area = WindowArea;
+        var open = _overlays.Open;
+        for (int i = 0; i < open.Count; i++)
+        {
+            var root = open[i].Root;
+            if (!open[i].FillsWindow || root.Rect == area) continue;
+            root.Rect = area;
+            root.InvalidateLayout();
+        }
+    }
+
+    private Graphics.RectF WindowArea => Root is { } screen && screen.Rect.Width > 0
+        ? new Graphics.RectF(0, 0, screen.Rect.Width, screen.Rect.Height)
+        : new Graphics.RectF(0, 0, ReferenceWidth, ReferenceHeight);
 
     /// <summary>The topmost open modal overlay, or null.</summary>
     public Overlay? TopModal => _overlays.TopModal;

@@ -14,6 +14,15 @@ public sealed class Overlay
 
     public Element Root { get; }
     public bool Modal { get; }
+    /// <summary>The control the focus moves to when a modal overlay opens (its default button); null: its first control.</summary>
+    public Controls.Control? Default { get; set; }
+
+    /// <summary>The control that had the focus when a modal overlay opened; it gets the focus back when the overlay closes.</summary>
+    public Controls.Control? Opener { get; init; }
+
+    /// <summary>Whether the root covers the window and follows its size.</summary>
+    public bool FillsWindow { get; init; }
+
     public Action? OnEscape { get; set; }
     public Action? OnReturn { get; set; }
 

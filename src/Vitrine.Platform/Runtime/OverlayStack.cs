@@ -17,9 +17,8 @@ internal sealed class OverlayStack
 
     public IReadOnlyList<Overlay> Open => _open;
 
-    public Overlay Show(Element root, bool modal)
+    public Overlay Show(Overlay o)
     {
-        var o = new Overlay(root, modal);
         (_walking ? _shownDuringWalk : _open).Add(o);
         return o;
     }

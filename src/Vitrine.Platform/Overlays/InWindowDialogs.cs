@@ -1,31 +1,38 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 
-namespace Vitrine.Desktop;
+namespace Vitrine.Platform.Overlays;
 
 /// <summary>
-/// The native dialogs, drawn in the window as modal overlays: Return answers the default
-/// button, Escape the negative one. Toasts show near the bottom one after another.
+/// The native dialogs, shown in the window as modal overlays: the focus moves to the default
+/// button, Return answers it and Escape the cancelling one. Toasts show near the bottom one
+/// after another.
 /// </summary>
 public sealed class InWindowDialogs : INativeDialogs
 {
     public const double ShortToast = 2.0, LongToast = 3.5;
+
+    /// <summary>How far above the window's bottom a toast floats: above the tab bar and a banner there.</summary>
+    public const float ToastLift = BannerArea.BottomInset + BannerArea.Height + 12;
+
     private readonly Func<ComponentRuntime> _runtime;
     private readonly OverlayKit _kit;
     private readonly IClock _clock;
-    private readonly FileBrowser _gallery;
+    private readonly Action<Action<string>, Action> _openGallery;
     private readonly Queue<(string Text, double Seconds)> _toasts = new();
     private Overlay? _toast;
     private Overlay? _progress;
 
-    public InWindowDialogs(Func<ComponentRuntime> runtime, OverlayKit kit, IClock clock, FileBrowser gallery)
+    /// <param name="openGallery">Opens the picture browser: the picked path, or nothing picked.</param>
+    public InWindowDialogs(Func<ComponentRuntime> runtime, OverlayKit kit, IClock clock, Action<Action<string>, Action> openGallery)
     {
         _runtime = runtime;
         _kit = kit;
         _clock = clock;
-        _gallery = gallery;
+        _openGallery = openGallery;
     }
 
     public Action<string>? FileSelected { get; set; }
@@ -36,12 +43,11 @@ public sealed class InWindowDialogs : INativeDialogs
     public void ShowMessage(string title, string message, string button)
     {
         var root = _kit.Backdrop("message box");
-        var card = _kit.FittedCard(root);
-        _kit.Paragraph(card, title, 20, bold: true);
-        _kit.Paragraph(card, message, 16, colour: OverlayKit.Muted);
+        var card = Card(root, title, message);
         Overlay? o = null;
-        _kit.RowButton(_kit.ButtonRow(card), 110, button, () => o!.Close());
+        var ok = _kit.RowButton(_kit.ButtonRow(card), 110, button, () => o!.Close());
         o = _runtime().ShowOverlay(root, modal: true);
+        o.Default = ok;
         o.OnReturn = o.Close;
         o.OnEscape = o.Close;
     }
@@ -55,33 +61,40 @@ public sealed class InWindowDialogs : INativeDialogs
     private void Confirm(string title, string message, string positive, string negative, Action<string> onPositive, Action<string> onNegative, bool destructive)
     {
         var root = _kit.Backdrop("confirmation");
-        var card = _kit.FittedCard(root);
-        _kit.Paragraph(card, title, 20, bold: true);
-        _kit.Paragraph(card, message, 16, colour: OverlayKit.Muted);
+        var card = Card(root, title, message);
         Overlay? o = null;
         void Answer(bool yes, string text)
         {
-            o!.Close();
+            if (o!.Closed) return;
+            o.Close();
             (yes ? onPositive : onNegative)(text);
         }
         var row = _kit.ButtonRow(card);
         _kit.RowButton(row, 100, negative, () => Answer(false, negative), primary: false);
-        _kit.RowButton(row, 100, positive, () => Answer(true, positive), warning: destructive);
+        var yes = _kit.RowButton(row, 100, positive, () => Answer(true, positive), warning: destructive);
         o = _runtime().ShowOverlay(root, modal: true);
+        o.Default = yes;
         o.OnReturn = () => Answer(true, positive);
         o.OnEscape = () => Answer(false, negative);
+    }
+
+    private Element Card(Element root, string title, string message)
+    {
+        var card = _kit.FittedCard(root);
+        _kit.Paragraph(card, title, 20, bold: true);
+        _kit.Paragraph(card, message, 16, colour: OverlayKit.Muted);
+        return card;
     }
 
     public void ShowProgressBar(string title, string message, bool cancelable)
     {
         _progress?.Close();
         var root = _kit.Backdrop("progress");
-        var card = _kit.DialogCard(root, 150);
-        _kit.Text(card, 24, 20, 292, 30, title, 20, bold: true);
-        _kit.Text(card, 24, 54, 292, 26, message, 16, colour: OverlayKit.Muted);
-        // A thin bar with round ends.
+        var card = Card(root, title, message);
+        // A thin bar with round ends that runs across its track.
         const float thick = 8;
-        var track = card.AddChild("track", 24, 100, 292, thick);
+        var track = card.AddChild("track");
+        track.Add(new Box { Width = Length.Fill, Height = thick });
         track.Add(new Image(new Colour(0.9f, 0.91f, 0.94f, 1)) { CornerRadius = thick / 2 });
         track.ClipChildren = true;
         var bar = track.AddChild("bar", 0, 0, 90, thick);
@@ -91,7 +104,8 @@ public sealed class InWindowDialogs : INativeDialogs
         o.OnFrame = () =>
         {
             double t = (_clock.Time - start) % 1.4 / 1.4;
-            bar.Rect = bar.Rect with { X = (float)(-90 + t * (292 + 90)) };
+            float run = track.Rect.Width + bar.Rect.Width;
+            bar.Rect = bar.Rect with { X = (float)(-bar.Rect.Width + t * run) };
         };
         if (cancelable) o.OnEscape = o.Close;
         _progress = o;
@@ -116,12 +130,18 @@ public sealed class InWindowDialogs : INativeDialogs
             _toast = null;
             return;
         }
-        var root = new Element("toast", new RectF(0, 0, OverlayKit.W, OverlayKit.H));
-        float w = Math.Min(360, 40 + t.Text.Length * 8.5f);
+        var root = OverlayKit.Root("toast");
         float h = _kit.Style.ControlHeight;
-        var pill = root.AddChild("pill", (OverlayKit.W - w) / 2, OverlayKit.H - 150, w, h);
+        var pill = root.AddChild("pill");
+        pill.Add(new Box(Arrangement.Column)
+        {
+            Width = Length.Fit, MaxWidth = 360, MinHeight = h, AlignX = Align.Center, AlignY = Align.End, Justify = Align.Center,
+            Margin = new Insets(OverlayKit.Edge, 0, OverlayKit.Edge, ToastLift), Padding = new Insets(20, 10, 20, 10),
+        });
         var bg = pill.Add(new Image(new Colour(0.15f, 0.16f, 0.2f, 0.92f)) { CornerRadius = h / 2 });
-        var label = _kit.Text(pill, 16, 0, w - 32, h, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
+        var label = _kit.Paragraph(pill, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
+        label.Element.Get<Box>()!.Width = Length.Fit;
+        label.Element.Get<Box>()!.AlignX = Align.Center;
         var o = _runtime().ShowOverlay(root, modal: false);
         double start = _clock.Time;
         o.OnFrame = () =>
@@ -144,5 +164,5 @@ public sealed class InWindowDialogs : INativeDialogs
     }
 
     public void OpenGallery() =>
-        _gallery.Open(path => FileSelected?.Invoke(path), () => SelectionFailed?.Invoke("No picture was chosen."));
+        _openGallery(path => FileSelected?.Invoke(path), () => SelectionFailed?.Invoke("No picture was chosen."));
 }

@@ -1,4 +1,4 @@
-namespace Vitrine.Desktop;
+namespace Vitrine.Platform.Overlays;
 
 /// <summary>What a browser is opened for: pictures, files of some kinds, or a place to save.</summary>
 public sealed record BrowserRequest(string Title, IReadOnlyList<string> Extensions, bool Pictures, string? SaveName = null)

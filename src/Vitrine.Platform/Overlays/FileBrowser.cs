@@ -1,10 +1,11 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 
-namespace Vitrine.Desktop;
+namespace Vitrine.Platform.Overlays;
 
 /// <summary>
 /// The in-window file browser. As the device gallery it starts in the folder a picture was
@@ -118,6 +119,23 @@ public sealed class FileBrowser
         }
     }
 
+    /// <summary>A row of the header, its controls side by side.</summary>
+    private static Element Row(Element header, float height)
+    {
+        var row = header.AddChild("row");
+        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Height = height, Spacing = 8 });
+        return row;
+    }
+
+    /// <summary>A field that takes the room its row leaves.</summary>
+    private InputField Field(Element row, string name, string hint, int maxLength)
+    {
+        var box = row.AddChild(name);
+        box.Add(new Box { Width = Length.Fill, Height = Length.Fill });
+        box.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
+        return box.Add(new InputField(hint) { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = maxLength });
+    }
+
     /// <summary>A file's colours as stripes across its tile, inside a small margin.</summary>
     private static void Swatches(Element box, IReadOnlyList<Colour> colours)
     {
@@ -167,24 +185,27 @@ public sealed class FileBrowser
     {
         Current?.Close();
         bool saving = request.SaveName != null;
-        float headerH = saving ? 160 : 112;
-        var root = _kit.Backdrop("gallery", 0.0f);
-        root.Add(new Image(new Colour(0.96f, 0.97f, 0.98f, 1)));
-        var header = root.AddChild("header", 0, 0, OverlayKit.W, headerH);
+        var root = _kit.Backdrop("gallery", new Colour(0.96f, 0.97f, 0.98f, 1));
+        var page = root.AddChild("page");
+        page.Add(new Box(Arrangement.Column) { Width = Length.Fill, Height = Length.Fill });
+        var header = page.AddChild("header");
+        header.Add(new Box(Arrangement.Column) { Width = Length.Fill, Padding = new Insets(16, 10, 16, 12), Spacing = 10 });
         header.Add(new Image(Colour.White) { Shadow = true });
-        _kit.Text(header, 16, 10, 300, 32, request.Title, 20, bold: true);
-        var pathField = header.AddChild("path", 16, 58, OverlayKit.W - 32 - 60, 40);
-        pathField.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
-        var field = pathField.Add(new InputField("Type a folder or picture path") { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = 4096 });
-
+        var titleRow = Row(header, 38);
+        var title = _kit.Line(titleRow, request.Title, 20, bold: true, alignY: Align.Center);
+        title.Element.Get<Box>()!.Width = Length.Fill;
+        var pathRow = Row(header, 40);
+        var field = Field(pathRow, "path", "Type a folder or picture path", 4096);
         InputField? nameField = null;
+        Element? nameRow = null;
         if (saving)
         {
-            var nameBox = header.AddChild("name", 16, 108, OverlayKit.W - 32 - 110, 40);
-            nameBox.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
-            nameField = nameBox.Add(new InputField("File name") { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = 255, Text = request.SaveName! });
+            nameRow = Row(header, 40);
+            nameField = Field(nameRow, "name", "File name", 255);
+            nameField.Text = request.SaveName!;
         }
-        var grid = root.AddChild("grid", 0, headerH, OverlayKit.W, OverlayKit.H - headerH);
+        var grid = page.AddChild("grid");
+        grid.Add(new Box { Width = Length.Fill, Height = Length.Fill });
         grid.ClipChildren = true;
         var bar = grid.Add(new ScrollBar(false));
         grid.Add(new ScrollView(bar, horizontal: false, spacing: Gap, padding: 14));
@@ -210,17 +231,20 @@ public sealed class FileBrowser
             var entries = Entries(dir, request.Extensions, _log);
             if (entries.Count == 0)
             {
-                var empty = grid.AddChild("empty", 16, 0, OverlayKit.W - 32, 60);
-                _kit.Text(empty, 0, 0, OverlayKit.W - 32, 60, EmptyText(request), 16, colour: OverlayKit.Muted, align: TextAlign.Center);
+                var empty = grid.AddChild("empty");
+                empty.Add(new Box(Arrangement.Column) { Width = Length.Fill, Padding = new Insets(16, 20, 16, 0) });
+                _kit.Paragraph(empty, EmptyText(request), 16, colour: OverlayKit.Muted, align: TextAlign.Center);
             }
-            int perRow = 3;
-            Element? row = null;
+            // As many tiles across as the window has room for.
+            var tiles = grid.AddChild("tiles");
+            tiles.Add(new Box(Arrangement.Grid) { Width = Length.Fill, CellWidth = Tile, Spacing = Gap, Padding = new Insets(14, 0, 14, 0) });
             for (int i = 0; i < Math.Min(entries.Count, MaxEntries); i++)
             {
-                if (i % perRow == 0) row = grid.AddChild("row", 0, 0, OverlayKit.W, Tile + 24);
                 var (path, isFolder) = entries[i];
-                var tile = row!.AddChild(Path.GetFileName(path), 14 + (i % perRow) * (Tile + Gap), 0, Tile, Tile + 24);
-                var box = tile.AddChild("picture", 0, 0, Tile, Tile);
+                var tile = tiles.AddChild(Path.GetFileName(path));
+                tile.Add(new Box(Arrangement.Column) { Width = Tile, AlignX = Align.Center, Spacing = 2 });
+                var box = tile.AddChild("picture");
+                box.Add(new Box { Width = Tile, Height = Tile });
                 var img = box.Add(new Image(isFolder ? new Colour(0.86f, 0.9f, 0.97f, 1) : new Colour(0.9f, 0.91f, 0.93f, 1)) { CornerRadius = 12 });
                 var button = box.Add(new Button(Path.GetFileName(path)));
                 if (isFolder)
@@ -239,18 +263,20 @@ public sealed class FileBrowser
                 {
                     string file = path;
                     if (PreviewOf(request, file) is { Count: > 0 } colours) Swatches(box, colours);
-                    else _kit.Text(box, 0, 44, Tile, 40, Path.GetExtension(file).TrimStart('.').ToUpperInvariant(), 22, bold: true, colour: OverlayKit.Muted, align: TextAlign.Center);
+                    else _kit.Line(box, Path.GetExtension(file).TrimStart('.').ToUpperInvariant(), 22, bold: true, colour: OverlayKit.Muted, alignX: Align.Center, alignY: Align.Center);
                     if (saving) button.Bind("choose name", () => nameField!.Text = Path.GetFileName(file));
                     else button.Bind("pick file", () => Finish(() => picked(file)));
                 }
-                _kit.Text(tile, 0, Tile + 2, Tile, 20, Path.GetFileName(path), 12, colour: OverlayKit.Muted, align: TextAlign.Center);
+                var name = _kit.Line(tile, Path.GetFileName(path), 12, colour: OverlayKit.Muted, alignX: Align.Center);
+                name.Align = TextAlign.Center;
+                name.Element.Get<Box>()!.Width = Length.Fill;
             }
         }
 
-        _kit.Button(header, OverlayKit.W - 16 - 90, 10, 90, 38, "Cancel", () => Finish(cancelled), primary: false);
+        _kit.RowButton(titleRow, 90, "Cancel", () => Finish(cancelled), primary: false);
         if (saving)
         {
-            _kit.Button(header, OverlayKit.W - 16 - 100, 108, 100, 40, "Save here", () =>
+            _kit.RowButton(nameRow!, 100, "Save here", () =>
             {
                 var name = Path.GetFileName(nameField!.Text.Trim());
                 if (name.Length == 0) return;
@@ -260,7 +286,7 @@ public sealed class FileBrowser
                 Finish(() => picked(target));
             });
         }
-        _kit.Button(header, OverlayKit.W - 16 - 52, 58, 52, 40, "Up", () =>
+        _kit.RowButton(pathRow, 52, "Up", () =>
         {
             var parent = Directory.GetParent(current);
             if (parent != null) Show(parent.FullName);
@@ -274,6 +300,8 @@ public sealed class FileBrowser
         });
 
         overlay = _runtime().ShowOverlay(root, modal: true);
+        // The path takes the focus: typing a folder and Return goes there at once.
+        overlay.Default = field;
         overlay.OnEscape = () => Finish(cancelled);
         overlay.OnFrame = () =>
         {

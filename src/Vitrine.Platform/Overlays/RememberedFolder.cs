@@ -1,6 +1,6 @@
 using Vitrine.Platform.Store;
 
-namespace Vitrine.Desktop;
+namespace Vitrine.Platform.Overlays;
 
 /// <summary>
 /// A folder kept in the app's preference store under a key the app names, so a browser opens

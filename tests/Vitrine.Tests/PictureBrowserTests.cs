@@ -1,0 +1,105 @@
+using SkiaSharp;
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Overlays;
+using Vitrine.Platform.Services;
+
+namespace Vitrine.Tests;
+
+/// <summary>
+/// The in-window picture browser, laid out against the window: the tiles fill as many columns
+/// as fit, the header's path field takes the room its buttons leave, and keys work it.
+/// </summary>
+public class PictureBrowserTests
+{
+    private const string FolderKey = "picturefolder";
+
+    private sealed class Browsing : IDisposable
+    {
+        public readonly TestApp App = TestApp.Real(dialogs: true);
+        public readonly TempFolder Pictures = new();
+        public readonly FileBrowser Browser;
+        public readonly List<string> Picked = new();
+        public int Cancelled;
+
+        public Browsing(int pictures)
+        {
+            for (int i = 0; i < pictures; i++) TestPictures.Write(Pictures.Path, $"holiday picture number {i}.png", 8, 8, SKColors.Teal);
+            Directory.CreateDirectory(Path.Combine(Pictures.Path, "albums"));
+            var host = App.Host;
+            App.Open("devices");
+            Browser = new FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log, new RememberedFolder(() => host.Store, FolderKey));
+        }
+
+        public void Open()
+        {
+            Browser.Open(Picked.Add, () => Cancelled++, Pictures.Path);
+            App.Host.Frames(2);
+        }
+
+        public void Dispose()
+        {
+            App.Dispose();
+            Pictures.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(320, 480, 2)]
+    [InlineData(450, 800, 3)]
+    [InlineData(1280, 800, 9)]
+    public void The_browser_fits_the_window_with_as_many_tiles_across_as_there_is_room_for(float w, float h, int across)
+    {
+        using var b = new Browsing(pictures: 12);
+        b.Open();
+        OverlayFitTests.SizeWindow(b.App, w, h);
+        var root = b.Browser.Current!.Root;
+        var problems = LayoutCheck.Problems(root, b.App.Host.Services.TextMeasure);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var tiles = root.Find("tiles")!.Children;
+        Assert.Equal(13, tiles.Count);
+        Assert.Equal(across, tiles.Count(t => t.Rect.Y == tiles[0].Rect.Y));
+        foreach (var t in tiles) Assert.InRange(t.WorldRect.Right, 0, w);
+        var path = root.Find("path")!.WorldRect;
+        Assert.InRange(path.Width, w - 16 - 16 - 8 - 80, w - 32 - 52);
+    }
+
+    [Fact]
+    public void A_typed_folder_opens_with_Return_and_Escape_cancels_and_gives_the_focus_back()
+    {
+        using var b = new Browsing(pictures: 2);
+        var host = b.App.Host;
+        var opener = host.FindButton("Message")!.Get<Button>()!;
+        b.App.Press("Message");
+        host.PressKey(Key.Escape);
+        host.Frames(2);
+        Assert.Same(opener, host.Session.Focus.Upcoming);
+        b.Open();
+        var field = b.Browser.Current!.Root.Find("path")!.Get<InputField>()!;
+        // The path has the focus, all of it selected: what is typed replaces it.
+        Assert.Same(field, host.Session.Focus.Upcoming);
+        host.TypeText(Path.Combine(b.Pictures.Path, "albums"));
+        host.PressKey(Key.Return);
+        host.Frames(2);
+        Assert.Equal(Path.Combine(b.Pictures.Path, "albums"), field.Text);
+        Assert.NotNull(b.Browser.Current!.Root.Find("empty"));
+        host.PressKey(Key.Escape);
+        host.Frames(2);
+        Assert.Equal(1, b.Cancelled);
+        Assert.Null(host.Runtime.TopModal);
+        Assert.Same(opener, host.Session.Focus.Upcoming);
+    }
+
+    [Fact]
+    public void A_picture_clicked_at_its_tile_is_picked_and_its_folder_is_kept()
+    {
+        using var b = new Browsing(pictures: 3);
+        b.Open();
+        OverlayFitTests.SizeWindow(b.App, 320, 480);
+        var host = b.App.Host;
+        host.ClickButton("holiday picture number 1.png");
+        host.Frames(2);
+        Assert.Equal(new[] { Path.Combine(b.Pictures.Path, "holiday picture number 1.png") }, b.Picked);
+        Assert.Equal(b.Pictures.Path, host.Store.GetString(FolderKey, ""));
+        Assert.Null(host.Runtime.TopModal);
+    }
+}
