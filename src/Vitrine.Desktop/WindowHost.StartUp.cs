@@ -70,11 +70,11 @@ public sealed partial class WindowHost
     }
 
     /// <summary>The pictures the shown images of a tree draw, inside the screen, and how large in window pixels.</summary>
-    private static void CollectPictures(Platform.Runtime.Element e, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
+    private void CollectPictures(Platform.Runtime.Element e, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
     {
         if (!e.Active) return;
         var r = e.WorldRect;
-        bool onScreen = r.Width > 0 && r.Height > 0 && r.X < ComponentRuntime.ReferenceWidth && r.Y < ComponentRuntime.ReferenceHeight && r.Right > 0 && r.Bottom > 0;
+        bool onScreen = r.Width > 0 && r.Height > 0 && r.X < Window.Width && r.Y < Window.Height && r.Right > 0 && r.Bottom > 0;
         foreach (var c in e.Controls)
         {
             if (!onScreen) break;

@@ -1,5 +1,6 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Platform.Hosting;
@@ -32,11 +33,14 @@ internal sealed class SaveNotice
         }
         if (_overlay == null || _overlay.Closed)
         {
-            var root = new Element("save notice", new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
-            var pill = root.AddChild("notice", Side, Top, ComponentRuntime.ReferenceWidth - 2 * Side, Height);
+            // Laid out across the window's width, however wide; a long message wraps and the pill grows.
+            var root = new Element("save notice");
+            var pill = root.AddChild("notice");
+            pill.Add(new Box { Width = Length.Fill, Height = Length.Fit, MinHeight = Height, Margin = new Insets(Side, Top, Side, 0), Padding = new Insets(12, 2) });
             pill.Add(new Image(new Colour(0.45f, 0.16f, 0.08f, 0.94f)) { CornerRadius = 14, Shadow = true });
-            _label = pill.AddChild("notice text", 12, 2, ComponentRuntime.ReferenceWidth - 2 * Side - 24, Height - 4)
-                .Add(new Label(problem, 13) { Color = Colour.White, Align = TextAlign.Center, Wrap = true, VerticalCenter = true });
+            var text = pill.AddChild("notice text");
+            text.Add(new Box { Width = Length.Fill, Height = Length.Fit, MinHeight = Height - 4 });
+            _label = text.Add(new Label(problem, 13) { Color = Colour.White, Align = TextAlign.Center, Wrap = true, VerticalCenter = true });
             _overlay = _runtime.ShowOverlay(root, modal: false);
         }
         _label!.Text = problem;

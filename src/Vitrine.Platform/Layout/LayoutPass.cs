@@ -244,19 +244,21 @@ public sealed class LayoutPass
         _ => 0,
     };
 
+    /// <summary>A child's box; a child without one keeps its rectangle, arranged inside as it stands.</summary>
+    private Box? Boxed(Element c)
+    {
+        if (c.Get<Box>() is { } b) return b;
+        Arrange(c, c.Rect);
+        return null;
+    }
+
     private void ArrangeLayers(Element e, RectF inner)
     {
         var kids = e.Children;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active) continue;
-            var b = c.Get<Box>();
-            if (b == null)
-            {
-                Arrange(c, c.Rect);
-                continue;
-            }
+            if (!c.Active || Boxed(c) is not { } b) continue;
             if (b.Lane != 0)
             {
                 if (FirstInLane(kids, i, b.Lane)) ArrangeLane(e, i, b.Lane, inner);
@@ -421,17 +423,20 @@ public sealed class LayoutPass
     private void ArrangeScrolled(Element e, ScrollView view, RectF inner)
     {
         var kids = e.Children;
+        bool stacked = view.Stack && !view.Horizontal;
+        int columns = stacked ? view.ColumnsFor(e.Rect.Width) : 1;
+        view.BeginColumns(columns, kids.Count);
+        // Several columns, or one that would grow past its widest: centred, with room at the sides.
+        if (stacked && (columns > 1 || inner.Width > view.MaxColumnWidth))
+        {
+            ArrangeColumns(e, view, inner, columns);
+            return;
+        }
         float pos = view.Padding;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active) continue;
-            var b = c.Get<Box>();
-            if (b == null)
-            {
-                Arrange(c, c.Rect);
-                continue;
-            }
+            if (!c.Active || Boxed(c) is not { } b) continue;
             if (view.Horizontal)
             {
                 var (w, h) = Measure(c, float.MaxValue / 4);
@@ -445,6 +450,51 @@ public sealed class LayoutPass
                 Arrange(c, new RectF(inner.X + Place(b.AlignX, inner.Width, w), view.Stack ? pos : c.Rect.Y, w, h));
                 pos += h + view.Spacing;
             }
+        }
+    }
+
+    /// <summary>
+    /// A vertical stack in several columns of equal width (no wider than the view allows,
+    /// centred): the children in order, each column taking its share of the total height, so
+    /// the columns end near one another and reading order stays the children's order.
+    /// </summary>
+    private void ArrangeColumns(Element e, ScrollView view, RectF inner, int columns)
+    {
+        var kids = e.Children;
+        float gap = view.Spacing;
+        float width = Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - gap * (columns - 1)) / columns));
+        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
+        float total = 0;
+        int shown = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active || c.Get<Box>() == null) continue;
+            total += Measure(c, width).H;
+            shown++;
+        }
+        total += gap * Math.Max(0, shown - 1);
+        float share = total / columns;
+        int col = 0;
+        float pos = view.Padding, height = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active || Boxed(c) is not { } b) continue;
+            var (w, h) = Measure(c, width);
+            // On to the next column where this child would run further past the share than it leaves short of it.
+            if (col < columns - 1 && height > 0 && height + gap + h - share > share - height)
+            {
+                col++;
+                pos = view.Padding;
+                height = 0;
+            }
+            view.SetColumn(i, col);
+            float x = left + col * (width + gap) + Place(b.AlignX, width, w);
+            Arrange(c, new RectF(x, pos, w, h));
+            if (height > 0) height += gap;
+            height += h;
+            pos += h + gap;
         }
     }
 }

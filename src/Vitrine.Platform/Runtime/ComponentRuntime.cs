@@ -10,6 +10,7 @@ namespace Vitrine.Platform.Runtime;
 /// </summary>
 public sealed class ComponentRuntime
 {
+    /// <summary>The phone-sized canvas that overlays placed by coordinates are drawn on, centred in the window.</summary>
     public const float ReferenceWidth = 450;
     public const float ReferenceHeight = 800;
 
@@ -47,6 +48,37 @@ public sealed class ComponentRuntime
     }
 
     public void SetServices(PlatformServices services) => _services = services;
+
+    /// <summary>The window's size in layout units (its pixels over the content scale); screens fill it.</summary>
+    public float ViewWidth { get; private set; } = ReferenceWidth;
+    public float ViewHeight { get; private set; } = ReferenceHeight;
+
+    /// <summary>Physical pixels per layout unit: 1 on an ordinary display, 2 on a high-density one.</summary>
+    public float ContentScale { get; private set; } = 1;
+
+    /// <summary>
+    /// The window took a new size or moved to a display of another density: the open screen and
+    /// the overlays take the new room, and everything is laid out again at once.
+    /// </summary>
+    public void SetView(float width, float height, float contentScale)
+    {
+        if (width == ViewWidth && height == ViewHeight && contentScale == ContentScale) return;
+        ViewWidth = width;
+        ViewHeight = height;
+        ContentScale = contentScale;
+        if (Root != null) Root.Rect = new Graphics.RectF(0, 0, width, height);
+        var open = _overlays.Open;
+        for (int i = 0; i < open.Count; i++) Place(open[i]);
+    }
+
+    /// <summary>An overlay laid out by the layout pass fills the window; one placed on the phone canvas is centred on it.</summary>
+    private void Place(Overlay o)
+    {
+        o.Root.Rect = o.OnCanvas
+            ? new Graphics.RectF(MathF.Round((ViewWidth - ReferenceWidth) / 2), MathF.Round((ViewHeight - ReferenceHeight) / 2), ReferenceWidth, ReferenceHeight)
+            : new Graphics.RectF(0, 0, ViewWidth, ViewHeight);
+        o.Root.InvalidateLayout();
+    }
 
     /// <summary>Opens screen 0.</summary>
     public void Boot()
@@ -130,9 +162,13 @@ public sealed class ComponentRuntime
 
     public Overlay ShowOverlay(Element root, bool modal)
     {
-        root.Rect = root.Rect.Width == 0 ? new Graphics.RectF(0, 0, ReferenceWidth, ReferenceHeight) : root.Rect;
+        // A root without a size takes the window's; one given the canvas keeps its coordinates, centred.
+        bool onCanvas = root.Rect == new Graphics.RectF(0, 0, ReferenceWidth, ReferenceHeight);
         root.SetSession(Session);
-        return _overlays.Show(root, modal);
+        var o = _overlays.Show(root, modal);
+        o.OnCanvas = onCanvas;
+        if (onCanvas || root.Rect.Width == 0) Place(o);
+        return o;
     }
 
     /// <summary>The topmost open modal overlay, or null.</summary>

@@ -47,6 +47,23 @@ public sealed class Element
         for (var e = this; e != null; e = e.Parent) e.LayoutDirty = true;
     }
 
+    /// <summary>
+    /// Marks this element, its parents and everything under it: what every part measured is
+    /// stale, as when the window's scale changed the fonts texts are measured with.
+    /// </summary>
+    public void InvalidateLayoutTree()
+    {
+        InvalidateLayout();
+        MarkDown(this);
+    }
+
+    private static void MarkDown(Element e)
+    {
+        e.LayoutDirty = true;
+        if (e._children is not { } kids) return;
+        for (int i = 0; i < kids.Count; i++) MarkDown(kids[i]);
+    }
+
     internal void ClearLayoutDirty() => LayoutDirty = false;
     public RectF Rect { get; set; }
     public Vector3 Scale { get; set; } = Vector3.One;

@@ -28,5 +28,8 @@ public sealed class Overlay
 
     public bool Closed { get; private set; }
 
+    /// <summary>Placed by coordinates on the phone-sized canvas, which is centred in the window.</summary>
+    internal bool OnCanvas { get; set; }
+
     public void Close() => Closed = true;
 }

@@ -66,7 +66,12 @@ public sealed class ScreenChrome
         viewport.ClipChildren = true;
         var scrollBar = new ScrollBar(horizontal: false);
         viewport.Add(scrollBar);
-        ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14));
+        // One column of cards on a phone, more side by side as the window widens.
+        ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14)
+        {
+            ColumnsFrom = [Ui.TwoColumnsFrom, Ui.ThreeColumnsFrom],
+            MaxColumnWidth = Ui.MaxCardWidth,
+        });
         Content = viewport;
 
         var roomBelow = Room(column, "banner room below");
@@ -75,7 +80,7 @@ public sealed class ScreenChrome
             x.top = roomAbove;
             x.bottom = roomBelow;
             x.contentTop = Ui.TitleBarHeight;
-            x.contentBottom = Ui.Height - Ui.NavBarHeight;
+            x.barBelow = Ui.NavBarHeight;
         });
 
         // The bottom bar: its buttons, with the edge line over the top.
