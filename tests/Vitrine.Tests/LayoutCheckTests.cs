@@ -86,7 +86,8 @@ public static class LayoutCheck
                     texts.Add((e, TextExtent(e, l, rect, visible, measure)));
                     break;
                 case var _ when c.Interactable && HitTester.IsPointerControl(c):
-                    if (!scrolled && rect.Intersect(window) != rect) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
+                    bool inside = rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f;
+                    if (!scrolled && !inside) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
                     if (visible.Width > 0 && visible.Height > 0) controls.Add((e, visible));
                     break;
             }

@@ -19,6 +19,7 @@ public sealed class Box : Control
     private Align _justify;
     private float _minWidth;
     private float _minHeight;
+    private float _maxWidth = float.PositiveInfinity;
     private Insets _margin;
     private int _lane;
 
@@ -58,6 +59,9 @@ public sealed class Box : Control
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
 
+    /// <summary>The widest the element grows; a filling one in a row leaves what it cannot take to the others that fill.</summary>
+    public float MaxWidth { get => _maxWidth; set => Set(ref _maxWidth, value); }
+
     // The last measurement, kept while the element's layout is unchanged.
     internal float MeasuredFor = float.NaN;
     internal int MeasuredPass = -1;
@@ -91,11 +95,12 @@ public sealed class Box : Control
         Justify = t._justify;
         MinWidth = t._minWidth;
         MinHeight = t._minHeight;
+        MaxWidth = t._maxWidth;
         Margin = t._margin;
         Lane = t._lane;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, _maxWidth));
 
     public override Control CloneControl()
     {

@@ -70,7 +70,7 @@ public sealed class LayoutPass
             _ => Math.Min(maxWidth, cw + pad.Horizontal),
         };
         float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
-        w = Math.Max(w, box.MinWidth);
+        w = Math.Max(Math.Min(w, box.MaxWidth), box.MinWidth);
         h = Math.Max(h, box.MinHeight);
         if (box.MeasuredPass != _pass)
         {
@@ -149,6 +149,7 @@ public sealed class LayoutPass
             {
                 float used = RowWidths(e, inner, spacing, out float weights, out int n);
                 float left = Math.Max(0, inner - used - spacing * Math.Max(0, n - 1));
+                float unit = FillUnit(e, left, weights);
                 float sum = 0, tallest = 0;
                 for (int i = 0; i < kids.Count; i++)
                 {
@@ -156,7 +157,7 @@ public sealed class LayoutPass
                     if (!c.Active) continue;
                     float w, h;
                     if (fit) (w, h) = Measure(c, inner, natural: true);
-                    else if (IsFillWidth(c)) (w, h) = Measure(c, left * FillWeight(c) / weights);
+                    else if (IsFillWidth(c)) (w, h) = Measure(c, FillShare(c, unit));
                     else (w, h) = Measure(c, inner);
                     sum += w;
                     tallest = Math.Max(tallest, h);
@@ -209,6 +210,36 @@ public sealed class LayoutPass
         if (weights <= 0) weights = 1;
         return used;
     }
+
+    /// <summary>
+    /// The width per unit of weight that a row's filling children share <paramref name="left"/>
+    /// by: those that would grow past their widest keep to it, and the rest share what they leave.
+    /// </summary>
+    private static float FillUnit(Element e, float left, float weights)
+    {
+        var kids = e.Children;
+        float unit = left / weights;
+        // Each round keeps at least one more child to its widest, or settles.
+        for (int round = 0; round <= kids.Count; round++)
+        {
+            float kept = 0, free = 0;
+            for (int i = 0; i < kids.Count; i++)
+            {
+                var c = kids[i];
+                if (!c.Active || !IsFillWidth(c)) continue;
+                float max = c.Get<Box>()!.MaxWidth;
+                if (max < unit * FillWeight(c)) kept += max;
+                else free += FillWeight(c);
+            }
+            if (free <= 0) return unit;
+            float next = Math.Max(0, left - kept) / free;
+            if (next <= unit) return unit;
+            unit = next;
+        }
+        return unit;
+    }
+
+    private static float FillShare(Element c, float unit) => Math.Min(c.Get<Box>()!.MaxWidth, unit * FillWeight(c));
 
     private static bool IsFillWidth(Element c) => c.Get<Box>() is { Width.Mode: LengthMode.Fill };
     private static bool IsFillHeight(Element c) => c.Get<Box>() is { Height.Mode: LengthMode.Fill };
@@ -367,6 +398,7 @@ public sealed class LayoutPass
         float used = RowWidths(e, inner.Width, spacing, out float weights, out int n);
         float gaps = spacing * Math.Max(0, n - 1);
         float left = Math.Max(0, inner.Width - used - gaps);
+        float unit = FillUnit(e, left, weights);
         bool anyFill = false;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].Active && IsFillWidth(kids[i])) anyFill = true;
@@ -375,7 +407,7 @@ public sealed class LayoutPass
         {
             var c = kids[i];
             if (!c.Active) continue;
-            var (w, h) = IsFillWidth(c) ? Measure(c, left * FillWeight(c) / weights) : Measure(c, inner.Width);
+            var (w, h) = IsFillWidth(c) ? Measure(c, FillShare(c, unit)) : Measure(c, inner.Width);
             if (IsFillHeight(c)) h = Math.Max(h, inner.Height);
             float y = inner.Y + (c.Get<Box>() is { } b ? Place(b.AlignY, inner.Height, h) : 0);
             Arrange(c, new RectF(x, y, w, h));

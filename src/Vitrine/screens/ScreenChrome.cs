@@ -152,6 +152,8 @@ public sealed class ScreenChrome
     public Toggle BellsToggle { get; }
     public Element BellsElement { get; }
 
+    private const float NavButtonWidth = 130;
+
     private static Element Layer(Element parent, string name) =>
         ScreenKit.Node(parent, name, new Box { Width = Length.Fill, Height = Length.Fill });
 
@@ -168,7 +170,9 @@ public sealed class ScreenChrome
     private Button NavButton(Element bar, string caption, string opName, Action? op, bool primary = true)
     {
         var b = Kit.Button(bar, caption, opName, op, primary);
-        b.Box.Width = 130;
+        // As wide as on a phone where there is room; on a narrower window the buttons give way, not the page label.
+        b.Box.Width = Length.Fill;
+        b.Box.MaxWidth = NavButtonWidth;
         b.Box.Height = Length.Fill;
         return b.Button;
     }
