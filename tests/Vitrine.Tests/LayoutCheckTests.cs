@@ -119,8 +119,9 @@ public static class LayoutCheck
         int longest = TextLines.LongestLine(l, e.Rect.Width, measure);
         if (longest > Measure) problems.Add($"'{l.Text}' in '{Path(e)}' runs {longest} characters a line");
         float width = TextLines.Widest(l, measure) * scale;
-        if (!l.Wrap && l.Overflow != TextOverflow.Ellipsis && width > rect.Width + 1)
-            problems.Add($"'{l.Text}' in '{Path(e)}' is {width:0} wide in {rect.Width:0}, with no ellipsis or wrap");
+        // A long entry may end in "…"; the caption of a control never: what it does must read in full.
+        if (!l.Wrap && width > rect.Width + 1 && (l.Overflow != TextOverflow.Ellipsis || OnControl(e)))
+            problems.Add($"'{l.Text}' in '{Path(e)}' is {width:0} wide in {rect.Width:0}, {(OnControl(e) ? "a control's caption cut short" : "with no ellipsis or wrap")}");
         int lines = TextLines.Count(l, e.Rect.Width, measure);
         float height = lines * l.LineHeight * scale;
         if (height > rect.Height + 1) problems.Add($"'{l.Text}' in '{Path(e)}' needs {height:0} of height and has {rect.Height:0}");
@@ -131,6 +132,9 @@ public static class LayoutCheck
                 problems.Add($"'{l.Text}' runs outside '{Path(p)}'");
         }
     }
+
+    /// <summary>Whether the label is the caption a button shows.</summary>
+    private static bool OnControl(Element e) => e.Parent?.Get<Button>() != null;
 
     private static string Path(Element e)
     {
@@ -155,12 +159,22 @@ public class LayoutCheckTests
             root.AddChild("button", 100, 50, 100, 44).Add(new Button("Go"));
             root.AddChild("other", 150, 70, 100, 44).Add(new Button("Stop"));
             root.AddChild("gone", 430, 780, 100, 44).Add(new Button("Away"));
+            root.AddChild("tiny", 10, 200, 200, 20).Add(new Label("Small print", 10));
+            root.AddChild("wide", 10, 240, 1000, 60).Add(new Label(string.Join(' ', Enumerable.Repeat("it", 120)), 12) { Wrap = true });
+            var squeezed = root.AddChild("squeezed", 10, 320, 50, 44);
+            squeezed.Add(new Button("Squeezed"));
+            squeezed.AddChild("caption", 0, 0, 50, 44).Add(new Label("A caption too long", 16) { Overflow = TextOverflow.Ellipsis });
         });
         var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure);
         Assert.Contains(problems, p => p.Contains("no ellipsis or wrap", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("'Runs under the button' in 'under' lies under 'button'", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("'button' and 'other' overlap", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("'gone' lies outside the window", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'Small print' in 'tiny' is drawn 10 pixels high", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("'it it", StringComparison.Ordinal) && p.Contains("characters a line", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'A caption too long' in 'squeezed / caption'", StringComparison.Ordinal) && p.Contains("a control's caption cut short", StringComparison.Ordinal));
+        // At twice the pixels the same small print is large enough.
+        Assert.DoesNotContain(LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure, 2), p => p.Contains("'Small print'", StringComparison.Ordinal));
     }
 
     /// <summary>A state to check: how the store is prepared, then the screen to open; every screen of the sequence, as it stands.</summary>

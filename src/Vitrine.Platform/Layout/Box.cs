@@ -20,6 +20,7 @@ public sealed class Box : Control
     private float _minWidth;
     private float _minHeight;
     private float _maxWidth = float.PositiveInfinity;
+    private bool _stackWhenNarrow;
     private Insets _margin;
     private int _lane;
 
@@ -62,6 +63,12 @@ public sealed class Box : Control
     /// <summary>The widest the element grows; a filling one in a row leaves what it cannot take to the others that fill.</summary>
     public float MaxWidth { get => _maxWidth; set => Set(ref _maxWidth, value); }
 
+    /// <summary>
+    /// A row whose children cannot all show at their natural widths lays them one under another
+    /// instead, its spacing apart; a grid keeps only as many cells a row as hold its widest child.
+    /// </summary>
+    public bool StackWhenNarrow { get => _stackWhenNarrow; set => Set(ref _stackWhenNarrow, value); }
+
     // The last measurement, kept while the element's layout is unchanged.
     internal float MeasuredFor = float.NaN;
     internal int MeasuredPass = -1;
@@ -96,11 +103,12 @@ public sealed class Box : Control
         MinWidth = t._minWidth;
         MinHeight = t._minHeight;
         MaxWidth = t._maxWidth;
+        StackWhenNarrow = t._stackWhenNarrow;
         Margin = t._margin;
         Lane = t._lane;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, _maxWidth));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _stackWhenNarrow)));
 
     public override Control CloneControl()
     {

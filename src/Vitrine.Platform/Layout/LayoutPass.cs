@@ -109,7 +109,7 @@ public sealed class LayoutPass
 
         var kids = e.Children;
         float spacing = box.Spacing;
-        switch (box.Arrange)
+        switch (Effective(e, box, inner))
         {
             case Arrangement.Layers:
                 for (int i = 0; i < kids.Count; i++)
@@ -168,7 +168,7 @@ public sealed class LayoutPass
             }
             case Arrangement.Grid:
             {
-                int cols = box.Columns;
+                int cols = GridColumns(e, box, inner);
                 float cell = Math.Max(0, (inner - spacing * (cols - 1)) / cols);
                 float total = 0, rowH = 0;
                 int n = 0;
@@ -190,6 +190,47 @@ public sealed class LayoutPass
             }
         }
         return (cw, ch);
+    }
+
+    /// <summary>How the children lie: as the box says, but a row that may stack and has no room for them side by side as a column.</summary>
+    private Arrangement Effective(Element e, Box box, float inner)
+    {
+        if (box.Arrange != Arrangement.Row || !box.StackWhenNarrow) return box.Arrange;
+        // Those that fill share what the others leave by weight: the one that needs most for its weight sets what they need together.
+        var kids = e.Children;
+        float fixedWidth = 0, weights = 0, perWeight = 0;
+        int n = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            float w = Measure(c, inner, natural: true).W;
+            if (IsFillWidth(c))
+            {
+                weights += FillWeight(c);
+                perWeight = Math.Max(perWeight, w / FillWeight(c));
+            }
+            else
+            {
+                fixedWidth += w;
+            }
+            n++;
+        }
+        float wanted = fixedWidth + perWeight * weights + box.Spacing * Math.Max(0, n - 1);
+        return wanted > inner + 0.5f ? Arrangement.Column : Arrangement.Row;
+    }
+
+    /// <summary>A grid's cells per row: as the box says, but one that may stack keeps only as many as hold its widest child.</summary>
+    private int GridColumns(Element e, Box box, float inner)
+    {
+        int cols = box.Columns;
+        if (!box.StackWhenNarrow || cols == 1) return cols;
+        var kids = e.Children;
+        float widest = 0;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active) widest = Math.Max(widest, Measure(kids[i], inner, natural: true).W);
+        while (cols > 1 && (inner - box.Spacing * (cols - 1)) / cols < widest - 0.5f) cols--;
+        return cols;
     }
 
     /// <summary>Widths of a row's children that do not fill, and the weight of those that do.</summary>
@@ -258,7 +299,7 @@ public sealed class LayoutPass
         var inner = new RectF(pad.Left, pad.Top, Math.Max(0, rect.Width - pad.Horizontal), Math.Max(0, rect.Height - pad.Vertical));
         if (e.Get<ScrollView>() is { } view) ArrangeScrolled(e, view, inner);
         else
-            switch (box?.Arrange ?? Arrangement.Layers)
+            switch (box == null ? Arrangement.Layers : Effective(e, box, inner.Width))
             {
                 case Arrangement.Layers: ArrangeLayers(e, inner); break;
                 case Arrangement.Column: ArrangeColumn(e, box!, inner); break;
@@ -418,7 +459,7 @@ public sealed class LayoutPass
     private void ArrangeGrid(Element e, Box box, RectF inner)
     {
         var kids = e.Children;
-        int cols = box.Columns;
+        int cols = GridColumns(e, box, inner.Width);
         float spacing = box.Spacing;
         float cell = Math.Max(0, (inner.Width - spacing * (cols - 1)) / cols);
         float y = inner.Y;
