@@ -32,6 +32,24 @@ public sealed partial class WindowHost
         }
     }
 
+    /// <summary>
+    /// Asks the window system for a new size and runs frames until the window has it (or
+    /// <paramref name="seconds"/> pass), as a person dragging the window's edge would leave it.
+    /// </summary>
+    public void ResizeWindow(int width, int height, double seconds = 5)
+    {
+        _askedSize = (width, height);
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (limit.Elapsed.TotalSeconds < seconds)
+        {
+            RunFrame();
+            if (Raylib_cs.Raylib.GetScreenWidth() == width && Raylib_cs.Raylib.GetScreenHeight() == height) break;
+        }
+        // One more, laid out and drawn at the size reached.
+        RunFrame();
+    }
+
     private void PrepareFirstFrame(float scale)
     {
         // Compiling runs beside the rest and is not waited for: whatever it has not reached is
