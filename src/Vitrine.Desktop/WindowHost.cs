@@ -380,6 +380,8 @@ public sealed partial class WindowHost : AppHost
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w <= 0 || h <= 0) return;
         float scale = ContentScale(Raylib.GetWindowScaleDPI().X);
+        // The least size is in window units: twice the pixels on a display of twice the density.
+        if (scale != _scale) Raylib.SetWindowMinSize((int)(WindowPlacement.MinWidth * scale), (int)(WindowPlacement.MinHeight * scale));
         _scale = scale;
         if (Runtime != null && Window != (w / scale, h / scale, scale)) SetWindow(w / scale, h / scale, scale);
     }

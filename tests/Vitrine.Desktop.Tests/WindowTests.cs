@@ -223,6 +223,34 @@ public sealed class WindowTests : WindowTestBase
     }
 
     [SkippableFact]
+    public void A_resized_window_is_filled_at_once_and_a_click_in_the_second_column_flips_its_switch()
+    {
+        using var app = Start();
+        using var fake = FakeInput.Open();
+        Skip.If(fake == null, "the X server has no test extension to make a click with");
+        app.Open("features");
+        foreach (var (w, h) in new[] { (320, 480), (900, 600) })
+        {
+            app.Host.ResizeWindow(w, h);
+            Assert.Equal(new Platform.Graphics.RectF(0, 0, w, h), app.Runtime.Root!.Rect);
+        }
+        // The bells card lies in the second column; the real pointer finds its switch there.
+        var bells = app.Runtime.Root!.Find("bells")!;
+        var toggle = bells.Get<Toggle>()!;
+        Assert.True(bells.WorldRect.X > 450, "the bells card is not in the second column");
+        bool before = toggle.IsOn;
+        app.Host.Scripted = false;
+        var r = bells.WorldRect;
+        var at = app.Host.ToDesktop(r.X + r.Width / 2, r.Y + r.Height / 2);
+        fake!.MoveTo(at.X, at.Y);
+        app.Frames(3);
+        fake.QuickClick();
+        for (int i = 0; i < 30 && toggle.IsOn == before; i++) app.Frames(1);
+        Assert.NotEqual(before, toggle.IsOn);
+        app.Shot("features-900x600");
+    }
+
+    [SkippableFact]
     public void The_gate_locks_the_private_panel_until_a_login_after_a_restart()
     {
         using (var app = Start())
