@@ -535,16 +535,19 @@ public sealed class LayoutPass
     {
         var kids = e.Children;
         float gap = view.Spacing;
+        // No empty column: fewer children than columns sit centred in as many as they fill.
+        int shown = 0;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
+        columns = Math.Max(1, Math.Min(columns, shown));
+        view.BeginColumns(columns, kids.Count);
         float width = Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - gap * (columns - 1)) / columns));
         float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
         float total = 0;
-        int shown = 0;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active || c.Get<Box>() == null) continue;
-            total += Measure(c, width).H;
-            shown++;
+            if (c.Active && c.Get<Box>() != null) total += Measure(c, width).H;
         }
         total += gap * Math.Max(0, shown - 1);
         float share = total / columns;
