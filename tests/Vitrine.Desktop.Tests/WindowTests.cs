@@ -251,6 +251,25 @@ public sealed class WindowTests : WindowTestBase
     }
 
     [SkippableFact]
+    public void A_caption_measured_in_a_small_window_is_whole_again_once_the_window_is_larger()
+    {
+        using var app = Start();
+        app.Open("colours");
+        foreach (var (w, h) in new[] { (320, 480), (1920, 1080), (507, 901) }) app.Host.ResizeWindow(w, h);
+        var or = Shown(app.Runtime.Root!).Single(e => e.Get<Label>()?.Text == "Or one of yours:");
+        float needed = Platform.Layout.TextLines.Widest(or.Get<Label>()!, app.Host.Services.TextMeasure);
+        Assert.True(or.Rect.Width >= needed, $"\"Or one of yours:\" has {or.Rect.Width:0} of the {needed:0} it needs");
+    }
+
+    private static IEnumerable<Platform.Runtime.Element> Shown(Platform.Runtime.Element e)
+    {
+        if (!e.Active) yield break;
+        yield return e;
+        foreach (var c in e.Children)
+            foreach (var d in Shown(c)) yield return d;
+    }
+
+    [SkippableFact]
     public void The_gate_locks_the_private_panel_until_a_login_after_a_restart()
     {
         using (var app = Start())
