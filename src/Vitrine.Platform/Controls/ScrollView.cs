@@ -144,7 +144,7 @@ public sealed class ScrollView : Control
     }
 
     /// <summary>
-    /// Moves the content by a distance in reference units (a drag); returns how much of it the
+    /// Moves the content by a distance in window units (a drag); returns how much of it the
     /// view took: less at either end, so the rest can go to the view around it.
     /// </summary>
     public float ScrollBy(float distance)

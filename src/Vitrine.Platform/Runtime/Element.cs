@@ -5,7 +5,7 @@ namespace Vitrine.Platform.Runtime;
 
 /// <summary>
 /// A node of a screen's tree: a name, shown or hidden, a rectangle in its parent's
-/// coordinates (reference units), a scale about its centre, controls and components.
+/// coordinates (window units), a scale about its centre, controls and components.
 /// </summary>
 public sealed class Element
 {
@@ -295,7 +295,7 @@ public sealed class Element
         }
     }
 
-    /// <summary>Rectangle in screen reference units, after parents' offsets and scales.</summary>
+    /// <summary>Rectangle in window units, after parents' offsets and scales.</summary>
     public RectF WorldRect
     {
         get
