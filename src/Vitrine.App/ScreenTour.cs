@@ -10,11 +10,15 @@ namespace Vitrine.App;
 
 /// <summary>
 /// Walks the screens in the real window and saves a screenshot of each: every screen in the
-/// default look, then the record, stock and gallery screens with data, then each bundled theme
-/// on a few screens.
+/// default look at a phone's, a sideways tablet's and a desktop's window size, then the
+/// record, stock and gallery screens with data, then each bundled theme on a few screens, on
+/// the phone.
 /// </summary>
 public static class ScreenTour
 {
+    /// <summary>The window sizes every screen is shown at, and the prefix of their files (none for the phone).</summary>
+    public static readonly (string Prefix, int Width, int Height)[] Sizes = [("", 450, 800), ("tablet-", 960, 640), ("desktop-", 1440, 900)];
+
     private static readonly string[] ThemedScreens = { "home", "records", "colours" };
     private static readonly string[] DataScreens = { "records", "stock", "gallery" };
 
@@ -23,7 +27,14 @@ public static class ScreenTour
         Directory.CreateDirectory(folder);
         host.Scripted = true;
         var screens = host.Runtime.Screens;
-        for (int i = 1; i < screens.Count; i++) Shoot(host, folder, i, "");
+        // Each screen at every size while it stays open: the home screen keeps the first start's welcome card.
+        for (int i = 1; i < screens.Count; i++)
+            foreach (var (prefix, w, h) in Sizes)
+            {
+                host.ResizeWindow(w, h);
+                Shoot(host, folder, i, prefix, reopen: false);
+            }
+        host.ResizeWindow(Sizes[0].Width, Sizes[0].Height);
 
         FillData(host);
         foreach (string id in DataScreens) Shoot(host, folder, screens.IndexOf(id), "data-");
@@ -41,11 +52,11 @@ public static class ScreenTour
         }
     }
 
-    private static void Shoot(WindowHost host, string folder, int index, string prefix)
+    private static void Shoot(WindowHost host, string folder, int index, string prefix, bool reopen = true)
     {
         var screens = host.Runtime.Screens;
         // The first screen is shown as it opened: the welcome card appears only then.
-        if (screens.Index != index || prefix.Length > 0) host.Queue(() => host.Runtime.Screens.Open(index));
+        if (screens.Index != index || reopen) host.Queue(() => host.Runtime.Screens.Open(index));
         for (int f = 0; f < 40; f++) host.RunFrame();
         string name = string.Create(CultureInfo.InvariantCulture, $"{prefix}{index:00}-{Slug(screens.Title(index))}.png");
         host.Screenshot(Path.Combine(folder, name));

@@ -97,11 +97,11 @@ public sealed class ElementRenderer
         var kids = root.Children;
         int i = 0;
         while (i < kids.Count && !(kids[i].Active && kids[i].Backdrop)) i++;
-        if (i >= kids.Count || !Covers(kids[i]) || kids[i].Get<RawImage>() is not { Texture: { } picture } raw) return default;
+        if (i >= kids.Count || !Covers(kids[i], root.Rect) || kids[i].Get<RawImage>() is not { Texture: { } picture } raw) return default;
         if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !textures.IsOpaque(picture)) return default;
         i++;
         while (i < kids.Count && !kids[i].Active) i++;
-        if (i < kids.Count && Covers(kids[i]) && kids[i].Get<RlImage>() is
+        if (i < kids.Count && Covers(kids[i], root.Rect) && kids[i].Get<RlImage>() is
             {
                 ShownSprite: null, CornerRadius: <= 0, Outline: <= 0, Shadow: false,
             } tint && tint.Material is not { Emissive: true })
@@ -109,17 +109,18 @@ public sealed class ElementRenderer
         return (raw, null);
     }
 
-    private static bool Covers(Element e) =>
+    private static bool Covers(Element e, RectF whole) =>
         e.Children.Count == 0 && e.Scale.x == 1 && e.Scale.y == 1 &&
-        e.Rect is { X: <= 0, Y: <= 0 } r && r.Right >= ComponentRuntime.ReferenceWidth && r.Bottom >= ComponentRuntime.ReferenceHeight;
+        e.Rect is { X: <= 0, Y: <= 0 } r && r.Right >= whole.Width && r.Bottom >= whole.Height;
 
-    public void Begin(float scale, Vector2 offset, double time)
+    /// <summary>Starts a frame drawn at <paramref name="scale"/> pixels per unit; nothing outside <paramref name="view"/> (in units) is drawn.</summary>
+    public void Begin(float scale, Vector2 offset, double time, RectF? view = null)
     {
         _scale = scale;
         _offset = offset;
         _time = time;
         _clips.Clear();
-        _clips.Push(new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
+        _clips.Push(view ?? new RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
         Shapes = Pictures = Glyphs = Placeholders = 0;
         _seenPictures.Clear();
     }

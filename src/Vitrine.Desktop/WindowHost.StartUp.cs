@@ -32,6 +32,24 @@ public sealed partial class WindowHost
         }
     }
 
+    /// <summary>
+    /// Asks the window system for a new size and runs frames until the window has it (or
+    /// <paramref name="seconds"/> pass), as a person dragging the window's edge would leave it.
+    /// </summary>
+    public void ResizeWindow(int width, int height, double seconds = 5)
+    {
+        _askedSize = (width, height);
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (limit.Elapsed.TotalSeconds < seconds)
+        {
+            RunFrame();
+            if (Raylib_cs.Raylib.GetScreenWidth() == width && Raylib_cs.Raylib.GetScreenHeight() == height) break;
+        }
+        // One more, laid out and drawn at the size reached.
+        RunFrame();
+    }
+
     private void PrepareFirstFrame(float scale)
     {
         // Compiling runs beside the rest and is not waited for: whatever it has not reached is
@@ -70,11 +88,11 @@ public sealed partial class WindowHost
     }
 
     /// <summary>The pictures the shown images of a tree draw, inside the screen, and how large in window pixels.</summary>
-    private static void CollectPictures(Platform.Runtime.Element e, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
+    private void CollectPictures(Platform.Runtime.Element e, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
     {
         if (!e.Active) return;
         var r = e.WorldRect;
-        bool onScreen = r.Width > 0 && r.Height > 0 && r.X < ComponentRuntime.ReferenceWidth && r.Y < ComponentRuntime.ReferenceHeight && r.Right > 0 && r.Bottom > 0;
+        bool onScreen = r.Width > 0 && r.Height > 0 && r.X < Window.Width && r.Y < Window.Height && r.Right > 0 && r.Bottom > 0;
         foreach (var c in e.Controls)
         {
             if (!onScreen) break;

@@ -11,7 +11,8 @@ using Vitrine.Platform.Overlays;
 namespace Vitrine.Desktop;
 
 /// <summary>
-/// The Raylib window: phone-portrait, resizable, the layout scaled uniformly and letterboxed.
+/// The Raylib window: resizable; the screens are laid out in window units (pixels over the
+/// display's content scale) and fill whatever room the window gives them.
 /// Input comes from the devices, or from a script that tests queue; a screenshot can be taken.
 /// </summary>
 public sealed partial class WindowHost : AppHost
@@ -28,7 +29,6 @@ public sealed partial class WindowHost : AppHost
     private WindowIconBadge? _badge;
     private LocalAdService? _ads;
     private float _scale = 1;
-    private Vector2 _offset;
     private bool _windowOpen;
     private RawButtonEvents? _rawButtons;
     private float _backX, _backY;
@@ -117,6 +117,9 @@ public sealed partial class WindowHost : AppHost
     /// <summary>Share of the screen's height the window takes when no size is asked for.</summary>
     public const float ScreenShare = 0.88f;
 
+    /// <summary>Width over height of the window opened without a size: a tablet held sideways, near enough.</summary>
+    public const float OpeningAspect = 0.9f;
+
     /// <summary>
     /// Opens the window, then starts the app in it. Without a size it takes the size and place it
     /// had when last closed, else it is as tall as the screen comfortably allows, in the portrait
@@ -133,17 +136,23 @@ public sealed partial class WindowHost : AppHost
         // The app starts on a worker while the window opens: neither needs the other before
         // the first frame, and opening the window is most of a start-up's time. The worker
         // prepares the first frame at the window's scale, known once the display is found.
-        var scale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var size = new TaskCompletionSource<(int W, int H)>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() =>
         {
             Start();
             drawing.Wait();
-            if (scale.Task.Result is float s and > 0) PrepareFirstFrame(s);
+            // Laid out at the window's opening size, so the first frame needs no second layout.
+            if (size.Task.Result is { W: > 0 } opening)
+            {
+                SetWindow(opening.W, opening.H);
+                ArrangeAll();
+                PrepareFirstFrame(1);
+            }
         });
         var problem = DisplayCheck.Problem(out var screen);
         if (problem != null)
         {
-            scale.SetResult(0);
+            size.SetResult((0, 0));
             // What the missing display means comes first; the start's own failure is then moot.
             try { starting.Wait(); } catch (AggregateException) { }
             throw new NoDisplayException(problem);
@@ -154,7 +163,7 @@ public sealed partial class WindowHost : AppHost
         var kept = fit ? WindowPlacement.Read(DataFolder) : null;
         // Opened at the size it keeps, so the first frame is drawn at it.
         var (w, h) = fit ? OpeningSize(kept, screen.Width, screen.Height) : (width ?? DefaultWidth, height ?? DefaultHeight);
-        scale.SetResult(Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight));
+        size.SetResult((w, h));
         _graphicsLog.Attach();
         // No multisampling: shapes come anti-aliased from the shape atlas.
         Raylib.SetConfigFlags(WindowFlags);
@@ -218,9 +227,10 @@ public sealed partial class WindowHost : AppHost
     private static (int W, int H)? FittedSize(int screenW, int screenH)
     {
         if (screenW <= 0 || screenH <= 0) return null;
-        int h = Math.Max(480, (int)(screenH * ScreenShare));
-        int w = (int)MathF.Round(h * ComponentRuntime.ReferenceWidth / ComponentRuntime.ReferenceHeight);
-        return w > screenW ? null : (w, h);
+        int h = Math.Max(WindowPlacement.MinHeight, (int)(screenH * ScreenShare));
+        // Wide enough for two columns of cards where the screen has the room, never wider than tall by much.
+        int w = Math.Min((int)(screenW * ScreenShare), Math.Max(WindowPlacement.MinWidth, (int)MathF.Round(h * OpeningAspect)));
+        return w < WindowPlacement.MinWidth ? null : (w, h);
     }
 
     /// <summary>Loads SkiaSharp's native library; a failure shows where it is first used.</summary>
@@ -257,8 +267,8 @@ public sealed partial class WindowHost : AppHost
     {
         var input = Input;
         var mouse = Raylib.GetMousePosition();
-        input.PointerX = (mouse.X - _offset.X) / _scale;
-        input.PointerY = (mouse.Y - _offset.Y) / _scale;
+        input.PointerX = mouse.X / _scale;
+        input.PointerY = mouse.Y / _scale;
         ReadButton(input);
         var wheel = Raylib.GetMouseWheelMoveV();
         input.Wheel = wheel.Y;
@@ -357,27 +367,33 @@ public sealed partial class WindowHost : AppHost
         if (input.PointerHeld && (!down || Raylib.IsMouseButtonReleased(MouseButton.Left))) input.PointerUp(x, y);
     }
 
-    /// <summary>Whether the pointer lies on the window's drawing area; if so, where, in reference units.</summary>
+    /// <summary>Whether the pointer lies on the window's drawing area; if so, where, in window units.</summary>
     private bool PressedInWindow(ref float x, ref float y)
     {
         if (!_rawButtons!.PointerOnScreen(out int sx, out int sy)) return false;
         var at = Raylib.GetWindowPosition();
         float wx = sx - at.X, wy = sy - at.Y;
         if (wx < 0 || wy < 0 || wx >= Raylib.GetScreenWidth() || wy >= Raylib.GetScreenHeight()) return false;
-        x = (wx - _offset.X) / _scale;
-        y = (wy - _offset.Y) / _scale;
+        x = wx / _scale;
+        y = wy / _scale;
         return true;
     }
 
+    /// <summary>Takes the window's size and content scale; a change lays the screens out again at once.</summary>
     private void UpdateScale()
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        float scale = Math.Min(w / ComponentRuntime.ReferenceWidth, h / ComponentRuntime.ReferenceHeight);
-        // Text is measured with the font drawn at this scale: a new scale lays the screens out again.
-        if (scale != _scale && Runtime != null) InvalidateLayout();
+        if (w <= 0 || h <= 0) return;
+        float scale = ContentScale(Raylib.GetWindowScaleDPI().X);
+        // The least size is in window units: twice the pixels on a display of twice the density.
+        if (scale != _scale) Raylib.SetWindowMinSize((int)(WindowPlacement.MinWidth * scale), (int)(WindowPlacement.MinHeight * scale));
         _scale = scale;
-        _offset = new Vector2((w - ComponentRuntime.ReferenceWidth * _scale) / 2, (h - ComponentRuntime.ReferenceHeight * _scale) / 2);
+        if (Runtime != null && Window != (w / scale, h / scale, scale)) SetWindow(w / scale, h / scale, scale);
     }
+
+    /// <summary>Pixels per window unit for the display's reported scale: whole and half steps, never under 1.</summary>
+    public static float ContentScale(float reported) =>
+        float.IsFinite(reported) && reported > 1 ? MathF.Round(reported * 2) / 2 : 1;
 
     private static readonly Color Letterbox = new(24, 26, 32, 255);
 
@@ -386,15 +402,12 @@ public sealed partial class WindowHost : AppHost
         UpdateScale();
         var renderer = _renderer!;
         var canvas = _canvas!;
-        // An opaque background over the whole window leaves nothing to clear; drawing is cut
-        // to whole pixels of the layout, so a part of a pixel to spare at an edge is letterbox.
-        int layoutW = (int)(ComponentRuntime.ReferenceWidth * _scale), layoutH = (int)(ComponentRuntime.ReferenceHeight * _scale);
-        bool letterboxed = (int)_offset.X > 0 || (int)_offset.Y > 0 || layoutW < Raylib.GetScreenWidth() || layoutH < Raylib.GetScreenHeight();
-        bool covered = renderer.FindBackground(Runtime.Root) && !letterboxed;
-        canvas.BeginFrame(_scale, _offset, covered ? null : Letterbox, Session.SeenAs);
-        renderer.Begin(_scale, _offset, Clock.Time);
+        // An opaque background over the whole window leaves nothing to clear.
+        bool covered = renderer.FindBackground(Runtime.Root);
+        canvas.BeginFrame(_scale, Vector2.Zero, covered ? null : Letterbox, Session.SeenAs);
+        renderer.Begin(_scale, Vector2.Zero, Clock.Time, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height));
         renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
-        canvas.Scissor((int)_offset.X, (int)_offset.Y, layoutW, layoutH);
+        canvas.Scissor(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
             if (Runtime.Root != null) renderer.Draw(Runtime.Root);
@@ -431,16 +444,16 @@ public sealed partial class WindowHost : AppHost
         }
     }
 
-    /// <summary>Where a point of the reference layout lies on the desktop, in pixels.</summary>
-    public Vector2 ToDesktop(float x, float y) => Raylib.GetWindowPosition() + _offset + new Vector2(x, y) * _scale;
+    /// <summary>Where a point of the layout, in window units, lies on the desktop, in pixels.</summary>
+    public Vector2 ToDesktop(float x, float y) => Raylib.GetWindowPosition() + new Vector2(x, y) * _scale;
 
-    /// <summary>The window's pixel at a point of the reference layout.</summary>
+    /// <summary>The window's pixel at a point of the layout, in window units.</summary>
     public unsafe Color PixelAt(float x, float y)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            int px = (int)(_offset.X + x * _scale), py = (int)(_offset.Y + y * _scale);
+            int px = (int)(x * _scale), py = (int)(y * _scale);
             px = Math.Clamp(px, 0, image.Width - 1);
             py = Math.Clamp(py, 0, image.Height - 1);
             return Raylib.GetImageColor(image, px, py);

@@ -20,7 +20,7 @@ public static class WindowPlacement
     public const string FileName = "window.json";
 
     /// <summary>The smallest window the app allows.</summary>
-    public const int MinWidth = 270, MinHeight = 480;
+    public const int MinWidth = 320, MinHeight = 480;
 
     /// <summary>How much of the window must lie on one monitor, each way, for its place to be kept.</summary>
     public const int MinVisible = 48;

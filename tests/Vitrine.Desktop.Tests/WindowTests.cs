@@ -223,6 +223,53 @@ public sealed class WindowTests : WindowTestBase
     }
 
     [SkippableFact]
+    public void A_resized_window_is_filled_at_once_and_a_click_in_the_second_column_flips_its_switch()
+    {
+        using var app = Start();
+        using var fake = FakeInput.Open();
+        Skip.If(fake == null, "the X server has no test extension to make a click with");
+        app.Open("features");
+        foreach (var (w, h) in new[] { (320, 480), (900, 600) })
+        {
+            app.Host.ResizeWindow(w, h);
+            Assert.Equal(new Platform.Graphics.RectF(0, 0, w, h), app.Runtime.Root!.Rect);
+        }
+        // The bells card lies in the second column; the real pointer finds its switch there.
+        var bells = app.Runtime.Root!.Find("bells")!;
+        var toggle = bells.Get<Toggle>()!;
+        Assert.True(bells.WorldRect.X > 450, "the bells card is not in the second column");
+        bool before = toggle.IsOn;
+        app.Host.Scripted = false;
+        var r = bells.WorldRect;
+        var at = app.Host.ToDesktop(r.X + r.Width / 2, r.Y + r.Height / 2);
+        fake!.MoveTo(at.X, at.Y);
+        app.Frames(3);
+        fake.QuickClick();
+        for (int i = 0; i < 30 && toggle.IsOn == before; i++) app.Frames(1);
+        Assert.NotEqual(before, toggle.IsOn);
+        app.Shot("features-900x600");
+    }
+
+    [SkippableFact]
+    public void A_caption_measured_in_a_small_window_is_whole_again_once_the_window_is_larger()
+    {
+        using var app = Start();
+        app.Open("colours");
+        foreach (var (w, h) in new[] { (320, 480), (1920, 1080), (507, 901) }) app.Host.ResizeWindow(w, h);
+        var or = Shown(app.Runtime.Root!).Single(e => e.Get<Label>()?.Text == "Or one of yours:");
+        float needed = Platform.Layout.TextLines.Widest(or.Get<Label>()!, app.Host.Services.TextMeasure);
+        Assert.True(or.Rect.Width >= needed, $"\"Or one of yours:\" has {or.Rect.Width:0} of the {needed:0} it needs");
+    }
+
+    private static IEnumerable<Platform.Runtime.Element> Shown(Platform.Runtime.Element e)
+    {
+        if (!e.Active) yield break;
+        yield return e;
+        foreach (var c in e.Children)
+            foreach (var d in Shown(c)) yield return d;
+    }
+
+    [SkippableFact]
     public void The_gate_locks_the_private_panel_until_a_login_after_a_restart()
     {
         using (var app = Start())

@@ -55,9 +55,15 @@ public class AppJourneyTests
             app.Host.Frames(30);
             // A write of what the opening restored may still be on its way; the steady frame comes after.
             app.RunUntil(() => !app.Host.Store.Dirty && !app.Host.Store.Writing);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int f = 0; f < 60; f++) app.Host.RunFrame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The runtime's own work (code made faster in the background and swapped in) can now and
+            // then be counted against this thread; a frame that allocates does so in every try.
+            long bytes = long.MaxValue;
+            for (int attempt = 0; attempt < 3 && bytes > 0; attempt++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int f = 0; f < 60; f++) app.Host.RunFrame();
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
             if (bytes > 0) allocating.Add($"{screens.Title(i)}: {bytes} bytes in 60 frames");
         }
         Assert.Empty(allocating);

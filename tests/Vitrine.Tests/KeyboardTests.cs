@@ -47,21 +47,24 @@ public class KeyboardTests
 
     /// <summary>
     /// Every screen of the sequence as it stands, but the splash, which hands over at once, and
-    /// the account screen, whose forms keep a Tab rule of their own (tested below).
+    /// the account screen, whose forms keep a Tab rule of their own (tested below); on a phone
+    /// and in a window wide enough for three columns of cards.
     /// </summary>
-    public static TheoryData<string> TabScreens()
+    public static TheoryData<string, int> TabScreens()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, int>();
         foreach (var layout in Vitrine.Screens.AppScreens.Create())
-            if (layout.Id is not ("splash" or "account")) data.Add(layout.Id!);
+            if (layout.Id is not ("splash" or "account"))
+                foreach (int width in new[] { 450, 1280 }) data.Add(layout.Id!, width);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(TabScreens))]
-    public void Tab_and_shift_tab_visit_every_control_of_the_screen_once_in_reading_order(string screen)
+    public void Tab_and_shift_tab_visit_every_control_of_the_screen_once_in_reading_order(string screen, int width)
     {
         using var app = TestApp.Real();
+        app.Host.SetWindow(width, 800);
         if (screen is "records" or "stock") ScrollGestureTests.Rows(app.Host, stock: screen == "stock", 3);
         app.Open(screen);
         var host = app.Host;

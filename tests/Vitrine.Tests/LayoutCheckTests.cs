@@ -15,19 +15,32 @@ namespace Vitrine.Tests;
 /// Walks what a screen shows and finds what a person could not read or reach: a text wider
 /// than its rectangle with neither "…" nor wrapping, a text taller than its rectangle or
 /// outside its parent, two controls on top of each other, a control outside the window that
-/// no scroll view can bring in.
+/// no scroll view can bring in, a text drawn under 12 pixels, a line longer than a readable
+/// measure.
 /// </summary>
 public static class LayoutCheck
 {
-    /// <summary>The problems of what a screen shows; <paramref name="covered"/> names what lies over it (a banner), which nothing may be under.</summary>
-    public static List<string> Problems(Element root, ITextMeasure measure, params (string Name, RectF Area)[] covered)
+    /// <summary>The fewest pixels a text is drawn at, on the display's own pixels.</summary>
+    public const float SmallestText = 12;
+
+    /// <summary>The most characters a line of text may hold and still read comfortably.</summary>
+    public const int Measure = 80;
+
+    /// <summary>
+    /// The problems of what a screen shows, in a window of its root's size drawn at
+    /// <paramref name="contentScale"/> pixels per unit; <paramref name="covered"/> names what lies
+    /// over it (a banner), which nothing may be under.
+    /// </summary>
+    public static List<string> Problems(Element root, ITextMeasure measure, params (string Name, RectF Area)[] covered) =>
+        Problems(root, measure, 1, covered);
+
+    public static List<string> Problems(Element root, ITextMeasure measure, float contentScale, params (string Name, RectF Area)[] covered)
     {
         var problems = new List<string>();
         var controls = new List<(Element E, RectF Visible)>();
         var texts = new List<(Element E, RectF Visible)>();
-        // The window is as large as the tree's root.
         var window = new RectF(0, 0, root.Rect.Width, root.Rect.Height);
-        Walk(root, window, window, false, measure, problems, controls, texts);
+        Walk(root, window, window, false, contentScale, measure, problems, controls, texts);
         foreach (var (name, area) in covered)
             foreach (var (e, r) in texts.Concat(controls))
             {
@@ -59,7 +72,7 @@ public static class LayoutCheck
         return false;
     }
 
-    private static void Walk(Element e, RectF window, RectF clip, bool scrolled, ITextMeasure measure, List<string> problems, List<(Element, RectF)> controls, List<(Element, RectF)> texts)
+    private static void Walk(Element e, RectF window, RectF clip, bool scrolled, float contentScale, ITextMeasure measure, List<string> problems, List<(Element, RectF)> controls, List<(Element, RectF)> texts)
     {
         if (!e.Active) return;
         var rect = e.WorldRect;
@@ -69,18 +82,19 @@ public static class LayoutCheck
             switch (c)
             {
                 case Label l when l.Text.Length > 0 && l.Color.a > 0 && visible.Width > 0:
-                    CheckText(e, l, rect, measure, problems);
+                    CheckText(e, l, rect, contentScale, measure, problems);
                     texts.Add((e, TextExtent(e, l, rect, visible, measure)));
                     break;
                 case IPointerTarget when c.Interactable:
-                    if (!scrolled && rect.Intersect(window) != rect) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
+                    bool inside = rect.X >= window.X - 0.5f && rect.Y >= window.Y - 0.5f && rect.Right <= window.Right + 0.5f && rect.Bottom <= window.Bottom + 0.5f;
+                    if (!scrolled && !inside) problems.Add($"'{Path(e)}' lies outside the window and outside every scroll view");
                     if (visible.Width > 0 && visible.Height > 0) controls.Add((e, visible));
                     break;
             }
         }
         if (e.ClipChildren) clip = visible;
         bool inView = scrolled || e.Get<ScrollView>() != null;
-        foreach (var child in e.Children) Walk(child, window, clip, inView, measure, problems, controls, texts);
+        foreach (var child in e.Children) Walk(child, window, clip, inView, contentScale, measure, problems, controls, texts);
     }
 
     /// <summary>Where the glyphs of a label lie: one line is as wide as its text (as aligned), at most the rectangle.</summary>
@@ -97,12 +111,17 @@ public static class LayoutCheck
         return new RectF(x, rect.Y, w, rect.Height).Intersect(visible);
     }
 
-    private static void CheckText(Element e, Label l, RectF rect, ITextMeasure measure, List<string> problems)
+    private static void CheckText(Element e, Label l, RectF rect, float contentScale, ITextMeasure measure, List<string> problems)
     {
         float scale = e.Parent == null ? 1 : rect.Height / Math.Max(0.001f, e.Rect.Height);
+        float pixels = l.FontSize * scale * contentScale;
+        if (pixels < SmallestText - 0.01f) problems.Add($"'{l.Text}' in '{Path(e)}' is drawn {pixels:0.#} pixels high");
+        int longest = TextLines.LongestLine(l, e.Rect.Width, measure);
+        if (longest > Measure) problems.Add($"'{l.Text}' in '{Path(e)}' runs {longest} characters a line");
         float width = TextLines.Widest(l, measure) * scale;
-        if (!l.Wrap && l.Overflow != TextOverflow.Ellipsis && width > rect.Width + 1)
-            problems.Add($"'{l.Text}' in '{Path(e)}' is {width:0} wide in {rect.Width:0}, with no ellipsis or wrap");
+        // A long entry may end in "…"; the caption of a control never: what it does must read in full.
+        if (!l.Wrap && width > rect.Width + 1 && (l.Overflow != TextOverflow.Ellipsis || OnControl(e)))
+            problems.Add($"'{l.Text}' in '{Path(e)}' is {width:0} wide in {rect.Width:0}, {(OnControl(e) ? "a control's caption cut short" : "with no ellipsis or wrap")}");
         int lines = TextLines.Count(l, e.Rect.Width, measure);
         float height = lines * l.LineHeight * scale;
         if (height > rect.Height + 1) problems.Add($"'{l.Text}' in '{Path(e)}' needs {height:0} of height and has {rect.Height:0}");
@@ -113,6 +132,9 @@ public static class LayoutCheck
                 problems.Add($"'{l.Text}' runs outside '{Path(p)}'");
         }
     }
+
+    /// <summary>Whether the label is the caption a button shows.</summary>
+    private static bool OnControl(Element e) => e.Parent?.Get<Button>() != null;
 
     private static string Path(Element e)
     {
@@ -137,12 +159,22 @@ public class LayoutCheckTests
             root.AddChild("button", 100, 50, 100, 44).Add(new Button("Go"));
             root.AddChild("other", 150, 70, 100, 44).Add(new Button("Stop"));
             root.AddChild("gone", 430, 780, 100, 44).Add(new Button("Away"));
+            root.AddChild("tiny", 10, 200, 200, 20).Add(new Label("Small print", 10));
+            root.AddChild("wide", 10, 240, 1000, 60).Add(new Label(string.Join(' ', Enumerable.Repeat("it", 120)), 12) { Wrap = true });
+            var squeezed = root.AddChild("squeezed", 10, 320, 50, 44);
+            squeezed.Add(new Button("Squeezed"));
+            squeezed.AddChild("caption", 0, 0, 50, 44).Add(new Label("A caption too long", 16) { Overflow = TextOverflow.Ellipsis });
         });
         var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure);
         Assert.Contains(problems, p => p.Contains("no ellipsis or wrap", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("'Runs under the button' in 'under' lies under 'button'", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("'button' and 'other' overlap", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("'gone' lies outside the window", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'Small print' in 'tiny' is drawn 10 pixels high", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("'it it", StringComparison.Ordinal) && p.Contains("characters a line", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("'A caption too long' in 'squeezed / caption'", StringComparison.Ordinal) && p.Contains("a control's caption cut short", StringComparison.Ordinal));
+        // At twice the pixels the same small print is large enough.
+        Assert.DoesNotContain(LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure, 2), p => p.Contains("'Small print'", StringComparison.Ordinal));
     }
 
     /// <summary>A state to check: how the store is prepared, then the screen to open; every screen of the sequence, as it stands.</summary>
@@ -161,11 +193,33 @@ public class LayoutCheckTests
         return data;
     }
 
+    /// <summary>Windows to check at, in window units, with their content scale: a small and an ordinary phone, a tablet held sideways, two desktops, a high-density display.</summary>
+    public static readonly (float W, float H, float Scale)[] Windows =
+        [(320, 480, 1), (450, 800, 1), (900, 600, 1), (1280, 800, 1), (1920, 1080, 1), (900, 600, 2)];
+
+    /// <summary>Every state at every window.</summary>
+    public static TheoryData<string, string> StatesAtWindows()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var state in States())
+            foreach (var (w, h, scale) in Windows)
+                data.Add(state, FormattableString.Invariant($"{w}x{h}@{scale}"));
+        return data;
+    }
+
+    private static (float W, float H, float Scale) ParseWindow(string window)
+    {
+        var parts = window.Split('x', '@');
+        return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+
     [Theory]
-    [MemberData(nameof(States))]
-    public void Nothing_is_cut_covered_or_out_of_reach(string state)
+    [MemberData(nameof(StatesAtWindows))]
+    public void Nothing_is_cut_covered_or_out_of_reach(string state, string window)
     {
         using var app = TestApp.Real();
+        var (ww, wh, contentScale) = ParseWindow(window);
+        app.Host.SetWindow(ww, wh, contentScale);
         var store = app.Host.Store;
         int screen;
         bool secondView = state.EndsWith("second view", StringComparison.Ordinal);
@@ -205,7 +259,7 @@ public class LayoutCheckTests
             app.Host.ClickButton("Switch view");
             app.Host.Frames(2);
         }
-        var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure);
+        var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure, contentScale);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -16,9 +16,7 @@ public class OverlayFitTests
     /// <summary>Makes the screen, and so every overlay over it, as large as a window of this size.</summary>
     internal static void SizeWindow(TestApp app, float w, float h)
     {
-        var root = app.Host.Runtime.Root!;
-        root.Rect = new RectF(0, 0, w, h);
-        root.InvalidateLayout();
+        app.Host.SetWindow(w, h);
         app.Host.Frames(2);
     }
 

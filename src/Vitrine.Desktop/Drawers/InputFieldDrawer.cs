@@ -46,7 +46,8 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
                 }
                 if (!ph.Matches(0, inner.Width, px, TextCache.KeyOf(font), false))
                 {
-                    ph.Build(f.Placeholder, fonts, size, inner.Width, false);
+                    // A hint longer than a narrow field ends in "…" rather than mid-letter.
+                    ph.Build(f.Placeholder, fonts, size, inner.Width, false, ellipsis: true);
                     ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = TextCache.KeyOf(font); ph.Wrap = false;
                 }
                 TextCache.Draw(d.Canvas, fonts, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));

@@ -31,6 +31,45 @@ public sealed class ScrollView : Control
     /// <summary>Stacks children automatically; off for a menu whose layout places them.</summary>
     public bool Stack { get; set; } = true;
 
+    /// <summary>
+    /// Widths of the view, in ascending order, from which a vertical stack lies in one more
+    /// column: each column a stack of its own, the children shared out in order, so reading
+    /// down one column and then the next keeps their order. Empty: one column at any width.
+    /// </summary>
+    public float[] ColumnsFrom { get; set; } = [];
+
+    /// <summary>The widest a column grows; beyond it the columns keep equal room at the sides.</summary>
+    public float MaxColumnWidth { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How many columns the view has at a width.</summary>
+    public int ColumnsFor(float width)
+    {
+        int n = 1;
+        foreach (float from in ColumnsFrom)
+            if (width >= from) n++;
+        return n;
+    }
+
+    /// <summary>The columns the last layout made (1 for a plain stack).</summary>
+    public int ColumnCount { get; private set; } = 1;
+
+    // The column of each child, by index, as the last layout shared them out.
+    private int[] _columnOf = [];
+    private float[] _columnEnds = [];
+
+    /// <summary>The layout shares the children out over <paramref name="count"/> columns; <see cref="SetColumn"/> follows for each.</summary>
+    internal void BeginColumns(int count, int children)
+    {
+        ColumnCount = count;
+        if (_columnOf.Length < children) _columnOf = new int[Math.Max(children, _columnOf.Length * 2)];
+        Array.Clear(_columnOf);
+        if (_columnEnds.Length < count) _columnEnds = new float[count];
+    }
+
+    internal void SetColumn(int child, int column) => _columnOf[child] = column;
+
+    private int ColumnOf(int child) => ColumnCount > 1 && child < _columnOf.Length ? _columnOf[child] : 0;
+
     /// <summary>Total length of the content along the scroll direction.</summary>
     public float ContentLength { get; private set; }
 
@@ -64,8 +103,10 @@ public sealed class ScrollView : Control
         }
         _arrangedVersion = e.ChildrenVersion;
         _arrangedCount = kids.Count;
-        bool ordered = Stack;
-        float pos = Padding;
+        bool ordered = Stack && ColumnCount == 1;
+        int columns = Stack && !Horizontal ? ColumnCount : 1;
+        if (_columnEnds.Length < columns) _columnEnds = new float[columns];
+        for (int k = 0; k < columns; k++) _columnEnds[k] = Padding;
         float last = 0;
         for (int i = 0; i < kids.Count; i++)
         {
@@ -78,9 +119,12 @@ public sealed class ScrollView : Control
             var r = c.Rect;
             if (Stack)
             {
+                int col = columns > 1 ? Math.Clamp(ColumnOf(i), 0, columns - 1) : 0;
+                float pos = _columnEnds[col];
                 c.Rect = Horizontal ? r with { X = pos } : r with { Y = pos };
                 pos += (Horizontal ? r.Width : r.Height) + Spacing;
-                last = pos - Spacing;
+                _columnEnds[col] = pos;
+                last = Math.Max(last, pos - Spacing);
             }
             else
             {
@@ -100,7 +144,7 @@ public sealed class ScrollView : Control
     }
 
     /// <summary>
-    /// Moves the content by a distance in reference units (a drag); returns how much of it the
+    /// Moves the content by a distance in window units (a drag); returns how much of it the
     /// view took: less at either end, so the rest can go to the view around it.
     /// </summary>
     public float ScrollBy(float distance)
@@ -159,5 +203,6 @@ public sealed class ScrollView : Control
 
     private const double GlideTime = 0.035;
 
-    public override Control CloneControl() => new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, FadeEdges = FadeEdges };
+    public override Control CloneControl() =>
+        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, MaxColumnWidth = MaxColumnWidth };
 }

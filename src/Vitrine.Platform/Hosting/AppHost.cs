@@ -45,6 +45,25 @@ public abstract partial class AppHost : IDisposable
 
     public bool QuitRequested => App.QuitRequested;
 
+    /// <summary>The window's size in layout units and its content scale, as last given.</summary>
+    public (float Width, float Height, float Scale) Window { get; private set; } = (ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight, 1);
+
+    /// <summary>
+    /// The window is this large, in layout units, on a display with this many pixels per unit:
+    /// the screens take the room at the next frame, laid out afresh.
+    /// </summary>
+    public void SetWindow(float width, float height, float contentScale = 1)
+    {
+        if (width <= 0 || height <= 0 || contentScale <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a window has a size and a scale above zero");
+        if (Window == (width, height, contentScale)) return;
+        Window = (width, height, contentScale);
+        if (Runtime == null) return;
+        Runtime.SetView(width, height, contentScale);
+        // Texts are measured with the font drawn at the scale, and what a row cut short depends on
+        // the width: nothing measured at the old size is kept.
+        InvalidateLayout();
+    }
+
     /// <summary>Whether a wheel notch or a page step is still moving a view.</summary>
     public bool Gliding => _pointer.Gliding;
 
@@ -83,6 +102,7 @@ public abstract partial class AppHost : IDisposable
         Clock = CreateClock();
         var screens = new ScreenManager(Setup.Screens, Log, Session.History);
         Runtime = new ComponentRuntime(screens, Session);
+        Runtime.SetView(Window.Width, Window.Height, Window.Scale);
         Services = new PlatformServices
         {
             Store = Store,
@@ -164,14 +184,14 @@ public abstract partial class AppHost : IDisposable
         for (int i = 0; i < overlays.Count; i++) Arrange(overlays[i].Root);
     }
 
-    /// <summary>Lays every shown tree out again (the text measures changed, as when the window is resized).</summary>
+    /// <summary>Lays every shown tree out again from scratch (the text measures changed, as when the window is rescaled).</summary>
     protected void InvalidateLayout()
     {
-        Runtime.Root?.InvalidateLayout();
+        Runtime.Root?.InvalidateLayoutTree();
         var kept = Runtime.KeptObjects;
-        for (int i = 0; i < kept.Count; i++) kept[i].InvalidateLayout();
+        for (int i = 0; i < kept.Count; i++) kept[i].InvalidateLayoutTree();
         var overlays = Runtime.Overlays;
-        for (int i = 0; i < overlays.Count; i++) overlays[i].Root.InvalidateLayout();
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Root.InvalidateLayoutTree();
     }
 
     private void Arrange(Element root)

@@ -6,7 +6,7 @@ namespace Vitrine.Platform.Input;
 /// One frame's input, filled by the host (the window's devices, or a script) and read by the
 /// runtime. Button and key transitions are kept as a queue of events in the order they came,
 /// so a press and a release within one frame are both seen; the held state follows them.
-/// Pointer positions are in reference units.
+/// Pointer positions are in window units.
 /// </summary>
 public sealed class InputState : IInput
 {

@@ -19,8 +19,9 @@ public sealed class Box : Control
     private Align _justify;
     private float _minWidth;
     private float _minHeight;
-    private float _maxWidth;
+    private float _maxWidth = float.PositiveInfinity;
     private float _cellWidth;
+    private bool _stackWhenNarrow;
     private Insets _margin;
     private int _lane;
 
@@ -63,8 +64,14 @@ public sealed class Box : Control
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
 
-    /// <summary>The widest a filling or fitting element grows (a dialog card in a wide window); 0: no limit.</summary>
-    public float MaxWidth { get => _maxWidth; set => Set(ref _maxWidth, Math.Max(0, value)); }
+    /// <summary>The widest the element grows; a filling one in a row leaves what it cannot take to the others that fill.</summary>
+    public float MaxWidth { get => _maxWidth; set => Set(ref _maxWidth, value); }
+
+    /// <summary>
+    /// A row whose children cannot all show at their natural widths lays them one under another
+    /// instead, its spacing apart; a grid keeps only as many cells a row as hold its widest child.
+    /// </summary>
+    public bool StackWhenNarrow { get => _stackWhenNarrow; set => Set(ref _stackWhenNarrow, value); }
 
     // The last measurement, kept while the element's layout is unchanged.
     internal float MeasuredFor = float.NaN;
@@ -101,11 +108,12 @@ public sealed class Box : Control
         MinHeight = t._minHeight;
         MaxWidth = t._maxWidth;
         CellWidth = t._cellWidth;
+        StackWhenNarrow = t._stackWhenNarrow;
         Margin = t._margin;
         Lane = t._lane;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth)));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow)));
 
     public override Control CloneControl()
     {

@@ -1,6 +1,6 @@
 namespace Vitrine.Platform.Layout;
 
-/// <summary>Room kept free inside an element's edges, in reference units.</summary>
+/// <summary>Room kept free inside an element's edges, in window units.</summary>
 public readonly record struct Insets(float Left, float Top, float Right, float Bottom)
 {
     public Insets(float all) : this(all, all, all, all) { }

@@ -71,7 +71,7 @@ public sealed class LayoutPass
             _ => Math.Min(outer, cw + pad.Horizontal),
         };
         float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
-        w = Math.Max(w, box.MinWidth);
+        w = Math.Max(Math.Min(w, box.MaxWidth), box.MinWidth);
         h = Math.Max(h, box.MinHeight);
         if (box.MeasuredPass != _pass)
         {
@@ -111,7 +111,7 @@ public sealed class LayoutPass
 
         var kids = e.Children;
         float spacing = box.Spacing;
-        switch (box.Arrange)
+        switch (Effective(e, box, inner))
         {
             case Arrangement.Layers:
                 for (int i = 0; i < kids.Count; i++)
@@ -151,6 +151,7 @@ public sealed class LayoutPass
             {
                 float used = RowWidths(e, inner, spacing, out float weights, out int n);
                 float left = Math.Max(0, inner - used - spacing * Math.Max(0, n - 1));
+                float unit = FillUnit(e, left, weights);
                 float sum = 0, tallest = 0;
                 for (int i = 0; i < kids.Count; i++)
                 {
@@ -158,7 +159,7 @@ public sealed class LayoutPass
                     if (!c.Active) continue;
                     float w, h;
                     if (fit) (w, h) = Measure(c, inner, natural: true);
-                    else if (IsFillWidth(c)) (w, h) = Measure(c, left * FillWeight(c) / weights);
+                    else if (IsFillWidth(c)) (w, h) = Measure(c, FillShare(c, unit));
                     else (w, h) = Measure(c, inner);
                     sum += w;
                     tallest = Math.Max(tallest, h);
@@ -169,7 +170,7 @@ public sealed class LayoutPass
             }
             case Arrangement.Grid:
             {
-                int cols = ColumnsOf(box, inner);
+                int cols = GridColumns(e, box, inner);
                 float cell = Math.Max(0, (inner - spacing * (cols - 1)) / cols);
                 float total = 0, rowH = 0;
                 int n = 0;
@@ -193,6 +194,50 @@ public sealed class LayoutPass
         return (cw, ch);
     }
 
+    /// <summary>How the children lie: as the box says, but a row that may stack and has no room for them side by side as a column.</summary>
+    private Arrangement Effective(Element e, Box box, float inner)
+    {
+        if (box.Arrange != Arrangement.Row || !box.StackWhenNarrow) return box.Arrange;
+        // Those that fill share what the others leave by weight: the one that needs most for its weight sets what they need together.
+        var kids = e.Children;
+        float fixedWidth = 0, weights = 0, perWeight = 0;
+        int n = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active) continue;
+            float w = Measure(c, inner, natural: true).W;
+            if (IsFillWidth(c))
+            {
+                weights += FillWeight(c);
+                perWeight = Math.Max(perWeight, w / FillWeight(c));
+            }
+            else
+            {
+                fixedWidth += w;
+            }
+            n++;
+        }
+        float wanted = fixedWidth + perWeight * weights + box.Spacing * Math.Max(0, n - 1);
+        return wanted > inner + 0.5f ? Arrangement.Column : Arrangement.Row;
+    }
+
+    /// <summary>
+    /// A grid's cells per row: as the box says, or as many cells of its width as fit; one that may
+    /// stack keeps only as many as hold its widest child.
+    /// </summary>
+    private int GridColumns(Element e, Box box, float inner)
+    {
+        int cols = box.CellWidth > 0 ? Math.Max(1, (int)((inner + box.Spacing) / (box.CellWidth + box.Spacing))) : box.Columns;
+        if (!box.StackWhenNarrow || cols == 1) return cols;
+        var kids = e.Children;
+        float widest = 0;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active) widest = Math.Max(widest, Measure(kids[i], inner, natural: true).W);
+        while (cols > 1 && (inner - box.Spacing * (cols - 1)) / cols < widest - 0.5f) cols--;
+        return cols;
+    }
+
     /// <summary>Widths of a row's children that do not fill, and the weight of those that do.</summary>
     private float RowWidths(Element e, float inner, float spacing, out float weights, out int count)
     {
@@ -212,8 +257,35 @@ public sealed class LayoutPass
         return used;
     }
 
-    private static int ColumnsOf(Box box, float inner) =>
-        box.CellWidth > 0 ? Math.Max(1, (int)((inner + box.Spacing) / (box.CellWidth + box.Spacing))) : box.Columns;
+    /// <summary>
+    /// The width per unit of weight that a row's filling children share <paramref name="left"/>
+    /// by: those that would grow past their widest keep to it, and the rest share what they leave.
+    /// </summary>
+    private static float FillUnit(Element e, float left, float weights)
+    {
+        var kids = e.Children;
+        float unit = left / weights;
+        // Each round keeps at least one more child to its widest, or settles.
+        for (int round = 0; round <= kids.Count; round++)
+        {
+            float kept = 0, free = 0;
+            for (int i = 0; i < kids.Count; i++)
+            {
+                var c = kids[i];
+                if (!c.Active || !IsFillWidth(c)) continue;
+                float max = c.Get<Box>()!.MaxWidth;
+                if (max < unit * FillWeight(c)) kept += max;
+                else free += FillWeight(c);
+            }
+            if (free <= 0) return unit;
+            float next = Math.Max(0, left - kept) / free;
+            if (next <= unit) return unit;
+            unit = next;
+        }
+        return unit;
+    }
+
+    private static float FillShare(Element c, float unit) => Math.Min(c.Get<Box>()!.MaxWidth, unit * FillWeight(c));
 
     private static bool IsFillWidth(Element c) => c.Get<Box>() is { Width.Mode: LengthMode.Fill };
     private static bool IsFillHeight(Element c) => c.Get<Box>() is { Height.Mode: LengthMode.Fill };
@@ -232,7 +304,7 @@ public sealed class LayoutPass
         var inner = new RectF(pad.Left, pad.Top, Math.Max(0, rect.Width - pad.Horizontal), Math.Max(0, rect.Height - pad.Vertical));
         if (e.Get<ScrollView>() is { } view) ArrangeScrolled(e, view, inner);
         else
-            switch (box?.Arrange ?? Arrangement.Layers)
+            switch (box == null ? Arrangement.Layers : Effective(e, box, inner.Width))
             {
                 case Arrangement.Layers: ArrangeLayers(e, inner); break;
                 case Arrangement.Column: ArrangeColumn(e, box!, inner); break;
@@ -249,19 +321,21 @@ public sealed class LayoutPass
         _ => 0,
     };
 
+    /// <summary>A child's box; a child without one keeps its rectangle, arranged inside as it stands.</summary>
+    private Box? Boxed(Element c)
+    {
+        if (c.Get<Box>() is { } b) return b;
+        Arrange(c, c.Rect);
+        return null;
+    }
+
     private void ArrangeLayers(Element e, RectF inner)
     {
         var kids = e.Children;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active) continue;
-            var b = c.Get<Box>();
-            if (b == null)
-            {
-                Arrange(c, c.Rect);
-                continue;
-            }
+            if (!c.Active || Boxed(c) is not { } b) continue;
             if (b.Lane != 0)
             {
                 if (FirstInLane(kids, i, b.Lane)) ArrangeLane(e, i, b.Lane, inner);
@@ -370,6 +444,7 @@ public sealed class LayoutPass
         float used = RowWidths(e, inner.Width, spacing, out float weights, out int n);
         float gaps = spacing * Math.Max(0, n - 1);
         float left = Math.Max(0, inner.Width - used - gaps);
+        float unit = FillUnit(e, left, weights);
         bool anyFill = false;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].Active && IsFillWidth(kids[i])) anyFill = true;
@@ -378,7 +453,7 @@ public sealed class LayoutPass
         {
             var c = kids[i];
             if (!c.Active) continue;
-            var (w, h) = IsFillWidth(c) ? Measure(c, left * FillWeight(c) / weights) : Measure(c, inner.Width);
+            var (w, h) = IsFillWidth(c) ? Measure(c, FillShare(c, unit)) : Measure(c, inner.Width);
             if (IsFillHeight(c)) h = Math.Max(h, inner.Height);
             float y = inner.Y + (c.Get<Box>() is { } b ? Place(b.AlignY, inner.Height, h) : 0);
             Arrange(c, new RectF(x, y, w, h));
@@ -389,7 +464,7 @@ public sealed class LayoutPass
     private void ArrangeGrid(Element e, Box box, RectF inner)
     {
         var kids = e.Children;
-        int cols = ColumnsOf(box, inner.Width);
+        int cols = GridColumns(e, box, inner.Width);
         float spacing = box.Spacing;
         float cell = Math.Max(0, (inner.Width - spacing * (cols - 1)) / cols);
         float y = inner.Y;
@@ -426,17 +501,20 @@ public sealed class LayoutPass
     private void ArrangeScrolled(Element e, ScrollView view, RectF inner)
     {
         var kids = e.Children;
+        bool stacked = view.Stack && !view.Horizontal;
+        int columns = stacked ? view.ColumnsFor(e.Rect.Width) : 1;
+        view.BeginColumns(columns, kids.Count);
+        // Several columns, or one that would grow past its widest: centred, with room at the sides.
+        if (stacked && (columns > 1 || inner.Width > view.MaxColumnWidth))
+        {
+            ArrangeColumns(e, view, inner, columns);
+            return;
+        }
         float pos = view.Padding;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active) continue;
-            var b = c.Get<Box>();
-            if (b == null)
-            {
-                Arrange(c, c.Rect);
-                continue;
-            }
+            if (!c.Active || Boxed(c) is not { } b) continue;
             if (view.Horizontal)
             {
                 var (w, h) = Measure(c, float.MaxValue / 4);
@@ -450,6 +528,54 @@ public sealed class LayoutPass
                 Arrange(c, new RectF(inner.X + Place(b.AlignX, inner.Width, w), view.Stack ? pos : c.Rect.Y, w, h));
                 pos += h + view.Spacing;
             }
+        }
+    }
+
+    /// <summary>
+    /// A vertical stack in several columns of equal width (no wider than the view allows,
+    /// centred): the children in order, each column taking its share of the total height, so
+    /// the columns end near one another and reading order stays the children's order.
+    /// </summary>
+    private void ArrangeColumns(Element e, ScrollView view, RectF inner, int columns)
+    {
+        var kids = e.Children;
+        float gap = view.Spacing;
+        // No empty column: fewer children than columns sit centred in as many as they fill.
+        int shown = 0;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
+        columns = Math.Max(1, Math.Min(columns, shown));
+        view.BeginColumns(columns, kids.Count);
+        float width = Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - gap * (columns - 1)) / columns));
+        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
+        float total = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (c.Active && c.Get<Box>() != null) total += Measure(c, width).H;
+        }
+        total += gap * Math.Max(0, shown - 1);
+        float share = total / columns;
+        int col = 0;
+        float pos = view.Padding, height = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active || Boxed(c) is not { } b) continue;
+            var (w, h) = Measure(c, width);
+            // On to the next column where this child would run further past the share than it leaves short of it.
+            if (col < columns - 1 && height > 0 && height + gap + h - share > share - height)
+            {
+                col++;
+                pos = view.Padding;
+                height = 0;
+            }
+            view.SetColumn(i, col);
+            float x = left + col * (width + gap) + Place(b.AlignX, width, w);
+            Arrange(c, new RectF(x, pos, w, h));
+            if (height > 0) height += gap;
+            height += h;
+            pos += h + gap;
         }
     }
 }

@@ -8,7 +8,7 @@ public enum LengthMode
     /// <summary>The room the parent gives, shared by weight with the other filling children.</summary>
     Fill,
 
-    /// <summary>A set number of reference units.</summary>
+    /// <summary>A set number of window units.</summary>
     Fixed,
 }
 

@@ -36,7 +36,25 @@ public static class TextLines
         return lines;
     }
 
+    /// <summary>The most characters any line of the label holds at a width, as it breaks there.</summary>
+    public static int LongestLine(Label label, float width, ITextMeasure measure)
+    {
+        int longest = 0;
+        foreach (var paragraph in label.Text.Split('\n'))
+        {
+            if (label.Wrap) Wrapped(paragraph, width, label, measure, ref longest);
+            else longest = Math.Max(longest, paragraph.Length);
+        }
+        return longest;
+    }
+
     private static int Wrapped(string paragraph, float width, Label label, ITextMeasure measure)
+    {
+        int longest = 0;
+        return Wrapped(paragraph, width, label, measure, ref longest);
+    }
+
+    private static int Wrapped(string paragraph, float width, Label label, ITextMeasure measure, ref int longest)
     {
         int lines = 1;
         string line = "";
@@ -45,6 +63,7 @@ public static class TextLines
             string candidate = line.Length == 0 ? word : line + " " + word;
             if (line.Length > 0 && measure.Width(candidate, label.Font, label.FontSize) > width)
             {
+                longest = Math.Max(longest, line.Length);
                 lines++;
                 line = word;
             }
@@ -53,6 +72,7 @@ public static class TextLines
                 line = candidate;
             }
         }
+        longest = Math.Max(longest, line.Length);
         return lines;
     }
 }

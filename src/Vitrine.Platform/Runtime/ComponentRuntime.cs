@@ -10,6 +10,7 @@ namespace Vitrine.Platform.Runtime;
 /// </summary>
 public sealed class ComponentRuntime
 {
+    /// <summary>The phone-sized canvas that overlays placed by coordinates are drawn on, centred in the window.</summary>
     public const float ReferenceWidth = 450;
     public const float ReferenceHeight = 800;
 
@@ -47,6 +48,27 @@ public sealed class ComponentRuntime
     }
 
     public void SetServices(PlatformServices services) => _services = services;
+
+    /// <summary>The window's size in layout units (its pixels over the content scale); screens fill it.</summary>
+    public float ViewWidth { get; private set; } = ReferenceWidth;
+    public float ViewHeight { get; private set; } = ReferenceHeight;
+
+    /// <summary>Physical pixels per layout unit: 1 on an ordinary display, 2 on a high-density one.</summary>
+    public float ContentScale { get; private set; } = 1;
+
+    /// <summary>
+    /// The window took a new size or moved to a display of another density: the open screen and
+    /// the overlays take the new room, and everything is laid out again at once.
+    /// </summary>
+    public void SetView(float width, float height, float contentScale)
+    {
+        if (width == ViewWidth && height == ViewHeight && contentScale == ContentScale) return;
+        ViewWidth = width;
+        ViewHeight = height;
+        ContentScale = contentScale;
+        if (Root != null) Root.Rect = new Graphics.RectF(0, 0, width, height);
+        FitOverlays();
+    }
 
     /// <summary>Opens screen 0.</summary>
     public void Boot()
@@ -154,9 +176,7 @@ public sealed class ComponentRuntime
         }
     }
 
-    private Graphics.RectF WindowArea => Root is { } screen && screen.Rect.Width > 0
-        ? new Graphics.RectF(0, 0, screen.Rect.Width, screen.Rect.Height)
-        : new Graphics.RectF(0, 0, ReferenceWidth, ReferenceHeight);
+    private Graphics.RectF WindowArea => new(0, 0, ViewWidth, ViewHeight);
 
     /// <summary>The topmost open modal overlay, or null.</summary>
     public Overlay? TopModal => _overlays.TopModal;

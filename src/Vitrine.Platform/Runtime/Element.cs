@@ -5,7 +5,7 @@ namespace Vitrine.Platform.Runtime;
 
 /// <summary>
 /// A node of a screen's tree: a name, shown or hidden, a rectangle in its parent's
-/// coordinates (reference units), a scale about its centre, controls and components.
+/// coordinates (window units), a scale about its centre, controls and components.
 /// </summary>
 public sealed class Element
 {
@@ -45,6 +45,23 @@ public sealed class Element
     public void InvalidateLayout()
     {
         for (var e = this; e != null; e = e.Parent) e.LayoutDirty = true;
+    }
+
+    /// <summary>
+    /// Marks this element, its parents and everything under it: what every part measured is
+    /// stale, as when the window's scale changed the fonts texts are measured with.
+    /// </summary>
+    public void InvalidateLayoutTree()
+    {
+        InvalidateLayout();
+        MarkDown(this);
+    }
+
+    private static void MarkDown(Element e)
+    {
+        e.LayoutDirty = true;
+        if (e._children is not { } kids) return;
+        for (int i = 0; i < kids.Count; i++) MarkDown(kids[i]);
     }
 
     internal void ClearLayoutDirty() => LayoutDirty = false;
@@ -285,7 +302,7 @@ public sealed class Element
         }
     }
 
-    /// <summary>Rectangle in screen reference units, after parents' offsets and scales.</summary>
+    /// <summary>Rectangle in window units, after parents' offsets and scales.</summary>
     public RectF WorldRect => Parent is { } p ? p.ChildRect(p.WorldRect, this, p.WorldScaleX, p.WorldScaleY) : AboutCentre(Rect);
 
     /// <summary>

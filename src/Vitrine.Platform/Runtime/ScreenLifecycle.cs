@@ -92,7 +92,7 @@ internal sealed class ScreenLifecycle
     {
         CloseScreen();
         Screens.Index = index;
-        var root = new Element("Screen " + index, new Graphics.RectF(0, 0, ComponentRuntime.ReferenceWidth, ComponentRuntime.ReferenceHeight));
+        var root = new Element("Screen " + index, new Graphics.RectF(0, 0, _runtime.ViewWidth, _runtime.ViewHeight));
         root.SetSession(Session);
         Root = root;
         var layout = Screens.Layout(index);

@@ -2,7 +2,7 @@ using Vitrine.Platform.Graphics;
 
 namespace Vitrine.Platform.Services;
 
-/// <summary>How wide a text is drawn, in reference units: for placing a caret where the user clicks.</summary>
+/// <summary>How wide a text is drawn, in window units: for placing a caret where the user clicks.</summary>
 public interface ITextMeasure
 {
     float Width(string text, FontFace font, int size);

@@ -48,7 +48,7 @@ public sealed class DataFilesScreen : ScreenLayout
         };
         screen.Add<StartAction>(colourCard, s => s.action = Show);
         var random = new Random();
-        var buttons = ScreenKit.Grid(colourCard, 3, name: "buttons");
+        var buttons = ScreenKit.Grid(colourCard, 3, name: "buttons", stackWhenNarrow: true);
         f.Kit.Button(buttons, "Save", "XMLManager.SaveItems", () =>
         {
             try

@@ -182,8 +182,8 @@ public sealed class HomeScreen : ScreenLayout
             layouts[k] = card;
             var holder = k switch
             {
-                1 => ScreenKit.Grid(card, 2, name: "tiles"),
-                3 => ScreenKit.Grid(card, 4, 6, "chips"),
+                1 => ScreenKit.Grid(card, 2, name: "tiles", stackWhenNarrow: true),
+                3 => ScreenKit.Grid(card, 4, 6, "chips", stackWhenNarrow: true),
                 _ => ScreenKit.Column(card, Ui.SmallGap, "tiles"),
             };
             for (int i = 0; i < 4; i++) SectionTile(f, holder, k, i);
@@ -221,7 +221,7 @@ public sealed class HomeScreen : ScreenLayout
         string name = SectionContent.DisplayName(SectionContent.Keys[i]);
         var tile = layout switch
         {
-            0 => ScreenKit.Row(holder, Ui.Gap, "section " + name),
+            0 => ScreenKit.Row(holder, Ui.Gap, "section " + name, stackWhenNarrow: true),
             2 => ScreenKit.Row(holder, 12, "section " + name),
             _ => ScreenKit.Column(holder, 2, "section " + name),
         };

@@ -22,7 +22,7 @@ public sealed class RecordScreenParts
     {
         _f = f;
         _noun = noun;
-        var buttons = ScreenKit.Row(head, Ui.SmallGap, "buttons");
+        var buttons = ScreenKit.Row(head, Ui.SmallGap, "buttons", stackWhenNarrow: true);
         _newButton = f.Kit.Button(buttons, "+ New", "open creation form", null, fill: true);
         _viewButton = f.Kit.Button(buttons, "Switch view", "changeRead2", null, primary: false, fill: true);
         _colourButton = f.Kit.Button(buttons, "Colour", "changeButton", null, primary: false, fill: true);

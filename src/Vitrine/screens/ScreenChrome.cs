@@ -67,7 +67,12 @@ public sealed class ScreenChrome
         viewport.ClipChildren = true;
         var scrollBar = new ScrollBar(horizontal: false);
         viewport.Add(scrollBar);
-        ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14));
+        // One column of cards on a phone, more side by side as the window widens.
+        ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14)
+        {
+            ColumnsFrom = [Ui.TwoColumnsFrom, Ui.ThreeColumnsFrom],
+            MaxColumnWidth = Ui.MaxCardWidth,
+        });
         Content = viewport;
 
         var roomBelow = Room(column, "banner room below");
@@ -76,7 +81,7 @@ public sealed class ScreenChrome
             x.top = roomAbove;
             x.bottom = roomBelow;
             x.contentTop = Ui.TitleBarHeight;
-            x.contentBottom = Ui.Height - Ui.NavBarHeight;
+            x.barBelow = Ui.NavBarHeight;
         });
 
         // The bottom bar: its buttons, with the edge line over the top.
@@ -148,6 +153,8 @@ public sealed class ScreenChrome
     public Toggle BellsToggle { get; }
     public Element BellsElement { get; }
 
+    private const float NavButtonWidth = 130;
+
     private static Element Layer(Element parent, string name) =>
         ScreenKit.Node(parent, name, new Box { Width = Length.Fill, Height = Length.Fill });
 
@@ -164,7 +171,9 @@ public sealed class ScreenChrome
     private Button NavButton(Element bar, string caption, string opName, Action? op, bool primary = true)
     {
         var b = Kit.Button(bar, caption, opName, op, primary);
-        b.Box.Width = 130;
+        // As wide as on a phone where there is room; on a narrower window the buttons give way, not the page label.
+        b.Box.Width = Length.Fill;
+        b.Box.MaxWidth = NavButtonWidth;
         b.Box.Height = Length.Fill;
         return b.Button;
     }

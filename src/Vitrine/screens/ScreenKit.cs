@@ -47,16 +47,16 @@ public sealed class ScreenKit
     }
 
     /// <summary>Children side by side.</summary>
-    public static Element Row(Element parent, float spacing = Ui.SmallGap, string name = "row") =>
-        Node(parent, name, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = spacing });
+    public static Element Row(Element parent, float spacing = Ui.SmallGap, string name = "row", bool stackWhenNarrow = false) =>
+        Node(parent, name, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = spacing, StackWhenNarrow = stackWhenNarrow });
 
     /// <summary>Children one under another.</summary>
     public static Element Column(Element parent, float spacing = 4, string name = "column") =>
         Node(parent, name, new Box(Arrangement.Column) { Width = Length.Fill, Spacing = spacing });
 
-    /// <summary>Children in rows of equal cells.</summary>
-    public static Element Grid(Element parent, int columns, float spacing = Ui.SmallGap, string name = "grid") =>
-        Node(parent, name, new Box(Arrangement.Grid) { Width = Length.Fill, Columns = columns, Spacing = spacing });
+    /// <summary>Children in rows of equal cells; fewer a row, where asked, when the cells grow too narrow for what they hold.</summary>
+    public static Element Grid(Element parent, int columns, float spacing = Ui.SmallGap, string name = "grid", bool stackWhenNarrow = false) =>
+        Node(parent, name, new Box(Arrangement.Grid) { Width = Length.Fill, Columns = columns, Spacing = spacing, StackWhenNarrow = stackWhenNarrow });
 
     /// <summary>Children on top of one another, each aligned by its own box.</summary>
     public static Element Stack(Element parent, string name, Length width, Length height) =>
@@ -131,10 +131,10 @@ public sealed class ScreenKit
         return new ButtonHandle(e, box, b, label);
     }
 
-    /// <summary>Buttons that share a row equally.</summary>
+    /// <summary>Buttons that share a row equally; one under another where their captions do not fit side by side.</summary>
     public Element ButtonRow(Element parent, params (string Caption, string OpName, Action? Op, bool Primary)[] buttons)
     {
-        var row = Row(parent);
+        var row = Row(parent, stackWhenNarrow: true);
         foreach (var (caption, opName, op, primary) in buttons) Button(row, caption, opName, op, primary, fill: true);
         return row;
     }

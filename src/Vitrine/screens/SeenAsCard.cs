@@ -9,7 +9,7 @@ public static class SeenAsCard
     {
         var card = f.Card("Seen as", "Preview the whole app as people with a colour-vision deficiency see it (Machado, Oliveira and Fernandes, 2009), or in greyscale.");
         var choice = f.Screen.Add<SeenAsChoice>(card);
-        var grid = ScreenKit.Grid(card, 3, name: "visions");
+        var grid = ScreenKit.Grid(card, 3, name: "visions", stackWhenNarrow: true);
         var buttons = new List<Platform.Runtime.Element>();
         for (int i = 0; i < SeenAsChoice.Visions.Length; i++)
         {

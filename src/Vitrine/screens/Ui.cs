@@ -1,24 +1,27 @@
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
-using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Screens;
 
 /// <summary>
-/// The type scale and spacing shared by every screen, in reference units (a 450 by 800 screen):
-/// body text 16, captions 14, so that neither drops below 13 pixels at the default window size.
+/// The type scale, spacing and width classes shared by every screen, in window units (the
+/// window's pixels over its content scale): body text 16 and captions 14 at any window size.
 /// Radii and control sizes belong to the platform's <see cref="Vitrine.Platform.Controls.Style"/>.
 /// </summary>
 public static class Ui
 {
-    public const float Width = ComponentRuntime.ReferenceWidth;
-    public const float Height = ComponentRuntime.ReferenceHeight;
     public const float TitleBarHeight = 64;
     public const float NavBarHeight = 68;
     public const float Margin = 16;
     public const float CardPadding = 14;
     public const float Gap = 10;
     public const float SmallGap = 8;
+
+    /// <summary>Window widths from which the cards lie in two columns (a tablet), then three (a desktop).</summary>
+    public const float TwoColumnsFrom = 600, ThreeColumnsFrom = 1000;
+
+    /// <summary>The widest a card grows: a caption's line stays under about 75 characters, body text under 70.</summary>
+    public const float MaxCardWidth = 440;
 
     public const int DisplaySize = 26;
     public const int TitleSize = 24;

@@ -13,8 +13,8 @@ public sealed class BannerRoom : Component
     /// <summary>The room under the title bar and the room over the bottom bar.</summary>
     public Element? top, bottom;
 
-    /// <summary>Where the content column starts and ends without any room, in the layout's units.</summary>
-    public float contentTop, contentBottom;
+    /// <summary>Where the content column starts without any room, and the height of the bar under it, in the layout's units.</summary>
+    public float contentTop, barBelow;
 
     protected override bool HasFrame => true;
 
@@ -25,6 +25,10 @@ public sealed class BannerRoom : Component
     private void Keep()
     {
         float above = 0, below = 0;
+        // The column ends above the bottom bar of the window, whatever its height now.
+        var screen = Element;
+        while (screen.Parent != null) screen = screen.Parent;
+        float contentBottom = screen.Rect.Height - barBelow;
         if (Platform.Ads.Banner.ShownArea is { } area && area.Bottom > contentTop && area.Y < contentBottom)
         {
             if (area.Y + area.Height / 2 > (contentTop + contentBottom) / 2) below = contentBottom - area.Y;
