@@ -45,7 +45,8 @@ public class ModalDialogTests
         host.Click(delete);
         host.Frames(2);
         Assert.Equal("confirmation", host.Runtime.TopModal?.Root.Name);
-        Assert.Equal("Delete", FocusedCaption(host));
+        // Deleting cannot be undone: the focus starts on the safe answer.
+        Assert.Equal("Keep", FocusedCaption(host));
 
         var seen = new List<string?>();
         for (int i = 0; i < 4; i++)
@@ -55,7 +56,7 @@ public class ModalDialogTests
         }
         host.PressKey(Key.BackTab);
         seen.Add(FocusedCaption(host));
-        Assert.Equal(new[] { "Keep", "Delete", "Keep", "Delete", "Keep" }, seen);
+        Assert.Equal(new[] { "Delete", "Keep", "Delete", "Keep", "Delete" }, seen);
 
         host.PressKey(Key.Escape);
         host.Frames(2);
@@ -69,10 +70,10 @@ public class ModalDialogTests
     public static TheoryData<string, bool> Answers() => new()
     {
         { "escape", false },
-        { "return", true },
+        { "return", false },
         { "click Keep", false },
         { "click Delete", true },
-        { "tab then return", false },
+        { "tab then return", true },
     };
 
     [Theory]
@@ -180,7 +181,7 @@ public class ModalDialogTests
         var delete = DeleteOfFirstRow(app);
         host.Click(delete);
         host.Frames(2);
-        Assert.Equal("Delete", FocusedCaption(host));
+        Assert.Equal("Keep", FocusedCaption(host));
         host.PressKey(Key.Escape);
         host.Frames(2);
         Assert.Same(delete.Get<Button>(), Upcoming(host));

@@ -70,11 +70,12 @@ public sealed class InWindowDialogs : INativeDialogs
             (yes ? onPositive : onNegative)(text);
         }
         var row = _kit.ButtonRow(card);
-        _kit.RowButton(row, 100, negative, () => Answer(false, negative), primary: false);
+        var no = _kit.RowButton(row, 100, negative, () => Answer(false, negative), primary: false);
         var yes = _kit.RowButton(row, 100, positive, () => Answer(true, positive), warning: destructive);
         o = _runtime().ShowOverlay(root, modal: true);
-        o.Default = yes;
-        o.OnReturn = () => Answer(true, positive);
+        // What cannot be taken back is never one Return away: there the safe answer is the default.
+        o.Default = destructive ? no : yes;
+        o.OnReturn = () => Answer(!destructive, destructive ? negative : positive);
         o.OnEscape = () => Answer(false, negative);
     }
 
