@@ -36,8 +36,12 @@ public static class ScreenTour
             }
         host.ResizeWindow(Sizes[0].Width, Sizes[0].Height);
 
-        FillData(host);
-        foreach (string id in DataScreens) Shoot(host, folder, screens.IndexOf(id), "data-");
+        string picture = FillData(host);
+        foreach (string id in DataScreens)
+        {
+            if (id == "gallery") PickInGallery(host, screens.IndexOf(id), picture);
+            Shoot(host, folder, screens.IndexOf(id), "data-");
+        }
 
         foreach (var theme in Directory.GetFiles(Path.Combine(AppAssets.AssetRoot, "themes"), "*" + ThemeFile.Extension).Order(StringComparer.Ordinal))
         {
@@ -62,8 +66,8 @@ public static class ScreenTour
         host.Screenshot(Path.Combine(folder, name));
     }
 
-    /// <summary>A few records, stock items and a picked picture, as a person would have entered them.</summary>
-    private static void FillData(WindowHost host)
+    /// <summary>A few records and stock items as a person would have entered them; the picture to pick.</summary>
+    private static string FillData(WindowHost host)
     {
         var store = host.Store;
         string[] names = { "João Silva", "Maria da Conceição Albuquerque", "Zoë Martins", "Rui Costa", "Ana Sousa" };
@@ -90,7 +94,21 @@ public static class ScreenTour
         }
         store.SetFloat(RecordKeys.Total, total);
         store.SetFloat(RecordKeys.TotalUnits, units);
-        store.SetString("path", Picture(host.DataFolder));
+        return Picture(host.DataFolder);
+    }
+
+    /// <summary>Picks the picture on the gallery screen as a person does: Choose, its folder typed into the browser, its tile.</summary>
+    private static void PickInGallery(WindowHost host, int gallery, string picture)
+    {
+        host.Runtime.Screens.Open(gallery);
+        host.Frames(5);
+        host.ClickButton("Choose\u2026");
+        host.Frames(5);
+        host.TypeText(Path.GetDirectoryName(picture)!);
+        host.PressKey(Key.Return);
+        host.Frames(5);
+        host.ClickButton(Path.GetFileName(picture));
+        for (int f = 0; f < 60 && host.Store.GetString("path", "") != picture; f++) host.RunFrame();
     }
 
     /// <summary>A picture to pick: a sunset of bands and a sun.</summary>
