@@ -12,6 +12,7 @@ public sealed class BenchWindow : IDisposable
         _ownsFolder = folder == null;
         Host = Vitrine.App.WindowWiring.CreateWindowHost(Folder);
         Host.Scripted = true;
+        Host.KeepsPlacement = false;
         Host.Open();
         // Unthrottled frames measure drawing, not the display's rate.
         if (unthrottled) Raylib.SetTargetFPS(0);

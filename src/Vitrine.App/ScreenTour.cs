@@ -26,6 +26,7 @@ public static class ScreenTour
     {
         Directory.CreateDirectory(folder);
         host.Scripted = true;
+        host.KeepsPlacement = false;
         var screens = host.Runtime.Screens;
         // Each screen at every size while it stays open: the home screen keeps the first start's welcome card.
         for (int i = 1; i < screens.Count; i++)

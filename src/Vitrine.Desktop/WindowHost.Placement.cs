@@ -34,11 +34,17 @@ public sealed partial class WindowHost
             Raylib.SetWindowPosition(at.X, at.Y);
             return (size.Width, size.Height);
         }
+        CentreOnMonitor(size.Width, size.Height);
+        return (size.Width, size.Height);
+    }
+
+    /// <summary>Places a window of this size in the middle of the monitor it is on.</summary>
+    private static void CentreOnMonitor(int w, int h)
+    {
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
-        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenW - size.Width) / 2), (int)origin.Y + Math.Max(0, (screenH - size.Height) / 2));
-        return (size.Width, size.Height);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenW - w) / 2), (int)origin.Y + Math.Max(0, (screenH - h) / 2));
     }
 
     /// <summary>The window's size and place now, as the next start will find them.</summary>

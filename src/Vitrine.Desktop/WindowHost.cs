@@ -31,7 +31,6 @@ public sealed partial class WindowHost : AppHost
     private float _scale = 1;
     private bool _windowOpen;
     private RawButtonEvents? _rawButtons;
-    private float _backX, _backY;
     private int _upFrames;
     private readonly GraphicsLog _graphicsLog;
 
@@ -66,6 +65,9 @@ public sealed partial class WindowHost : AppHost
 
     /// <summary>When scripted, the devices are not read (tests, the screenshot tour).</summary>
     public bool Scripted { get; set; }
+
+    /// <summary>Whether closing keeps the window's size and place for the next start; a run that sizes the window itself (the screenshot tour, a benchmark) does not.</summary>
+    public bool KeepsPlacement { get; set; } = true;
 
     protected override FrameClock CreateClock() => new RealClock();
     protected override bool HasDeviceGallery => true;
@@ -157,8 +159,6 @@ public sealed partial class WindowHost : AppHost
             try { starting.Wait(); } catch (AggregateException) { }
             throw new NoDisplayException(problem);
         }
-        // Its own connection to the display, opened while the window opens.
-        var rawButtons = Task.Run(RawButtonEvents.Open);
         bool fit = width == null && height == null;
         var kept = fit ? WindowPlacement.Read(DataFolder) : null;
         // Opened at the size it keeps, so the first frame is drawn at it.
@@ -172,7 +172,6 @@ public sealed partial class WindowHost : AppHost
         starting.GetAwaiter().GetResult();
         if (!ready)
         {
-            rawButtons.Result?.Dispose();
             throw new InvalidOperationException("The window could not be opened (is a display available? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
         }
         _askedSize = fit ? RestorePlacement(kept, w, h) : (w, h);
@@ -189,7 +188,9 @@ public sealed partial class WindowHost : AppHost
         _fonts.Atlas = _atlas;
         _canvas = new Canvas(_atlas);
         _renderer = new ElementRenderer(_fonts, _textures, _canvas, Drawers, Setup.Style);
-        _rawButtons = rawButtons.Result;
+        // Its own connection to the display, opened on this thread once the window library has set
+        // up Xlib for threads: two threads opening connections before that can race.
+        _rawButtons = RawButtonEvents.Open();
         OpenPacing();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
@@ -210,7 +211,7 @@ public sealed partial class WindowHost : AppHost
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
         if (FittedSize(screenW, screenH) is not { } fitted || fitted == (w, h)) return (w, h);
         Raylib.SetWindowSize(fitted.W, fitted.H);
-        Raylib.SetWindowPosition((screenW - fitted.W) / 2, Math.Max(0, (screenH - fitted.H) / 2));
+        CentreOnMonitor(fitted.W, fitted.H);
         return fitted;
     }
 
@@ -299,8 +300,9 @@ public sealed partial class WindowHost : AppHost
             }
         }
         // A mouse's back button is the back gesture, as Escape is; the raw events keep a quick press.
+        float bx = 0, by = 0;
         bool back = _rawButtons != null
-            ? _rawButtons.BackPresses > 0 && PressedInWindow(ref _backX, ref _backY)
+            ? _rawButtons.BackPresses > 0 && PressedInWindow(ref bx, ref by)
             : Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back);
         if (back) input.Press(PKey.Escape);
         // Held keys repeat.
@@ -399,7 +401,7 @@ public sealed partial class WindowHost : AppHost
 
     protected override void Draw()
     {
-        UpdateScale();
+        // The size and scale were read with the input, before the frame was laid out.
         var renderer = _renderer!;
         var canvas = _canvas!;
         // An opaque background over the whole window leaves nothing to clear.
@@ -466,7 +468,7 @@ public sealed partial class WindowHost : AppHost
 
     public override void Shutdown()
     {
-        if (_windowOpen) SavePlacement();
+        if (_windowOpen && KeepsPlacement) SavePlacement();
         base.Shutdown();
         if (!_windowOpen) return;
         _windowOpen = false;

@@ -68,6 +68,7 @@ public class ContrastTests
         theme.Slider(4, 0).Value = 0.9f;
         theme.Slider(4, 1).Value = 0.9f;
         theme.Slider(4, 2).Value = 0.9f;
+        app.Host.RunFrame();
         Assert.Contains("All screens: text (4) on cards (1)", tools.warnings.Text, StringComparison.Ordinal);
     }
 }

@@ -35,9 +35,9 @@ public class ColourVisionTests
     {
         Assert.True(HexColour.TryParse(hex, out var c));
         var seen = ColourVisionMatrix.Simulate(c.WithAlpha(0.4f), vision);
-        Assert.Equal(r, SrgbTransfer.ToLinear(seen.r), 4);
-        Assert.Equal(g, SrgbTransfer.ToLinear(seen.g), 4);
-        Assert.Equal(b, SrgbTransfer.ToLinear(seen.b), 4);
+        Assert.Equal(r, LinearLight.ToLinear(seen.r), 4);
+        Assert.Equal(g, LinearLight.ToLinear(seen.g), 4);
+        Assert.Equal(b, LinearLight.ToLinear(seen.b), 4);
         Assert.Equal(0.4f, seen.a);
     }
 

@@ -61,6 +61,8 @@ public sealed class ScrollView : Control
     internal void BeginColumns(int count, int children)
     {
         ColumnCount = count;
+        // Laid out afresh (a new width, a new number of columns): the long list restacks once.
+        _arrangedVersion = -1;
         if (_columnOf.Length < children) _columnOf = new int[Math.Max(children, _columnOf.Length * 2)];
         Array.Clear(_columnOf);
         if (_columnEnds.Length < count) _columnEnds = new float[count];

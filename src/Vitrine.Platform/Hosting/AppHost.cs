@@ -179,7 +179,6 @@ public abstract partial class AppHost : IDisposable
         if (Runtime.Root != null) Arrange(Runtime.Root);
         var kept = Runtime.KeptObjects;
         for (int i = 0; i < kept.Count; i++) Arrange(kept[i]);
-        Runtime.FitOverlays();
         var overlays = Runtime.Overlays;
         for (int i = 0; i < overlays.Count; i++) Arrange(overlays[i].Root);
     }

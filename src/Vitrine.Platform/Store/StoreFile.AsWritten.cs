@@ -14,7 +14,7 @@ namespace Vitrine.Platform.Store;
 /// </summary>
 public sealed partial class StoreFile
 {
-    private static ReadOnlySpan<byte> WrittenHead => "{\"format\":\"vitrine-preferences\",\"version\":1,\"values\":["u8;
+    private static readonly byte[] WrittenHead = System.Text.Encoding.ASCII.GetBytes($"{{\"format\":\"{FormatName}\",\"version\":{FormatVersion},\"values\":[");
     private static ReadOnlySpan<byte> EntryStart => "{\"k\":"u8;
     private static ReadOnlySpan<byte> NextEntry => "},{\"k\":"u8;
     private static ReadOnlySpan<byte> WrittenEnd => "]}"u8;

@@ -60,6 +60,7 @@ public sealed partial class StoreFile
 
     private Dictionary<string, PrefValue> Read()
     {
+        Repaired = false;
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         byte[] bytes;
         int length;

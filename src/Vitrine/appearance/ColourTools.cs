@@ -23,7 +23,7 @@ public sealed class ColourTools : Component
     public RawImage? background;
 
     private readonly float[] _last = new float[25];
-    private bool _live, _applying, _changing;
+    private bool _live, _applying, _changing, _warningsStale;
     private readonly bool[] _hexFocused = new bool[7];
     private readonly bool[] _hexEdited = new bool[7];
     private Colour _backdropPicture = Colour.White;
@@ -75,6 +75,11 @@ public sealed class ColourTools : Component
             if (_hexFocused[g] && !focused && _hexEdited[g]) ApplyHex(g);
             _hexFocused[g] = focused;
         }
+        if (_warningsStale)
+        {
+            _warningsStale = false;
+            UpdateWarnings();
+        }
     }
 
     private void SliderMoved(int key, float value)
@@ -88,7 +93,8 @@ public sealed class ColourTools : Component
         }
         _last[key] = value;
         ShowHex(GroupOf(key));
-        UpdateWarnings();
+        // A drag moves a slider every frame and a reset moves 24: the check runs once, in the frame.
+        _warningsStale = true;
     }
 
     /// <summary>While a value is typed nothing changes yet; the field only says whether it will parse.</summary>

@@ -26,7 +26,7 @@ public static class Contrast
 
     public static double Luminance(Colour c)
     {
-        static double Lin(float v) => SrgbTransfer.ToLinear(Math.Clamp(v, 0, 1));
+        static double Lin(float v) => LinearLight.ToLinear(Math.Clamp(v, 0, 1));
         return 0.2126 * Lin(c.r) + 0.7152 * Lin(c.g) + 0.0722 * Lin(c.b);
     }
 

@@ -79,7 +79,7 @@ public static class DesignTokens
                 ["$description"] = $"Group {g}: {Theme.GroupNames[g - 1]}",
                 ["base"] = Token("color", Hex(colours[g]), null, new JsonObject { ["channels"] = channels }),
             };
-            if (g == 4) group["muted"] = Token("color", Hex(colours.Text.WithAlpha(colours.Text.a * Theme.MutedShare)), "Captions and hints: the text colour, paler", null);
+            if (g == 4) group["muted"] = Token("color", Hex(Theme.MutedOf(colours.Text)), "Captions and hints: the text colour, paler", null);
             colour[GroupNames[g - 1]] = group;
         }
         root["colour"] = colour;
@@ -127,7 +127,7 @@ public static class DesignTokens
         css.Append("/* The look of a Vitrine app as CSS custom properties. */\n:root {\n");
         for (int g = 1; g <= GroupColours.Count; g++)
             css.Append(CultureInfo.InvariantCulture, $"  {CssColour(g)}: {Hex(colours[g])};\n");
-        css.Append(CultureInfo.InvariantCulture, $"  --vitrine-colour-text-muted: {Hex(colours.Text.WithAlpha(colours.Text.a * Theme.MutedShare))};\n");
+        css.Append(CultureInfo.InvariantCulture, $"  --vitrine-colour-text-muted: {Hex(Theme.MutedOf(colours.Text))};\n");
         foreach (var (kind, section, numberKey, _) in Fonts)
         {
             int number = store.GetInt(numberKey, int.MinValue);

@@ -9,7 +9,7 @@ namespace Vitrine.Appearance;
 public readonly record struct OkLab(double L, double A, double B)
 {
     public static OkLab FromColour(Colour c) =>
-        FromLinear(SrgbTransfer.ToLinear(Math.Clamp(c.r, 0, 1)), SrgbTransfer.ToLinear(Math.Clamp(c.g, 0, 1)), SrgbTransfer.ToLinear(Math.Clamp(c.b, 0, 1)));
+        FromLinear(LinearLight.ToLinear(Math.Clamp(c.r, 0, 1)), LinearLight.ToLinear(Math.Clamp(c.g, 0, 1)), LinearLight.ToLinear(Math.Clamp(c.b, 0, 1)));
 
     public static OkLab FromLinear(double r, double g, double b)
     {
@@ -52,7 +52,7 @@ public readonly record struct OkLab(double L, double A, double B)
     public Colour ToColour(float alpha = 1)
     {
         var (r, g, b) = ToLinear();
-        static float Channel(double v) => (float)Math.Clamp(SrgbTransfer.FromLinear(Math.Clamp(v, 0, 1)), 0, 1);
+        static float Channel(double v) => (float)Math.Clamp(LinearLight.FromLinear(Math.Clamp(v, 0, 1)), 0, 1);
         return new Colour(Channel(r), Channel(g), Channel(b), alpha);
     }
 

@@ -1,5 +1,5 @@
+using Vitrine.Shell;
 using Vitrine.Platform.Graphics;
-using Vitrine.Screens;
 
 namespace Vitrine.Appearance;
 
@@ -49,7 +49,7 @@ public static class ReadabilityCheck
         var bar = Contrast.Over(colours.Bars, backdrop);
         var primary = Contrast.Over(colours.Bars, card);
         var tile = Contrast.Over(colours.Tiles, card);
-        var muted = colours.Text.WithAlpha(colours.Text.a * Theme.MutedShare);
+        var muted = Theme.MutedOf(colours.Text);
 
         double Ratio(Colour top, Colour under) => Contrast.Ratio(Seen(Contrast.Over(top, under.WithAlpha(1))), Seen(under.WithAlpha(1)));
         double Ring(Colour surface) => Math.Max(Ratio(s_ringDark, surface), Ratio(s_ringLight, surface));
@@ -74,7 +74,7 @@ public static class ReadabilityCheck
             new CheckedPair("Home, Features", SwitchOnOff, PairKind.Distinct, Apart(primary, s_switchOff), DistinctDistance),
             new CheckedPair("Features, Background", ChosenOption, PairKind.Distinct,
                 Math.Min(Math.Max(Apart(s_ringDark, primary), Apart(s_ringLight, primary)), Math.Max(Apart(s_ringDark, tile), Apart(s_ringLight, tile))), DistinctDistance),
-            new CheckedPair(AllScreens, ErrorText, PairKind.Distinct, Apart(ScreenKit.NoticeText, text), DistinctDistance),
+            new CheckedPair(AllScreens, ErrorText, PairKind.Distinct, Apart(StatusLine.ErrorText, text), DistinctDistance),
         };
     }
 

@@ -95,7 +95,8 @@ public sealed class Theme
         return label;
     }
 
-    private static Colour MutedOf(Colour text) => text.WithAlpha(text.a * MutedShare);
+    /// <summary>Captions and hints: the text colour, paler.</summary>
+    public static Colour MutedOf(Colour text) => text.WithAlpha(text.a * MutedShare);
 
     private void RepaintMuted()
     {

@@ -150,13 +150,13 @@ public sealed class ThemeMaker : Component
         string name = Describe(Scheme, Variant);
         if (!chosen.Reached)
         {
-            verdict.Text = string.Create(CultureInfo.InvariantCulture, $"{name} cannot reach {_proposedLevel:0.0}:1. {chosen.Shortfall}");
+            StatusLine.Show(verdict, string.Create(CultureInfo.InvariantCulture, $"{name} cannot reach {_proposedLevel:0.0}:1. {chosen.Shortfall}"), error: true);
             return;
         }
         var weakest = ReadabilityCheck.Weakest(chosen.Colours, tools.Backdrops, _proposedLevel);
-        verdict.Text = string.Create(CultureInfo.InvariantCulture,
+        StatusLine.Show(verdict, string.Create(CultureInfo.InvariantCulture,
             $"{name}: lowest contrast {weakest.Value:0.0}:1 ({weakest.Name}); the level asks for {_proposedLevel:0.0}:1.")
-            + (colourBlindSafe.IsOn ? " It holds as seen with protanopia, deuteranopia and tritanopia." : "");
+            + (colourBlindSafe.IsOn ? " It holds as seen with protanopia, deuteranopia and tritanopia." : ""), error: false);
     }
 
     public void Apply()

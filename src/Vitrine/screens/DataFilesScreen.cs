@@ -33,7 +33,7 @@ public sealed class DataFilesScreen : ScreenLayout
         checker.Add(new Image(new Colour(0.88f, 0.89f, 0.9f, 1)) { CornerRadius = 14 });
         var swatch = ScreenKit.Block(checker, "colour", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 14 });
         var numbers = f.Kit.Text(row, "", Ui.BodySize, wrap: true);
-        var status = f.Kit.Caption(colourCard, "");
+        var status = f.Kit.FormStatus(colourCard);
         var manager = screen.Add<XMLManager>(colourCard, m => m.itemDB = new XMLManager.BookDataBase { color1 = new Colour(0.93f, 0.42f, 0.24f, 1) });
         void Show()
         {
@@ -44,7 +44,7 @@ public sealed class DataFilesScreen : ScreenLayout
         manager.Loaded += () =>
         {
             Show();
-            status.Text = "Loaded from the file.";
+            StatusLine.Show(status, "Loaded from the file.", error: false);
         };
         screen.Add<StartAction>(colourCard, s => s.action = Show);
         var random = new Random();
@@ -54,12 +54,12 @@ public sealed class DataFilesScreen : ScreenLayout
             try
             {
                 manager.SaveItems();
-                status.Text = "Saved.";
+                StatusLine.Show(status, "Saved.", error: false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
                 // The old file, if any, is untouched.
-                status.Text = "The colour could not be saved: " + ex.Message;
+                StatusLine.Show(status, "The colour could not be saved: " + ex.Message, error: true);
             }
         }, fill: true);
         var services = screen.Services;
@@ -68,7 +68,7 @@ public sealed class DataFilesScreen : ScreenLayout
             // The component fails on a missing or foreign file; the screen says so in words.
             if (!File.Exists(services.App.DataFolder + XMLManager.RelativePath))
             {
-                status.Text = "No colour file yet: save one first.";
+                StatusLine.Show(status, "No colour file yet: save one first.", error: true);
                 return;
             }
             try
@@ -77,14 +77,14 @@ public sealed class DataFilesScreen : ScreenLayout
             }
             catch (Exception ex) when (ex is InvalidOperationException or IOException or System.Xml.XmlException or UnauthorizedAccessException)
             {
-                status.Text = "That file holds no colour record; nothing was changed.";
+                StatusLine.Show(status, "That file holds no colour record; nothing was changed.", error: true);
             }
         }, fill: true);
         f.Kit.Button(buttons, "New colour", "new colour", () =>
         {
             manager.itemDB = new XMLManager.BookDataBase { color1 = new Colour((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), 1) };
             Show();
-            status.Text = "Not saved yet.";
+            StatusLine.Show(status, "Not saved yet.", error: false);
         }, primary: false, fill: true);
         f.Finish();
     }

@@ -35,7 +35,7 @@ public static class FontPickers
         void Follow()
         {
             var text = theme.GroupColour(4);
-            cycler.newColor = muted ? text.WithAlpha(text.a * Theme.MutedShare) : text;
+            cycler.newColor = muted ? Theme.MutedOf(text) : text;
         }
         Follow();
         for (int c = 0; c < 4; c++) theme.Slider(4, c).ValueChanged.Add("cycler text colour", _ => Follow());

@@ -79,7 +79,7 @@ public static class ThemeMakerCard
         maker.proposalPanel = panel;
         Variants(f, panel, maker);
         maker.preview = new ThemePreview(f, panel);
-        maker.verdict = f.Kit.Status(panel);
+        maker.verdict = f.Kit.FormStatus(panel);
         var buttons = ScreenKit.Row(panel, name: "proposal buttons");
         buttons.Get<Box>()!.Justify = Align.End;
         f.Kit.Button(buttons, "Cancel", "ThemeMaker.Cancel", maker.Cancel, primary: false);
