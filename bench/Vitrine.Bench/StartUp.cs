@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
 
@@ -35,12 +36,13 @@ public static class StartUp
         string large = Directory.CreateTempSubdirectory("vitrine-start-large-").FullName;
         Fill(full, 10_000);
         Fill(large, 100_000);
+        var loads = new[] { new List<double>(), new List<double>() };
         var cases = new (string Name, Func<double> Run)[]
         {
             ("bare Raylib-cs window", () => Launch(bare)),
             ("app, empty data folder", () => Launch(app, "--data-dir", Empty(), "--exit-after-first-frame")),
-            ("app, 10,000 records and stock items", () => Launch(app, "--data-dir", full, "--exit-after-first-frame")),
-            ("app, 100,000 records and stock items", () => Launch(app, "--data-dir", large, "--exit-after-first-frame")),
+            ("app, 10,000 records and stock items", () => LaunchLoading(app, full, loads[0])),
+            ("app, 100,000 records and stock items", () => LaunchLoading(app, large, loads[1])),
         };
         var times = cases.Select(_ => new List<double>()).ToArray();
         // One of each first, untimed: the files are in the page cache for every timed run.
@@ -55,7 +57,29 @@ public static class StartUp
             double m = Median(times[i]);
             Console.WriteLine($"  {cases[i].Name,-38} {m,6:0} ms   (range {times[i].Min():0}-{times[i].Max():0})" + (i > 0 ? $"  ratio {m / b:0.00}" : ""));
         }
+        for (int i = 0; i < loads.Length; i++)
+            Console.WriteLine($"  the store's load on the start-up worker, {(i == 0 ? "10,000" : "100,000")} and {(i == 0 ? "10,000" : "100,000")}: median {Median(loads[i]):0.0} ms (range {loads[i].Min():0.0}-{loads[i].Max():0.0}), from the app's log");
         foreach (var dir in new[] { empties, full, large }) Directory.Delete(dir, true);
+    }
+
+    /// <summary>A start on a filled folder; the store's load time, as the app logs it, goes into <paramref name="loads"/>.</summary>
+    private static double LaunchLoading(string app, string folder, List<double> loads)
+    {
+        string log = Path.Combine(folder, "vitrine.log");
+        long seen = File.Exists(log) ? new FileInfo(log).Length : 0;
+        double at = Launch(app, "--data-dir", folder, "--exit-after-first-frame");
+        using var reader = new StreamReader(File.OpenRead(log));
+        reader.BaseStream.Seek(seen, SeekOrigin.Begin);
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            int from = line.IndexOf(AppHost.PreferencesLoadedLine, StringComparison.Ordinal);
+            if (from < 0) continue;
+            var words = line[(from + AppHost.PreferencesLoadedLine.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            int ms = Array.IndexOf(words, "ms.");
+            if (ms > 0) loads.Add(double.Parse(words[ms - 1], CultureInfo.InvariantCulture));
+        }
+        return at;
     }
 
     /// <summary>Writes a data folder with <paramref name="n"/> records and n stock items.</summary>

@@ -86,19 +86,19 @@ public sealed class ElementRenderer
     /// </summary>
     public bool FindBackground(Element? root)
     {
-        (_bakedBackground, _bakedTint) = FindBakedBackground(root, _textures);
+        (_bakedBackground, _bakedTint) = FindBakedBackground(root);
         return _bakedBackground != null;
     }
 
     /// <summary>The opaque picture a screen starts with over the whole layout, and the plain tint laid over it, if any.</summary>
-    public static (RawImage? Background, RlImage? Tint) FindBakedBackground(Element? root, TextureCache textures)
+    public static (RawImage? Background, RlImage? Tint) FindBakedBackground(Element? root)
     {
         if (root == null || !root.Active) return default;
         var kids = root.Children;
         int i = 0;
         while (i < kids.Count && !(kids[i].Active && kids[i].Backdrop)) i++;
         if (i >= kids.Count || !Covers(kids[i], root.Rect) || kids[i].Get<RawImage>() is not { Texture: { } picture } raw) return default;
-        if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !textures.IsOpaque(picture)) return default;
+        if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !picture.IsOpaque) return default;
         i++;
         while (i < kids.Count && !kids[i].Active) i++;
         if (i < kids.Count && Covers(kids[i], root.Rect) && kids[i].Get<RlImage>() is

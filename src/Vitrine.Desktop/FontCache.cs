@@ -54,12 +54,12 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>Where glyphs are placed; set once the window is open.</summary>
     public ShapeAtlas? Atlas { get; set; }
 
-    /// <summary>Glyphs rasterised but not yet placed: Raylib's glyph data and the atlas image as RGBA.</summary>
+    /// <summary>Glyphs rasterised but not yet placed: Raylib's glyph data and the atlas image, grey and alpha.</summary>
     private sealed class Rasterised
     {
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
-        public byte[] Rgba = Array.Empty<byte>();
+        public byte[] GreyAlpha = Array.Empty<byte>();
         public int Width, Height;
     }
 
@@ -104,7 +104,7 @@ public sealed unsafe class FontCache : IDisposable
             Free(r);
             return null;
         }
-        Atlas.Write(region, r.Rgba);
+        Atlas.Write(region, r.GreyAlpha);
         for (int i = 0; i < s_codepoints.Length; i++)
         {
             r.Recs[i].X += region.X;
@@ -162,15 +162,16 @@ public sealed unsafe class FontCache : IDisposable
             r.Width = Math.Min(image.Width, usedW);
             r.Height = Math.Min(image.Height, usedH);
             // Coverage is in the alpha; the colour is white, tinted when drawn.
-            r.Rgba = new byte[r.Width * r.Height * 4];
+            r.GreyAlpha = new byte[r.Width * r.Height * 2];
             var gray = (byte*)image.Data;
-            fixed (byte* dst = r.Rgba)
-            {
-                var px = (uint*)dst;
-                for (int y = 0; y < r.Height; y++)
-                    for (int x = 0; x < r.Width; x++)
-                        px[y * r.Width + x] = 0x00FFFFFFu | ((uint)gray[2 * (y * image.Width + x) + 1] << 24);
-            }
+            var px = r.GreyAlpha;
+            for (int y = 0; y < r.Height; y++)
+                for (int x = 0; x < r.Width; x++)
+                {
+                    int o = 2 * (y * r.Width + x);
+                    px[o] = 255;
+                    px[o + 1] = gray[2 * (y * image.Width + x) + 1];
+                }
             return r;
         }
         finally

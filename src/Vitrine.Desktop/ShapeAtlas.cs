@@ -12,8 +12,10 @@ namespace Vitrine.Desktop;
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
-    // Wide enough for several fonts' glyphs side by side; its memory is touched as regions are written.
+    // Wide enough for several fonts' glyphs side by side. Everything in it is white with a
+    // coverage, so it holds two bytes a texel (grey and alpha), half what colour would take.
     public const int Width = 2048, Height = 1024;
+    private const PixelFormat Format = PixelFormat.UncompressedGrayAlpha;
     private const int Gap = 2;
 
     private readonly Dictionary<(int Kind, int A, int B), Rectangle> _masks = new();
@@ -23,11 +25,11 @@ public sealed unsafe class ShapeAtlas : IDisposable
     public ShapeAtlas()
     {
         // Only the regions written are ever sampled: the texture starts without pixels.
-        uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        _texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(null, Width, Height, Format, 1);
+        _texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = Format };
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         // The white block at the origin, for plain shapes.
-        var white = new byte[4 * 4 * 4];
+        var white = new byte[4 * 4 * 2];
         Array.Fill(white, (byte)255);
         fixed (byte* px = white) Raylib.UpdateTextureRec(_texture, new Rectangle(0, 0, 4, 4), px);
         _shelfX = 4 + Gap;
@@ -97,10 +99,11 @@ public sealed unsafe class ShapeAtlas : IDisposable
         return r;
     }
 
-    /// <summary>Writes RGBA pixels into a region that <see cref="Allocate"/> gave.</summary>
-    public void Write(Rectangle region, byte[] rgba)
+    /// <summary>Writes texels, grey and alpha, two bytes each, into a region that <see cref="Allocate"/> gave.</summary>
+    public void Write(Rectangle region, byte[] greyAlpha)
     {
-        fixed (byte* p = rgba) Raylib.UpdateTextureRec(_texture, region, p);
+        if (greyAlpha.Length != (int)region.Width * (int)region.Height * 2) throw new ArgumentException("the texels do not match the region", nameof(greyAlpha));
+        fixed (byte* p = greyAlpha) Raylib.UpdateTextureRec(_texture, region, p);
     }
 
     /// <summary>Coverage of texel (x, y) of a mask of one kind, with its two sizes a and b.</summary>
@@ -129,14 +132,14 @@ public sealed unsafe class ShapeAtlas : IDisposable
     private static byte[] MaskPixels(int kind, int a, int b, int w, int h)
     {
         int bw = w + 2, bh = h + 2;
-        var px = new byte[bw * bh * 4];
+        var px = new byte[bw * bh * 2];
         for (int y = 0; y < bh; y++)
             for (int x = 0; x < bw; x++)
             {
                 float c = Coverage(kind, a, b, Math.Clamp(x - 1, 0, w - 1), Math.Clamp(y - 1, 0, h - 1));
-                int i = (y * bw + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)Math.Clamp(MathF.Round(c * 255), 0, 255);
+                int i = (y * bw + x) * 2;
+                px[i] = 255;
+                px[i + 1] = (byte)Math.Clamp(MathF.Round(c * 255), 0, 255);
             }
         return px;
     }

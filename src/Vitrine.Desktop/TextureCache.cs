@@ -22,6 +22,18 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly List<Entry> _dropped = new();
     private int _stamp;
     private int _reducing;
+    private long _released;
+
+    /// <summary>
+    /// The bytes of pixels let go since the last call: given up by painted pictures, or of
+    /// pictures no longer shown. Memory the collector can hand back.
+    /// </summary>
+    public long TakeReleasedBytes()
+    {
+        long bytes = _released;
+        _released = 0;
+        return bytes;
+    }
 
     /// <summary>Textures alive now: the pictures' own and their reduced copies.</summary>
     public int LiveTextures { get; private set; }
@@ -33,7 +45,8 @@ public sealed unsafe class TextureCache : IDisposable
     {
         get
         {
-            _painting.RemoveAll(p => p.PixelsReady);
+            // Done, or failed: a picture that cannot be painted shows its placeholder, and waits no longer.
+            _painting.RemoveAll(p => !p.Painting);
             return Volatile.Read(ref _reducing) > 0 || _painting.Count > 0;
         }
     }
@@ -47,7 +60,6 @@ public sealed unsafe class TextureCache : IDisposable
         public readonly Texture2D[] Reduced = new Texture2D[MaxLevel + 1];
         public readonly int[] Drawn = new int[MaxLevel + 1];
         public readonly Task<byte[]>?[] Making = new Task<byte[]>?[MaxLevel + 1];
-        public bool? Opaque;
         public bool Unloaded;
         public Texture2D Tinted;
         public Colour TintedWith;
@@ -64,15 +76,19 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public Drawn Get(Picture picture, float ratio)
     {
-        // A picture still to be painted is painted on a worker and shown once it is ready.
-        if (!picture.PixelsReady)
+        int level = LevelFor(picture, ratio);
+        if (level == 0)
         {
-            Prepare(picture);
-            return default;
+            if (Known(picture) is { Texture.Id: not 0 } uploaded) return new Drawn(uploaded.Texture, 1);
+            // A picture still to be painted is painted on a worker and shown once it is ready.
+            if (!picture.PixelsReady)
+            {
+                Prepare(picture);
+                return default;
+            }
+            return new Drawn(BaseTexture(EntryFor(picture)), 1);
         }
         var e = EntryFor(picture);
-        int level = LevelFor(picture, ratio);
-        if (level == 0) return new Drawn(BaseTexture(e), 1);
         for (int l = level; l >= 1; l--)
         {
             if (e.Reduced[l].Id != 0)
@@ -163,26 +179,16 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>The picture's own texture, uploaded now if it is not yet.</summary>
     public Texture2D Get(Picture picture) => BaseTexture(EntryFor(picture));
 
+    private Entry? Known(Picture picture) =>
+        picture.RenderCache is Entry { Owner: var owner, Unloaded: false } known && ReferenceEquals(owner, this) ? known : null;
+
     private Entry EntryFor(Picture picture)
     {
-        if (picture.RenderCache is Entry { Owner: var owner, Unloaded: false } known && ReferenceEquals(owner, this)) return known;
+        if (Known(picture) is { } known) return known;
         var e = new Entry { Picture = picture, Owner = this, Stamp = _stamp };
         picture.RenderCache = e;
         _entries.Add(e);
         return e;
-    }
-
-    /// <summary>Whether every pixel of the picture is fully opaque (looked at once).</summary>
-    public bool IsOpaque(Picture picture)
-    {
-        var e = EntryFor(picture);
-        if (e.Opaque is { } known) return known;
-        var px = picture.Pixels;
-        bool opaque = true;
-        for (int i = 3; i < px.Length; i += 4)
-            if (px[i] != 255) { opaque = false; break; }
-        e.Opaque = opaque;
-        return opaque;
     }
 
     /// <summary>
@@ -321,11 +327,31 @@ public sealed unsafe class TextureCache : IDisposable
         for (int i = 0; i < overlays.Count; i++)
             if (!overlays[i].Closed) Mark(overlays[i].Root);
         for (int i = 0; i < _entries.Count; i++)
+        {
             if (_entries[i].Stamp != _stamp) _dropped.Add(_entries[i]);
+            else ReleaseUploaded(_entries[i]);
+        }
         if (_dropped.Count == 0) return;
         foreach (var e in _dropped) Unload(e);
         _entries.RemoveAll(e => e.Unloaded);
         _dropped.Clear();
+    }
+
+    /// <summary>
+    /// A painted picture whose textures are made gives its pixels up: it is painted again only
+    /// if it is drawn at another size. One drawn tinted keeps them, as a new tint needs them.
+    /// </summary>
+    private void ReleaseUploaded(Entry e)
+    {
+        var picture = e.Picture;
+        if (!picture.Repaintable || !picture.PixelsReady || e.Tinted.Id != 0 || e.Tinting != null) return;
+        bool uploaded = e.Texture.Id != 0;
+        for (int l = 1; l <= MaxLevel; l++)
+        {
+            if (e.Making[l] != null) return;
+            uploaded |= e.Reduced[l].Id != 0;
+        }
+        if (uploaded) _released += picture.ReleasePixels();
     }
 
     private void Mark(Element e, bool shown = true)
@@ -340,13 +366,7 @@ public sealed unsafe class TextureCache : IDisposable
                 RawImage raw => raw.Texture,
                 _ => null,
             };
-            if (picture == null) continue;
-            if (!shown)
-            {
-                // Not shown yet, perhaps soon: painted ahead on a worker, but given no texture.
-                if (!picture.PixelsReady) Prepare(picture);
-                continue;
-            }
+            if (picture == null || !shown) continue;
             if (picture.RenderCache is Entry entry && ReferenceEquals(entry.Owner, this)) entry.Stamp = _stamp;
         }
         var kids = e.Children;
@@ -356,6 +376,7 @@ public sealed unsafe class TextureCache : IDisposable
     private void Unload(Entry e)
     {
         e.Unloaded = true;
+        if (e.Picture.PixelsReady) _released += (long)e.Picture.Width * e.Picture.Height * 4;
         if (e.Texture.Id != 0)
         {
             Raylib.UnloadTexture(e.Texture);

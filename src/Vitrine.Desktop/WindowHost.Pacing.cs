@@ -42,9 +42,11 @@ public sealed partial class WindowHost
     {
         bool changed = _canvas!.Signature != _lastSignature;
         _lastSignature = _canvas.Signature;
+        _quietFrames = changed || _textures!.Busy ? 0 : _quietFrames + 1;
         if (!OnDemand || _waker is not { Available: true })
         {
             StopWaiting();
+            if (_quietFrames == QuietFramesBeforeGivingBack) GiveBackMemory();
             return;
         }
         double now = ((RealClock)Clock).Now;
@@ -61,6 +63,29 @@ public sealed partial class WindowHost
         if (!_waiting) Raylib.EnableEventWaiting();
         _waiting = true;
         IdleWaits++;
+        GiveBackMemory();
+    }
+
+    // Frames run back to back (a tour, a benchmark, a test) count as idle after this many without change.
+    private const int QuietFramesBeforeGivingBack = 30;
+    private const long BytesWorthGivingBack = 4 << 20;
+    private int _quietFrames;
+    private bool _startUpGivenBack;
+    private long _pendingRelease;
+
+    /// <summary>
+    /// While the app has nothing to draw: the memory that start-up, or pictures let go since,
+    /// left to the collector is collected and handed back to the system (pixels lie in the large
+    /// object heap, which an idle app would never collect). No frame waits for it.
+    /// </summary>
+    private void GiveBackMemory()
+    {
+        _pendingRelease += _textures!.TakeReleasedBytes();
+        if (_startUpGivenBack && _pendingRelease < BytesWorthGivingBack) return;
+        _startUpGivenBack = true;
+        _pendingRelease = 0;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void AfterFrameShown() => _waker?.Cancel();

@@ -63,9 +63,9 @@ public sealed partial class WindowHost
         // Every picture the first frame shows, painted and reduced to the size it is shown at,
         // so the first frame has no placeholder left.
         var textures = _textures!;
-        var (background, tint) = ElementRenderer.FindBakedBackground(root, textures);
+        var (background, tint) = ElementRenderer.FindBakedBackground(root);
         var pictures = new List<(Platform.Graphics.Picture Picture, float Ratio)>();
-        CollectPictures(root, scale, background, tint, pictures);
+        CollectPictures(root, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height), scale, background, tint, pictures);
         Parallel.ForEach(pictures, p => Warm(() => textures.Warm(p.Picture, p.Ratio)));
         if (background?.Texture is { } baked && tint != null) Warm(() => textures.WarmTinted(baked, tint.Color));
         _badge!.PrepareIcon();
@@ -87,12 +87,13 @@ public sealed partial class WindowHost
         }
     }
 
-    /// <summary>The pictures the shown images of a tree draw, inside the screen, and how large in window pixels.</summary>
-    private void CollectPictures(Platform.Runtime.Element e, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
+    /// <summary>The pictures the shown images of a tree draw inside the clip (at first the screen), and how large in window pixels.</summary>
+    private static void CollectPictures(Platform.Runtime.Element e, Platform.Graphics.RectF clip, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
     {
         if (!e.Active) return;
         var r = e.WorldRect;
-        bool onScreen = r.Width > 0 && r.Height > 0 && r.X < Window.Width && r.Y < Window.Height && r.Right > 0 && r.Bottom > 0;
+        var seen = r.Intersect(clip);
+        bool onScreen = r.Width > 0 && r.Height > 0 && seen.Width > 0 && seen.Height > 0;
         foreach (var c in e.Controls)
         {
             if (!onScreen) break;
@@ -101,7 +102,13 @@ public sealed partial class WindowHost
             else if (c is RawImage { Texture: { } picture } raw && !(ReferenceEquals(raw, background) && tint != null))
                 into.Add((picture, ElementRenderer.PictureRatio(new Platform.Graphics.RectF(0, 0, picture.Width, picture.Height), r, raw.Cover, scale)));
         }
-        foreach (var child in e.Children) CollectPictures(child, scale, background, tint, into);
+        // What lies outside a clipping element is not drawn.
+        if (e.ClipChildren)
+        {
+            if (!onScreen) return;
+            clip = seen;
+        }
+        foreach (var child in e.Children) CollectPictures(child, clip, scale, background, tint, into);
     }
 
     /// <summary>The types a frame runs through: this host's, and the platform's controls, input and runtime.</summary>

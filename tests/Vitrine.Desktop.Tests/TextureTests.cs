@@ -1,5 +1,9 @@
 using SkiaSharp;
+using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+using Vitrine.Shell;
 using Vitrine.Platform.Services;
 using Vitrine.Services;
 
@@ -92,5 +96,43 @@ public sealed class TextureTests : WindowTestBase
         }
         Assert.Equal(files[^1], app.Host.Store.GetString("path"));
         Assert.Equal(afterOne, app.Host.LiveTextures);
+    }
+
+    /// <summary>The centres of the shown images of the tree that draw this picture, in window units.</summary>
+    private static List<(float X, float Y)> WhereDrawn(Element e, Picture picture, List<(float, float)>? into = null)
+    {
+        into ??= new();
+        if (!e.Active) return into;
+        foreach (var c in e.Controls)
+            if (c is Image { ShownSprite: { } sprite } && ReferenceEquals(sprite.Picture, picture))
+                into.Add((e.WorldRect.X + e.WorldRect.Width / 2, e.WorldRect.Y + e.WorldRect.Height / 2));
+        foreach (var child in e.Children) WhereDrawn(child, picture, into);
+        return into;
+    }
+
+    [SkippableFact]
+    public void Thumbnails_give_their_painted_pixels_up_and_draw_the_same_after_a_visit_that_paints_them_again()
+    {
+        using var app = Start();
+        Settle(app);
+        var shown = ReadabilityBackdrops.StripPresets.Select(AppAssets.Preset)
+            .Select(p => (Picture: p, At: WhereDrawn(app.Runtime.Root!, p)))
+            .Where(t => t.At.Count > 0 && t.At[0].X < app.Host.Window.Width)
+            .ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, t => Assert.False(t.Picture.PixelsReady, $"{t.Picture.Name} kept its pixels after its texture was made"));
+        var before = shown.Select(t => app.Pixel(t.At[0].X, t.At[0].Y)).ToList();
+
+        // The background screen shows every preset at another size: each is painted anew.
+        app.Open("background");
+        Settle(app);
+        Assert.Equal(0, app.Host.Placeholders);
+        app.Press(Key.Escape);
+        Settle(app);
+
+        Assert.Equal(1, app.Runtime.Screens.Index);
+        var after = shown.Select(t => app.Pixel(t.At[0].X, t.At[0].Y)).ToList();
+        Assert.Equal(before, after);
+        Assert.Equal(0, app.Host.Placeholders);
     }
 }

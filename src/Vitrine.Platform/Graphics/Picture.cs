@@ -3,31 +3,33 @@ namespace Vitrine.Platform.Graphics;
 /// <summary>
 /// A decoded picture (a texture): RGBA pixels, row by row from the top. A picture may be
 /// painted on first use: its size is known at once, its pixels when something first needs
-/// them (or when <see cref="Prepare"/> has a worker paint them beforehand).
+/// them (or when <see cref="Prepare"/> has a worker paint them beforehand). A painted picture
+/// may give its pixels up once they are on the GPU (<see cref="ReleasePixels"/>): they are
+/// painted again, the same, when something needs them next.
 /// The window host uploads it once and keeps the GPU handle in <see cref="RenderCache"/>.
 /// </summary>
 public sealed class Picture
 {
-    private readonly Lazy<byte[]> _pixels;
+    private readonly Func<byte[]>? _paint;
+    private readonly Lock _gate = new();
+    private byte[]? _pixels;
     private Task? _preparing;
+    // Looked at once; kept as references so a reader on another thread sees all of it or none.
+    private object? _opaque;
+    private object? _average;
 
     public Picture(int width, int height, byte[] rgba, string name = "")
         : this(width, height, name)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
-        _pixels = new Lazy<byte[]>(rgba);
+        _pixels = rgba;
     }
 
-    /// <summary>A picture painted when its pixels are first needed; <paramref name="paint"/> returns width x height x 4 bytes.</summary>
+    /// <summary>A picture painted when its pixels are first needed; <paramref name="paint"/> returns width x height x 4 bytes, the same each time.</summary>
     public Picture(int width, int height, Func<byte[]> paint, string name = "")
         : this(width, height, name)
     {
-        _pixels = new Lazy<byte[]>(() =>
-        {
-            var px = paint();
-            if (px.Length != width * height * 4) throw new InvalidOperationException($"the painted pixels of '{name}' do not match its size");
-            return px;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        _paint = paint;
     }
 
     private Picture(int width, int height, string name)
@@ -36,17 +38,43 @@ public sealed class Picture
         Width = width;
         Height = height;
         Name = name;
-        _pixels = null!;
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The pixels; a picture painted on first use is painted now if no worker has done it yet.</summary>
-    public byte[] Pixels => _pixels.Value;
+    /// <summary>The pixels; a painted picture is painted now if no worker has done it yet.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var px = Volatile.Read(ref _pixels);
+            if (px != null) return px;
+            lock (_gate)
+            {
+                if (_pixels != null) return _pixels;
+                px = _paint!();
+                if (px.Length != Width * Height * 4) throw new InvalidOperationException($"the painted pixels of '{Name}' do not match its size");
+                Volatile.Write(ref _pixels, px);
+                return px;
+            }
+        }
+    }
 
-    /// <summary>Whether the pixels exist already (reading <see cref="Pixels"/> costs nothing then).</summary>
-    public bool PixelsReady => _pixels.IsValueCreated;
+    /// <summary>Whether the pixels exist now (reading <see cref="Pixels"/> costs nothing then).</summary>
+    public bool PixelsReady => Volatile.Read(ref _pixels) != null;
+
+    /// <summary>Whether a worker started by <see cref="Prepare"/> is painting the pixels now.</summary>
+    public bool Painting
+    {
+        get
+        {
+            lock (_gate) return _preparing is { IsCompleted: false };
+        }
+    }
+
+    /// <summary>Whether the pixels can be painted again, so giving them up loses nothing.</summary>
+    public bool Repaintable => _paint != null;
 
     public string Name { get; }
 
@@ -59,8 +87,68 @@ public sealed class Picture
     /// <summary>Has a worker thread paint the pixels, so the UI thread finds them ready.</summary>
     public void Prepare()
     {
-        if (_pixels.IsValueCreated || _preparing != null) return;
-        _preparing = Task.Run(() => _ = _pixels.Value);
+        if (PixelsReady) return;
+        lock (_gate)
+        {
+            // One that failed to paint is not tried again: it shows as missing.
+            if (_pixels != null || _preparing is { IsCompleted: false } or { IsFaulted: true }) return;
+            _preparing = Task.Run(() => _ = Pixels);
+        }
+    }
+
+    /// <summary>
+    /// Gives the pixels up if they can be painted again and no worker is painting them; those
+    /// who hold the array keep it. Returns the bytes given up.
+    /// </summary>
+    public long ReleasePixels()
+    {
+        if (_paint == null) return 0;
+        lock (_gate)
+        {
+            if (_pixels == null || _preparing is { IsCompleted: false }) return 0;
+            long bytes = _pixels.LongLength;
+            Volatile.Write(ref _pixels, null);
+            return bytes;
+        }
+    }
+
+    /// <summary>Whether every pixel is fully opaque (looked at once).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (Volatile.Read(ref _opaque) is bool known) return known;
+            bool painted = PixelsReady;
+            var px = Pixels;
+            bool opaque = true;
+            for (int i = 3; i < px.Length; i += 4)
+                if (px[i] != 255) { opaque = false; break; }
+            Volatile.Write(ref _opaque, opaque);
+            // Painted only to be looked at: not kept.
+            if (!painted) ReleasePixels();
+            return opaque;
+        }
+    }
+
+    /// <summary>The average colour, from a sample of some 4,096 pixels (looked at once): for text that lies over the picture.</summary>
+    public Colour Average
+    {
+        get
+        {
+            if (Volatile.Read(ref _average) is Colour known) return known;
+            long r = 0, g = 0, b = 0, n = 0;
+            bool painted = PixelsReady;
+            var px = Pixels;
+            int step = Math.Max(1, px.Length / 4 / 4096) * 4;
+            for (int i = 0; i + 3 < px.Length; i += step)
+            {
+                r += px[i]; g += px[i + 1]; b += px[i + 2]; n++;
+            }
+            var average = n == 0 ? Colour.White : new Colour(r / (255f * n), g / (255f * n), b / (255f * n), 1);
+            Volatile.Write(ref _average, average);
+            if (!painted) ReleasePixels();
+            return average;
+        }
     }
 
     public static Picture Solid(int width, int height, Colour c, string name = "")

@@ -84,6 +84,9 @@ public abstract partial class AppHost : IDisposable
     /// <summary>Draws the frame.</summary>
     protected abstract void Draw();
 
+    /// <summary>How the log's line on the store's load at start-up begins.</summary>
+    public const string PreferencesLoadedLine = "Preferences loaded:";
+
     /// <summary>Takes the data folder, loads the store and opens screen 0.</summary>
     public void Start()
     {
@@ -98,7 +101,11 @@ public abstract partial class AppHost : IDisposable
         Session.DataFolder = DataFolder;
         Session.AssetFolder = assets;
         App = new HostApplication(HasDeviceGallery, DataFolder, assets);
+        long loading = System.Diagnostics.Stopwatch.GetTimestamp();
         Store = new PreferenceStore(new StoreFile(DataFolder, Log, Setup.StoreDisk, _lock));
+        if (Store.Count > 0)
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{PreferencesLoadedLine} {Store.Count:N0} values in {System.Diagnostics.Stopwatch.GetElapsedTime(loading).TotalMilliseconds:0.0} ms."));
         Clock = CreateClock();
         var screens = new ScreenManager(Setup.Screens, Log, Session.History);
         Runtime = new ComponentRuntime(screens, Session);

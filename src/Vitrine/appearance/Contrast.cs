@@ -41,15 +41,5 @@ public static class Contrast
     }
 
     /// <summary>The average colour of a picture, for text that lies over it.</summary>
-    public static Colour Average(Picture p)
-    {
-        long r = 0, g = 0, b = 0, n = 0;
-        var px = p.Pixels;
-        int step = Math.Max(1, px.Length / 4 / 4096) * 4;
-        for (int i = 0; i + 3 < px.Length; i += step)
-        {
-            r += px[i]; g += px[i + 1]; b += px[i + 2]; n++;
-        }
-        return n == 0 ? Colour.White : new Colour(r / (255f * n), g / (255f * n), b / (255f * n), 1);
-    }
+    public static Colour Average(Picture p) => p.Average;
 }
