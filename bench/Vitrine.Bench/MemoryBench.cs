@@ -79,7 +79,7 @@ public static class MemoryBench
     /// <summary>A distinct 4000 x 3000 JPEG: the bench's photo with a different tint.</summary>
     private static string MakePhoto(string folder, int n)
     {
-        string made = Reports.MakePhoto(folder);
+        string made = BenchPhoto.Make(folder);
         string photo = Path.Combine(folder, $"photo{n}.jpg");
         using (var bmp = SKBitmap.Decode(made))
         {

@@ -13,7 +13,7 @@ public static class PickBench
     public static void Run(int rounds = 3)
     {
         string folder = Directory.CreateTempSubdirectory("vitrine-pick-").FullName;
-        string photo = Reports.MakePhoto(folder);
+        string photo = BenchPhoto.Make(folder);
         using var app = new BenchWindow(unthrottled: false);
         Console.WriteLine($"12-megapixel JPEG ({new FileInfo(photo).Length / 1024} KiB) picked on the dialogs screen, frames at 60 a second:");
         // The screen is opened once: the rounds pick on it one after another.

@@ -93,7 +93,7 @@ public static class Reports
     private static void FramesWhileAPhotoLoads()
     {
         string folder = Directory.CreateTempSubdirectory("vitrine-photo-").FullName;
-        string photo = MakePhoto(folder);
+        string photo = BenchPhoto.Make(folder);
         using var app = new BenchApp();
         app.Open(15);
         var demo = app.Host.Runtime.FindLive<Demo>()!;
@@ -143,28 +143,6 @@ public static class Reports
             bench.Cleanup();
         }
         Console.WriteLine($"record list refresh: 1,000 records {times[1_000]:0.00} ms, 10,000 records {times[10_000]:0.00} ms, ratio {times[10_000] / times[1_000]:0.0}");
-    }
-
-    /// <summary>A 4000 x 3000 JPEG with detail, so the decode has real work to do.</summary>
-    public static string MakePhoto(string folder)
-    {
-        string photo = Path.Combine(folder, "photo.jpg");
-        using var bmp = new SKBitmap(4000, 3000);
-        using (var c = new SKCanvas(bmp))
-        {
-            using var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(4000, 3000), new[] { SKColors.Orange, SKColors.Purple }, SKShaderTileMode.Clamp) };
-            c.DrawRect(0, 0, 4000, 3000, p);
-            var rng = new Random(7);
-            using var dot = new SKPaint { IsAntialias = true };
-            for (int i = 0; i < 4000; i++)
-            {
-                dot.Color = new SKColor((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256));
-                c.DrawCircle(rng.Next(4000), rng.Next(3000), rng.Next(4, 40), dot);
-            }
-        }
-        using var jpg = bmp.Encode(SKEncodedImageFormat.Jpeg, 90);
-        File.WriteAllBytes(photo, jpg.ToArray());
-        return photo;
     }
 
     private static double Median(List<double> v)
