@@ -23,4 +23,15 @@ Raylib.BeginDrawing();
 Raylib.ClearBackground(new Color(24, 26, 32, 255));
 Raylib.EndDrawing();
 Console.WriteLine("first frame drawn");
+// "--stay SECONDS" keeps the window open, drawing the same frame, for a memory measurement beside the app's.
+if (args.Length == 2 && args[0] == "--stay" && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out double stay))
+{
+    var open = System.Diagnostics.Stopwatch.StartNew();
+    while (open.Elapsed.TotalSeconds < stay && !Raylib.WindowShouldClose())
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(24, 26, 32, 255));
+        Raylib.EndDrawing();
+    }
+}
 Raylib.CloseWindow();
