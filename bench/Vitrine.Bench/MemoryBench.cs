@@ -22,7 +22,19 @@ public static class MemoryBench
         using var app = new BenchWindow(unthrottled: false);
         app.Open(1, settleFrames: 180);
         Report("idle on the home screen", app);
-        // Every screen, the dialogs screen last: the picks are made there.
+        Walk(app, files, picks);
+        app.Open(1, settleFrames: 180);
+        Report($"back on the home screen after every screen and {picks} picks", app);
+        Directory.Delete(folder, true);
+    }
+
+    /// <summary>
+    /// Every screen, the dialogs screen last, where the picks are made. A method of its own, so
+    /// nothing the walk held (the last pick's picture among it) stays alive in the caller's frame.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void Walk(BenchWindow app, List<string> files, int picks)
+    {
         for (int i = 1; i < app.Host.Runtime.Screens.Count; i++)
             if (i != DialogsScreen) app.Open(i, settleFrames: 30);
         app.Open(DialogsScreen, settleFrames: 30);
@@ -34,9 +46,6 @@ public static class MemoryBench
             var load = demo.ww;
             while (load != null && !ReferenceEquals(load, before) && (!load.IsDone || app.Host.TexturesPending)) app.Host.RunFrame();
         }
-        app.Open(1, settleFrames: 180);
-        Report($"back on the home screen after every screen and {picks} picks", app);
-        Directory.Delete(folder, true);
     }
 
     private static void Report(string when, BenchWindow app)
