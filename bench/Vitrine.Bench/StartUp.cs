@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vitrine.Desktop;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
@@ -36,10 +37,13 @@ public static class StartUp
         string large = Directory.CreateTempSubdirectory("vitrine-start-large-").FullName;
         Fill(full, 10_000);
         Fill(large, 100_000);
+        // The bare window opens at the size the app opens at on this screen.
+        if (DisplayCheck.Problem(out var screen) is { } problem) throw new InvalidOperationException(problem);
+        var opening = WindowHost.FittedSize(screen.Width, screen.Height) ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         var loads = new[] { new List<double>(), new List<double>() };
         var cases = new (string Name, Func<double> Run)[]
         {
-            ("bare Raylib-cs window", () => Launch(bare)),
+            ("bare Raylib-cs window", () => Launch(bare, "--size", $"{opening.W}x{opening.H}")),
             ("app, empty data folder", () => Launch(app, "--data-dir", Empty(), "--exit-after-first-frame")),
             ("app, 10,000 records and stock items", () => LaunchLoading(app, full, loads[0])),
             ("app, 100,000 records and stock items", () => LaunchLoading(app, large, loads[1])),

@@ -7,10 +7,7 @@ namespace Vitrine.App;
 /// <summary>The app in the Raylib window: its setup, its fonts and the window's plug-ins.</summary>
 public static class WindowWiring
 {
-    public static WindowHost CreateWindowHost(string dataFolder) =>
-        new(VitrineApp.Setup(dataFolder), AppAssets.Sans.Path!, AppAssets.SansBold.Path!);
-
-    /// <summary>The app in another look: the screens build with it and the window draws with it.</summary>
-    public static WindowHost CreateWindowHost(string dataFolder, Style style) =>
+    /// <summary>The app in the window, in the standard look or in another one (the screens build with it and the window draws with it).</summary>
+    public static WindowHost CreateWindowHost(string dataFolder, Style? style = null) =>
         new(VitrineApp.Setup(dataFolder, style: style), AppAssets.Sans.Path!, AppAssets.SansBold.Path!);
 }

@@ -140,7 +140,8 @@ public sealed class ElementRenderer
     {
         if (!e.Active) return;
         var clip = _clips.Peek();
-        bool visible = rect.Intersect(clip).Width > 0 && rect.Intersect(clip).Height > 0;
+        var seen = rect.Intersect(clip);
+        bool visible = seen.Width > 0 && seen.Height > 0;
         var controls = e.Controls;
         // The texts inside a control may be washed out with it (a switch the user cannot flip).
         float fade = _fade, share = 1;
@@ -163,7 +164,7 @@ public sealed class ElementRenderer
                     _fade = fade;
                     return;
                 }
-                PushClip(rect.Intersect(clip));
+                PushClip(seen);
             }
             float csx = sx * e.Scale.x, csy = sy * e.Scale.y;
             var off = e.ContentOffset;
@@ -326,12 +327,12 @@ public sealed class ElementRenderer
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         _seenPictures.Add(p);
         var (src, dst) = Fit(source, dest, cover);
-        float ratio = Math.Max(dst.Width / src.Width, dst.Height / src.Height) * _scale;
-        var (tex, factor) = _textures.Get(p, ratio);
+        var (tex, factor) = _textures.Get(p, Ratio(src, dst, _scale));
         // Still being painted on a worker: it shows in a later frame.
         if (tex.Id == 0)
         {
-            Placeholders++;
+            // One that cannot be painted stays missing: nothing waits for it.
+            if (!p.PaintFailed) Placeholders++;
             return;
         }
         if (factor != 1) src = new RectF(src.X * factor, src.Y * factor, src.Width * factor, src.Height * factor);
@@ -343,8 +344,10 @@ public sealed class ElementRenderer
     public static float PictureRatio(RectF source, RectF dest, bool cover, float scale)
     {
         var (src, dst) = Fit(source, dest, cover);
-        return Math.Max(dst.Width / src.Width, dst.Height / src.Height) * scale;
+        return Ratio(src, dst, scale);
     }
+
+    private static float Ratio(RectF src, RectF dst, float scale) => Math.Max(dst.Width / src.Width, dst.Height / src.Height) * scale;
 
     /// <summary>The part of the picture shown and where: cut to fill dest (cover) or fitted inside it.</summary>
     private static (RectF Src, RectF Dst) Fit(RectF source, RectF dest, bool cover)

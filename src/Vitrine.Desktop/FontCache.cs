@@ -25,7 +25,8 @@ public sealed unsafe class FontCache : IDisposable
     private readonly HashSet<(string Path, int Size)> _inAtlas = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _files = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Size), Rasterised> _ahead = new();
-    private readonly Dictionary<(string Path, int Size), TextFonts> _textFonts = new();
+    // Keyed by the fallback's file too: two faces of one file may borrow from different fonts.
+    private readonly Dictionary<(string Path, string? Fallback, int Size), TextFonts> _textFonts = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, FontFileMetrics?> _metrics = new();
     private readonly Dictionary<nint, string> _pathOf = new();
     private readonly string _defaultPath;
@@ -37,11 +38,12 @@ public sealed unsafe class FontCache : IDisposable
     {
         string path = face.Path ?? _defaultPath;
         pixelSize = Math.Clamp(pixelSize, MinPixelSize, 200);
-        if (_textFonts.TryGetValue((path, pixelSize), out var fonts)) return fonts;
+        var key = (path, face.Fallback?.Path, pixelSize);
+        if (_textFonts.TryGetValue(key, out var fonts)) return fonts;
         var metrics = face.Path == null ? null : Metrics(path);
         var fallback = face.Fallback is { } f && metrics != null ? f : null;
         fonts = new TextFonts(this, Get(face, pixelSize), metrics, fallback, pixelSize);
-        _textFonts[(path, pixelSize)] = fonts;
+        _textFonts[key] = fonts;
         return fonts;
     }
 

@@ -96,7 +96,8 @@ public sealed unsafe class TextureCache : IDisposable
                 e.Drawn[l] = _stamp;
                 return new Drawn(e.Reduced[l], 1f / (1 << l));
             }
-            if (l != level) continue;
+            // One that cannot be painted is not reduced either: it shows as missing.
+            if (l != level || picture.PaintFailed) continue;
             var making = e.Making[l];
             if (making == null)
             {
@@ -175,9 +176,6 @@ public sealed unsafe class TextureCache : IDisposable
         picture.Prepare();
         _painting.Add(picture);
     }
-
-    /// <summary>The picture's own texture, uploaded now if it is not yet.</summary>
-    public Texture2D Get(Picture picture) => BaseTexture(EntryFor(picture));
 
     private Entry? Known(Picture picture) =>
         picture.RenderCache is Entry { Owner: var owner, Unloaded: false } known && ReferenceEquals(owner, this) ? known : null;
@@ -376,7 +374,9 @@ public sealed unsafe class TextureCache : IDisposable
     private void Unload(Entry e)
     {
         e.Unloaded = true;
-        if (e.Picture.PixelsReady) _released += (long)e.Picture.Width * e.Picture.Height * 4;
+        // A decoded picture no longer shown leaves its pixels to the collector once its holder lets
+        // go; a painted one's stay with whoever shares it (they go once uploaded again).
+        if (!e.Picture.Repaintable && e.Picture.PixelsReady) _released += (long)e.Picture.Width * e.Picture.Height * 4;
         if (e.Texture.Id != 0)
         {
             Raylib.UnloadTexture(e.Texture);

@@ -42,7 +42,8 @@ public sealed partial class WindowHost
     {
         bool changed = _canvas!.Signature != _lastSignature;
         _lastSignature = _canvas.Signature;
-        _quietFrames = changed || _textures!.Busy ? 0 : _quietFrames + 1;
+        bool busy = _textures!.Busy;
+        _quietFrames = changed || busy ? 0 : _quietFrames + 1;
         if (!OnDemand || _waker is not { Available: true })
         {
             StopWaiting();
@@ -50,7 +51,7 @@ public sealed partial class WindowHost
             return;
         }
         double now = ((RealClock)Clock).Now;
-        double wake = changed || _textures!.Busy ? now : NextWake();
+        double wake = changed || busy ? now : NextWake();
         if (Session.Focus.Focused != null) wake = Math.Min(wake, ElementRenderer.NextCaretChange(Clock.Time));
         if (wake <= now)
         {
@@ -76,7 +77,8 @@ public sealed partial class WindowHost
     /// <summary>
     /// While the app has nothing to draw: the memory that start-up, or pictures let go since,
     /// left to the collector is collected and handed back to the system (pixels lie in the large
-    /// object heap, which an idle app would never collect). No frame waits for it.
+    /// object heap, which an idle app would never collect). It runs on a worker, so the frame is
+    /// shown without waiting for it; the window thread then waits for events in native code.
     /// </summary>
     private void GiveBackMemory()
     {
@@ -84,8 +86,11 @@ public sealed partial class WindowHost
         if (_startUpGivenBack && _pendingRelease < BytesWorthGivingBack) return;
         _startUpGivenBack = true;
         _pendingRelease = 0;
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }, null);
     }
 
     private void AfterFrameShown() => _waker?.Cancel();

@@ -66,7 +66,8 @@ public sealed partial class WindowHost
         var (background, tint) = ElementRenderer.FindBakedBackground(root);
         var pictures = new List<(Platform.Graphics.Picture Picture, float Ratio)>();
         CollectPictures(root, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height), scale, background, tint, pictures);
-        Parallel.ForEach(pictures, p => Warm(() => textures.Warm(p.Picture, p.Ratio)));
+        // A picture many images show at one size (a grid of tiles) is prepared once.
+        Parallel.ForEach(pictures.Distinct(), p => Warm(() => textures.Warm(p.Picture, p.Ratio)));
         if (background?.Texture is { } baked && tint != null) Warm(() => textures.WarmTinted(baked, tint.Color));
         _badge!.PrepareIcon();
         glyphs.Wait();

@@ -228,7 +228,7 @@ public sealed partial class WindowHost : AppHost
     }
 
     /// <summary>The window's size on a screen of this size, or null where the screen is unknown or too narrow.</summary>
-    private static (int W, int H)? FittedSize(int screenW, int screenH)
+    public static (int W, int H)? FittedSize(int screenW, int screenH)
     {
         if (screenW <= 0 || screenH <= 0) return null;
         int h = Math.Max(WindowPlacement.MinHeight, (int)(screenH * ScreenShare));

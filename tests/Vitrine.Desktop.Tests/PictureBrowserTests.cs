@@ -20,7 +20,7 @@ public sealed class PictureBrowserTests : WindowTestBase
         string holidays = Path.Combine(pictures, "Holidays");
         Directory.CreateDirectory(holidays);
         string beach = Vitrine.Tests.TestPictures.Write(holidays, "beach.png", 64, 48, new SKColor(20, 160, 90));
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
+        UsePicturesFolder(pictures);
 
         using (var app = Start())
         {

@@ -75,7 +75,7 @@ public sealed class TextureTests : WindowTestBase
             files.Add(file);
         }
         // The browser opens on an empty folder; each picture is picked by typing its path.
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", empty);
+        UsePicturesFolder(empty);
         using var app = Start();
         app.Open(14);
         var gallery = app.Runtime.FindLive<AndroidGallery>()!;
@@ -134,5 +134,23 @@ public sealed class TextureTests : WindowTestBase
         var after = shown.Select(t => app.Pixel(t.At[0].X, t.At[0].Y)).ToList();
         Assert.Equal(before, after);
         Assert.Equal(0, app.Host.Placeholders);
+    }
+
+    [SkippableFact]
+    public void A_picture_that_cannot_be_painted_shows_as_missing_at_any_size_and_nothing_waits_for_it()
+    {
+        using var app = Start();
+        Settle(app);
+        int paints = 0;
+        var broken = new Picture(800, 800, () => { Interlocked.Increment(ref paints); throw new InvalidDataException("broken"); }, "broken");
+        // Drawn at its own size and much smaller, so both the upload and the reduced copy are asked for.
+        app.Runtime.Root!.AddChild("large", 0, 0, 400, 400).Add(new RawImage { Texture = broken });
+        app.Runtime.Root!.AddChild("small", 0, 0, 60, 60).Add(new RawImage { Texture = broken });
+        app.Frames(3);
+        Assert.True(SpinWait.SpinUntil(() => { app.Frames(1); return !app.Host.TexturesPending; }, TimeSpan.FromSeconds(10)), "the window kept waiting for a picture that cannot be painted");
+        app.Frames(30);
+        Assert.False(app.Host.TexturesPending);
+        Assert.Equal(0, app.Host.Placeholders);
+        Assert.Equal(1, paints);
     }
 }

@@ -13,7 +13,7 @@ public sealed class WindowApp : IDisposable
     public WindowApp(string dataFolder, Style? style = null)
     {
         DataFolder = dataFolder;
-        Host = style == null ? Vitrine.App.WindowWiring.CreateWindowHost(dataFolder) : Vitrine.App.WindowWiring.CreateWindowHost(dataFolder, style);
+        Host = Vitrine.App.WindowWiring.CreateWindowHost(dataFolder, style);
         Host.Scripted = true;
         Host.Open();
         Frames(5);

@@ -23,11 +23,24 @@ public abstract class WindowTestBase : IDisposable
         return new WindowApp(DataFolder, style);
     }
 
+    private bool _picturesSet;
+    private string? _picturesBefore;
+
+    /// <summary>Points the picture browser's starting folder (XDG_PICTURES_DIR) here until the test ends.</summary>
+    protected void UsePicturesFolder(string folder)
+    {
+        if (!_picturesSet) _picturesBefore = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        _picturesSet = true;
+        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", folder);
+    }
+
     /// <summary>Skips the test without a display (one that starts the app as a program of its own).</summary>
     protected void RequireDisplay() => Skip.IfNot(_display.Available, _display.Reason);
 
     public void Dispose()
     {
+        // The variable is the process's: later tests must not start in a folder deleted below.
+        if (_picturesSet) Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", _picturesBefore);
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

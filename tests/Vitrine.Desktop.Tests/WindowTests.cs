@@ -159,7 +159,7 @@ public sealed class WindowTests : WindowTestBase
             using var png = bmp.Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(file, png.ToArray());
         }
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", folder);
+        UsePicturesFolder(folder);
         using var app = Start();
         app.Open(14);
         app.ClickButton("Choose\u2026");

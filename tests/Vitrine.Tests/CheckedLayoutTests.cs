@@ -11,22 +11,26 @@ public class CheckedLayoutTests
     [Fact]
     public void A_rows_buttons_carry_an_outline_in_the_outlines_colour_that_follows_the_sliders()
     {
-        Element? row = null;
-        ScreenChrome? frame = null;
-        using var app = TestApp.With(s =>
-        {
-            frame = new ScreenChrome(s, "Rows");
-            row = RecordViews.Row(frame, cards: false, _ => { }, _ => { }, "crud");
-            frame.Finish();
-        });
+        using var app = TestApp.Real();
+        app.Host.Store.SetInt("count", 1);
+        app.Host.Store.SetString("id[1]", "1");
+        app.Host.Store.SetString("name[1]", "Ana");
+        Image Outline(string caption) => app.Host.Runtime.Root!.Find("button " + caption)!.Find("outline")!.Get<Image>()!;
+
+        app.Open("records");
         foreach (var caption in new[] { "Edit", "\u00D7" })
         {
-            var outline = row!.Find("button " + caption)!.Find("outline")!.Get<Image>()!;
-            Assert.True(outline.Outline > 0);
-            Assert.Equal(Theme.DefaultColour(6), outline.Color);
+            Assert.True(Outline(caption).Outline > 0);
+            Assert.Equal(Theme.DefaultColour(6), Outline(caption).Color);
         }
-        frame!.Theme.Slider(6, 0).Value = 0.5f;
-        Assert.Equal(0.5f, row!.Find("button Edit")!.Find("outline")!.Get<Image>()!.Color.r);
+
+        // The outlines' red dragged to the middle on the colours screen, then the list again.
+        app.Open("colours");
+        var red6 = app.Find<ColourTools>().theme.Slider(6, 0);
+        app.ScrollTo(red6.Element);
+        app.Host.DragSlider(red6, 0.5f);
+        app.Open("records");
+        Assert.Equal(0.5f, Outline("Edit").Color.r, 2);
     }
 
     [Fact]

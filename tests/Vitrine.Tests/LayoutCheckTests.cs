@@ -263,10 +263,14 @@ public class LayoutCheckTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void While_a_banner_shows_every_screen_scrolled_to_its_end_keeps_clear_of_it()
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(320, 480)]
+    [InlineData(1280, 800)]
+    public void While_a_banner_shows_every_screen_scrolled_to_its_end_keeps_clear_of_it(int windowWidth, int windowHeight)
     {
         using var app = TestApp.Real();
+        app.Host.SetWindow(windowWidth, windowHeight, 1);
         FillRecords(app.Host.Store, stock: false);
         FillRecords(app.Host.Store, stock: true);
         app.Host.Ads.Ready.Add("bannerAd");

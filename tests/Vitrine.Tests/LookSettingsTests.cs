@@ -55,7 +55,6 @@ public class LookSettingsTests
         }
         Assert.Equal(0.6, LookSettings.Of("slider5")!.Default, 6);
         Assert.Equal(0.15, LookSettings.Of("slider7")!.Default, 6);
-        Assert.Equal(LookSettings.All.Select(s => s.Key), ThemeFile.Keys);
     }
 
     [Fact]

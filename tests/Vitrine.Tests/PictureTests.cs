@@ -39,12 +39,15 @@ public sealed class PictureTests
     }
 
     [Fact]
-    public void A_painted_picture_looked_at_before_it_is_drawn_is_not_kept_painted()
+    public void Measured_only_it_is_not_kept_painted_but_a_background_asked_whether_opaque_is_kept_for_its_drawing()
     {
-        var picture = new Picture(16, 8, () => Gradient(16, 8), "looked at");
-        _ = picture.Average;
-        _ = picture.IsOpaque;
-        Assert.False(picture.PixelsReady);
+        var measured = new Picture(16, 8, () => Gradient(16, 8), "measured");
+        _ = measured.Average;
+        Assert.False(measured.PixelsReady);
+
+        var background = new Picture(16, 8, () => Gradient(16, 8), "background");
+        Assert.True(background.IsOpaque);
+        Assert.True(background.PixelsReady);
     }
 
     [Fact]
@@ -61,7 +64,7 @@ public sealed class PictureTests
     {
         var picture = new Picture(8, 8, () => Gradient(8, 8), "again");
         picture.Prepare();
-        SpinWait.SpinUntil(() => picture.PixelsReady, TimeSpan.FromSeconds(10));
+        Assert.True(SpinWait.SpinUntil(() => picture.PixelsReady, TimeSpan.FromSeconds(10)), "the first paint never came");
         picture.ReleasePixels();
         picture.Prepare();
         Assert.True(SpinWait.SpinUntil(() => picture.PixelsReady, TimeSpan.FromSeconds(10)), "the second paint never came");
@@ -74,9 +77,11 @@ public sealed class PictureTests
         var picture = new Picture(8, 8, () => { Interlocked.Increment(ref paints); throw new InvalidDataException("broken"); }, "broken");
         picture.Prepare();
         Assert.True(SpinWait.SpinUntil(() => !picture.Painting, TimeSpan.FromSeconds(10)), "the failed paint never ended");
+        Assert.True(picture.PaintFailed);
         picture.Prepare();
         Assert.False(picture.Painting);
         Assert.False(picture.PixelsReady);
+        Assert.Throws<InvalidOperationException>(() => picture.Pixels);
         Assert.Equal(1, paints);
         Assert.Equal(0, picture.ReleasePixels());
     }

@@ -201,7 +201,7 @@ public class RecordListTests
             app.Host.Store.SetString("space[]", "★");
             Create(app, list, "Ana", "Rua 1");
             Create(app, list, "Rui", "Rua 2");
-            list.changeRead2();
+            app.Press("Switch view");
             Assert.All(Rows(list.itemParent), r => Assert.Equal("★", r[2]));
             Assert.All(Rows(list.itemParent2), r => Assert.Equal("★", r[2]));
             Assert.Equal(2, list.itemParent2.Children.Count);
@@ -383,7 +383,7 @@ public class ForgedCountTests
         Assert.Equal(expected, Rows(list.itemParent));
         Assert.Equal(3, list.number);
         Assert.Equal(("", ""), (list.id, list.name));
-        list.changeRead2();
+        app.Press("Switch view");
         Assert.Equal(expected, Rows(list.itemParent2));
     }
 
@@ -412,7 +412,7 @@ public class ForgedCountTests
         var expected = new[] { new[] { "1", "1", "n1" }, new[] { "3", "2", "n3" }, new[] { "8", "3", "n8" }, new[] { "9", "4", "n9" } };
         Assert.Equal(expected, Rows(list.itemParent));
         Assert.Equal((4, "9", "n9"), (list.number, list.id, list.name));
-        list.changeRead2();
+        app.Press("Switch view");
         Assert.Equal(expected, Rows(list.itemParent2));
     }
 

@@ -14,6 +14,7 @@ public sealed class Picture
     private readonly Lock _gate = new();
     private byte[]? _pixels;
     private Task? _preparing;
+    private bool _paintFailed;
     // Looked at once; kept as references so a reader on another thread sees all of it or none.
     private object? _opaque;
     private object? _average;
@@ -53,25 +54,31 @@ public sealed class Picture
             lock (_gate)
             {
                 if (_pixels != null) return _pixels;
-                px = _paint!();
-                if (px.Length != Width * Height * 4) throw new InvalidOperationException($"the painted pixels of '{Name}' do not match its size");
+                if (_paintFailed) throw new InvalidOperationException($"'{Name}' could not be painted");
+                try
+                {
+                    px = _paint!();
+                    if (px.Length != Width * Height * 4) throw new InvalidOperationException($"the painted pixels of '{Name}' do not match its size");
+                }
+                catch
+                {
+                    _paintFailed = true;
+                    throw;
+                }
                 Volatile.Write(ref _pixels, px);
                 return px;
             }
         }
     }
 
+    /// <summary>Whether painting the pixels failed: the picture shows as missing, and nothing paints it again.</summary>
+    public bool PaintFailed => Volatile.Read(ref _paintFailed);
+
     /// <summary>Whether the pixels exist now (reading <see cref="Pixels"/> costs nothing then).</summary>
     public bool PixelsReady => Volatile.Read(ref _pixels) != null;
 
     /// <summary>Whether a worker started by <see cref="Prepare"/> is painting the pixels now.</summary>
-    public bool Painting
-    {
-        get
-        {
-            lock (_gate) return _preparing is { IsCompleted: false };
-        }
-    }
+    public bool Painting => Volatile.Read(ref _preparing) is { IsCompleted: false };
 
     /// <summary>Whether the pixels can be painted again, so giving them up loses nothing.</summary>
     public bool Repaintable => _paint != null;
@@ -90,9 +97,8 @@ public sealed class Picture
         if (PixelsReady) return;
         lock (_gate)
         {
-            // One that failed to paint is not tried again: it shows as missing.
-            if (_pixels != null || _preparing is { IsCompleted: false } or { IsFaulted: true }) return;
-            _preparing = Task.Run(() => _ = Pixels);
+            if (_pixels != null || _paintFailed || _preparing is { IsCompleted: false }) return;
+            Volatile.Write(ref _preparing, Task.Run(() => _ = Pixels));
         }
     }
 
@@ -112,43 +118,40 @@ public sealed class Picture
         }
     }
 
-    /// <summary>Whether every pixel is fully opaque (looked at once).</summary>
-    public bool IsOpaque
+    /// <summary>
+    /// Whether every pixel is fully opaque (looked at once). Asked of a background about to be
+    /// drawn: what it paints is kept for the drawing.
+    /// </summary>
+    public bool IsOpaque => LookOnce(ref _opaque, keep: true, static px =>
     {
-        get
-        {
-            if (Volatile.Read(ref _opaque) is bool known) return known;
-            bool painted = PixelsReady;
-            var px = Pixels;
-            bool opaque = true;
-            for (int i = 3; i < px.Length; i += 4)
-                if (px[i] != 255) { opaque = false; break; }
-            Volatile.Write(ref _opaque, opaque);
-            // Painted only to be looked at: not kept.
-            if (!painted) ReleasePixels();
-            return opaque;
-        }
-    }
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) return false;
+        return true;
+    });
 
-    /// <summary>The average colour, from a sample of some 4,096 pixels (looked at once): for text that lies over the picture.</summary>
-    public Colour Average
+    /// <summary>
+    /// The average colour, from a sample of some 4,096 pixels (looked at once): for text that
+    /// lies over the picture. A picture painted only for this is not kept painted.
+    /// </summary>
+    public Colour Average => LookOnce(ref _average, keep: false, static px =>
     {
-        get
+        long r = 0, g = 0, b = 0, n = 0;
+        int step = Math.Max(1, px.Length / 4 / 4096) * 4;
+        for (int i = 0; i + 3 < px.Length; i += step)
         {
-            if (Volatile.Read(ref _average) is Colour known) return known;
-            long r = 0, g = 0, b = 0, n = 0;
-            bool painted = PixelsReady;
-            var px = Pixels;
-            int step = Math.Max(1, px.Length / 4 / 4096) * 4;
-            for (int i = 0; i + 3 < px.Length; i += step)
-            {
-                r += px[i]; g += px[i + 1]; b += px[i + 2]; n++;
-            }
-            var average = n == 0 ? Colour.White : new Colour(r / (255f * n), g / (255f * n), b / (255f * n), 1);
-            Volatile.Write(ref _average, average);
-            if (!painted) ReleasePixels();
-            return average;
+            r += px[i]; g += px[i + 1]; b += px[i + 2]; n++;
         }
+        return n == 0 ? Colour.White : new Colour(r / (255f * n), g / (255f * n), b / (255f * n), 1);
+    });
+
+    private T LookOnce<T>(ref object? memo, bool keep, Func<byte[], T> look) where T : struct
+    {
+        if (Volatile.Read(ref memo) is T known) return known;
+        bool painted = PixelsReady;
+        var value = look(Pixels);
+        Volatile.Write(ref memo, value);
+        if (!painted && !keep) ReleasePixels();
+        return value;
     }
 
     public static Picture Solid(int width, int height, Colour c, string name = "")

@@ -39,7 +39,12 @@ public sealed class HeadlessHost : AppHost
             Dialogs.Shown = new InWindowDialogs(() => Runtime, Setup.OverlayKit() ?? new OverlayKit(FontFace.BuiltIn, FontFace.BuiltIn, Setup.Style), Clock, (_, _) => { });
         return Dialogs;
     }
-    protected override IAdvertising CreateAds() => Ads;
+    protected override IAdvertising CreateAds()
+    {
+        // The strip lies where it would in the window as it is sized now.
+        Ads.View = () => (Runtime.ViewWidth, Runtime.ViewHeight);
+        return Ads;
+    }
     protected override IIconBadge CreateBadge() => Badge;
     protected override IClipboard CreateClipboard() => Clipboard;
     protected override IFileDialogs CreateFileDialogs() => Files;

@@ -45,7 +45,19 @@ public sealed class RecordingAds : IAdvertising, IBannerAds
     }
 
     /// <summary>Where the window's banner would lie.</summary>
-    public RectF? ShownArea => _shown ? BannerArea.For(_position) : null;
+    public RectF? ShownArea
+    {
+        get
+        {
+            if (!_shown) return null;
+            var (w, h) = View();
+            return BannerArea.For(_position, w, h);
+        }
+    }
+
+    /// <summary>The window's size in layout units, where the strip would lie (the reference window until a host says).</summary>
+    public Func<(float Width, float Height)> View { get; set; } =
+        () => (Runtime.ComponentRuntime.ReferenceWidth, Runtime.ComponentRuntime.ReferenceHeight);
 
     private sealed class Content : IShowAdContent
     {

@@ -316,6 +316,6 @@ public sealed class FileBrowser
             overlay.WakeAt = pending.Count > 0 ? double.NegativeInfinity : double.PositiveInfinity;
         };
         Current = overlay;
-        Show(Directory.Exists(current) ? current : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Show(Directory.Exists(current) ? current : HomeFolder());
     }
 }

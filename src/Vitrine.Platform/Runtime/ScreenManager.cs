@@ -59,7 +59,8 @@ public sealed class ScreenManager : IScreenManager
     public void Back()
     {
         int to = _history.BackFrom(Index);
-        if (!Exists(to)) return;
+        // At the first screen with no history there is nowhere to go: nothing to report.
+        if (to < 0 || !Exists(to)) return;
         Pending = to;
         _pendingBack = true;
     }

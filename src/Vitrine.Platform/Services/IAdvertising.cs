@@ -48,9 +48,6 @@ public static class BannerArea
     /// <summary>Room between the strip and the window's edge: the tab bar and a gap below it, the title bar above.</summary>
     public const float BottomInset = 68 + 56 - Height, TopInset = 70;
 
-    public static RectF For(BannerPosition position) =>
-        For(position, Runtime.ComponentRuntime.ReferenceWidth, Runtime.ComponentRuntime.ReferenceHeight);
-
     /// <summary>Where the strip lies in a window of this size: as wide as the window allows, up to the standard width.</summary>
     public static RectF For(BannerPosition position, float windowWidth, float windowHeight)
     {

@@ -87,6 +87,12 @@ public static class ReadabilityCheck
         foreach (var p in Pairs(colours, under, level))
             if (!p.Passes) yield return (ColourVision.Normal, p);
         if (!colourBlindSafe) yield break;
+        foreach (var f in DichromacyFailures(colours, under, level)) yield return f;
+    }
+
+    /// <summary>The pairs that fall short under each dichromacy only.</summary>
+    public static IEnumerable<(ColourVision Vision, CheckedPair Pair)> DichromacyFailures(GroupColours colours, ReadabilityBackdrops under, double level)
+    {
         foreach (var v in Dichromacies)
             foreach (var p in Pairs(colours, under, level, v))
                 if (!p.Passes) yield return (v, p);

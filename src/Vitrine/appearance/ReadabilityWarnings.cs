@@ -10,7 +10,7 @@ public static class ReadabilityWarnings
 {
     public const string AllReadable = "All text is readable (contrast 4.5:1 or more), edges stand out at 3:1, and states stay apart, also as seen with protanopia, deuteranopia and tritanopia.";
 
-    private static readonly ColourVision[] s_simulated = { ColourVision.Protanopia, ColourVision.Deuteranopia, ColourVision.Tritanopia, ColourVision.Greyscale };
+    private static readonly ColourVision[] s_simulated = [.. ReadabilityCheck.Dichromacies, ColourVision.Greyscale];
 
     public static string For(GroupColours colours, ReadabilityBackdrops under)
     {

@@ -48,7 +48,7 @@ public static class ThemeGenerator
                 var candidate = new GroupColours(card, bar, tile, text, tint, outline ?? text);
                 // The simulated visions only for a candidate that already holds as drawn.
                 int failing = ReadabilityCheck.Failures(candidate, under, level, false).Count();
-                if (failing == 0 && safe) failing = ReadabilityCheck.Failures(candidate, under, level, true).Count();
+                if (failing == 0 && safe) failing = ReadabilityCheck.DichromacyFailures(candidate, under, level).Count();
                 if (failing == 0) return new GeneratedTheme(candidate, null);
                 if (failing < fewest)
                 {

@@ -41,12 +41,12 @@ public sealed class ScreenChrome
         var screens = screen.Services.Screens;
 
         // Background picture and its tint.
-        var bgElement = Layer(Root, "background");
+        var bgElement = ScreenKit.Block(Root, "background", Length.Fill, Length.Fill);
         bgElement.Backdrop = true;
         BackgroundFrame = bgElement.Add(new RawImage { Texture = AppAssets.DefaultBackground });
-        Theme.Paint(5, Layer(Root, "tint").Add(new Image()));
+        Theme.Paint(5, ScreenKit.Block(Root, "tint", Length.Fill, Length.Fill).Add(new Image()));
 
-        var column = Layer(Root, "frame");
+        var column = ScreenKit.Block(Root, "frame", Length.Fill, Length.Fill);
         column.Get<Box>()!.Arrange = Arrangement.Column;
 
         // Title bar.
@@ -154,9 +154,6 @@ public sealed class ScreenChrome
     public Element BellsElement { get; }
 
     private const float NavButtonWidth = 130;
-
-    private static Element Layer(Element parent, string name) =>
-        ScreenKit.Node(parent, name, new Box { Width = Length.Fill, Height = Length.Fill });
 
     private static Element Room(Element parent, string name)
     {

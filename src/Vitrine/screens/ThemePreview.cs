@@ -57,7 +57,7 @@ public sealed class ThemePreview
         var rowText = Centred(f.Kit.Text(row, "A row of a list", Ui.CaptionSize, group: 0));
 
         var field = ScreenKit.Stack(card, "preview field", 150, 20);
-        field.Add(new Image(new Colour(0.97f, 0.975f, 0.985f, 1)) { CornerRadius = 5 });
+        field.Add(new Image(ScreenKit.FieldSurface) { CornerRadius = 5 });
         _field = field.Add(new Image { CornerRadius = 5, Outline = 1 });
 
         ScreenKit.Block(layers, "preview room", Length.Fill, Length.Fill);
