@@ -16,7 +16,7 @@ public static class BrowserPick
     {
         var host = app.Host;
         var button = host.FindButton(PickCaption) ?? throw new InvalidOperationException("the dialogs screen shows no pick button");
-        ScrollIntoView(app, button);
+        host.ScrollIntoView(button);
         host.Click(button);
         host.Frames(2);
         var browser = host.Runtime.Overlays.LastOrDefault(o => !o.Closed) ?? throw new InvalidOperationException("the picture browser did not open");
@@ -30,20 +30,5 @@ public static class BrowserPick
         var tile = host.FindButton(Path.GetFileName(photo)) ?? throw new InvalidOperationException($"the browser shows no tile for {photo}");
         host.Click(tile);
         host.Frames(1);
-    }
-
-    /// <summary>Turns the wheel over the screen's content column until the element is in view.</summary>
-    private static void ScrollIntoView(BenchWindow app, Element e)
-    {
-        var host = app.Host;
-        if (host.Runtime.Root?.Find("content") is not { } content) return;
-        for (int i = 0; i < 200; i++)
-        {
-            host.ArrangeAll();
-            var r = e.WorldRect;
-            var c = content.WorldRect;
-            if (r.Y >= c.Y && r.Bottom <= c.Bottom) return;
-            host.Wheel(c.X + 8, c.Y + c.Height / 2, r.Y < c.Y ? 1 : -1);
-        }
     }
 }

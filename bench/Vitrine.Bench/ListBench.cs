@@ -16,7 +16,7 @@ public static class ListBench
     public static void Run(int items = 100_000)
     {
         using var app = new BenchWindow();
-        Fill(app.Host.Store, items);
+        BenchData.Fill(app.Host.Store, items);
         Console.WriteLine($"{items:N0} records and {items:N0} stock items, medians of 7 rounds:");
         foreach (int screen in new[] { 7, 8 })
         {
@@ -46,8 +46,8 @@ public static class ListBench
                 (app.Host.Store.DiskWrites == writes ? after : written).Add(w.Elapsed.TotalMilliseconds);
             }
             string what = screen == 7 ? "Records" : "Stock";
-            Console.WriteLine($"  {what,-8} open (build, refresh, first frame) {Median(open),6:0.0} ms   create {Median(create),6:0.0} ms   frame after it {Median(after),5:0.0} ms" +
-                (written.Count > 0 ? $" ({Median(written):0} ms in {written.Count} of 7, with the store's durable write)" : ""));
+            Console.WriteLine($"  {what,-8} open (build, refresh, first frame) {BenchData.Median(open),6:0.0} ms   create {BenchData.Median(create),6:0.0} ms   frame after it {BenchData.Median(after),5:0.0} ms" +
+                (written.Count > 0 ? $" ({BenchData.Median(written):0} ms in {written.Count} of 7, with the store's durable write)" : ""));
         }
         app.Dispose();
         RefreshScaling();
@@ -59,7 +59,7 @@ public static class ListBench
         foreach (int n in new[] { 10_000, 100_000 })
         {
             using var app = new BenchWindow();
-            Fill(app.Host.Store, n);
+            BenchData.Fill(app.Host.Store, n);
             app.Open(7);
             var list = app.Host.Runtime.FindLive<crud>()!;
             var runs = new List<double>();
@@ -70,31 +70,8 @@ public static class ListBench
                 list.read();
                 runs.Add(w.Elapsed.TotalMilliseconds);
             }
-            times[n] = Median(runs.Skip(5).ToList());
+            times[n] = BenchData.Median(runs.Skip(5).ToList());
         }
         Console.WriteLine($"  refresh (read): 10,000 records {times[10_000]:0.000} ms, 100,000 records {times[100_000]:0.000} ms, {times[100_000] / times[10_000]:0.0} times");
-    }
-
-    private static void Fill(PreferenceStore store, int n)
-    {
-        for (int i = 1; i <= n; i++)
-        {
-            string k = i.ToString(CultureInfo.InvariantCulture);
-            store.SetString("id[" + k + "]", k);
-            store.SetString("name[" + k + "]", "Name " + k);
-            store.SetString("address[" + k + "]", "Street " + k);
-            store.SetString("id1[" + k + "]", k);
-            store.SetString("name1[" + k + "]", "Item " + k);
-            store.SetString("address1[" + k + "]", "2.5");
-            store.SetString("space1[" + k + "]", "3");
-        }
-        store.SetInt("count", n);
-        store.SetInt("count1", n);
-    }
-
-    private static double Median(List<double> xs)
-    {
-        var s = xs.Order().ToList();
-        return s[s.Count / 2];
     }
 }

@@ -86,7 +86,7 @@ public static class Reports
             }
             store.Flush();
             Console.WriteLine($"{keys:N0} keys, one value changed every frame, {times.Count} frames {(paced ? "paced" : "unpaced")}, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms), {GC.CollectionCount(0) - collections} collections:");
-            Console.WriteLine($"  median {Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / Median(times):0.0}");
+            Console.WriteLine($"  median {BenchData.Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / BenchData.Median(times):0.0}");
         }
     }
 
@@ -105,7 +105,7 @@ public static class Reports
             app.Host.RunFrame();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
-        double baseline = Median(times);
+        double baseline = BenchData.Median(times);
         times.Clear();
         app.Host.Dialogs.FileSelected!(photo);
         var load = demo.ww!;
@@ -117,7 +117,7 @@ public static class Reports
             Thread.Sleep(1);
         }
         Console.WriteLine($"12-megapixel JPEG picked on the dialogs screen ({new FileInfo(photo).Length / 1024} KiB, decoded to {load.Texture.Width} x {load.Texture.Height}):");
-        Console.WriteLine($"  frames while loading: {times.Count}, median {Median(times):0.000} ms, longest {times.Max():0.000} ms; idle median {baseline:0.000} ms");
+        Console.WriteLine($"  frames while loading: {times.Count}, median {BenchData.Median(times):0.000} ms, longest {times.Max():0.000} ms; idle median {baseline:0.000} ms");
         Console.WriteLine($"  longest / idle median = {times.Max() / baseline:0.0}");
         Directory.Delete(folder, true);
     }
@@ -139,15 +139,9 @@ public static class Reports
                 bench.Read();
                 runs.Add(w.Elapsed.TotalMilliseconds);
             }
-            times[n] = Median(runs);
+            times[n] = BenchData.Median(runs);
             bench.Cleanup();
         }
         Console.WriteLine($"record list refresh: 1,000 records {times[1_000]:0.00} ms, 10,000 records {times[10_000]:0.00} ms, ratio {times[10_000] / times[1_000]:0.0}");
-    }
-
-    private static double Median(List<double> v)
-    {
-        var s = v.Order().ToList();
-        return s[s.Count / 2];
     }
 }

@@ -40,13 +40,14 @@ public static class StartUp
         // The bare window opens at the size the app opens at on this screen.
         if (DisplayCheck.Problem(out var screen) is { } problem) throw new InvalidOperationException(problem);
         var opening = WindowHost.FittedSize(screen.Width, screen.Height) ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
-        var loads = new[] { new List<double>(), new List<double>() };
-        var cases = new (string Name, Func<double> Run)[]
+        // The store's load times the app logs, per filled folder.
+        var loads = new List<double>[] { new(), new() };
+        var cases = new (string Name, Func<double> Run, List<double>? Loads)[]
         {
-            ("bare Raylib-cs window", () => Launch(bare, "--size", $"{opening.W}x{opening.H}")),
-            ("app, empty data folder", () => Launch(app, "--data-dir", Empty(), "--exit-after-first-frame")),
-            ("app, 10,000 records and stock items", () => LaunchLoading(app, full, loads[0])),
-            ("app, 100,000 records and stock items", () => LaunchLoading(app, large, loads[1])),
+            ("bare Raylib-cs window", () => Launch(bare, "--size", $"{opening.W}x{opening.H}"), null),
+            ("app, empty data folder", () => Launch(app, "--data-dir", Empty(), "--exit-after-first-frame"), null),
+            ("app, 10,000 records and stock items", () => LaunchLoading(app, full, loads[0]), loads[0]),
+            ("app, 100,000 records and stock items", () => LaunchLoading(app, large, loads[1]), loads[1]),
         };
         var times = cases.Select(_ => new List<double>()).ToArray();
         // One of each first, untimed: the files are in the page cache for every timed run.
@@ -55,14 +56,15 @@ public static class StartUp
             for (int i = 0; i < cases.Length; i++)
                 times[i].Add(cases[i].Run());
         Console.WriteLine($"start-up to the first complete frame, {Path.GetFileName(app)}, medians of {rounds} cold processes each, alternated:");
-        double b = Median(times[0]);
+        double b = BenchData.Median(times[0]);
         for (int i = 0; i < cases.Length; i++)
         {
-            double m = Median(times[i]);
+            double m = BenchData.Median(times[i]);
             Console.WriteLine($"  {cases[i].Name,-38} {m,6:0} ms   (range {times[i].Min():0}-{times[i].Max():0})" + (i > 0 ? $"  ratio {m / b:0.00}" : ""));
         }
-        for (int i = 0; i < loads.Length; i++)
-            Console.WriteLine($"  the store's load on the start-up worker, {(i == 0 ? "10,000" : "100,000")} and {(i == 0 ? "10,000" : "100,000")}: median {Median(loads[i]):0.0} ms (range {loads[i].Min():0.0}-{loads[i].Max():0.0}), from the app's log");
+        foreach (var (name, _, logged) in cases)
+            if (logged is { Count: > 0 })
+                Console.WriteLine($"  the store's load on the start-up worker, {name[5..]}: median {BenchData.Median(logged):0.0} ms (range {logged.Min():0.0}-{logged.Max():0.0}), from the app's log");
         foreach (var dir in new[] { empties, full, large }) Directory.Delete(dir, true);
     }
 
@@ -90,19 +92,7 @@ public static class StartUp
     public static void Fill(string folder, int n)
     {
         var store = new PreferenceStore(new StoreFile(folder, new DebugLog(null, false)));
-        for (int i = 1; i <= n; i++)
-        {
-            string k = i.ToString(CultureInfo.InvariantCulture);
-            store.SetString("id[" + k + "]", k);
-            store.SetString("name[" + k + "]", "Name " + k);
-            store.SetString("address[" + k + "]", "Street " + k);
-            store.SetString("id1[" + k + "]", k);
-            store.SetString("name1[" + k + "]", "Item " + k);
-            store.SetString("address1[" + k + "]", "2.5");
-            store.SetString("space1[" + k + "]", "3");
-        }
-        store.SetInt("count", n);
-        store.SetInt("count1", n);
+        BenchData.Fill(store, n);
         store.Flush();
     }
 
@@ -124,12 +114,6 @@ public static class StartUp
         p.WaitForExit();
         if (at < 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {p.ExitCode} before drawing a frame");
         return at;
-    }
-
-    private static double Median(List<double> xs)
-    {
-        var s = xs.Order().ToList();
-        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
     public static string RepoRoot()

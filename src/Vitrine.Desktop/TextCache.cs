@@ -30,23 +30,33 @@ public sealed class TextLine
 /// </summary>
 public sealed unsafe class TextCache
 {
-    public int Version = -1;
-    public float Width = -1;
-    public int PixelSize;
-    /// <summary>Which font the lines were measured with (fonts in the atlas share a texture, not their glyph tables).</summary>
-    public nint FontId;
-    public bool Wrap;
-    public bool Ellipsis;
-    public string? Source;
+    // What the lines were laid out for.
+    private string? _text;
+    private int _version = -1;
+    private float _width = -1;
+    private int _pixelSize;
+    private nint _fontId;
+    private bool _wrap;
+    private bool _ellipsis;
     public readonly List<TextLine> Lines = new();
 
+    /// <summary>Which font lines are measured with (fonts in the atlas share a texture, not their glyph tables).</summary>
     public static unsafe nint KeyOf(Font font) => (nint)font.Recs;
 
-    public bool Matches(int version, float width, int pixelSize, nint fontId, bool wrap, bool ellipsis = false) =>
-        version == Version && Math.Abs(width - Width) < 0.5f && pixelSize == PixelSize && fontId == FontId && wrap == Wrap && ellipsis == Ellipsis;
+    /// <summary>
+    /// Lays the text out unless its lines are laid out already for this text (the same string and
+    /// version), font, pixel size, width, wrapping and ellipsis.
+    /// </summary>
+    public void Ensure(string text, int version, TextFonts fonts, float size, float width, int pixelSize, nint fontId, bool wrap, bool ellipsis)
+    {
+        if (ReferenceEquals(text, _text) && version == _version && Math.Abs(width - _width) < 0.5f && pixelSize == _pixelSize
+            && fontId == _fontId && wrap == _wrap && ellipsis == _ellipsis) return;
+        Build(text, fonts, size, width, wrap, ellipsis);
+        (_text, _version, _width, _pixelSize, _fontId, _wrap, _ellipsis) = (text, version, width, pixelSize, fontId, wrap, ellipsis);
+    }
 
     /// <summary>Lays the text out; with <paramref name="ellipsis"/> a line too wide ends in "…" at the width.</summary>
-    public void Build(string text, TextFonts fonts, float size, float maxWidth, bool wrap, bool ellipsis = false)
+    private void Build(string text, TextFonts fonts, float size, float maxWidth, bool wrap, bool ellipsis)
     {
         Lines.Clear();
         foreach (var line in Split(Sanitize(text), fonts, size, maxWidth, wrap))

@@ -64,6 +64,18 @@ public sealed class FontDrawingTests : WindowTestBase
         app.Shot("hand-font-accents");
     }
 
+    [SkippableFact]
+    public void A_fields_hint_that_changes_is_drawn_as_it_now_reads()
+    {
+        using var app = Start();
+        var field = app.Runtime.Root!.AddChild("hinted", 8, 200, 300, 36).Add(new InputField { Placeholder = "First hint" });
+        string Drawn() => string.Join("|", Record(app).Select(c => Encoding.UTF8.GetString(c.Text!, 0, c.Text!.Length - 1)));
+        Assert.Contains("First hint", Drawn());
+        field.Placeholder = "Second hint";
+        Assert.Contains("Second hint", Drawn());
+        Assert.DoesNotContain("First hint", Drawn());
+    }
+
     private static List<DrawCall> Record(WindowApp app)
     {
         app.Frames(2);

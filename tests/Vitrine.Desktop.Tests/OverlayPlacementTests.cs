@@ -19,7 +19,6 @@ public sealed class OverlayPlacementTests : WindowTestBase
         using var app = Start();
         app.Host.ResizeWindow(w, h);
         app.Open("devices");
-        app.ScrollIntoView(app.Button(opener));
         app.ClickButton(opener);
         app.Frames(10);
         var overlay = app.Runtime.Overlays[^1];

@@ -74,23 +74,7 @@ public sealed class WindowApp : IDisposable
     }
 
     /// <summary>Turns the wheel over the screen's content column until an element is in view.</summary>
-    public void ScrollIntoView(Element e)
-    {
-        var content = Runtime.Root!.Find("content")!;
-        // Only what lies in the column scrolls with it (the bottom bar's buttons never do).
-        bool inColumn = false;
-        for (var p = e.Parent; p != null && !inColumn; p = p.Parent) inColumn = ReferenceEquals(p, content);
-        if (!inColumn) return;
-        for (int i = 0; i < 200; i++)
-        {
-            Host.ArrangeAll();
-            var r = e.WorldRect;
-            var c = content.WorldRect;
-            if (r.Y >= c.Y && r.Bottom <= c.Bottom) return;
-            // At the side of the column, clear of any inner list.
-            Host.Wheel(c.X + 8, c.Y + c.Height / 2, r.Y < c.Y ? 1 : -1);
-        }
-    }
+    public void ScrollIntoView(Element e) => Host.ScrollIntoView(e);
 
     public Element Button(string caption) => Host.FindButton(caption) ?? throw new InvalidOperationException($"no shown button '{caption}'");
 

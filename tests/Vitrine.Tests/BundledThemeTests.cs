@@ -25,7 +25,7 @@ public class BundledThemeTests
         var stored = values.ToDictionary(v => v.Key, v => v.Value);
         var colours = GroupColours.FromChannels(k => stored.TryGetValue(AppearanceKeys.Slider(k), out var v) ? v.Float : Theme.DefaultOf(k));
         int preset = stored.TryGetValue(AppearanceKeys.Background, out var bg) ? bg.Int : 0;
-        var own = Contrast.Average(preset is >= 1 and <= 13 ? AppAssets.Preset(preset) : AppAssets.DefaultBackground);
+        var own = (preset is >= 1 and <= 13 ? AppAssets.Preset(preset) : AppAssets.DefaultBackground).Average;
         foreach (var picture in new[] { own, Colour.Black, Colour.White })
             Assert.All(ReadabilityCheck.Pairs(colours, ReadabilityBackdrops.Of(picture), Contrast.Minimum), p => Assert.True(p.Passes, $"{name} over {picture}: {p.Name} {p.Measured}"));
     }

@@ -39,7 +39,7 @@ public class ThemeGeneratorTests
     {
         yield return ("black", ReadabilityBackdrops.Plain(Colour.Black));
         yield return ("white", ReadabilityBackdrops.Plain(Colour.White));
-        yield return ("the app's own", ReadabilityBackdrops.Of(Contrast.Average(AppAssets.DefaultBackground)));
+        yield return ("the app's own", ReadabilityBackdrops.Of(AppAssets.DefaultBackground.Average));
     }
 
     /// <summary>Levels every scheme but the faithful one reaches for any seed; above them muted captions run out.</summary>
@@ -71,7 +71,7 @@ public class ThemeGeneratorTests
     public void A_colour_blind_safe_theme_holds_as_seen_with_each_dichromacy(string seedHex)
     {
         Assert.True(HexColour.TryParse(seedHex, out var seed));
-        var under = ReadabilityBackdrops.Of(Contrast.Average(AppAssets.DefaultBackground));
+        var under = ReadabilityBackdrops.Of(AppAssets.DefaultBackground.Average);
         var failures = new List<string>();
         foreach (var scheme in new[] { ThemeScheme.Tonal, ThemeScheme.Vibrant, ThemeScheme.Expressive, ThemeScheme.Monochrome })
             foreach (var variant in Enum.GetValues<ThemeVariant>())

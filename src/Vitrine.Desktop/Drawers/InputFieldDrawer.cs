@@ -15,7 +15,7 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
         public int Caret = -1, SelStart, SelEnd;
         public int PixelSize;
         public TextLine Display = TextLine.Empty;
-        public float CaretX, SelX0, SelX1, Width;
+        public float CaretX, SelX0, SelX1;
         public string? Notice;
         public int NoticePixelSize;
         public TextLine NoticeLine = TextLine.Empty;
@@ -44,12 +44,8 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
                     ph = new TextCache();
                     f.RenderCache = ph;
                 }
-                if (!ph.Matches(0, inner.Width, px, TextCache.KeyOf(font), false))
-                {
-                    // A hint longer than a narrow field ends in "…" rather than mid-letter.
-                    ph.Build(f.Placeholder, fonts, size, inner.Width, false, ellipsis: true);
-                    ph.Version = 0; ph.Width = inner.Width; ph.PixelSize = px; ph.FontId = TextCache.KeyOf(font); ph.Wrap = false;
-                }
+                // A hint longer than a narrow field ends in "…" rather than mid-letter.
+                ph.Ensure(f.Placeholder, 0, fonts, size, inner.Width, px, TextCache.KeyOf(font), wrap: false, ellipsis: true);
                 TextCache.Draw(d.Canvas, fonts, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
             }
             if (focused && d.Blink()) d.Canvas.FillRect(new RectF(inner.X, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
@@ -66,7 +62,6 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
         {
             var shown = TextCache.Sanitize(f.DisplayText);
             fc.Display = TextCache.Shape(fonts, shown, size);
-            fc.Width = fc.Display.Width;
             fc.CaretX = TextCache.Measure(fonts, Prefix(f, f.Caret), size);
             fc.SelX0 = TextCache.Measure(fonts, Prefix(f, f.SelectionStart), size);
             fc.SelX1 = TextCache.Measure(fonts, Prefix(f, f.SelectionEnd), size);

@@ -21,16 +21,7 @@ public sealed class LabelDrawer : ControlDrawer<Label>
             label.RenderCache = cache;
         }
         bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
-        if (!cache.Matches(label.Version, r.Width, px, TextCache.KeyOf(font), label.Wrap, ellipsis))
-        {
-            cache.Build(label.Text, fonts, label.FontSize, r.Width, label.Wrap, ellipsis);
-            cache.Version = label.Version;
-            cache.Width = r.Width;
-            cache.PixelSize = px;
-            cache.FontId = TextCache.KeyOf(font);
-            cache.Wrap = label.Wrap;
-            cache.Ellipsis = ellipsis;
-        }
+        cache.Ensure(label.Text, label.Version, fonts, label.FontSize, r.Width, px, TextCache.KeyOf(font), label.Wrap, ellipsis);
         float lineH = label.LineHeight;
         float total = lineH * cache.Lines.Count;
         float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;

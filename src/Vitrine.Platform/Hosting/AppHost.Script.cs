@@ -122,6 +122,28 @@ public abstract partial class AppHost
     }
 
     /// <summary>
+    /// Turns the wheel over the side of the screen's content column, clear of any list inside it,
+    /// until the element lies in view, as a person reaches what is below the fold. What lies
+    /// outside the column (the bottom bar) never scrolls, so it is left as it is.
+    /// </summary>
+    public void ScrollIntoView(Element e)
+    {
+        if (Runtime.Root?.Find("content") is not { } content) return;
+        bool inColumn = false;
+        for (var p = e.Parent; p != null && !inColumn; p = p.Parent) inColumn = ReferenceEquals(p, content);
+        if (!inColumn) return;
+        for (int i = 0; i < 200; i++)
+        {
+            ArrangeAll();
+            var r = e.WorldRect;
+            var c = content.WorldRect;
+            if (r.Y >= c.Y && r.Bottom <= c.Bottom) return;
+            Wheel(c.X + 8, c.Y + c.Height / 2, r.Y < c.Y ? 1 : -1);
+        }
+        throw new InvalidOperationException($"'{e.Name}' could not be scrolled into view");
+    }
+
+    /// <summary>
     /// Wheel notches with the pointer at a point, one a frame (positive turns away from the
     /// user: the content moves down); then the glide runs out.
     /// </summary>

@@ -212,10 +212,13 @@ public sealed class FileBrowser
 
         Overlay? overlay = null;
         var pending = new List<(Task<Picture> Task, Image Target)>();
+        // The thumbnails of the folder shown: those not decoded yet are dropped when it is left.
+        var decoding = new CancellationTokenSource();
         string current = folder ?? PicturesFolder();
 
         void Finish(Action a)
         {
+            decoding.Cancel();
             overlay!.Close();
             if (ReferenceEquals(Current, overlay)) Current = null;
             a();
@@ -228,6 +231,9 @@ public sealed class FileBrowser
             grid.ClearChildren();
             bar.Value = 0;
             pending.Clear();
+            decoding.Cancel();
+            decoding = new CancellationTokenSource();
+            var token = decoding.Token;
             var entries = Entries(dir, request.Extensions, _log);
             if (entries.Count == 0)
             {
@@ -256,7 +262,11 @@ public sealed class FileBrowser
                 else if (request.Pictures)
                 {
                     string file = path;
-                    pending.Add((Task.Run(() => PictureDecoder.DecodeFile(file, 192)), img));
+                    pending.Add((Task.Run(() =>
+                    {
+                        token.ThrowIfCancellationRequested();
+                        return PictureDecoder.DecodeFile(file, 192);
+                    }, token), img));
                     button.Bind("pick picture", () => Finish(() => picked(file)));
                 }
                 else

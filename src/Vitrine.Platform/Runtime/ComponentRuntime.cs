@@ -83,7 +83,6 @@ public sealed class ComponentRuntime
         if (Screens.Pending == null) return;
         int from = Screens.Index;
         _lifecycle.ApplyPendingScreen();
-        _sequences.Sweep();
         Screens.Settled(from);
     }
 

@@ -15,7 +15,6 @@ internal sealed class SequenceScheduler
     private readonly List<Sequence> _running = new();
     private readonly List<Sequence> _begun = new();
     private readonly Failures _failures;
-    private bool _resuming;
 
     public SequenceScheduler(Failures failures) => _failures = failures;
 
@@ -44,7 +43,6 @@ internal sealed class SequenceScheduler
     {
         Join();
         if (_running.Count == 0) return;
-        _resuming = true;
         for (int i = 0; i < _running.Count; i++)
         {
             var s = _running[i];
@@ -52,16 +50,7 @@ internal sealed class SequenceScheduler
             if (s.Current != null && !s.Current.Over(clock)) continue;
             if (!Step(s, clock)) s.Done = true;
         }
-        _resuming = false;
         _running.RemoveAll(Over);
-    }
-
-    /// <summary>Drops the sequences of ended components (after a screen closes), unless a resume is under way.</summary>
-    public void Sweep()
-    {
-        if (_resuming) return;
-        _running.RemoveAll(Over);
-        _begun.RemoveAll(Over);
     }
 
     private void Join()

@@ -4,6 +4,7 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
+using Vitrine.Platform.Store;
 using Vitrine.Shell;
 
 namespace Vitrine.Appearance;
@@ -38,7 +39,7 @@ public sealed class ColourTools : Component
     protected override void Start()
     {
         for (int k = 1; k <= 24; k++) _last[k] = theme.Sliders[k].Value;
-        if (background?.Texture is { } p) _backdropPicture = Contrast.Average(p);
+        if (background?.Texture is { } p) _backdropPicture = p.Average;
         _backdrops = null;
         for (int g = 1; g <= Theme.Groups; g++) ShowHex(g);
         UpdateWarnings();
@@ -135,9 +136,7 @@ public sealed class ColourTools : Component
     {
         var label = hexMessage[group];
         if (label == null) return;
-        label.Text = text;
-        // The message sits on a panel of its own, shown only while there is something to say.
-        if (label.Element.Parent is { Name: "notice" } panel) panel.Active = text.Length > 0;
+        StatusLine.Say(label, text);
     }
 
     public void ResetGroup(int group)
@@ -219,24 +218,31 @@ public sealed class ColourTools : Component
         ReadabilityCheck.Pairs(CurrentColours(), Backdrops, Contrast.Minimum, vision);
 
     /// <summary>Sets all six groups at once, as one change that Undo takes back.</summary>
+    /// <summary>Sets and saves every group's colours as one undoable step, and says so on this card.</summary>
     public void ApplyColours(GroupColours colours, string message)
     {
         SetAndSave(colours.Channels());
         StatusLine.Show(status, message, error: false);
     }
 
-    private void UpdateWarnings() => warnings.Text = ReadabilityWarnings.For(CurrentColours(), Backdrops);
+    private void UpdateWarnings() => StatusLine.Say(warnings, ReadabilityWarnings.For(CurrentColours(), Backdrops));
 
     // ---- theme files ----
 
     /// <summary>The bundled example themes, where an import starts until the user has used another folder.</summary>
     public static string BundledThemes => Path.Combine(AppAssets.AssetRoot, "themes");
 
-    private FileDialogOptions ThemeDialog(string? fallback) => new(
-        Platform.Store.GetString(AppearanceKeys.ThemeFolder, "") is { Length: > 0 } last ? last : fallback,
-        path => ThemeFile.Colours(path, AppAssets.SectionFonts.Count))
+    private FileDialogOptions ThemeDialog(string? fallback) =>
+        ThemeFolderDialog(Platform.Store, fallback, path => ThemeFile.Colours(path, AppAssets.SectionFonts.Count));
+
+    /// <summary>
+    /// A file dialog for looks and tokens: it starts in the folder last used for them (else in
+    /// <paramref name="fallback"/>) and remembers the one used now.
+    /// </summary>
+    public static FileDialogOptions ThemeFolderDialog(IPreferenceStore store, string? fallback, Func<string, IReadOnlyList<Colour>?>? preview = null) => new(
+        store.GetString(AppearanceKeys.ThemeFolder, "") is { Length: > 0 } last ? last : fallback, preview)
     {
-        FolderUsed = folder => Platform.Store.SetString(AppearanceKeys.ThemeFolder, folder),
+        FolderUsed = folder => store.SetString(AppearanceKeys.ThemeFolder, folder),
     };
 
     public void ExportTheme() =>

@@ -39,7 +39,4 @@ public static class Contrast
         if (l1 < l2) (l1, l2) = (l2, l1);
         return (l1 + 0.05) / (l2 + 0.05);
     }
-
-    /// <summary>The average colour of a picture, for text that lies over it.</summary>
-    public static Colour Average(Picture p) => p.Average;
 }

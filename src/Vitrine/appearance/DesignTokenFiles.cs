@@ -47,7 +47,7 @@ public sealed class DesignTokenFiles : Component
             {
                 text = ThemeFile.ReadFile(path);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FileRefusedException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 StatusLine.Show(status, "The file could not be read: " + ex.Message + " Nothing was changed.", error: true);
                 return;
@@ -80,6 +80,7 @@ public sealed class DesignTokenFiles : Component
         string message = "Design tokens from " + file + " applied. Undo takes the colours back.";
         if (channels.Count > 0)
             tools.ApplyColours(GroupColours.FromChannels(k => channels.TryGetValue(AppearanceKeys.Slider(k), out var f) ? f : tools.theme.Sliders[k].Value), message);
+        // Said by the Undo it names (the colours card) and here, on the card that was used.
         if (!others)
         {
             StatusLine.Show(status, message, error: false);
@@ -91,9 +92,5 @@ public sealed class DesignTokenFiles : Component
         Platform.Screens.Open(Platform.Screens.Index);
     }
 
-    private FileDialogOptions Dialog() => new(
-        Platform.Store.GetString(AppearanceKeys.ThemeFolder, "") is { Length: > 0 } last ? last : null, null)
-    {
-        FolderUsed = folder => Platform.Store.SetString(AppearanceKeys.ThemeFolder, folder),
-    };
+    private FileDialogOptions Dialog() => ColourTools.ThemeFolderDialog(Platform.Store, null);
 }

@@ -20,5 +20,5 @@ public sealed record ReadabilityBackdrops(Colour Background, IReadOnlyList<Colou
 
     /// <summary>The app's own pictures, with this background under the tint.</summary>
     public static ReadabilityBackdrops Of(Colour background) =>
-        new(background, StripPresets.Select(n => Contrast.Average(AppAssets.Preset(n))).ToArray(), Contrast.Average(AppAssets.Preset(WelcomePreset)));
+        new(background, StripPresets.Select(n => AppAssets.Preset(n).Average).ToArray(), AppAssets.Preset(WelcomePreset).Average);
 }

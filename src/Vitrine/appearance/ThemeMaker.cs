@@ -254,10 +254,5 @@ public sealed class ThemeMaker : Component
 
     private static string SeedHex(Colour c) => HexColour.Format(c)[..7];
 
-    // The message sits on a notice panel of its own, shown only while there is something to say.
-    private void SeedMessage(string text)
-    {
-        seedMessage.Text = text;
-        if (seedMessage.Element.Parent is { Name: "notice" } panel) panel.Active = text.Length > 0;
-    }
+    private void SeedMessage(string text) => StatusLine.Say(seedMessage, text);
 }

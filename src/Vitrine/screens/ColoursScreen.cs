@@ -76,7 +76,6 @@ public sealed class ColoursScreen : ScreenLayout
         f.Kit.Button(hexRow, "Reset", "ColourTools.ResetGroup",
             () => f.Screen.Services.Dialogs.Ask("Reset colour", $"Set group {group} ({Theme.GroupNames[group - 1]}) back to its default colour?", "Reset", "Cancel", () => tools.ResetGroup(group), destructive: true), primary: false);
         var message = f.Kit.Notice(card);
-        message.Element.Parent!.Active = false;
         tools.hexMessage[group] = message;
 
         for (int c = 0; c < 4; c++)

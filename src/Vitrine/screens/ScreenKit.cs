@@ -92,21 +92,14 @@ public sealed class ScreenKit
     public static readonly Colour NoticeEdge = new(0.78f, 0.45f, 0.1f, 1);
 
     /// <summary>A warning or error text on a panel of its own, drawn the same on every theme (no colour group paints it).</summary>
-    public Label Notice(Element parent)
-    {
-        var panel = Stack(parent, "notice", Length.Fill, Length.Fit);
-        panel.Get<Box>()!.Padding = new Insets(10, 8);
-        panel.Add(new Image(NoticeSurface) { CornerRadius = Style.PanelRadius });
-        panel.Add(new Image(NoticeEdge) { CornerRadius = Style.PanelRadius, Outline = 1 });
-        var e = Node(panel, "notice text", new Box { Width = Length.Fill, Height = Length.Fit });
-        return e.Add(new Label("", Ui.CaptionSize) { Font = AppAssets.Sans, Color = NoticeText, Wrap = true, VerticalCenter = false });
-    }
+    public Label Notice(Element parent) =>
+        StatusLine.Panel(parent, "notice", Ui.CaptionSize, Style.PanelRadius, NoticeSurface, NoticeEdge, NoticeText);
 
     /// <summary>A status line: wrapped, in the text colour, empty until a form writes to it.</summary>
     public Label Status(Element parent) => Text(parent, "", Ui.CaptionSize, wrap: true);
 
     /// <summary>A form's message line: errors and successes each on a panel of their own look (see <see cref="StatusLine"/>).</summary>
-    public Label FormStatus(Element parent) => StatusLine.Build(parent, Ui.CaptionSize, AppAssets.Sans, Style.PanelRadius);
+    public Label FormStatus(Element parent) => StatusLine.Build(parent, Ui.CaptionSize, Style.PanelRadius);
 
     // ---- controls ----
 

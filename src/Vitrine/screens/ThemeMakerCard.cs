@@ -40,7 +40,6 @@ public static class ThemeMakerCard
         maker.seedField.MaxLength = 9;
         maker.seedSwatch = Swatch(f, seedRow, 44, f.Kit.Style.ControlHeight, Colour.White, null, null).Get<Image>()!;
         maker.seedMessage = f.Kit.Notice(card);
-        maker.seedMessage.Element.Parent!.Active = false;
 
         var swatches = ScreenKit.Grid(card, Swatches.Length, 6, "swatches");
         foreach (var (name, colour) in Swatches)

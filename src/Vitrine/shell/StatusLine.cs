@@ -22,16 +22,30 @@ public static class StatusLine
     public static readonly Colour DoneEdge = new(0.3f, 0.65f, 0.4f, 1);
 
     /// <summary>The panel and its label, hidden until the form writes to it.</summary>
-    public static Label Build(Element parent, int size, FontFace font, float radius)
+    public static Label Build(Element parent, int size, float radius) =>
+        Panel(parent, PanelName, size, radius, DoneSurface, DoneEdge, DoneText);
+
+    /// <summary>
+    /// A padded panel of a surface colour with an edge, holding one wrapped label; hidden until
+    /// there is something to say (see <see cref="Say"/>).
+    /// </summary>
+    public static Label Panel(Element parent, string name, int size, float radius, Colour surface, Colour edge, Colour text)
     {
-        var panel = parent.AddChild(PanelName);
+        var panel = parent.AddChild(name);
         panel.Add(new Box(Arrangement.Layers) { Width = Length.Fill, Padding = new Insets(10, 8) });
-        panel.Add(new Image(DoneSurface) { CornerRadius = radius });
-        panel.Add(new Image(DoneEdge) { CornerRadius = radius, Outline = 1 });
-        var e = panel.AddChild("status text");
+        panel.Add(new Image(surface) { CornerRadius = radius });
+        panel.Add(new Image(edge) { CornerRadius = radius, Outline = 1 });
+        var e = panel.AddChild(name + " text");
         e.Add(new Box { Width = Length.Fill });
         panel.Active = false;
-        return e.Add(new Label("", size) { Font = font, Color = DoneText, Wrap = true });
+        return e.Add(new Label("", size) { Font = AppAssets.Sans, Color = text, Wrap = true });
+    }
+
+    /// <summary>Writes the message of a label <see cref="Panel"/> made; the panel shows only while there is one.</summary>
+    public static void Say(Label label, string message)
+    {
+        label.Text = message;
+        if (label.Attached && label.Element.Parent is { } panel) panel.Active = message.Length > 0;
     }
 
     /// <summary>Shows a message as an error or as a success; a label outside a status panel only gets the text.</summary>
@@ -40,9 +54,8 @@ public static class StatusLine
         label.Text = message;
         if (!label.Attached || label.Element.Parent is not { Name: PanelName } panel) return;
         panel.Active = message.Length > 0;
-        var images = panel.Controls.OfType<Image>().ToList();
-        images[0].Color = error ? ErrorSurface : DoneSurface;
-        images[1].Color = error ? ErrorEdge : DoneEdge;
+        foreach (var control in panel.Controls)
+            if (control is Image image) image.Color = image.Outline > 0 ? (error ? ErrorEdge : DoneEdge) : (error ? ErrorSurface : DoneSurface);
         label.Color = error ? ErrorText : DoneText;
         label.Font = error ? AppAssets.SansBold : AppAssets.Sans;
     }
