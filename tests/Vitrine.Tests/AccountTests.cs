@@ -472,13 +472,6 @@ public class AccountScreenTests
         app.RunUntil(() => !l.Busy);
     }
 
-    private static void LeaveAndComeBack(TestApp app)
-    {
-        app.Host.ClickButton("Next \u203A");
-        app.Host.ClickButton("\u2039 Back");
-        app.Host.Frames(2);
-    }
-
     /// <summary>A shown label with exactly this text, if the screen has one.</summary>
     private static Label? ShownText(Element e, string text)
     {
@@ -515,7 +508,7 @@ public class AccountScreenTests
         Assert.True(Shows(app, "Takes effect the next time the Account screen opens."));
         Assert.False(Locked(app));
         Assert.True(Shows(app, "Check access looks for a visitor with no account while the gate is off, and shows how to get one."));
-        LeaveAndComeBack(app);
+        app.LeaveAndComeBack();
         Assert.True(Locked(app));
 
         // A newcomer's registration is refused with the form's message; the account stays.
@@ -540,7 +533,7 @@ public class AccountScreenTests
         Assert.Equal("bob", app.Host.Store.GetString("Username"));
 
         // A login counts for its visit only.
-        LeaveAndComeBack(app);
+        app.LeaveAndComeBack();
         Assert.True(Locked(app));
         RegisterAs(app, "eve", "evepass1");
         Assert.Equal(Register.LoginFirst, app.Find<Register>().inform!.Text);

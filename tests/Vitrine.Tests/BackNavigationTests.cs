@@ -25,12 +25,6 @@ public class BackNavigationTests
         app.Host.RunFrame();
     }
 
-    private static void Escape(TestApp app)
-    {
-        app.Host.PressKey(Key.Escape);
-        app.Host.RunFrame();
-    }
-
     private static void ClickBar(TestApp app, string caption)
     {
         app.Host.ClickButton(caption);
@@ -43,10 +37,10 @@ public class BackNavigationTests
         using var app = TestApp.Real();
         ClickTile(app, "Price");
         Assert.Equal(5, Open(app));
-        Escape(app);
+        app.Escape();
         Assert.Equal(1, Open(app));
         Assert.False(app.Host.QuitRequested);
-        Escape(app);
+        app.Escape();
         Assert.True(app.Host.QuitRequested);
     }
 
@@ -62,7 +56,7 @@ public class BackNavigationTests
         var unwound = new List<int>();
         for (int i = 0; i < 4; i++)
         {
-            Escape(app);
+            app.Escape();
             unwound.Add(Open(app));
         }
         Assert.Equal(new[] { 6, 5, 4, 1 }, unwound);
@@ -77,13 +71,13 @@ public class BackNavigationTests
         // Back on the bar is the screen before in the sequence, not home where the person came from.
         ClickBar(app, Back);
         Assert.Equal(4, Open(app));
-        Escape(app);
+        app.Escape();
         Assert.Equal(5, Open(app));
         // Next and then Back lands where the person came from: that is going back, not a new step.
         ClickBar(app, Next);
         ClickBar(app, Back);
         Assert.Equal(5, Open(app));
-        Escape(app);
+        app.Escape();
         Assert.Equal(1, Open(app));
     }
 
@@ -92,13 +86,13 @@ public class BackNavigationTests
     {
         using var app = TestApp.Real();
         ClickTile(app, "Items");
-        Escape(app);
+        app.Escape();
         ClickTile(app, "Slides");
         ClickBar(app, Back);
         Assert.Equal(5, Open(app));
-        Escape(app);
+        app.Escape();
         Assert.Equal(6, Open(app));
-        Escape(app);
+        app.Escape();
         Assert.Equal(1, Open(app));
     }
 
@@ -124,12 +118,12 @@ public class BackNavigationTests
         Assert.Equal(1, Open(app));
         Assert.Equal(1, splashOpened);
         // Nothing came before: the screen before in the sequence, which hands straight back.
-        Escape(app);
+        app.Escape();
         Assert.Equal(2, splashOpened);
         Assert.Equal(1, Open(app));
         ClickBar(app, "onward");
         Assert.Equal(3, Open(app));
-        Escape(app);
+        app.Escape();
         Assert.Equal(1, Open(app));
         Assert.Equal(2, splashOpened);
     }
@@ -142,9 +136,9 @@ public class BackNavigationTests
         ClickTile(first, "Items");
         ClickTile(second, "Price");
         ClickBar(second, Next);
-        Escape(first);
+        first.Escape();
         Assert.Equal(1, Open(first));
-        Escape(second);
+        second.Escape();
         Assert.Equal(5, Open(second));
     }
 }

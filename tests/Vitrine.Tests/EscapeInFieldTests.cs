@@ -7,12 +7,6 @@ namespace Vitrine.Tests;
 /// <summary>Escape while typing ends the edit and stays on the screen; the next Escape goes back.</summary>
 public class EscapeInFieldTests
 {
-    private static void Escape(TestApp app)
-    {
-        app.Host.PressKey(Key.Escape);
-        app.Host.RunFrame();
-    }
-
     [Theory]
     [InlineData("#10203040", true)]
     [InlineData("#12", false)]
@@ -35,7 +29,7 @@ public class EscapeInFieldTests
         host.Type(field, typed);
         Assert.True(field.IsFocused);
 
-        Escape(app);
+        app.Escape();
         Assert.Equal(9, host.Runtime.Screens.Index);
         Assert.Null(host.Session.Focus.Focused);
         Assert.Equal(whole ? typed : before, field.Text);
@@ -48,7 +42,7 @@ public class EscapeInFieldTests
         Assert.Equal(before, HexColour.Format(theme.GroupColour(1)));
         Assert.Equal(whole ? 0.5f : 0f, red2.Value, 2);
 
-        Escape(app);
+        app.Escape();
         Assert.Equal(1, host.Runtime.Screens.Index);
     }
 
@@ -61,14 +55,14 @@ public class EscapeInFieldTests
         var user = host.Runtime.Root!.Find("field User name")!.Get<InputField>()!;
         app.ScrollTo(user.Element);
         host.Type(user, "ana");
-        Escape(app);
+        app.Escape();
         Assert.Equal(2, host.Runtime.Screens.Index);
         Assert.False(user.IsFocused);
         Assert.Equal("ana", user.Text);
         // Typing now reaches no field.
         host.TypeText("x");
         Assert.Equal("ana", user.Text);
-        Escape(app);
+        app.Escape();
         Assert.Equal(1, host.Runtime.Screens.Index);
     }
 }

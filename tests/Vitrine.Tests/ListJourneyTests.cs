@@ -116,13 +116,6 @@ public class ListJourneyTests
 
     private static void SwitchView(TestApp app) => app.Press("Switch view");
 
-    private static void LeaveAndComeBack(TestApp app)
-    {
-        // The bottom bar stays in view.
-        app.Host.ClickButton("Next \u203A");
-        app.Host.ClickButton("\u2039 Back");
-    }
-
     public static TheoryData<string, bool> Journeys() => new()
     {
         { "records", false },
@@ -164,7 +157,7 @@ public class ListJourneyTests
         Check(app, lists, "switched back");
 
         // A visit later: the first view again, then the card view, worked in.
-        LeaveAndComeBack(app);
+        app.LeaveAndComeBack();
         Check(app, lists, "visited again");
         SwitchView(app);
         Check(app, lists, "switched on the second visit");

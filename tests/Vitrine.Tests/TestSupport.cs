@@ -3,6 +3,7 @@ using Vitrine.Shell;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
 
 namespace Vitrine.Tests;
@@ -176,6 +177,22 @@ public sealed class TestApp : IDisposable
             Host.RunFrame();
             Thread.Sleep(2);
         }
+    }
+
+    /// <summary>Leaves the screen by the bar's Next and comes back by its Back, as a person steps away and back.</summary>
+    public void LeaveAndComeBack()
+    {
+        // The bottom bar stays in view.
+        Host.ClickButton("Next \u203A");
+        Host.ClickButton("\u2039 Back");
+        Host.Frames(2);
+    }
+
+    /// <summary>Presses Escape, the device's back button, and lets the frame handle it.</summary>
+    public void Escape()
+    {
+        Host.PressKey(Key.Escape);
+        Host.RunFrame();
     }
 
     /// <summary>Turns the wheel over the screen's content until the element is in view, as a person would.</summary>

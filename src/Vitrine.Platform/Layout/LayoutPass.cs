@@ -59,8 +59,8 @@ public sealed class LayoutPass
         }
 
         var pad = box.Padding;
-        float outer = mode == LengthMode.Fixed ? box.Width.Value : maxWidth;
-        if (box.MaxWidth > 0 && mode != LengthMode.Fixed) outer = Math.Min(outer, box.MaxWidth);
+        // The content is measured at the width the element will take, its maximum included.
+        float outer = Math.Min(mode == LengthMode.Fixed ? box.Width.Value : maxWidth, box.MaxWidth);
         float inner = Math.Max(0, outer - pad.Horizontal);
         var (cw, ch) = Content(e, box, inner, mode == LengthMode.Fit);
 
@@ -126,7 +126,16 @@ public sealed class LayoutPass
                         continue;
                     }
                     var m = b.Margin;
-                    var (w, h) = Measure(c, Math.Max(0, inner - m.Horizontal), fit);
+                    float w, h;
+                    if (b.Lane != 0)
+                    {
+                        // A lane is measured as it is arranged: side by side, sharing the room.
+                        if (!FirstInLane(kids, i, b.Lane)) continue;
+                        int from = _lane.Count;
+                        (w, h) = ShareLane(kids, i, b.Lane, Math.Max(0, inner - m.Horizontal), spacing);
+                        TrimLane(from);
+                    }
+                    else (w, h) = Measure(c, Math.Max(0, inner - m.Horizontal), fit);
                     cw = Math.Max(cw, w + m.Horizontal);
                     ch = Math.Max(ch, h + m.Vertical);
                 }
@@ -356,19 +365,21 @@ public sealed class LayoutPass
         return true;
     }
 
-    // The members of the lane being arranged, and their widths.
+    // The members of the lanes being measured or arranged, and their shared widths and heights;
+    // a lane nested in a member's content adds its own after them and takes them off again.
     private readonly List<Element> _lane = new();
     private readonly List<float> _laneWidths = new();
+    private readonly List<float> _laneHeights = new();
 
-    /// <summary>Children of one lane side by side across the first one's room, sharing it by their content's widths.</summary>
-    private void ArrangeLane(Element e, int first, int lane, RectF inner)
+    /// <summary>
+    /// Shares a room's width among the members of one lane by their content's widths (all of
+    /// it when they fit, proportionally less when not) and measures each at its share. The
+    /// members go to the end of the lane lists; returns the widths taken with their gaps, and
+    /// the tallest.
+    /// </summary>
+    private (float W, float H) ShareLane(IReadOnlyList<Element> kids, int first, int lane, float room, float spacing)
     {
-        var kids = e.Children;
-        var m = kids[first].Get<Box>()!.Margin;
-        var room = new RectF(inner.X + m.Left, inner.Y + m.Top, Math.Max(0, inner.Width - m.Horizontal), Math.Max(0, inner.Height - m.Vertical));
-        float spacing = e.Get<Box>()?.Spacing ?? 0;
-        _lane.Clear();
-        _laneWidths.Clear();
+        int from = _lane.Count;
         float wanted = 0;
         int shown = 0;
         for (int i = first; i < kids.Count; i++)
@@ -379,19 +390,49 @@ public sealed class LayoutPass
             float w = Measure(c, float.MaxValue / 4, natural: true).W;
             _lane.Add(c);
             _laneWidths.Add(w);
+            _laneHeights.Add(0);
             wanted += w;
             // An empty member takes no room, nor a gap.
             if (w > 0) shown++;
         }
-        float free = Math.Max(0, room.Width - spacing * Math.Max(0, shown - 1));
+        float gaps = spacing * Math.Max(0, shown - 1);
+        float free = Math.Max(0, room - gaps);
         float scale = wanted > free ? free / wanted : 1;
+        float height = 0;
+        for (int k = from; k < _lane.Count; k++)
+        {
+            float w = _laneWidths[k] * scale;
+            _laneWidths[k] = w;
+            _laneHeights[k] = Measure(_lane[k], w).H;
+            height = Math.Max(height, _laneHeights[k]);
+        }
+        return (wanted * scale + gaps, height);
+    }
+
+    private void TrimLane(int from)
+    {
+        _lane.RemoveRange(from, _lane.Count - from);
+        _laneWidths.RemoveRange(from, _laneWidths.Count - from);
+        _laneHeights.RemoveRange(from, _laneHeights.Count - from);
+    }
+
+    /// <summary>Children of one lane side by side across the first one's room, sharing it by their content's widths.</summary>
+    private void ArrangeLane(Element e, int first, int lane, RectF inner)
+    {
+        var kids = e.Children;
+        var m = kids[first].Get<Box>()!.Margin;
+        var room = new RectF(inner.X + m.Left, inner.Y + m.Top, Math.Max(0, inner.Width - m.Horizontal), Math.Max(0, inner.Height - m.Vertical));
+        float spacing = e.Get<Box>()?.Spacing ?? 0;
+        int from = _lane.Count;
+        ShareLane(kids, first, lane, room.Width, spacing);
+        int to = _lane.Count;
         float left = room.X, right = room.Right;
-        for (int k = 0; k < _lane.Count; k++)
+        for (int k = from; k < to; k++)
         {
             var c = _lane[k];
             var b = c.Get<Box>()!;
-            float w = _laneWidths[k] * scale;
-            float h = Measure(c, w).H;
+            float w = _laneWidths[k];
+            float h = _laneHeights[k];
             if (b.Height.Mode == LengthMode.Fill) h = Math.Max(h, room.Height);
             float y = room.Y + Place(b.AlignY, room.Height, h);
             float x;
@@ -407,6 +448,7 @@ public sealed class LayoutPass
             }
             Arrange(c, new RectF(x, y, w, h));
         }
+        TrimLane(from);
     }
 
     private void ArrangeColumn(Element e, Box box, RectF inner)
@@ -503,13 +545,13 @@ public sealed class LayoutPass
         var kids = e.Children;
         bool stacked = view.Stack && !view.Horizontal;
         int columns = stacked ? view.ColumnsFor(e.Rect.Width) : 1;
-        view.BeginColumns(columns, kids.Count);
         // Several columns, or one that would grow past its widest: centred, with room at the sides.
         if (stacked && (columns > 1 || inner.Width > view.MaxColumnWidth))
         {
             ArrangeColumns(e, view, inner, columns);
             return;
         }
+        view.BeginColumns(1, kids.Count);
         float pos = view.Padding;
         for (int i = 0; i < kids.Count; i++)
         {
