@@ -23,14 +23,21 @@ public class ThemeBenchmarks
     [Params(false, true)]
     public bool ColourBlindSafe { get; set; }
 
+    private static readonly ThemeVariant[] s_variants = Enum.GetValues<ThemeVariant>();
+    private static readonly ThemeScheme[] s_schemes = Enum.GetValues<ThemeScheme>();
+    private Colour _seed;
+
+    // The seed is read once: the proposals are what is measured.
+    [GlobalSetup]
+    public void ReadSeed() => HexColour.TryParse(Seed, out _seed);
+
     [Benchmark]
     public int TenProposals()
     {
-        HexColour.TryParse(Seed, out var seed);
         int reached = 0;
-        foreach (var variant in Enum.GetValues<ThemeVariant>())
-            foreach (var scheme in Enum.GetValues<ThemeScheme>())
-                if (ThemeGenerator.Generate(new ThemeRequest(seed, scheme, variant, Level, ColourBlindSafe), _under).Reached) reached++;
+        foreach (var variant in s_variants)
+            foreach (var scheme in s_schemes)
+                if (ThemeGenerator.Generate(new ThemeRequest(_seed, scheme, variant, Level, ColourBlindSafe), _under).Reached) reached++;
         return reached;
     }
 }
