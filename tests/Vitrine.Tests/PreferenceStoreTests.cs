@@ -127,6 +127,8 @@ public class PreferenceStoreTests
         { "a float that is no number", Utf8(Head + "{\"k\":\"a\",\"t\":\"f\",\"v\":\"many\"}]}") },
         { "a control character in a text", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"a\u0001b\"}]}") },
         { "a text left open", Utf8(Head + "{\"k\":\"a\",\"t\":\"s\",\"v\":\"ab}]}") },
+        // Long enough to be read in parts and parsed in pieces: the damage is in a late piece.
+        { "damage deep in a long file", Utf8(Head + string.Join(",", Enumerable.Range(0, 30_000).Select(i => Entry("key " + i, "i", i == 25_000 ? "01" : "7"))) + "]}") },
     };
 
     private static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
@@ -185,6 +187,12 @@ public class PreferenceStoreTests
             [.. Enumerable.Range(0, 2_000).Select(i => Entry("key " + i, "s", $"\"value {i}\"")), Entry("key 7", "i", "2")],
             [.. Enumerable.Range(0, 2_000).Select(i => ("key " + i, i == 7 ? (object?)2 : "value " + i))],
             ["key 7"]
+        },
+        {
+            "a key repeated in a late piece of a file read in pieces",
+            [.. Enumerable.Range(0, 30_000).Select(i => Entry("key " + i, "s", $"\"value {i}\"")), Entry("key 3", "i", "2")],
+            [.. Enumerable.Range(0, 30_000).Select(i => ("key " + i, i == 3 ? (object?)2 : "value " + i))],
+            ["key 3"]
         },
     };
 
@@ -250,6 +258,25 @@ public class PreferenceStoreTests
         Assert.Equal(expected.Count, again.Count);
         Assert.All(expected, e => Assert.True(again.TryGet(e.Key, out var v) && v.SameAs(e.Value), e.Key));
         Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Two_large_stores_loaded_at_once_in_one_process_each_get_all_their_values()
+    {
+        using var a = new TempFolder();
+        using var b = new TempFolder();
+        foreach (var (dir, tag) in new[] { (a.Path, "a"), (b.Path, "b") })
+        {
+            var (s, _) = Open(dir);
+            for (int i = 0; i < 30_000; i++) s.SetString("name[" + i + "]", tag + i);
+            s.Flush();
+        }
+        var loads = new[] { (a.Path, "a"), (b.Path, "b") }.Select(d => Task.Run(() => (Open(d.Item1).Store, d.Item2))).ToArray();
+        foreach (var (store, tag) in loads.Select(t => t.Result))
+        {
+            Assert.Equal(30_000, store.Count);
+            Assert.Equal(tag + "29999", store.GetString("name[29999]"));
+        }
     }
 
     /// <summary>Valid files the store would not write so (spacing, order, raw UTF-8, other escapes): read as their JSON says.</summary>

@@ -19,9 +19,10 @@ public sealed partial class StoreFile
     private static ReadOnlySpan<byte> NextEntry => "},{\"k\":"u8;
     private static ReadOnlySpan<byte> WrittenEnd => "]}"u8;
 
-    // Below this a file is read on the calling thread alone.
-    private const int PieceBytes = 256 << 10;
-    private const int MostPieces = 8;
+    // Below this a file is read on the calling thread alone. The pieces are small, so the
+    // threads that start first read more of them and adding to the table can begin early.
+    private const int PieceBytes = 64 << 10;
+    private const int MostPieces = 64;
 
     private static bool TryParseAsWritten(byte[] file, int length, Dictionary<string, PrefValue> into)
     {
@@ -33,31 +34,67 @@ public sealed partial class StoreFile
         // The entries run from the first '{' to the '}' before the closing "]}".
         int end = length - WrittenEnd.Length;
         var bounds = Pieces(b, start, end);
-        var pieces = new Piece?[bounds.Count - 1];
-        if (pieces.Length == 1) pieces[0] = ReadPiece(file, start, end + 1);
-        else ReadPieces(file, bounds, pieces);
-        int count = 0;
-        foreach (var piece in pieces)
-        {
-            if (piece == null) return false;
-            count += piece.Count;
-        }
-        into.EnsureCapacity(count);
-        // A key written twice was not written by Save: the full reader takes the later value and says so.
-        foreach (var piece in pieces)
-            for (int i = 0; i < piece!.Count; i++)
-                if (!into.TryAdd(piece.Keys[i], piece.Values[i])) return false;
-        return true;
+        if (bounds.Count == 2) return Add(ReadPiece(file, start, end + 1), into);
+        return ReadPieces(file, bounds, into);
     }
 
-    private static void ReadPieces(byte[] file, List<int> bounds, Piece?[] pieces) =>
-        Parallel.For(0, pieces.Length, i => pieces[i] = ReadPiece(file, bounds[i], bounds[i + 1]));
+    /// <summary>
+    /// Reads the pieces on the thread pool, in file order, while this thread adds each to the
+    /// table as soon as it and those before it are read (and reads any piece no thread has
+    /// started yet itself): adding overlaps reading instead of following it.
+    /// </summary>
+    private static bool ReadPieces(byte[] file, List<int> bounds, Dictionary<string, PrefValue> into)
+    {
+        var stop = new StopFlag();
+        var reads = new Task<Piece?>[bounds.Count - 1];
+        for (int i = 0; i < reads.Length; i++)
+        {
+            int from = bounds[i], to = bounds[i + 1];
+            reads[i] = Task.Run(() => stop.Set ? null : ReadPiece(file, from, to));
+        }
+        bool ok = true;
+        try
+        {
+            for (int i = 0; i < reads.Length && ok; i++)
+            {
+                var piece = reads[i].Result;
+                // The first piece tells how densely the file packs its entries: the table is
+                // made large enough for all of them once, not grown piece by piece.
+                if (i == 0 && piece != null)
+                    into.EnsureCapacity((int)Math.Min(int.MaxValue / 2, (long)piece.Count * (bounds[^1] - bounds[0]) / Math.Max(1, bounds[1] - bounds[0]) * 21 / 20 + 16));
+                ok = Add(piece, into);
+            }
+        }
+        finally
+        {
+            // A piece not as written ends the read: the pieces not started yet are skipped.
+            stop.Set = !ok;
+            Task.WaitAll(reads);
+        }
+        return ok;
+    }
+
+    private sealed class StopFlag
+    {
+        public volatile bool Set;
+    }
+
+    /// <summary>Adds a piece's entries in file order; false when the piece is not as written or repeats a key.</summary>
+    private static bool Add(Piece? piece, Dictionary<string, PrefValue> into)
+    {
+        if (piece == null) return false;
+        if (into.Count == 0) into.EnsureCapacity(piece.Count);
+        // A key written twice was not written by Save: the full reader takes the later value and says so.
+        for (int i = 0; i < piece.Count; i++)
+            if (!into.TryAdd(piece.Keys[i], piece.Values[i])) return false;
+        return true;
+    }
 
     /// <summary>Where the pieces start: each at an entry's '{', the last one ending at <paramref name="end"/>.</summary>
     private static List<int> Pieces(ReadOnlySpan<byte> b, int start, int end)
     {
         var bounds = new List<int> { start };
-        int pieces = (int)Math.Clamp((end - start) / (long)PieceBytes, 1, Math.Min(MostPieces, Environment.ProcessorCount));
+        int pieces = (int)Math.Clamp((end - start) / (long)PieceBytes, 1, Environment.ProcessorCount > 1 ? MostPieces : 1);
         long step = (end - start) / pieces;
         for (int i = 1; i < pieces; i++)
         {

@@ -85,7 +85,11 @@ public sealed partial class StoreFile
         {
             // A file as Save wrote it is read directly; anything else, a repeated key included, goes to
             // the full reader, which gives every such file the same values or the same refusal.
-            if (!TryParseAsWritten(bytes, length, values))
+            bool asWritten;
+            // What a load makes: the keys and texts as UTF-16 strings, and the table.
+            using (CollectionHold.For(length * 4L))
+                asWritten = TryParseAsWritten(bytes, length, values);
+            if (!asWritten)
             {
                 values.Clear();
                 var repeated = Parse(bytes.AsSpan(0, length), values);
@@ -104,14 +108,49 @@ public sealed partial class StoreFile
     {
         long hint = 0;
         try { hint = RandomAccess.GetLength(handle); } catch (Exception ex) when (ex is IOException or NotSupportedException) { }
-        bytes = new byte[(int)Math.Clamp(hint + 1, 4096, MaxBytes + 1L)];
-        int total = 0;
+        // Only the bytes read are looked at: the buffer need not be cleared first.
+        bytes = GC.AllocateUninitializedArray<byte>((int)Math.Clamp(hint + 1, 4096, MaxBytes + 1L));
+        int total = hint >= ParallelReadBytes && Environment.ProcessorCount > 1 ? ReadInParts(handle, bytes, (int)Math.Min(hint, MaxBytes)) : 0;
         while (total <= MaxBytes)
         {
             if (total == bytes.Length) Array.Resize(ref bytes, (int)Math.Min(bytes.Length * 2L, MaxBytes + 1L));
             int n = RandomAccess.Read(handle, bytes.AsSpan(total), total);
             if (n == 0) break;
             total += n;
+        }
+        return total;
+    }
+
+    // From this size a file is read in parts side by side: the memory it lands in is new to the
+    // process, and taking it in page by page is most of a large read's time.
+    private const long ParallelReadBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads the first <paramref name="expected"/> bytes in parts on several threads; returns how
+    /// many were read from the start without a gap (fewer when the file shrank meanwhile).
+    /// </summary>
+    private static int ReadInParts(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] bytes, int expected)
+    {
+        int parts = Math.Min(8, Environment.ProcessorCount);
+        int step = (expected + parts - 1) / parts;
+        var read = new int[parts];
+        Parallel.For(0, parts, i =>
+        {
+            int from = i * step, to = Math.Min(expected, from + step);
+            int at = from;
+            while (at < to)
+            {
+                int n = RandomAccess.Read(handle, bytes.AsSpan(at, to - at), at);
+                if (n == 0) break;
+                at += n;
+            }
+            read[i] = at - from;
+        });
+        int total = 0;
+        for (int i = 0; i < parts; i++)
+        {
+            total += read[i];
+            if (read[i] < Math.Min(expected, (i + 1) * step) - i * step) break;
         }
         return total;
     }
