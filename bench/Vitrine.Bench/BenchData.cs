@@ -24,6 +24,31 @@ public static class BenchData
         store.SetInt("count1", n);
     }
 
+    /// <summary>
+    /// Times <paramref name="frames"/> frames, one stored value changed before each; paced,
+    /// 10 ms apart, so a background writer runs beside them.
+    /// </summary>
+    public static List<double> FramesChangingAValue(PreferenceStore store, Action frame, int frames, bool paced = false)
+    {
+        var times = new List<double>(frames);
+        var watch = new System.Diagnostics.Stopwatch();
+        for (int f = 0; f < frames; f++)
+        {
+            watch.Restart();
+            store.SetInt("select1", f & 1);
+            frame();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            if (paced) Thread.Sleep(10);
+        }
+        return times;
+    }
+
+    /// <summary>Sets <paramref name="keys"/> texts, "name[i]".</summary>
+    public static void FillTexts(PreferenceStore store, int keys)
+    {
+        for (int i = 0; i < keys; i++) store.SetString("name[" + i + "]", "Record number " + i);
+    }
+
     public static double Median(IEnumerable<double> values)
     {
         var s = values.Order().ToList();

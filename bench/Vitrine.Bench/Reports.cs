@@ -66,7 +66,7 @@ public static class Reports
         using var app = new BenchApp();
         app.Open(13);
         var store = app.Host.Store;
-        for (int i = 0; i < keys; i++) store.SetString("name[" + i + "]", "Record number " + i);
+        BenchData.FillTexts(store, keys);
         var flush = Stopwatch.StartNew();
         store.Flush();
         double durableWrite = flush.Elapsed.TotalMilliseconds;
@@ -74,16 +74,7 @@ public static class Reports
         {
             int writes = store.DiskWrites;
             int collections = GC.CollectionCount(0);
-            var times = new List<double>(frames);
-            var watch = new Stopwatch();
-            for (int f = 0; f < frames; f++)
-            {
-                watch.Restart();
-                store.SetInt("select1", f & 1);
-                app.Host.RunFrame();
-                times.Add(watch.Elapsed.TotalMilliseconds);
-                if (paced) Thread.Sleep(10);
-            }
+            var times = BenchData.FramesChangingAValue(store, app.Host.RunFrame, frames, paced);
             store.Flush();
             Console.WriteLine($"{keys:N0} keys, one value changed every frame, {times.Count} frames {(paced ? "paced" : "unpaced")}, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms), {GC.CollectionCount(0) - collections} collections:");
             Console.WriteLine($"  median {BenchData.Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / BenchData.Median(times):0.0}");

@@ -78,9 +78,9 @@ public sealed class Canvas
     public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
     {
         _hash.Add(texture.Id);
-        _hash.Add(source);
-        _hash.Add(dest);
-        _hash.Add(tint);
+        AddToHash(source);
+        AddToHash(dest);
+        AddToHash(tint);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
         _recording?.Add(new DrawCall(DrawCall.Op.Quad, texture, source, dest, tint));
     }
@@ -92,10 +92,22 @@ public sealed class Canvas
         _hash.Add(utf8.Length);
         _hash.Add(at);
         _hash.Add(size);
-        _hash.Add(colour);
+        AddToHash(colour);
         fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, colour);
         _recording?.Add(new DrawCall(DrawCall.Op.Text, default, default, default, colour, font, utf8, at, size));
     }
+
+    // Raylib's rectangle and colour have no hash of their own: hashed whole, each would be boxed
+    // (some 30 KiB a frame of garbage on a busy screen) and go through the runtime's slow default.
+    private void AddToHash(Rectangle r)
+    {
+        _hash.Add(r.X);
+        _hash.Add(r.Y);
+        _hash.Add(r.Width);
+        _hash.Add(r.Height);
+    }
+
+    private void AddToHash(Color c) => _hash.Add(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
     /// <summary>Clips to a rectangle of window pixels.</summary>
     public void Scissor(int x, int y, int w, int h)
