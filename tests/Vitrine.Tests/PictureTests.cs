@@ -71,6 +71,25 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void Pixels_a_worker_painted_are_let_go_once_given_up()
+    {
+        WeakReference<byte[]>? painted = null;
+        var picture = new Picture(64, 64, () =>
+        {
+            var px = Gradient(64, 64);
+            painted = new WeakReference<byte[]>(px);
+            return px;
+        }, "prepared");
+        picture.Prepare();
+        Assert.True(SpinWait.SpinUntil(() => picture.PixelsReady && !picture.Painting, TimeSpan.FromSeconds(10)), "the paint never came");
+        Assert.Equal(64 * 64 * 4, picture.ReleasePixels());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(painted!.TryGetTarget(out _), "something still holds the pixels given up");
+    }
+
+    [Fact]
     public void A_paint_that_fails_ends_and_is_not_tried_again()
     {
         int paints = 0;

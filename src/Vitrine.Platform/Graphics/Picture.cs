@@ -98,7 +98,8 @@ public sealed class Picture
         lock (_gate)
         {
             if (_pixels != null || _paintFailed || _preparing is { IsCompleted: false }) return;
-            Volatile.Write(ref _preparing, Task.Run(() => _ = Pixels));
+            // A task with no result: one returning the pixels would keep them after they are given up.
+            Volatile.Write(ref _preparing, Task.Run(() => { _ = Pixels; }));
         }
     }
 
