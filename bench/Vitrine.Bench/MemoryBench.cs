@@ -15,18 +15,27 @@ public static class MemoryBench
 {
     private const int DialogsScreen = 15;
 
-    public static void Run(int picks = 30, int photos = 6)
+    /// <summary>
+    /// The walk; its pictures come from <paramref name="photoFolder"/> when given (made by
+    /// another process, so the encoder's memory is not counted as the app's), else they are made here.
+    /// </summary>
+    public static void Run(int picks = 30, int photos = 6, string? photoFolder = null)
     {
-        string folder = Directory.CreateTempSubdirectory("vitrine-memory-").FullName;
-        var files = Enumerable.Range(1, photos).Select(i => MakePhoto(folder, i)).ToList();
+        string folder = photoFolder ?? Directory.CreateTempSubdirectory("vitrine-memory-").FullName;
+        var files = photoFolder != null ? Directory.GetFiles(photoFolder, "photo*.jpg").Order(StringComparer.Ordinal).ToList() : MakePhotos(folder, photos);
+        if (files.Count == 0) throw new InvalidOperationException($"no photo*.jpg in {folder}");
         using var app = new BenchWindow(unthrottled: false);
         app.Open(1, settleFrames: 180);
         Report("idle on the home screen", app);
         Walk(app, files, picks);
         app.Open(1, settleFrames: 180);
         Report($"back on the home screen after every screen and {picks} picks", app);
-        Directory.Delete(folder, true);
+        if (photoFolder == null) Directory.Delete(folder, true);
     }
+
+    /// <summary>Distinct 4000 x 3000 JPEGs, photo1.jpg and on, in <paramref name="folder"/>.</summary>
+    public static List<string> MakePhotos(string folder, int photos) =>
+        Enumerable.Range(1, photos).Select(i => MakePhoto(folder, i)).ToList();
 
     /// <summary>
     /// Every screen, the dialogs screen last, where the picks are made. A method of its own, so
