@@ -8,7 +8,7 @@ namespace Vitrine.Desktop;
 /// client message on X11 when the deadline comes. Where there is no X11 window to send to,
 /// <see cref="Available"/> is false and the host draws every frame instead.
 /// </summary>
-public sealed class EventWaker : IDisposable
+public sealed partial class EventWaker : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const int ClientMessage = 33;
@@ -174,14 +174,15 @@ public sealed class EventWaker : IDisposable
         _display = 0;
     }
 
-    [DllImport(X11)] private static extern nint XOpenDisplay(string? name);
-    [DllImport(X11)] private static extern int XCloseDisplay(nint display);
-    [DllImport(X11)] private static extern nint XDefaultRootWindow(nint display);
-    [DllImport(X11)] private static extern nint XInternAtom(nint display, string name, bool onlyIfExists);
-    [DllImport(X11)] private static extern int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
-    [DllImport(X11)] private static extern int XFree(nint data);
-    [DllImport(X11)] private static extern int XFetchName(nint display, nint window, out nint name);
-    [DllImport(X11)] private static extern int XGetWindowProperty(nint display, nint window, nint property, long offset, long length, bool delete, nint type, out nint actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out nint data);
-    [DllImport(X11)] private static extern unsafe int XSendEvent(nint display, nint window, bool propagate, long eventMask, byte* ev);
-    [DllImport(X11)] private static extern int XFlush(nint display);
+    // Marshalled by generated code, compiled ahead of time with the rest; X's Bool is a C int.
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string? name);
+    [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
+    [LibraryImport(X11)] private static partial nint XDefaultRootWindow(nint display);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+    [LibraryImport(X11)] private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+    [LibraryImport(X11)] private static partial int XFree(nint data);
+    [LibraryImport(X11)] private static partial int XFetchName(nint display, nint window, out nint name);
+    [LibraryImport(X11)] private static partial int XGetWindowProperty(nint display, nint window, nint property, long offset, long length, [MarshalAs(UnmanagedType.Bool)] bool delete, nint type, out nint actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out nint data);
+    [LibraryImport(X11)] private static unsafe partial int XSendEvent(nint display, nint window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, byte* ev);
+    [LibraryImport(X11)] private static partial int XFlush(nint display);
 }
