@@ -49,7 +49,9 @@ public sealed partial class WindowHost : AppHost
     public ElementRenderer Renderer => _renderer!;
 
     /// <summary>How each control type is drawn: every drawer of this assembly; an app adds those of its own kinds before the window opens.</summary>
-    public DrawerRegistry Drawers { get; } = DrawerRegistry.Of(typeof(WindowHost).Assembly);
+    public DrawerRegistry Drawers => LazyInitializer.EnsureInitialized(ref _drawers, static () => DrawerRegistry.Of(typeof(WindowHost).Assembly));
+
+    private DrawerRegistry? _drawers;
 
     /// <summary>Where the frames are drawn; a benchmark records a frame's calls from it.</summary>
     public Canvas Canvas => _canvas!;
@@ -136,14 +138,17 @@ public sealed partial class WindowHost : AppHost
         // The native drawing library takes long to load: it loads beside everything else.
         var drawing = Task.Run(LoadDrawingLibrary);
         ClaimDataFolder();
-        _fonts = new FontCache(FontPath);
-        _textures = new TextureCache();
         // The app starts on a worker while the window opens: neither needs the other before
         // the first frame, and opening the window is most of a start-up's time. The worker
-        // prepares the first frame at the window's scale, known once the display is found.
+        // prepares the first frame at the window's scale, known once the display is found. It
+        // also makes what this thread needs only once the window is open (the caches, the
+        // drawers found by reflection), so the window starts opening sooner.
         var size = new TaskCompletionSource<(int W, int H)>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() =>
         {
+            _fonts = new FontCache(FontPath);
+            _textures = new TextureCache();
+            _ = Drawers;
             Start();
             drawing.Wait();
             // Laid out at the window's opening size, so the first frame needs no second layout.
@@ -188,9 +193,9 @@ public sealed partial class WindowHost : AppHost
         _windowThread = Environment.CurrentManagedThreadId;
         _windowOpen = true;
         _atlas = new ShapeAtlas();
-        _fonts.Atlas = _atlas;
+        _fonts!.Atlas = _atlas;
         _canvas = new Canvas(_atlas);
-        _renderer = new ElementRenderer(_fonts, _textures, _canvas, Drawers, Setup.Style);
+        _renderer = new ElementRenderer(_fonts, _textures!, _canvas, Drawers, Setup.Style);
         // Its own connection to the display, opened on this thread once the window library has set
         // up Xlib for threads: two threads opening connections before that can race.
         _rawButtons = RawButtonEvents.Open();
