@@ -49,6 +49,15 @@ public static class BenchData
         for (int i = 0; i < keys; i++) store.SetString("name[" + i + "]", "Record number " + i);
     }
 
+    /// <summary>
+    /// What the app does with a store it has just loaded, the first time it is idle: a full,
+    /// compacting collection takes the values into the oldest generation. A benchmark that
+    /// filled its store in its own process does it before timing, or the first collection
+    /// inside a timed frame copies everything the fill made.
+    /// </summary>
+    public static void SettleAsAfterStartUp() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
     public static double Median(IEnumerable<double> values)
     {
         var s = values.Order().ToList();

@@ -19,7 +19,7 @@ public static class StoreFrames
         BenchData.FramesChangingAValue(store, app.Host.RunFrame, 120);
         // The values made above are long-lived, as a loaded store's are: the app collects them into
         // the oldest generation the first time it is idle, which these frames never are.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        BenchData.SettleAsAfterStartUp();
         int writes = store.DiskWrites;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);

@@ -5,6 +5,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Vitrine.Bench;
 
+// "lists": the long-list measurements of the benchmark's "lists", run as the published app runs.
+if (args is ["lists"])
+{
+    ListBench.Run();
+    return 0;
+}
 if (args is ["photos", var into])
 {
     MemoryBench.MakePhotos(into, 6);
