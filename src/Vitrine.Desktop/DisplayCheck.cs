@@ -9,7 +9,7 @@ namespace Vitrine.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
-    public const string VirtualDisplayHint = "To run without a screen, start it under a virtual display: xvfb-run -a dotnet run --project src/Vitrine.App";
+    public const string VirtualDisplayHint = "To run without a screen, start it under a virtual display: xvfb-run -a dotnet run -c Release --project src/Vitrine.App";
 
     /// <summary>Why no window can be opened, in one line, or null when one can.</summary>
     public static string? Problem() => Problem(out _);
