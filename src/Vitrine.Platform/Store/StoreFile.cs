@@ -134,18 +134,26 @@ public sealed partial class StoreFile
         int parts = Math.Min(8, Environment.ProcessorCount);
         int step = (expected + parts - 1) / parts;
         var read = new int[parts];
-        Parallel.For(0, parts, i =>
+        try
         {
-            int from = i * step, to = Math.Min(expected, from + step);
-            int at = from;
-            while (at < to)
+            Parallel.For(0, parts, i =>
             {
-                int n = RandomAccess.Read(handle, bytes.AsSpan(at, to - at), at);
-                if (n == 0) break;
-                at += n;
-            }
-            read[i] = at - from;
-        });
+                int from = i * step, to = Math.Min(expected, from + step);
+                int at = from;
+                while (at < to)
+                {
+                    int n = RandomAccess.Read(handle, bytes.AsSpan(at, to - at), at);
+                    if (n == 0) break;
+                    at += n;
+                }
+                read[i] = at - from;
+            });
+        }
+        catch (AggregateException ex) when (ex.InnerExceptions.Count > 0)
+        {
+            // A read that fails fails as a read on one thread would, and the file is moved aside as then.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerExceptions[0]).Throw();
+        }
         int total = 0;
         for (int i = 0; i < parts; i++)
         {
