@@ -52,6 +52,8 @@ public static class StartUp
         var times = cases.Select(_ => new List<double>()).ToArray();
         // One of each first, untimed: the files are in the page cache for every timed run.
         foreach (var c in cases) c.Run();
+        // The loads those logged are not among the timed runs.
+        foreach (var l in loads) l.Clear();
         for (int r = 0; r < rounds; r++)
             for (int i = 0; i < cases.Length; i++)
                 times[i].Add(cases[i].Run());
