@@ -13,12 +13,12 @@ if (args.Length > 0 && args[0] == "window")
     FrameCost.Run(Enumerable.Range(1, 16).ToList());
     PickBench.Run();
     ListBench.Run();
-    StoreFrames.Run();
+    StoreFrames.InWindow();
     return;
 }
 if (args.Length > 0 && args[0] == "storeframes")
 {
-    StoreFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 13);
+    StoreFrames.InWindow(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 13);
     return;
 }
 if (args.Length > 0 && args[0] == "frames")

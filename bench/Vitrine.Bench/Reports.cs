@@ -62,22 +62,14 @@ public static class Reports
     /// </summary>
     private static void FramesWithALargeStoreChangingEveryFrame()
     {
-        const int keys = 70_000, frames = 600;
+        const int frames = 600;
         using var app = new BenchApp();
         app.Open(13);
-        var store = app.Host.Store;
-        BenchData.FillTexts(store, keys);
-        var flush = Stopwatch.StartNew();
-        store.Flush();
-        double durableWrite = flush.Elapsed.TotalMilliseconds;
-        foreach (bool paced in new[] { true, false })
+        var (durableWrite, runs) = StoreFrames.Measure(app.Host.Store, app.Host.RunFrame, frames, true, false);
+        foreach (var r in runs)
         {
-            int writes = store.DiskWrites;
-            int collections = GC.CollectionCount(0);
-            var times = BenchData.FramesChangingAValue(store, app.Host.RunFrame, frames, paced);
-            store.Flush();
-            Console.WriteLine($"{keys:N0} keys, one value changed every frame, {times.Count} frames {(paced ? "paced" : "unpaced")}, {store.DiskWrites - writes} durable writes (one alone takes {durableWrite:0.0} ms), {GC.CollectionCount(0) - collections} collections:");
-            Console.WriteLine($"  median {BenchData.Median(times):0.000} ms, longest {times.Max():0.000} ms, longest / median = {times.Max() / BenchData.Median(times):0.0}");
+            Console.WriteLine($"{StoreFrames.Keys:N0} keys, one value changed every frame, {r.Times.Count} frames {(r.Paced ? "paced" : "unpaced")}, {r.DurableWrites} durable writes (one alone takes {durableWrite:0.0} ms), {r.Collections} collections, {r.Allocated / frames:N0} bytes allocated a frame:");
+            Console.WriteLine($"  median {r.Median:0.000} ms, longest {r.Longest:0.000} ms, longest / median = {r.Longest / r.Median:0.0}");
         }
     }
 
