@@ -17,6 +17,9 @@ public static class ListBench
     {
         using var app = new BenchWindow();
         BenchData.Fill(app.Host.Store, items);
+        // Filled in this process, the store is long-lived as a loaded one is once the app's first
+        // idle has collected it; settled so no timed round copies it out of the young generations.
+        BenchData.SettleAsAfterStartUp();
         Console.WriteLine($"{items:N0} records and {items:N0} stock items, medians of 7 rounds:");
         foreach (int screen in new[] { 7, 8 })
         {
@@ -60,6 +63,8 @@ public static class ListBench
         {
             using var app = new BenchWindow();
             BenchData.Fill(app.Host.Store, n);
+            // Long-lived, as above.
+            BenchData.SettleAsAfterStartUp();
             app.Open(7);
             var list = app.Host.Runtime.FindLive<crud>()!;
             var runs = new List<double>();
