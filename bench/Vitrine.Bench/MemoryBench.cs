@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using SkiaSharp;
 using Vitrine.Services;
 
@@ -16,26 +18,63 @@ public static class MemoryBench
     private const int DialogsScreen = 15;
 
     /// <summary>
-    /// The walk; its pictures come from <paramref name="photoFolder"/> when given (made by
-    /// another process, so the encoder's memory is not counted as the app's), else they are made here.
+    /// The walk, over pictures made by a child process (<see cref="MakePhotosApart"/>), so the
+    /// encoder's memory is not counted as the app's.
     /// </summary>
-    public static void Run(int picks = 30, int photos = 6, string? photoFolder = null)
+    public static void Run(int picks = 30)
     {
-        string folder = photoFolder ?? Directory.CreateTempSubdirectory("vitrine-memory-").FullName;
-        var files = photoFolder != null ? Directory.GetFiles(photoFolder, "photo*.jpg").Order(StringComparer.Ordinal).ToList() : MakePhotos(folder, photos);
-        if (files.Count == 0) throw new InvalidOperationException($"no photo*.jpg in {folder}");
-        using var app = new BenchWindow(unthrottled: false);
-        app.Open(1, settleFrames: 180);
-        Report("idle on the home screen", app);
-        Walk(app, files, picks);
-        app.Open(1, settleFrames: 180);
-        Report($"back on the home screen after every screen and {picks} picks", app);
-        if (photoFolder == null) Directory.Delete(folder, true);
+        string folder = Directory.CreateTempSubdirectory("vitrine-memory-").FullName;
+        try
+        {
+            MakePhotosApart(folder);
+            var files = Directory.GetFiles(folder, "photo*.jpg").Order(StringComparer.Ordinal).ToList();
+            if (files.Count == 0) throw new InvalidOperationException($"no photo*.jpg in {folder}");
+            using var app = new BenchWindow(unthrottled: false);
+            app.Open(1, settleFrames: 180);
+            Report("idle on the home screen", app);
+            Walk(app, files, picks);
+            app.Open(1, settleFrames: 180);
+            Report($"back on the home screen after every screen and {picks} picks", app);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
-    /// <summary>Distinct 4000 x 3000 JPEGs, photo1.jpg and on, in <paramref name="folder"/>.</summary>
-    public static List<string> MakePhotos(string folder, int photos) =>
-        Enumerable.Range(1, photos).Select(i => MakePhoto(folder, i)).ToList();
+    /// <summary>
+    /// Has this program make the photos in <paramref name="folder"/> in a process of its own: it
+    /// must answer "photos DIR" with <see cref="MakePhotos"/>.
+    /// </summary>
+    public static void MakePhotosApart(string folder)
+    {
+        string program = Environment.ProcessPath ?? throw new InvalidOperationException("this process's program is not known");
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        // Under dotnet, what to start again is the entry assembly dotnet runs.
+        if (program.EndsWith("dotnet", StringComparison.Ordinal))
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, Assembly.GetEntryAssembly()!.GetName().Name + ".dll"));
+        start.ArgumentList.Add("photos");
+        start.ArgumentList.Add(folder);
+        using var maker = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
+        maker.WaitForExit();
+        if (maker.ExitCode != 0) throw new InvalidOperationException($"making the photos failed (exit code {maker.ExitCode})");
+    }
+
+    /// <summary>Distinct 4000 x 3000 JPEGs, photo1.jpg and on, in <paramref name="folder"/>: the bench's photo, tinted differently in each.</summary>
+    public static List<string> MakePhotos(string folder, int photos)
+    {
+        string made = BenchPhoto.Make(folder);
+        try
+        {
+            using var photo = SKBitmap.Decode(made);
+            return Enumerable.Range(1, photos).Select(i => Tinted(photo, folder, i)).ToList();
+        }
+        finally
+        {
+            // Its name would be taken for one of the walk's.
+            File.Delete(made);
+        }
+    }
 
     /// <summary>
     /// Every screen, the dialogs screen last, where the picks are made. A method of its own, so
@@ -94,20 +133,16 @@ public static class MemoryBench
 
     private static string Mib(long bytes) => $"{bytes / 1048576.0:0.0} MiB";
 
-    /// <summary>A distinct 4000 x 3000 JPEG: the bench's photo with a different tint.</summary>
-    private static string MakePhoto(string folder, int n)
+    /// <summary>photo<paramref name="n"/>.jpg: <paramref name="photo"/> with a tint of its own.</summary>
+    private static string Tinted(SKBitmap photo, string folder, int n)
     {
-        string made = BenchPhoto.Make(folder);
-        string photo = Path.Combine(folder, $"photo{n}.jpg");
-        using (var bmp = SKBitmap.Decode(made))
-        {
-            using (var c = new SKCanvas(bmp))
-            using (var p = new SKPaint { Color = new SKColor((byte)(n * 40), 0, (byte)(255 - n * 40), 60) })
-                c.DrawRect(0, 0, bmp.Width, bmp.Height, p);
-            using var jpg = bmp.Encode(SKEncodedImageFormat.Jpeg, 90);
-            File.WriteAllBytes(photo, jpg.ToArray());
-        }
-        File.Delete(made);
-        return photo;
+        string path = Path.Combine(folder, $"photo{n}.jpg");
+        using var bmp = photo.Copy();
+        using (var c = new SKCanvas(bmp))
+        using (var p = new SKPaint { Color = new SKColor((byte)(n * 40), 0, (byte)(255 - n * 40), 60) })
+            c.DrawRect(0, 0, bmp.Width, bmp.Height, p);
+        using var jpg = bmp.Encode(SKEncodedImageFormat.Jpeg, 90);
+        File.WriteAllBytes(path, jpg.ToArray());
+        return path;
     }
 }

@@ -53,6 +53,12 @@ if (args.Length == 1 && args[0] == "memory")
     MemoryBench.Run();
     return;
 }
+if (args.Length == 2 && args[0] == "photos")
+{
+    // The memory walk's pictures, made in a process of their own (MemoryBench.MakePhotosApart).
+    MemoryBench.MakePhotos(args[1], 6);
+    return;
+}
 if (args.Length == 1 && args[0] == "writer")
 {
     WriterAllocation.Run();

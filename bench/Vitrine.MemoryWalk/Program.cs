@@ -1,7 +1,6 @@
 // The memory benchmark on its own: "memory" of Vitrine.Bench, in a process built like the published
 // app. The pictures it picks are made first by a process of its own ("photos DIR"), so the memory
 // their encoding takes is not counted as the app's.
-using System.Diagnostics;
 using System.Globalization;
 using Vitrine.Bench;
 
@@ -16,19 +15,5 @@ if (args is ["photos", var into])
     MemoryBench.MakePhotos(into, 6);
     return 0;
 }
-int picks = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 30;
-string photos = Directory.CreateTempSubdirectory("vitrine-walk-photos-").FullName;
-try
-{
-    using (var maker = Process.Start(Environment.ProcessPath!, ["photos", photos]))
-    {
-        maker.WaitForExit();
-        if (maker.ExitCode != 0) throw new InvalidOperationException($"making the photos failed ({maker.ExitCode})");
-    }
-    MemoryBench.Run(picks, photoFolder: photos);
-}
-finally
-{
-    Directory.Delete(photos, true);
-}
+MemoryBench.Run(args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 30);
 return 0;
