@@ -61,7 +61,6 @@ public static class FrameCost
             for (int i = 0; i < Frames / 5; i++) frame();
             runs.Add(w.Elapsed.TotalMilliseconds / (Frames / 5));
         }
-        runs.Sort();
-        return runs[runs.Count / 2];
+        return BenchData.Median(runs);
     }
 }

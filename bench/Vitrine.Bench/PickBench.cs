@@ -36,8 +36,7 @@ public static class PickBench
                 times.Add(w.Elapsed.TotalMilliseconds);
                 if (load.IsDone && ReferenceEquals(demo.image?.Texture, load.Texture) && !app.Host.TexturesPending) after++;
             }
-            var sorted = times.Order().ToList();
-            double median = sorted[sorted.Count / 2], longest = sorted[^1];
+            double median = BenchData.Median(times), longest = times.Max();
             Console.WriteLine($"  round {round + 1}: decoded to {load.Texture.Width} x {load.Texture.Height}, {times.Count} frames, median {median:0.00} ms, longest {longest:0.00} ms, longest / median {longest / median:0.00}");
         }
         Directory.Delete(folder, true);

@@ -23,7 +23,7 @@ public class StoreBenchmarks
         _store.SetInt("select1", 1);
         _folder = Directory.CreateTempSubdirectory("vitrine-store-").FullName;
         _big = new PreferenceStore(new StoreFile(_folder, new DebugLog(null, false)));
-        for (int i = 0; i < Keys; i++) _big.SetString("name[" + i + "]", "Record number " + i);
+        BenchData.FillTexts(_big, Keys);
         _big.Flush();
     }
 

@@ -33,7 +33,7 @@ public static class WriterAllocation
     {
         string folder = Directory.CreateTempSubdirectory("vitrine-writer-").FullName;
         var store = new PreferenceStore(new StoreFile(folder, new DebugLog(null, false)));
-        for (int i = 0; i < keys; i++) store.SetString("name[" + i + "]", "Record number " + i);
+        BenchData.FillTexts(store, keys);
         store.SetFloat("slider5", 0.25f);
         store.Flush();
         for (int round = 0; round < 3; round++)
