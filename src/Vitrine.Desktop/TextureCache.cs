@@ -172,7 +172,8 @@ public sealed unsafe class TextureCache : IDisposable
 
     private void Prepare(Picture picture)
     {
-        if (picture.PixelsReady || _painting.Contains(picture)) return;
+        // One that cannot be painted shows as missing: nothing is asked of it again.
+        if (picture.PixelsReady || picture.PaintFailed || _painting.Contains(picture)) return;
         picture.Prepare();
         _painting.Add(picture);
     }
@@ -352,9 +353,10 @@ public sealed unsafe class TextureCache : IDisposable
         if (uploaded) _released += picture.ReleasePixels();
     }
 
-    private void Mark(Element e, bool shown = true)
+    private void Mark(Element e)
     {
-        shown &= e.Active;
+        // A hidden element's pictures keep no texture alive, nor do those of what it holds.
+        if (!e.Active) return;
         var controls = e.Controls;
         for (int i = 0; i < controls.Count; i++)
         {
@@ -364,11 +366,11 @@ public sealed unsafe class TextureCache : IDisposable
                 RawImage raw => raw.Texture,
                 _ => null,
             };
-            if (picture == null || !shown) continue;
+            if (picture == null) continue;
             if (picture.RenderCache is Entry entry && ReferenceEquals(entry.Owner, this)) entry.Stamp = _stamp;
         }
         var kids = e.Children;
-        for (int i = 0; i < kids.Count; i++) Mark(kids[i], shown);
+        for (int i = 0; i < kids.Count; i++) Mark(kids[i]);
     }
 
     private void Unload(Entry e)

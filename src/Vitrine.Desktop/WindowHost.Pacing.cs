@@ -71,24 +71,24 @@ public sealed partial class WindowHost
     private const int QuietFramesBeforeGivingBack = 30;
     private const long BytesWorthGivingBack = 4 << 20;
     private int _quietFrames;
-    private bool _startUpGivenBack;
-    private long _pendingRelease;
+    // Counted as worth it from the start: the first idle hands back what start-up left.
+    private long _pendingRelease = BytesWorthGivingBack;
 
     /// <summary>
     /// While the app has nothing to draw: the memory that start-up, or pictures let go since,
     /// left to the collector is collected and handed back to the system (pixels lie in the large
     /// object heap, which an idle app would never collect). It runs on a worker, so the frame is
-    /// shown without waiting for it; the window thread then waits for events in native code.
+    /// shown without waiting for it: drawn on demand, the window thread then waits for events in
+    /// native code; drawn continuously, the pause falls in a frame that shows what the last did.
     /// </summary>
     private void GiveBackMemory()
     {
         _pendingRelease += _textures!.TakeReleasedBytes();
-        if (_startUpGivenBack && _pendingRelease < BytesWorthGivingBack) return;
-        _startUpGivenBack = true;
+        if (_pendingRelease < BytesWorthGivingBack) return;
         _pendingRelease = 0;
         ThreadPool.UnsafeQueueUserWorkItem(static _ =>
         {
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            // Aggressive: the large object heap is compacted too, and what is free goes back.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }, null);
     }

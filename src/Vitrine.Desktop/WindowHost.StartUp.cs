@@ -64,10 +64,10 @@ public sealed partial class WindowHost
         // so the first frame has no placeholder left.
         var textures = _textures!;
         var (background, tint) = ElementRenderer.FindBakedBackground(root);
-        var pictures = new List<(Platform.Graphics.Picture Picture, float Ratio)>();
-        CollectPictures(root, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height), scale, background, tint, pictures);
         // A picture many images show at one size (a grid of tiles) is prepared once.
-        Parallel.ForEach(pictures.Distinct(), p => Warm(() => textures.Warm(p.Picture, p.Ratio)));
+        var pictures = new HashSet<(Platform.Graphics.Picture Picture, float Ratio)>();
+        CollectPictures(root, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height), scale, background, tint, pictures);
+        Parallel.ForEach(pictures, p => Warm(() => textures.Warm(p.Picture, p.Ratio)));
         if (background?.Texture is { } baked && tint != null) Warm(() => textures.WarmTinted(baked, tint.Color));
         _badge!.PrepareIcon();
         glyphs.Wait();
@@ -89,7 +89,7 @@ public sealed partial class WindowHost
     }
 
     /// <summary>The pictures the shown images of a tree draw inside the clip (at first the screen), and how large in window pixels.</summary>
-    private static void CollectPictures(Platform.Runtime.Element e, Platform.Graphics.RectF clip, float scale, RawImage? background, Image? tint, List<(Platform.Graphics.Picture, float)> into)
+    private static void CollectPictures(Platform.Runtime.Element e, Platform.Graphics.RectF clip, float scale, RawImage? background, Image? tint, HashSet<(Platform.Graphics.Picture, float)> into)
     {
         if (!e.Active) return;
         var r = e.WorldRect;
@@ -109,7 +109,9 @@ public sealed partial class WindowHost
             if (!onScreen) return;
             clip = seen;
         }
-        foreach (var child in e.Children) CollectPictures(child, clip, scale, background, tint, into);
+        // A shown cover hides what lies before it.
+        var kids = e.Children;
+        for (int i = e.FirstUncoveredChild; i < kids.Count; i++) CollectPictures(kids[i], clip, scale, background, tint, into);
     }
 
     /// <summary>The types a frame runs through: this host's, and the platform's controls, input and runtime.</summary>

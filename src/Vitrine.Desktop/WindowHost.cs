@@ -65,9 +65,6 @@ public sealed partial class WindowHost : AppHost
     /// <summary>Whether reduced copies of pictures are still being made on worker threads.</summary>
     public bool TexturesPending => _textures?.Busy ?? false;
 
-    /// <summary>Pictures the last frame drew as a placeholder, still being painted or reduced.</summary>
-    public int Placeholders => _renderer?.Placeholders ?? 0;
-
     /// <summary>When scripted, the devices are not read (tests, the screenshot tour).</summary>
     public bool Scripted { get; set; }
 

@@ -126,14 +126,14 @@ public sealed class TextureTests : WindowTestBase
         // The background screen shows every preset at another size: each is painted anew.
         app.Open("background");
         Settle(app);
-        Assert.Equal(0, app.Host.Placeholders);
+        Assert.Equal(0, app.Host.Renderer.Placeholders);
         app.Press(Key.Escape);
         Settle(app);
 
         Assert.Equal(1, app.Runtime.Screens.Index);
         var after = shown.Select(t => app.Pixel(t.At[0].X, t.At[0].Y)).ToList();
         Assert.Equal(before, after);
-        Assert.Equal(0, app.Host.Placeholders);
+        Assert.Equal(0, app.Host.Renderer.Placeholders);
     }
 
     [SkippableFact]
@@ -150,7 +150,7 @@ public sealed class TextureTests : WindowTestBase
         Assert.True(SpinWait.SpinUntil(() => { app.Frames(1); return !app.Host.TexturesPending; }, TimeSpan.FromSeconds(10)), "the window kept waiting for a picture that cannot be painted");
         app.Frames(30);
         Assert.False(app.Host.TexturesPending);
-        Assert.Equal(0, app.Host.Placeholders);
+        Assert.Equal(0, app.Host.Renderer.Placeholders);
         Assert.Equal(1, paints);
     }
 }

@@ -94,7 +94,8 @@ public sealed class Picture
     /// <summary>Has a worker thread paint the pixels, so the UI thread finds them ready.</summary>
     public void Prepare()
     {
-        if (PixelsReady) return;
+        // Looked at first without the lock: a worker holds it for the whole of its paint.
+        if (PixelsReady || Painting || PaintFailed) return;
         lock (_gate)
         {
             if (_pixels != null || _paintFailed || _preparing is { IsCompleted: false }) return;
@@ -109,7 +110,7 @@ public sealed class Picture
     /// </summary>
     public long ReleasePixels()
     {
-        if (_paint == null) return 0;
+        if (_paint == null || !PixelsReady || Painting) return 0;
         lock (_gate)
         {
             if (_pixels == null || _preparing is { IsCompleted: false }) return 0;

@@ -122,21 +122,22 @@ public abstract partial class AppHost
     }
 
     /// <summary>
-    /// Turns the wheel over the side of the screen's content column, clear of any list inside it,
-    /// until the element lies in view, as a person reaches what is below the fold. What lies
-    /// outside the column (the bottom bar) never scrolls, so it is left as it is.
+    /// Turns the wheel over the side of the list or column that holds the element (clear of any
+    /// list inside it), until the element lies in view, as a person reaches what is below the
+    /// fold; a list that is itself out of view is brought in first. What no vertical list holds
+    /// (the bottom bar) never scrolls, so it is left as it is.
     /// </summary>
     public void ScrollIntoView(Element e)
     {
-        if (Runtime.Root?.Find("content") is not { } content) return;
-        bool inColumn = false;
-        for (var p = e.Parent; p != null && !inColumn; p = p.Parent) inColumn = ReferenceEquals(p, content);
-        if (!inColumn) return;
+        var view = e.Parent;
+        while (view != null && view.Get<ScrollView>() is not { Horizontal: false }) view = view.Parent;
+        if (view == null) return;
+        ScrollIntoView(view);
         for (int i = 0; i < 200; i++)
         {
             ArrangeAll();
             var r = e.WorldRect;
-            var c = content.WorldRect;
+            var c = view.WorldRect;
             if (r.Y >= c.Y && r.Bottom <= c.Bottom) return;
             Wheel(c.X + 8, c.Y + c.Height / 2, r.Y < c.Y ? 1 : -1);
         }

@@ -365,11 +365,10 @@ public sealed class LayoutPass
         return true;
     }
 
-    // The members of the lanes being measured or arranged, and their shared widths and heights;
+    // The members of the lanes being measured or arranged, and their shared widths;
     // a lane nested in a member's content adds its own after them and takes them off again.
     private readonly List<Element> _lane = new();
     private readonly List<float> _laneWidths = new();
-    private readonly List<float> _laneHeights = new();
 
     /// <summary>
     /// Shares a room's width among the members of one lane by their content's widths (all of
@@ -390,7 +389,6 @@ public sealed class LayoutPass
             float w = Measure(c, float.MaxValue / 4, natural: true).W;
             _lane.Add(c);
             _laneWidths.Add(w);
-            _laneHeights.Add(0);
             wanted += w;
             // An empty member takes no room, nor a gap.
             if (w > 0) shown++;
@@ -403,8 +401,7 @@ public sealed class LayoutPass
         {
             float w = _laneWidths[k] * scale;
             _laneWidths[k] = w;
-            _laneHeights[k] = Measure(_lane[k], w).H;
-            height = Math.Max(height, _laneHeights[k]);
+            height = Math.Max(height, Measure(_lane[k], w).H);
         }
         return (wanted * scale + gaps, height);
     }
@@ -413,7 +410,6 @@ public sealed class LayoutPass
     {
         _lane.RemoveRange(from, _lane.Count - from);
         _laneWidths.RemoveRange(from, _laneWidths.Count - from);
-        _laneHeights.RemoveRange(from, _laneHeights.Count - from);
     }
 
     /// <summary>Children of one lane side by side across the first one's room, sharing it by their content's widths.</summary>
@@ -432,7 +428,8 @@ public sealed class LayoutPass
             var c = _lane[k];
             var b = c.Get<Box>()!;
             float w = _laneWidths[k];
-            float h = _laneHeights[k];
+            // Measured at this width just now: the measure is kept.
+            float h = Measure(c, w).H;
             if (b.Height.Mode == LengthMode.Fill) h = Math.Max(h, room.Height);
             float y = room.Y + Place(b.AlignY, room.Height, h);
             float x;

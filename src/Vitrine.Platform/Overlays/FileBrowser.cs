@@ -35,6 +35,9 @@ public sealed class FileBrowser
 
     public Overlay? Current { get; private set; }
 
+    // Drops the thumbnails the open browser is still decoding.
+    private Action? _dropDecoding;
+
     private static readonly Lazy<Sprite> FolderIcon = new(() =>
     {
         const int n = 128;
@@ -183,6 +186,8 @@ public sealed class FileBrowser
 
     public void Open(BrowserRequest request, Action<string> picked, Action cancelled, string? folder = null)
     {
+        // A browser still open gives way, its thumbnails' decoding dropped with it.
+        _dropDecoding?.Invoke();
         Current?.Close();
         bool saving = request.SaveName != null;
         var root = _kit.Backdrop("gallery", new Colour(0.96f, 0.97f, 0.98f, 1));
@@ -214,6 +219,7 @@ public sealed class FileBrowser
         var pending = new List<(Task<Picture> Task, Image Target)>();
         // The thumbnails of the folder shown: those not decoded yet are dropped when it is left.
         var decoding = new CancellationTokenSource();
+        _dropDecoding = () => decoding.Cancel();
         string current = folder ?? PicturesFolder();
 
         void Finish(Action a)
@@ -262,11 +268,7 @@ public sealed class FileBrowser
                 else if (request.Pictures)
                 {
                     string file = path;
-                    pending.Add((Task.Run(() =>
-                    {
-                        token.ThrowIfCancellationRequested();
-                        return PictureDecoder.DecodeFile(file, 192);
-                    }, token), img));
+                    pending.Add((Task.Run(() => PictureDecoder.DecodeFile(file, 192), token), img));
                     button.Bind("pick picture", () => Finish(() => picked(file)));
                 }
                 else

@@ -162,7 +162,7 @@ public sealed class ComponentRuntime
     }
 
     /// <summary>Gives the window-covering overlays the screen root's size again, after a resize.</summary>
-    public void FitOverlays()
+    private void FitOverlays()
     {
         var area = WindowArea;
         var open = _overlays.Open;

@@ -5,18 +5,26 @@ namespace Vitrine.Platform.Store;
 /// <summary>
 /// Holds the garbage collector off while a store's file becomes its values. Every text made
 /// then lives on, so a collection in the middle would only copy them, and it would stop the
-/// window's thread as well; they are collected later with the rest. The hold ends by itself
-/// should the load make more than it asked room for, or when another hold is already on.
+/// window's thread as well; they are collected later with the rest. The collector's hold is the
+/// process's: while one is on, another store's load goes without, and a hold that a collection
+/// ended early (the load made more than it asked room for) is never ended again, since the
+/// hold on by then, if any, is another's.
 /// </summary>
-public readonly struct CollectionHold : IDisposable
+internal readonly struct CollectionHold : IDisposable
 {
     // Below this a load makes too little for a collection to come in its middle.
     private const long Smallest = 1 << 20;
     private const long Largest = 256L << 20;
 
     private readonly bool _on;
+    // Any collection ends a hold: one counted since it began means this hold is over.
+    private readonly int _collections;
 
-    private CollectionHold(bool on) => _on = on;
+    private CollectionHold(bool on)
+    {
+        _on = on;
+        _collections = GC.CollectionCount(0);
+    }
 
     /// <summary>A hold with room for about <paramref name="bytes"/> of new objects, or none.</summary>
     public static CollectionHold For(long bytes)
@@ -35,14 +43,14 @@ public readonly struct CollectionHold : IDisposable
 
     public void Dispose()
     {
-        if (!_on || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        if (!_on || GC.CollectionCount(0) != _collections || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
         try
         {
             GC.EndNoGCRegion();
         }
         catch (InvalidOperationException)
         {
-            // Already ended by a collection the load's allocations brought on.
+            // Ended meanwhile by a collection the load's allocations brought on.
         }
     }
 }

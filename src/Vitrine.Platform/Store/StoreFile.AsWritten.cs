@@ -34,14 +34,16 @@ public sealed partial class StoreFile
         // The entries run from the first '{' to the '}' before the closing "]}".
         int end = length - WrittenEnd.Length;
         var bounds = Pieces(b, start, end);
-        if (bounds.Count == 2) return Add(ReadPiece(file, start, end + 1), into);
-        return ReadPieces(file, bounds, into);
+        if (bounds.Count > 2) return ReadPieces(file, bounds, into);
+        var piece = ReadPiece(file, start, end + 1);
+        if (piece != null) into.EnsureCapacity(piece.Count);
+        return Add(piece, into);
     }
 
     /// <summary>
     /// Reads the pieces on the thread pool, in file order, while this thread adds each to the
-    /// table as soon as it and those before it are read (and reads any piece no thread has
-    /// started yet itself): adding overlaps reading instead of following it.
+    /// table as soon as it and those before it are read: adding overlaps reading instead of
+    /// following it. A piece that fails ends the read as a failure on one thread would.
     /// </summary>
     private static bool ReadPieces(byte[] file, List<int> bounds, Dictionary<string, PrefValue> into)
     {
@@ -65,11 +67,17 @@ public sealed partial class StoreFile
                 ok = Add(piece, into);
             }
         }
+        catch (AggregateException ex)
+        {
+            ok = false;
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex.InnerExceptions[0]);
+        }
         finally
         {
             // A piece not as written ends the read: the pieces not started yet are skipped.
             stop.Set = !ok;
-            Task.WaitAll(reads);
+            // Waited for, so nothing still reads the buffer; a failure there is already on its way.
+            try { Task.WaitAll(reads); } catch (AggregateException) { }
         }
         return ok;
     }
@@ -83,7 +91,6 @@ public sealed partial class StoreFile
     private static bool Add(Piece? piece, Dictionary<string, PrefValue> into)
     {
         if (piece == null) return false;
-        if (into.Count == 0) into.EnsureCapacity(piece.Count);
         // A key written twice was not written by Save: the full reader takes the later value and says so.
         for (int i = 0; i < piece.Count; i++)
             if (!into.TryAdd(piece.Keys[i], piece.Values[i])) return false;

@@ -149,10 +149,10 @@ public sealed partial class StoreFile
                 read[i] = at - from;
             });
         }
-        catch (AggregateException ex) when (ex.InnerExceptions.Count > 0)
+        catch (AggregateException ex)
         {
             // A read that fails fails as a read on one thread would, and the file is moved aside as then.
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerExceptions[0]).Throw();
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex.InnerExceptions[0]);
         }
         int total = 0;
         for (int i = 0; i < parts; i++)
