@@ -61,7 +61,7 @@ public class CheckedLayoutTests
         var title = root.Find("title band")!.Children.Select(c => c.Get<Label>()).First(l => l != null)!;
         Assert.Equal(dark.Text, title.Color);
         var intro = root.Find("card")!.Children.Select(c => c.Get<Label>()).First(l => l?.Text == SectionContent.Get(section).Intro)!;
-        Assert.Equal(dark.Text.WithAlpha(dark.Text.a * Theme.MutedShare), intro.Color);
+        Assert.Equal(Theme.MutedOf(dark.Text), intro.Color);
     }
 
     [Fact]

@@ -217,7 +217,6 @@ public sealed class ColourTools : Component
     public IReadOnlyList<CheckedPair> ContrastPairs(ColourVision vision = ColourVision.Normal) =>
         ReadabilityCheck.Pairs(CurrentColours(), Backdrops, Contrast.Minimum, vision);
 
-    /// <summary>Sets all six groups at once, as one change that Undo takes back.</summary>
     /// <summary>Sets and saves every group's colours as one undoable step, and says so on this card.</summary>
     public void ApplyColours(GroupColours colours, string message)
     {

@@ -84,7 +84,7 @@ public static class ThemeGenerator
     {
         var text = variant == ThemeVariant.Light ? Colour.Black : Colour.White;
         var card = variant == ThemeVariant.Light ? Colour.White : Colour.Black;
-        return Contrast.Ratio(text.WithAlpha(Theme.MutedShare), card);
+        return Contrast.Ratio(Theme.MutedOf(text), card);
     }
 
     /// <summary>The first tone from the start, away from the surfaces, that stands out at 3:1 on cards and tiles.</summary>
