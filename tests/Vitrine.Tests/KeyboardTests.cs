@@ -195,8 +195,7 @@ public class KeyboardTests
     {
         using var app = TestApp.Real();
         app.Open(4);
-        app.Host.PressKey(Key.Escape);
-        app.Host.RunFrame();
+        app.Escape();
         Assert.Equal(1, app.Host.Runtime.Screens.Index);
         app.Open(1);
         Assert.False(app.Host.QuitRequested);
