@@ -36,12 +36,7 @@ public class LaneLayoutTests
         Assert.True(a.Right <= b.X, $"the cells overlap: {a} and {b}");
         Assert.True(b.Right <= r.Right + 0.5f && a.X >= r.X - 0.5f, $"a cell lies outside its line: {r} holds {a} and {b}");
         Assert.True(r.Width >= a.Width + b.Width + 8 - 0.5f, $"the line is narrower than its cells and the gap: {r.Width} for {a.Width} + {b.Width}");
-        foreach (var cell in cells)
-        {
-            var c = cell.Element.WorldRect;
-            float needs = cell.Measure(c.Width, measure).H;
-            Assert.True(c.Height >= needs - 0.5f, $"'{cell.Text[..Math.Min(12, cell.Text.Length)]}' needs {needs} but has {c.Height}");
-            Assert.True(r.Bottom >= c.Bottom - 0.5f, $"the line ends at {r.Bottom}, above its cell's end at {c.Bottom}");
-        }
+        // Each cell as tall as its text needs at the width it got, and inside its line.
+        Assert.Empty(LayoutCheck.Problems(root, measure));
     }
 }
