@@ -65,9 +65,13 @@ public class ContrastTests
         Assert.Equal("Home: " + ReadabilityCheck.OnStrip, failing.Name);
         Assert.Equal("Hard to read or to tell apart:\n\u2022 Home: captions on the Explore strip (3) over its pictures: 3.7:1, needs 4.5:1", tools.warnings.Text);
         var theme = app.Find<ColourTools>().theme;
-        theme.Slider(4, 0).Value = 0.9f;
-        theme.Slider(4, 1).Value = 0.9f;
-        theme.Slider(4, 2).Value = 0.9f;
+        // The text's red, green and blue dragged near the top: a pale text on pale cards.
+        for (int channel = 0; channel < 3; channel++)
+        {
+            var slider = theme.Slider(4, channel);
+            app.ScrollTo(slider.Element);
+            app.Host.DragSlider(slider, 0.9f);
+        }
         app.Host.RunFrame();
         Assert.Contains("All screens: text (4) on cards (1)", tools.warnings.Text, StringComparison.Ordinal);
     }
