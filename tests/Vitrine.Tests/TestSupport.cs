@@ -196,33 +196,7 @@ public sealed class TestApp : IDisposable
     }
 
     /// <summary>Turns the wheel over the screen's content until the element is in view, as a person would.</summary>
-    public void Reveal(Element e)
-    {
-        var content = Host.Runtime.Root!.Find("content")!;
-        for (int i = 0; i < 400; i++)
-        {
-            var view = content.WorldRect;
-            var r = e.WorldRect;
-            if (r.Y >= view.Y && r.Bottom <= view.Bottom) return;
-            float notch = r.Bottom > view.Bottom ? -1 : 1;
-            // The wheel turns over a button or switch in view (the router finds the scroll view through what it hits).
-            var over = ButtonIn(content, view) ?? throw new InvalidOperationException("no button in view to turn the wheel over");
-            // A notch glides over a few frames: let it arrive before looking again.
-            Host.Wheel(over.X + over.Width / 2, over.Y + over.Height / 2, (int)notch);
-        }
-        throw new InvalidOperationException($"'{e.Name}' could not be scrolled into view");
-    }
-
-    private static Platform.Graphics.RectF? ButtonIn(Element e, Platform.Graphics.RectF view)
-    {
-        if (!e.Active) return null;
-        var r = e.WorldRect;
-        bool control = e.Get<Platform.Controls.Button>() is { Interactable: true } || e.Get<Platform.Controls.Toggle>() is { Interactable: true };
-        if (control && r.Y >= view.Y && r.Bottom <= view.Bottom) return r;
-        foreach (var c in e.Children)
-            if (ButtonIn(c, view) is { } hit) return hit;
-        return null;
-    }
+    public void Reveal(Element e) => Host.ScrollIntoView(e);
 
     /// <summary>Scrolls a button into view and clicks it.</summary>
     public void Press(string caption)
