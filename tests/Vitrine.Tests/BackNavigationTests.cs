@@ -20,7 +20,7 @@ public class BackNavigationTests
     private static void ClickTile(TestApp app, string section)
     {
         var tile = app.Host.Runtime.Root!.Find("section " + SectionContent.DisplayName(section))!;
-        app.ScrollTo(tile);
+        app.Reveal(tile);
         app.Host.Click(tile);
         app.Host.RunFrame();
     }

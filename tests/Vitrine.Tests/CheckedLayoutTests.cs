@@ -27,7 +27,7 @@ public class CheckedLayoutTests
         // The outlines' red dragged to the middle on the colours screen, then the list again.
         app.Open("colours");
         var red6 = app.Find<ColourTools>().theme.Slider(6, 0);
-        app.ScrollTo(red6.Element);
+        app.Reveal(red6.Element);
         app.Host.DragSlider(red6, 0.5f);
         app.Open("records");
         Assert.Equal(0.5f, Outline("Edit").Color.r, 2);

@@ -69,7 +69,7 @@ public class ContrastTests
         for (int channel = 0; channel < 3; channel++)
         {
             var slider = theme.Slider(4, channel);
-            app.ScrollTo(slider.Element);
+            app.Reveal(slider.Element);
             app.Host.DragSlider(slider, 0.9f);
         }
         app.Host.RunFrame();

@@ -15,7 +15,7 @@ public class ColourUndoTests
         app.Open(9);
         var tools = app.Find<ColourTools>();
         var defaults = Sliders(tools);
-        app.ScrollTo(tools.hex[1].Element);
+        app.Reveal(tools.hex[1].Element);
         app.Host.Type(tools.hex[1], "#10203040");
         app.Host.PressKey(Key.Return);
         var typed = Sliders(tools);
@@ -35,7 +35,7 @@ public class ColourUndoTests
     {
         app.Open(9);
         var red2 = app.Find<ColourTools>().theme.Slider(2, 0);
-        app.ScrollTo(red2.Element);
+        app.Reveal(red2.Element);
         app.Host.DragSlider(red2, 0.5f);
     }
 

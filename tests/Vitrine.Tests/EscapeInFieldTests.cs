@@ -20,12 +20,12 @@ public class EscapeInFieldTests
         var theme = tools.theme;
         // A change before the typing, so there is something to undo either way.
         var red2 = theme.Slider(2, 0);
-        app.ScrollTo(red2.Element);
+        app.Reveal(red2.Element);
         host.DragSlider(red2, 0.5f);
         Assert.Equal(0.5f, red2.Value, 2);
         var field = tools.hex[1];
         string before = field.Text;
-        app.ScrollTo(field.Element);
+        app.Reveal(field.Element);
         host.Type(field, typed);
         Assert.True(field.IsFocused);
 
@@ -53,7 +53,7 @@ public class EscapeInFieldTests
         app.Open(2);
         var host = app.Host;
         var user = host.Runtime.Root!.Find("field User name")!.Get<InputField>()!;
-        app.ScrollTo(user.Element);
+        app.Reveal(user.Element);
         host.Type(user, "ana");
         app.Escape();
         Assert.Equal(2, host.Runtime.Screens.Index);

@@ -346,7 +346,7 @@ public class PointerTests
         app.Open(9);
         var host = app.Host;
         var slider = app.Find<ColourTools>().theme.Sliders[key];
-        app.ScrollTo(slider.Element);
+        app.Reveal(slider.Element);
         Assert.Equal(start, slider.Value);
         var r = slider.Element.WorldRect;
         float x = slider.KnobX(r) + offKnob, y = r.Y + r.Height / 2;
@@ -363,7 +363,7 @@ public class PointerTests
         app.Open(9);
         var host = app.Host;
         var slider = app.Find<ColourTools>().theme.Sliders[8];
-        app.ScrollTo(slider.Element);
+        app.Reveal(slider.Element);
         int changes = 0;
         slider.ValueChanged.Add("count", _ => changes++);
         var r = slider.Element.WorldRect;

@@ -24,7 +24,7 @@ public class ThemeMakerTests
 
     private static void Flip(TestApp app, Toggle t)
     {
-        app.ScrollTo(t.Element);
+        app.Reveal(t.Element);
         app.Host.Click(t.Element);
     }
 
@@ -38,7 +38,7 @@ public class ThemeMakerTests
 
     private static void TypeSeed(TestApp app, ThemeMaker maker, string text)
     {
-        app.ScrollTo(maker.seedField.Element);
+        app.Reveal(maker.seedField.Element);
         if (maker.seedField.IsFocused)
         {
             app.Host.PressKey(Key.SelectAll);
@@ -61,7 +61,7 @@ public class ThemeMakerTests
         {
             // Something of the user's own first, so that undo has more than defaults to restore.
             var red3 = maker.tools.theme.Slider(3, 0);
-            app.ScrollTo(red3.Element);
+            app.Reveal(red3.Element);
             app.Host.DragSlider(red3, 0.7f);
             Assert.Equal(0.7f, red3.Value, 2);
             var before = Sliders(maker);

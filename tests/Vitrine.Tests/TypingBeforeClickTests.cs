@@ -16,7 +16,7 @@ public class TypingBeforeClickTests
         var host = app.Host;
         var user = host.Runtime.Root!.Find("field User name")!.Get<InputField>()!;
         var password = host.Runtime.Root!.Find("field Password")!.Get<InputField>()!;
-        app.ScrollTo(user.Element);
+        app.Reveal(user.Element);
         host.Type(user, "S3");
 
         var at = password.Element.WorldRect;
