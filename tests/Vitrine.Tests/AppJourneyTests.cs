@@ -47,26 +47,7 @@ public class AppJourneyTests
     public void The_steady_frame_of_every_screen_allocates_nothing()
     {
         using var app = TestApp.Real();
-        var screens = app.Host.Runtime.Screens;
-        var allocating = new List<string>();
-        for (int i = 1; i < screens.Count; i++)
-        {
-            app.Open(i);
-            app.Host.Frames(30);
-            // A write of what the opening restored may still be on its way; the steady frame comes after.
-            app.RunUntil(() => !app.Host.Store.Dirty && !app.Host.Store.Writing);
-            // The runtime's own work (code made faster in the background and swapped in) can now and
-            // then be counted against this thread; a frame that allocates does so in every try.
-            long bytes = long.MaxValue;
-            for (int attempt = 0; attempt < 3 && bytes > 0; attempt++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int f = 0; f < 60; f++) app.Host.RunFrame();
-                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            if (bytes > 0) allocating.Add($"{screens.Title(i)}: {bytes} bytes in 60 frames");
-        }
-        Assert.Empty(allocating);
+        Assert.Empty(SteadyFrames.Allocating(app.Host, mostBytesAFrame: 0));
     }
 
     private static readonly bool Long = Environment.GetEnvironmentVariable("VITRINE_LONG_TESTS") == "1";
