@@ -63,6 +63,9 @@ public sealed class PointerRouter
         double now = runtime.Services.Clock.Time;
         double elapsed = double.IsNaN(_time) ? 0 : now - _time;
         _time = now;
+        // Kept only while a second click could still make a double one: a control clicked long
+        // ago, gone with its overlay or screen, is not held on to.
+        if (_lastClicked != null && _time - _lastClickTime >= DoubleClickTime) _lastClicked = null;
         var modal = runtime.TopModal;
 
         MoveGlides(elapsed);

@@ -35,8 +35,9 @@ public sealed class FileBrowser
 
     public Overlay? Current { get; private set; }
 
-    // Drops the thumbnails the open browser is still decoding.
-    private Action? _dropDecoding;
+    // The thumbnails of the folder the open browser shows: those not decoded yet are dropped
+    // when it is left or the browser closes (a new one closes it too).
+    private CancellationTokenSource? _decoding;
 
     private static readonly Lazy<Sprite> FolderIcon = new(() =>
     {
@@ -186,8 +187,7 @@ public sealed class FileBrowser
 
     public void Open(BrowserRequest request, Action<string> picked, Action cancelled, string? folder = null)
     {
-        // A browser still open gives way, its thumbnails' decoding dropped with it.
-        _dropDecoding?.Invoke();
+        _decoding?.Cancel();
         Current?.Close();
         bool saving = request.SaveName != null;
         var root = _kit.Backdrop("gallery", new Colour(0.96f, 0.97f, 0.98f, 1));
@@ -217,14 +217,11 @@ public sealed class FileBrowser
 
         Overlay? overlay = null;
         var pending = new List<(Task<Picture> Task, Image Target)>();
-        // The thumbnails of the folder shown: those not decoded yet are dropped when it is left.
-        var decoding = new CancellationTokenSource();
-        _dropDecoding = () => decoding.Cancel();
         string current = folder ?? PicturesFolder();
 
         void Finish(Action a)
         {
-            decoding.Cancel();
+            _decoding?.Cancel();
             overlay!.Close();
             if (ReferenceEquals(Current, overlay)) Current = null;
             a();
@@ -237,9 +234,9 @@ public sealed class FileBrowser
             grid.ClearChildren();
             bar.Value = 0;
             pending.Clear();
-            decoding.Cancel();
-            decoding = new CancellationTokenSource();
-            var token = decoding.Token;
+            _decoding?.Cancel();
+            _decoding = new CancellationTokenSource();
+            var token = _decoding.Token;
             var entries = Entries(dir, request.Extensions, _log);
             if (entries.Count == 0)
             {
