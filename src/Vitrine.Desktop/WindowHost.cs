@@ -302,6 +302,10 @@ public sealed partial class WindowHost : AppHost
                 case KeyboardKey.A when ctrl: input.Press(PKey.SelectAll); break;
                 case KeyboardKey.V when ctrl: input.Press(PKey.Paste); break;
                 case KeyboardKey.C when ctrl: input.Press(PKey.Copy); break;
+                case KeyboardKey.Z when ctrl: input.Press(input.ShiftHeld ? PKey.Redo : PKey.Undo); break;
+                case KeyboardKey.Y when ctrl: input.Press(PKey.Redo); break;
+                case KeyboardKey.PageUp: input.Press(PKey.PageUp); break;
+                case KeyboardKey.PageDown: input.Press(PKey.PageDown); break;
             }
         }
         // A mouse's back button is the back gesture, as Escape is; the raw events keep a quick press.

@@ -20,6 +20,15 @@ public enum Key
 
     /// <summary>Tab with Shift held: focus moves back. Not reported as <see cref="Tab"/>.</summary>
     BackTab,
+
+    PageUp,
+    PageDown,
+
+    /// <summary>Ctrl+Z: take the last change back.</summary>
+    Undo,
+
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y: make the change taken back again.</summary>
+    Redo,
 }
 
 /// <summary>Input as components see it, for the current frame.</summary>
