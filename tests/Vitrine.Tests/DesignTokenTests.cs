@@ -239,6 +239,7 @@ public class DesignTokenTests
         Assert.NotEqual(violet, tools.CurrentColours().Channels());
         app.Press("Import tokens\u2026");
         app.Host.Files.Answer(path);
+        app.RunUntil(() => !files.importButton!.Busy);
         Assert.Equal(violet, tools.CurrentColours().Channels());
         Assert.Equal(violet.Select(c => c.Value), violet.Select(c => app.Host.Store.GetFloat(AppearanceKeys.Slider(c.Key), -1)));
         Assert.StartsWith("Design tokens from violet.tokens.json applied.", tools.status.Text, StringComparison.Ordinal);
@@ -249,6 +250,7 @@ public class DesignTokenTests
         File.WriteAllText(path, """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#XYZ" } } } }""");
         app.Press("Import tokens\u2026");
         app.Host.Files.Answer(path);
+        app.RunUntil(() => !files.importButton!.Busy);
         Assert.Equal("\"colour.cards.base\" is not a colour (use #rrggbb, #rrggbbaa or an sRGB colour object). Nothing was changed.", files.status.Text);
         Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
     }

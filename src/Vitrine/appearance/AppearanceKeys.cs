@@ -6,6 +6,9 @@ public static class AppearanceKeys
     /// <summary>"slider1" .. "slider24": one colour-channel slider each.</summary>
     public static string Slider(int n) => SliderKeys[n - 1];
 
+    /// <summary>The number of a channel's key ("slider7" is 7), or 0 for a key that is none.</summary>
+    public static int SliderNumber(string key) => Array.IndexOf(SliderKeys, key) + 1;
+
     /// <summary>
     /// The key numbers of each colour group's red, green, blue and opacity channels, group 1
     /// first: groups 1 to 4 keep R, G and B in 1..12 and opacity in 13..16, groups 5 and 6
