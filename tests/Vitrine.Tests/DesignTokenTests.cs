@@ -96,6 +96,9 @@ public class DesignTokenTests
 
     private static readonly Regex s_hex = new("^#[0-9a-f]{8}$");
 
+    /// <summary>A store key of the look standing alone ("select30", "cont31"), not one a file spells itself.</summary>
+    private static readonly Regex s_storeKey = new("(?<!its kept )\"(select|cont|slider)[0-9]+\"");
+
     [Fact]
     public void The_token_file_has_the_published_structure()
     {
@@ -180,10 +183,12 @@ public class DesignTokenTests
         { """{ "colour": { "cards": { "base": { "$type": "color", "$value": { "colorSpace": "display-p3", "components": [1, 0, 0] } } } } }""", "is not a colour" },
         { """{ "font": { "header": { "items": { "$type": "fontFamily", "$value": "Comic Sans MS" } } } }""", "a font the app does not have" },
         { """{ "font": { "header": { "menus": { "$type": "fontFamily", "$value": "Liberation Mono" } } } }""", "is not a font of the look" },
-        { """{ "background": { "picture": { "$type": "number", "$value": 14 } } }""", "\"select30\" has a value out of its range" },
+        { """{ "background": { "picture": { "$type": "number", "$value": 14 } } }""", "\"background.picture\" has a value out of its range." },
+        { """{ "background": { "picture": { "$type": "number", "$value": -1 } } }""", "\"background.picture\" has a value out of its range" },
+        { """{ "font": { "header": { "necro": { "$type": "fontFamily", "$value": "Liberation Serif", "$extensions": { "app.vitrine": { "keys": { "cont30": 1, "cont31": 9 } } } } } } }""", "\"font.header.necro\" has a value out of its range" },
         { """{ "background": { "picture": { "$type": "number", "$value": 2.5 } } }""", "not a whole number" },
         { """{ "colour": { "cards": "white" } }""", "has no \"base\" colour token" },
-        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#FFFFFF", "$extensions": { "app.vitrine": { "channels": { "slider1": 7, "slider2": 1, "slider3": 1, "slider13": 1 } } } } } } }""", "\"slider1\" must lie between 0 and 1" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#FFFFFF", "$extensions": { "app.vitrine": { "channels": { "slider1": 7, "slider2": 1, "slider3": 1, "slider13": 1 } } } } } } }""", "\"colour.cards.base\" (its kept \"slider1\") must lie between 0 and 1." },
     };
 
     [Theory]
@@ -192,6 +197,8 @@ public class DesignTokenTests
     {
         Assert.False(DesignTokenReader.TryRead(json, Fonts, out _, out var error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
+        // The file's own names, never the store's keys behind them.
+        Assert.DoesNotMatch(s_storeKey, error);
     }
 
     [Fact]
@@ -206,12 +213,14 @@ public class DesignTokenTests
     [Theory]
     [InlineData(":root { --vitrine-colour-cards: blue; }", "\"--vitrine-colour-cards\" is not a colour")]
     [InlineData("body { color: red; }", "none of the look's custom properties")]
-    [InlineData(":root { --vitrine-background: 99; }", "has a value out of its range")]
+    [InlineData(":root { --vitrine-background: 99; }", "\"--vitrine-background\" has a value out of its range.")]
+    [InlineData(":root { --vitrine-background: -1; }", "\"--vitrine-background\" has a value out of its range")]
     [InlineData(":root { --vitrine-font-item-price: \"Papyrus\"; }", "a font the app does not have")]
     public void A_css_file_that_is_not_a_sound_look_is_refused(string css, string reason)
     {
         Assert.False(DesignTokenReader.TryReadCss(css, Fonts, out _, out var error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
+        Assert.DoesNotMatch(s_storeKey, error);
     }
 
     [Fact]

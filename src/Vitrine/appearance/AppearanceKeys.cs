@@ -20,6 +20,9 @@ public static class AppearanceKeys
         new[] { 10, 11, 12, 16 }, new[] { 17, 18, 19, 20 }, new[] { 21, 22, 23, 24 },
     };
 
+    /// <summary>The colour group (1..6) a channel's key number belongs to, or 0 for a number that is none.</summary>
+    public static int GroupOf(int channel) => Array.FindIndex(GroupChannelKeys, keys => Array.IndexOf(keys, channel) >= 0) + 1;
+
     private static readonly string[] SliderKeys = Enumerable.Range(1, 24).Select(i => "slider" + i).ToArray();
 
     public const string Background = "select30";

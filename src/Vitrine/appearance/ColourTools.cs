@@ -117,7 +117,7 @@ public sealed class ColourTools : Component
         if (!_live) return;
         // A gesture begins: the look before it is what Undo brings back; letting go ends the step.
         if (!_applying && _dragBefore == null) _dragBefore = LookSnapshot.Of(Platform.Store);
-        ShowHex(GroupOf(key));
+        ShowHex(AppearanceKeys.GroupOf(key));
         // A drag moves a slider every frame and a reset moves 24: the check runs once, in the frame.
         _warningsStale = true;
     }
@@ -329,13 +329,6 @@ public sealed class ColourTools : Component
         _applying = applying;
         _hexEdited[group] = false;
         ShowMessage(group, "");
-    }
-
-    private static int GroupOf(int key)
-    {
-        for (int g = 0; g < Theme.Groups; g++)
-            if (Array.IndexOf(Theme.ChannelKeys[g], key) >= 0) return g + 1;
-        return 1;
     }
 
     /// <summary>The average colour of the background picture, which the tint lies over.</summary>
