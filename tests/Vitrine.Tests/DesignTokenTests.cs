@@ -263,4 +263,58 @@ public class DesignTokenTests
         Assert.Equal("\"colour.cards.base\" is not a colour (use #rrggbb, #rrggbbaa or an sRGB colour object). Nothing was changed.", files.status.Text);
         Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
     }
+
+    [Fact]
+    public void A_large_file_is_read_on_a_worker_while_the_card_says_so_and_is_applied_once()
+    {
+        var held = new HeldScheduler();
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder, configure: s => s.Shared<LookFileWork>().Scheduler = held);
+        var host = app.Host;
+        app.Open(ColoursScreen);
+        var tools = app.Find<ColourTools>();
+        var files = app.Find<DesignTokenFiles>();
+        var import = host.FindButton("Import tokens\u2026")!.Get<Platform.Controls.Button>()!;
+        var bars = Colour.FromBytes(0x33, 0x66, 0x99);
+        string big = Path.Combine(folder.Path, "big.css");
+        File.WriteAllText(big, "/* " + new string('x', 900_000) + " */\n:root { --vitrine-colour-bars: " + DesignTokens.Hex(bars) + "; }\n");
+
+        app.Press("Import tokens\u2026");
+        host.Files.Answer(big);
+        Assert.Equal("Reading big.css\u2026", files.status.Text);
+        Assert.True(import.Busy);
+        Assert.Equal(1, held.Held);
+        int frames = host.FramesDrawn;
+        host.Frames(30);
+        Assert.Equal(frames + 30, host.FramesDrawn);
+        Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
+
+        // A second import waits for the first: the button takes no click while it reads.
+        int asked = host.Files.Calls.Count;
+        app.Press("Import tokens\u2026");
+        Assert.Equal(asked, host.Files.Calls.Count);
+
+        held.Release();
+        app.RunUntil(() => !import.Busy);
+        Assert.Equal(bars, tools.theme.GroupColour(2));
+        Assert.Equal(bars.r, host.Store.GetFloat("slider4", -1));
+        Assert.Equal("Design tokens from big.css applied. Undo takes them back.", files.status.Text);
+        host.Frames(5);
+        Assert.Equal(0, held.Held);
+        app.Press("Undo");
+        Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
+        Assert.Equal("", files.status.Text);
+        Assert.False(host.FindButton("Undo")!.Get<Platform.Controls.Button>()!.Interactable);
+
+        // A megabyte that never ends its property is refused when read, the frames going on meanwhile.
+        string endless = Path.Combine(folder.Path, "endless.css");
+        File.WriteAllText(endless, ":root { --vitrine-colour-bars: #336699ff " + new string(' ', 1_000_000));
+        app.Press("Import tokens\u2026");
+        host.Files.Answer(endless);
+        Assert.Equal("Reading endless.css\u2026", files.status.Text);
+        held.Release();
+        app.RunUntil(() => !import.Busy);
+        Assert.Equal("This file holds none of the look's custom properties. Nothing was changed.", files.status.Text);
+        Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
+    }
 }
