@@ -317,4 +317,32 @@ public class DesignTokenTests
         Assert.Equal("This file holds none of the look's custom properties. Nothing was changed.", files.status.Text);
         Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
     }
+
+    [Fact]
+    public void A_css_import_with_fonts_and_a_background_is_one_step_that_undo_takes_back_whole()
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        var host = app.Host;
+        app.Open(ColoursScreen);
+        string css = Path.Combine(folder.Path, "look.css");
+        File.WriteAllText(css, ":root { --vitrine-colour-bars: #336699ff; --vitrine-font-header-necro: \"Liberation Mono\"; --vitrine-background: 7; }");
+
+        app.Press("Import tokens\u2026");
+        host.Files.Answer(css);
+        app.RunUntil(() => app.Find<IOSImage>().Chosen == 7);
+        host.RunFrame();
+        Assert.Equal("Design tokens from look.css applied. Undo takes them back.", app.Find<DesignTokenFiles>().status.Text);
+        Assert.Equal(Colour.FromBytes(0x33, 0x66, 0x99), app.Find<ColourTools>().theme.GroupColour(2));
+        Assert.Equal(2, host.Store.GetInt(AppearanceKeys.HeaderNecroNumber, 0));
+
+        host.PressKey(Key.Undo);
+        host.RunFrame();
+        Assert.Equal(0, app.Find<IOSImage>().Chosen);
+        Assert.Equal(0, host.Store.GetInt(AppearanceKeys.Background, 0));
+        Assert.Equal(0, host.Store.GetInt(AppearanceKeys.HeaderNecroNumber, 0));
+        Assert.Equal(Theme.DefaultColour(2), app.Find<ColourTools>().theme.GroupColour(2));
+        Assert.Equal("", app.Find<DesignTokenFiles>().status.Text);
+        Assert.Equal("The last design token import was undone.", app.Find<ColourTools>().status.Text);
+    }
 }
