@@ -257,6 +257,10 @@ public class ColourToolsTests
             Assert.NotEqual(afterFirst, Stored(app));
             tools.Undo();
             Assert.Equal(afterFirst[4], app.Host.Store.GetFloat("slider5"), 3);
+            // The first drag is one more step back.
+            Assert.True(tools.CanUndo);
+            tools.Undo();
+            Assert.Equal(Theme.DefaultOf(5), app.Host.Store.GetFloat("slider5"), 3);
             Assert.False(tools.CanUndo);
         }
     }

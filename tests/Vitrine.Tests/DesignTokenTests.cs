@@ -96,6 +96,9 @@ public class DesignTokenTests
 
     private static readonly Regex s_hex = new("^#[0-9a-f]{8}$");
 
+    /// <summary>A store key of the look standing alone ("select30", "cont31"), not one a file spells itself.</summary>
+    private static readonly Regex s_storeKey = new("(?<!its kept )\"(select|cont|slider)[0-9]+\"");
+
     [Fact]
     public void The_token_file_has_the_published_structure()
     {
@@ -180,10 +183,12 @@ public class DesignTokenTests
         { """{ "colour": { "cards": { "base": { "$type": "color", "$value": { "colorSpace": "display-p3", "components": [1, 0, 0] } } } } }""", "is not a colour" },
         { """{ "font": { "header": { "items": { "$type": "fontFamily", "$value": "Comic Sans MS" } } } }""", "a font the app does not have" },
         { """{ "font": { "header": { "menus": { "$type": "fontFamily", "$value": "Liberation Mono" } } } }""", "is not a font of the look" },
-        { """{ "background": { "picture": { "$type": "number", "$value": 14 } } }""", "\"select30\" has a value out of its range" },
+        { """{ "background": { "picture": { "$type": "number", "$value": 14 } } }""", "\"background.picture\" has a value out of its range." },
+        { """{ "background": { "picture": { "$type": "number", "$value": -1 } } }""", "\"background.picture\" has a value out of its range" },
+        { """{ "font": { "header": { "necro": { "$type": "fontFamily", "$value": "Liberation Serif", "$extensions": { "app.vitrine": { "keys": { "cont30": 1, "cont31": 9 } } } } } } }""", "\"font.header.necro\" has a value out of its range" },
         { """{ "background": { "picture": { "$type": "number", "$value": 2.5 } } }""", "not a whole number" },
         { """{ "colour": { "cards": "white" } }""", "has no \"base\" colour token" },
-        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#FFFFFF", "$extensions": { "app.vitrine": { "channels": { "slider1": 7, "slider2": 1, "slider3": 1, "slider13": 1 } } } } } } }""", "\"slider1\" must lie between 0 and 1" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#FFFFFF", "$extensions": { "app.vitrine": { "channels": { "slider1": 7, "slider2": 1, "slider3": 1, "slider13": 1 } } } } } } }""", "\"colour.cards.base\" (its kept \"slider1\") must lie between 0 and 1." },
     };
 
     [Theory]
@@ -192,6 +197,8 @@ public class DesignTokenTests
     {
         Assert.False(DesignTokenReader.TryRead(json, Fonts, out _, out var error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
+        // The file's own names, never the store's keys behind them.
+        Assert.DoesNotMatch(s_storeKey, error);
     }
 
     [Fact]
@@ -206,12 +213,14 @@ public class DesignTokenTests
     [Theory]
     [InlineData(":root { --vitrine-colour-cards: blue; }", "\"--vitrine-colour-cards\" is not a colour")]
     [InlineData("body { color: red; }", "none of the look's custom properties")]
-    [InlineData(":root { --vitrine-background: 99; }", "has a value out of its range")]
+    [InlineData(":root { --vitrine-background: 99; }", "\"--vitrine-background\" has a value out of its range.")]
+    [InlineData(":root { --vitrine-background: -1; }", "\"--vitrine-background\" has a value out of its range")]
     [InlineData(":root { --vitrine-font-item-price: \"Papyrus\"; }", "a font the app does not have")]
     public void A_css_file_that_is_not_a_sound_look_is_refused(string css, string reason)
     {
         Assert.False(DesignTokenReader.TryReadCss(css, Fonts, out _, out var error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
+        Assert.DoesNotMatch(s_storeKey, error);
     }
 
     [Fact]
@@ -239,6 +248,7 @@ public class DesignTokenTests
         Assert.NotEqual(violet, tools.CurrentColours().Channels());
         app.Press("Import tokens\u2026");
         app.Host.Files.Answer(path);
+        app.RunUntil(() => !files.importButton!.Busy);
         Assert.Equal(violet, tools.CurrentColours().Channels());
         Assert.Equal(violet.Select(c => c.Value), violet.Select(c => app.Host.Store.GetFloat(AppearanceKeys.Slider(c.Key), -1)));
         Assert.StartsWith("Design tokens from violet.tokens.json applied.", tools.status.Text, StringComparison.Ordinal);
@@ -249,7 +259,90 @@ public class DesignTokenTests
         File.WriteAllText(path, """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#XYZ" } } } }""");
         app.Press("Import tokens\u2026");
         app.Host.Files.Answer(path);
+        app.RunUntil(() => !files.importButton!.Busy);
         Assert.Equal("\"colour.cards.base\" is not a colour (use #rrggbb, #rrggbbaa or an sRGB colour object). Nothing was changed.", files.status.Text);
         Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
+    }
+
+    [Fact]
+    public void A_large_file_is_read_on_a_worker_while_the_card_says_so_and_is_applied_once()
+    {
+        var held = new HeldScheduler();
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder, configure: s => s.Shared<LookFileWork>().Scheduler = held);
+        var host = app.Host;
+        app.Open(ColoursScreen);
+        var tools = app.Find<ColourTools>();
+        var files = app.Find<DesignTokenFiles>();
+        var import = host.FindButton("Import tokens\u2026")!.Get<Platform.Controls.Button>()!;
+        var bars = Colour.FromBytes(0x33, 0x66, 0x99);
+        string big = Path.Combine(folder.Path, "big.css");
+        File.WriteAllText(big, "/* " + new string('x', 900_000) + " */\n:root { --vitrine-colour-bars: " + DesignTokens.Hex(bars) + "; }\n");
+
+        app.Press("Import tokens\u2026");
+        host.Files.Answer(big);
+        Assert.Equal("Reading big.css\u2026", files.status.Text);
+        Assert.True(import.Busy);
+        Assert.Equal(1, held.Held);
+        int frames = host.FramesDrawn;
+        host.Frames(30);
+        Assert.Equal(frames + 30, host.FramesDrawn);
+        Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
+
+        // A second import waits for the first: the button takes no click while it reads.
+        int asked = host.Files.Calls.Count;
+        app.Press("Import tokens\u2026");
+        Assert.Equal(asked, host.Files.Calls.Count);
+
+        held.Release();
+        app.RunUntil(() => !import.Busy);
+        Assert.Equal(bars, tools.theme.GroupColour(2));
+        Assert.Equal(bars.r, host.Store.GetFloat("slider4", -1));
+        Assert.Equal("Design tokens from big.css applied. Undo takes them back.", files.status.Text);
+        host.Frames(5);
+        Assert.Equal(0, held.Held);
+        app.Press("Undo");
+        Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
+        Assert.Equal("", files.status.Text);
+        Assert.False(host.FindButton("Undo")!.Get<Platform.Controls.Button>()!.Interactable);
+
+        // A megabyte that never ends its property is refused when read, the frames going on meanwhile.
+        string endless = Path.Combine(folder.Path, "endless.css");
+        File.WriteAllText(endless, ":root { --vitrine-colour-bars: #336699ff " + new string(' ', 1_000_000));
+        app.Press("Import tokens\u2026");
+        host.Files.Answer(endless);
+        Assert.Equal("Reading endless.css\u2026", files.status.Text);
+        held.Release();
+        app.RunUntil(() => !import.Busy);
+        Assert.Equal("This file holds none of the look's custom properties. Nothing was changed.", files.status.Text);
+        Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
+    }
+
+    [Fact]
+    public void A_css_import_with_fonts_and_a_background_is_one_step_that_undo_takes_back_whole()
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        var host = app.Host;
+        app.Open(ColoursScreen);
+        string css = Path.Combine(folder.Path, "look.css");
+        File.WriteAllText(css, ":root { --vitrine-colour-bars: #336699ff; --vitrine-font-header-necro: \"Liberation Mono\"; --vitrine-background: 7; }");
+
+        app.Press("Import tokens\u2026");
+        host.Files.Answer(css);
+        app.RunUntil(() => app.Find<IOSImage>().Chosen == 7);
+        host.RunFrame();
+        Assert.Equal("Design tokens from look.css applied. Undo takes them back.", app.Find<DesignTokenFiles>().status.Text);
+        Assert.Equal(Colour.FromBytes(0x33, 0x66, 0x99), app.Find<ColourTools>().theme.GroupColour(2));
+        Assert.Equal(2, host.Store.GetInt(AppearanceKeys.HeaderNecroNumber, 0));
+
+        host.PressKey(Key.Undo);
+        host.RunFrame();
+        Assert.Equal(0, app.Find<IOSImage>().Chosen);
+        Assert.Equal(0, host.Store.GetInt(AppearanceKeys.Background, 0));
+        Assert.Equal(0, host.Store.GetInt(AppearanceKeys.HeaderNecroNumber, 0));
+        Assert.Equal(Theme.DefaultColour(2), app.Find<ColourTools>().theme.GroupColour(2));
+        Assert.Equal("", app.Find<DesignTokenFiles>().status.Text);
+        Assert.Equal("The last design token import was undone.", app.Find<ColourTools>().status.Text);
     }
 }

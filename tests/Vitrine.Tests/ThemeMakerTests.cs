@@ -80,8 +80,9 @@ public class ThemeMakerTests
             Assert.Equal("The last colour change was undone.", maker.tools.status.Text);
             Assert.Equal(before, Sliders(maker));
             Assert.Equal(before, Stored(app));
+            // The drag before it is the next step back.
             app.Press("Undo");
-            Assert.Equal("Nothing to undo.", maker.tools.status.Text);
+            Assert.Equal(Theme.DefaultOf(7), Sliders(maker)[6], 3);
         }
     }
 

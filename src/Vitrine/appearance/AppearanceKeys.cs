@@ -6,6 +6,9 @@ public static class AppearanceKeys
     /// <summary>"slider1" .. "slider24": one colour-channel slider each.</summary>
     public static string Slider(int n) => SliderKeys[n - 1];
 
+    /// <summary>The number of a channel's key ("slider7" is 7), or 0 for a key that is none.</summary>
+    public static int SliderNumber(string key) => Array.IndexOf(SliderKeys, key) + 1;
+
     /// <summary>
     /// The key numbers of each colour group's red, green, blue and opacity channels, group 1
     /// first: groups 1 to 4 keep R, G and B in 1..12 and opacity in 13..16, groups 5 and 6
@@ -16,6 +19,9 @@ public static class AppearanceKeys
         new[] { 1, 2, 3, 13 }, new[] { 4, 5, 6, 14 }, new[] { 7, 8, 9, 15 },
         new[] { 10, 11, 12, 16 }, new[] { 17, 18, 19, 20 }, new[] { 21, 22, 23, 24 },
     };
+
+    /// <summary>The colour group (1..6) a channel's key number belongs to, or 0 for a number that is none.</summary>
+    public static int GroupOf(int channel) => Array.FindIndex(GroupChannelKeys, keys => Array.IndexOf(keys, channel) >= 0) + 1;
 
     private static readonly string[] SliderKeys = Enumerable.Range(1, 24).Select(i => "slider" + i).ToArray();
 

@@ -11,10 +11,12 @@ namespace Vitrine.Appearance;
 
 /// <summary>
 /// The colours screen's extras: a hex field per group kept in step with its sliders, resets,
-/// one level of undo that lasts for the run, contrast warnings and theme files. Every change
-/// goes through the sliders and the channels' own Save, exactly as a slider move.
+/// the look's Undo and Redo (a history that lasts for the run), contrast warnings and theme
+/// files. Every change of the colours goes through the sliders and the channels' own Save,
+/// exactly as a slider move; a change that reaches fonts, the background or the toggles opens
+/// the screen again, so that every component restores from the store.
 /// </summary>
-public sealed class ColourTools : Component
+public sealed partial class ColourTools : Component
 {
     public Theme theme = null!;
     public InputField[] hex = new InputField[7];
@@ -22,28 +24,40 @@ public sealed class ColourTools : Component
     public Label warnings = null!;
     public Label status = null!;
     public RawImage? background;
+    public Button? undoButton, redoButton;
 
-    private readonly float[] _last = new float[25];
-    private bool _live, _applying, _changing, _warningsStale;
+    /// <summary>The design tokens card's status line, where its imports are announced.</summary>
+    public Label? tokenStatus;
+
+    private bool _live, _applying, _warningsStale;
+
+    /// <summary>The look when the slider gesture under way began, or null between gestures.</summary>
+    private LookSnapshot? _dragBefore;
+
+    /// <summary>The messages said about steps on this screen, which the step's Undo or Redo takes away.</summary>
+    private readonly List<(Label Label, string Text, LookStep Step)> _said = new();
     private readonly bool[] _hexFocused = new bool[7];
     private readonly bool[] _hexEdited = new bool[7];
     private Colour _backdropPicture = Colour.White;
     private ReadabilityBackdrops? _backdrops;
 
-    public bool CanUndo => History.Before != null;
+    public bool CanUndo => History.CanUndo;
+    public bool CanRedo => History.CanRedo;
 
-    private ColourHistory History => Session.Shared<ColourHistory>();
+    private LookHistory History => Session.Shared<LookHistory>();
 
     protected override bool HasFrame => true;
 
     protected override void Start()
     {
-        for (int k = 1; k <= 24; k++) _last[k] = theme.Sliders[k].Value;
         if (background?.Texture is { } p) _backdropPicture = p.Average;
         _backdrops = null;
         for (int g = 1; g <= Theme.Groups; g++) ShowHex(g);
         UpdateWarnings();
         _live = true;
+        ShowButtons();
+        // What a step that opened the screen again has to say.
+        foreach (var note in History.TakeNotes()) Say(note);
     }
 
     /// <summary>Subscribes to the sliders; called by the layout.</summary>
@@ -54,7 +68,7 @@ public sealed class ColourTools : Component
             int key = k;
             var slider = theme.Sliders[k];
             slider.ValueChanged.Add("ColourTools", v => SliderMoved(key, v));
-            slider.Released.Add("ColourTools", () => _changing = false);
+            slider.Released.Add("ColourTools", EndDrag);
         }
         for (int g = 1; g <= Theme.Groups; g++)
         {
@@ -65,9 +79,16 @@ public sealed class ColourTools : Component
         }
     }
 
-    /// <summary>A hex field that loses the focus applies what it holds, as Return does.</summary>
+    /// <summary>
+    /// A hex field that loses the focus applies what it holds, as Return does. Ctrl+Z and
+    /// Ctrl+Shift+Z (Ctrl+Y) work the look's history also while a field has the focus: a field
+    /// keeps no text history of its own, and one that did would take the keys first.
+    /// </summary>
     protected override void Frame()
     {
+        var input = Platform.Input;
+        if (input.KeyDown(Key.Undo)) Undo();
+        if (input.KeyDown(Key.Redo)) Redo();
         for (int g = 1; g <= Theme.Groups; g++)
         {
             var field = hex[g];
@@ -81,19 +102,16 @@ public sealed class ColourTools : Component
             _warningsStale = false;
             UpdateWarnings();
         }
+        ShowButtons();
     }
+
 
     private void SliderMoved(int key, float value)
     {
         if (!_live) return;
-        if (!_applying && !_changing)
-        {
-            // A drag begins: what the sliders showed before it is what undo brings back.
-            History.Before = (float[])_last.Clone();
-            _changing = true;
-        }
-        _last[key] = value;
-        ShowHex(GroupOf(key));
+        // A gesture begins: the look before it is what Undo brings back; letting go ends the step.
+        if (!_applying && _dragBefore == null) _dragBefore = LookSnapshot.Of(Platform.Store);
+        ShowHex(AppearanceKeys.GroupOf(key));
         // A drag moves a slider every frame and a reset moves 24: the check runs once, in the frame.
         _warningsStale = true;
     }
@@ -142,48 +160,11 @@ public sealed class ColourTools : Component
     public void ResetGroup(int group)
     {
         var keys = Theme.ChannelKeys[group - 1];
-        SetAndSave(keys.Select(k => (k, Theme.DefaultOf(k))).ToArray());
-        StatusLine.Show(status, $"Group {group} is back to its default colour.", error: false);
+        Announce(SetAndSave(keys.Select(k => (k, Theme.DefaultOf(k))).ToArray()), status, $"Group {group} is back to its default colour.");
     }
 
-    public void ResetAll()
-    {
-        SetAndSave(Enumerable.Range(1, 24).Select(k => (k, Theme.DefaultOf(k))).ToArray());
-        StatusLine.Show(status, "All six colours are back to their defaults.", error: false);
-    }
-
-    public void Undo()
-    {
-        if (History.Before is not { } previous)
-        {
-            StatusLine.Show(status, "Nothing to undo.", error: false);
-            return;
-        }
-        SetAndSave(Enumerable.Range(1, 24).Select(k => (k, previous[k])).ToArray());
-        History.Before = null;
-        StatusLine.Show(status, "The last colour change was undone.", error: false);
-    }
-
-    private void SetAndSave((int Key, float Value)[] values, int keepHex = 0)
-    {
-        History.Before = (float[])_last.Clone();
-        _applying = true;
-        try
-        {
-            foreach (var (key, value) in values)
-            {
-                theme.Sliders[key].Value = value;
-                theme.Channels[key].Save();
-            }
-        }
-        finally
-        {
-            _applying = false;
-        }
-        for (int g = 1; g <= Theme.Groups; g++)
-            if (g != keepHex) ShowHex(g);
-        _changing = false;
-    }
+    public void ResetAll() =>
+        Announce(SetAndSave(Enumerable.Range(1, 24).Select(k => (k, Theme.DefaultOf(k))).ToArray()), status, "All six colours are back to their defaults.");
 
     private void ShowHex(int group)
     {
@@ -195,13 +176,6 @@ public sealed class ColourTools : Component
         _applying = applying;
         _hexEdited[group] = false;
         ShowMessage(group, "");
-    }
-
-    private static int GroupOf(int key)
-    {
-        for (int g = 0; g < Theme.Groups; g++)
-            if (Array.IndexOf(Theme.ChannelKeys[g], key) >= 0) return g + 1;
-        return 1;
     }
 
     /// <summary>The average colour of the background picture, which the tint lies over.</summary>
@@ -218,10 +192,11 @@ public sealed class ColourTools : Component
         ReadabilityCheck.Pairs(CurrentColours(), Backdrops, Contrast.Minimum, vision);
 
     /// <summary>Sets and saves every group's colours as one undoable step, and says so on this card.</summary>
-    public void ApplyColours(GroupColours colours, string message)
+    public LookStep? ApplyColours(GroupColours colours, string message)
     {
-        SetAndSave(colours.Channels());
-        StatusLine.Show(status, message, error: false);
+        var step = SetAndSave(colours.Channels());
+        Announce(step, status, message);
+        return step;
     }
 
     private void UpdateWarnings() => StatusLine.Say(warnings, ReadabilityWarnings.For(CurrentColours(), Backdrops));
@@ -277,11 +252,9 @@ public sealed class ColourTools : Component
                 Platform.Dialogs.ShowToast(error, ToastLength.Long);
                 return;
             }
-            // The colours from before the import are what Undo brings back on the reopened screen.
-            History.Before = (float[])_last.Clone();
-            ThemeFile.Apply(Platform.Store, values);
-            Platform.Dialogs.ShowToast("Theme imported: " + ThemeFile.Describe(values.Count), ToastLength.Short);
-            // Reopening lets every component restore from the imported values.
-            Platform.Screens.Open(Platform.Screens.Index);
+            string file = Path.GetFileName(path);
+            // One step, whatever it holds: Undo takes back the colours, fonts, background and toggles together.
+            if (ApplyLook("theme import", values, (LookCard.Colours, $"Theme imported from {file}: {ThemeFile.Describe(values.Count)}.")) == null)
+                StatusLine.Show(status, file + " holds the look you have already: nothing was changed.", error: false);
         }, ThemeDialog(BundledThemes));
 }

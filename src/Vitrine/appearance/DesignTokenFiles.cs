@@ -1,3 +1,4 @@
+using System.Collections;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
@@ -10,9 +11,8 @@ namespace Vitrine.Appearance;
 
 /// <summary>
 /// The colours screen's design token files: the look exported as tokens or as CSS custom
-/// properties, and a token (or CSS) file read back. The colours of an import go through the
-/// sliders and the channels' own Save as one change that Undo takes back; fonts and the
-/// background are written to the store and the screen opens again to show them.
+/// properties, and a token (or CSS) file read back, off the window's thread. An import is one
+/// step that Undo takes back whole: colours, fonts and the background.
 /// </summary>
 public sealed class DesignTokenFiles : Component
 {
@@ -20,6 +20,10 @@ public sealed class DesignTokenFiles : Component
 
     public ColourTools tools = null!;
     public Label status = null!;
+    public Button? importButton;
+
+    /// <summary>The name of the file being read, or null while none is.</summary>
+    private string? _reading;
 
     public void ExportTokens() => Export("Export design tokens", "vitrine" + DesignTokens.Extension, DesignTokens.Extension, DesignTokens.Export);
 
@@ -39,57 +43,58 @@ public sealed class DesignTokenFiles : Component
             }
         }, Dialog());
 
-    public void ImportTokens() =>
+    /// <summary>
+    /// Asks for a token or CSS file and reads it on a worker while the card says so; the Import
+    /// button is busy meanwhile, so a second import cannot start before the first is done.
+    /// </summary>
+    public void ImportTokens()
+    {
+        if (_reading != null) return;
         Platform.Files.OpenFile("Import design tokens", new[] { ".json", CssExtension }, path =>
         {
-            string text;
-            try
-            {
-                text = ThemeFile.ReadFile(path);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                StatusLine.Show(status, "The file could not be read: " + ex.Message + " Nothing was changed.", error: true);
-                return;
-            }
-            bool css = path.EndsWith(CssExtension, StringComparison.OrdinalIgnoreCase);
-            int fonts = AppAssets.SectionFonts.Count;
-            List<(string Key, PrefValue Value)> values;
-            string error;
-            bool ok = css ? DesignTokenReader.TryReadCss(text, fonts, out values, out error) : DesignTokenReader.TryRead(text, fonts, out values, out error);
-            if (!ok)
-            {
-                StatusLine.Show(status, error + " Nothing was changed.", error: true);
-                Platform.Dialogs.ShowToast(error, ToastLength.Long);
-                return;
-            }
-            Apply(values, Path.GetFileName(path));
+            if (_reading == null) StartSequence(Import(path));
         }, Dialog());
+    }
 
-    private void Apply(List<(string Key, PrefValue Value)> values, string file)
+    private IEnumerator Import(string path)
     {
-        var channels = new Dictionary<string, float>(StringComparer.Ordinal);
-        var rest = new List<(string Key, PrefValue Value)>();
-        foreach (var (key, value) in values)
+        string file = Path.GetFileName(path);
+        _reading = file;
+        if (importButton != null) importButton.Busy = true;
+        StatusLine.Show(status, "Reading " + file + "\u2026", error: false);
+        int fonts = AppAssets.SectionFonts.Count;
+        var reading = Session.Shared<LookFileWork>().Run(() => Read(path, fonts));
+        yield return Wait.Until(() => reading.IsCompleted);
+        _reading = null;
+        if (importButton != null) importButton.Busy = false;
+        var (values, error) = reading.IsCompletedSuccessfully ? reading.Result : (null, "The file could not be read.");
+        if (values == null)
         {
-            if (value.Kind == PrefKind.Float) channels[key] = value.Float;
-            else rest.Add((key, value));
+            StatusLine.Show(status, error + " Nothing was changed.", error: true);
+            Platform.Dialogs.ShowToast(error, ToastLength.Long);
+            yield break;
         }
-        var store = Platform.Store;
-        bool others = rest.Any(v => store.GetInt(v.Key, int.MinValue) != v.Value.Int);
-        string message = "Design tokens from " + file + " applied. Undo takes the colours back.";
-        if (channels.Count > 0)
-            tools.ApplyColours(GroupColours.FromChannels(k => channels.TryGetValue(AppearanceKeys.Slider(k), out var f) ? f : tools.theme.Sliders[k].Value), message);
-        // Said by the Undo it names (the colours card) and here, on the card that was used.
-        if (!others)
+        // Said on the colours card, whose Undo takes it back, and here, on the card that was used.
+        string message = "Design tokens from " + file + " applied. Undo takes them back.";
+        if (tools.ApplyLook("design token import", values, (LookCard.Colours, message), (LookCard.Tokens, message)) == null)
+            StatusLine.Show(status, file + " holds the look you have already: nothing was changed.", error: false);
+    }
+
+    /// <summary>Reads and checks a token file, or the CSS export by its extension; runs on a worker.</summary>
+    private static (List<(string Key, PrefValue Value)>? Values, string Error) Read(string path, int fonts)
+    {
+        string text;
+        try
         {
-            StatusLine.Show(status, message, error: false);
-            return;
+            text = ThemeFile.ReadFile(path);
         }
-        ThemeFile.Apply(store, rest);
-        Platform.Dialogs.ShowToast("Design tokens imported: " + ThemeFile.Describe(values.Count), ToastLength.Short);
-        // Reopening lets the font and background components restore from the imported values.
-        Platform.Screens.Open(Platform.Screens.Index);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (null, "The file could not be read: " + ex.Message);
+        }
+        bool css = path.EndsWith(CssExtension, StringComparison.OrdinalIgnoreCase);
+        bool ok = css ? DesignTokenReader.TryReadCss(text, fonts, out var values, out var error) : DesignTokenReader.TryRead(text, fonts, out values, out error);
+        return ok ? (values, "") : (null, error);
     }
 
     private FileDialogOptions Dialog() => ColourTools.ThemeFolderDialog(Platform.Store, null);

@@ -61,7 +61,7 @@ public static partial class DesignTokenReader
             error = "This file holds no Vitrine design tokens (a token is not shaped as one).";
             return false;
         }
-        return ThemeFile.TryRead(AsTheme(found), fontCount, out values, out error);
+        return ThemeFile.TryRead(AsTheme(found), fontCount, out values, out error, TokenSubject);
     }
 
     /// <summary>Reads the CSS custom properties the app writes: the six colours, the fonts and the background.</summary>
@@ -118,8 +118,27 @@ public static partial class DesignTokenReader
             error = "This file holds none of the look's custom properties.";
             return false;
         }
-        return ThemeFile.TryRead(AsTheme(found), fontCount, out values, out error);
+        return ThemeFile.TryRead(AsTheme(found), fontCount, out values, out error, CssSubject);
     }
+
+    /// <summary>A store key as the token file names it, for its messages: the token, or the channel kept with one.</summary>
+    private static string TokenSubject(string key)
+    {
+        if (AppearanceKeys.SliderNumber(key) is > 0 and var n) return $"\"colour.{DesignTokens.GroupNames[AppearanceKeys.GroupOf(n) - 1]}.base\" (its kept \"{key}\")";
+        if (FontOf(key) is { } font) return $"\"font.{font.Kind}.{font.Section}\"";
+        return key == AppearanceKeys.Background ? "\"background.picture\"" : $"\"{key}\"";
+    }
+
+    /// <summary>A store key as the CSS export names it, for its messages: the custom property.</summary>
+    private static string CssSubject(string key)
+    {
+        if (AppearanceKeys.SliderNumber(key) is > 0 and var n) return $"\"{DesignTokens.CssColour(AppearanceKeys.GroupOf(n))}\"";
+        if (FontOf(key) is { } font) return $"\"{DesignTokens.CssFont(font.Kind, font.Section)}\"";
+        return key == AppearanceKeys.Background ? $"\"{DesignTokens.CssBackground}\"" : $"\"{key}\"";
+    }
+
+    private static (string Kind, string Section, string NumberKey, string PositionKey)? FontOf(string key) =>
+        Array.FindIndex(DesignTokens.Fonts, f => f.NumberKey == key || f.PositionKey == key) is >= 0 and var i ? DesignTokens.Fonts[i] : null;
 
     [GeneratedRegex(@"(--vitrine-[a-z-]+)\s*:\s*([^;]*);")]
     private static partial Regex Property();

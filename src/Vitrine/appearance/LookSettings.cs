@@ -62,9 +62,9 @@ public static class LookSettings
     /// <summary>
     /// Checks one value for a key of the look: the key must be a setting, the number in its range
     /// (a whole number for an integer setting). On success gives the value to store, else a plain
-    /// reason naming the key.
+    /// reason naming the value as the file does: <paramref name="subject"/>, quoted, or the key.
     /// </summary>
-    public static bool TryCheck(string key, double number, int fontCount, out PrefValue value, out string error)
+    public static bool TryCheck(string key, double number, int fontCount, out PrefValue value, out string error, string? subject = null)
     {
         value = default;
         error = "";
@@ -73,13 +73,14 @@ public static class LookSettings
             error = $"The theme names \"{key}\", which is not a setting of the look.";
             return false;
         }
+        string named = subject ?? $"\"{key}\"";
         double max = row.MaxFor(fontCount);
         bool inRange = double.IsFinite(number) && number >= row.Min && number <= max;
         if (row.Type == PrefKind.Float)
         {
             if (!inRange)
             {
-                error = string.Create(CultureInfo.InvariantCulture, $"\"{key}\" must lie between {row.Min} and {max}.");
+                error = string.Create(CultureInfo.InvariantCulture, $"{named} must lie between {row.Min} and {max}.");
                 return false;
             }
             value = PrefValue.Of((float)number);
@@ -87,7 +88,7 @@ public static class LookSettings
         }
         if (!inRange || number != Math.Floor(number))
         {
-            error = $"\"{key}\" has a value out of its range.";
+            error = $"{named} has a value out of its range.";
             return false;
         }
         value = PrefValue.Of((int)number);

@@ -61,8 +61,12 @@ public static class ThemeFile
     /// <summary>Saves the theme whole or not at all, where the user chose: a link there leads to the file replaced.</summary>
     public static void WriteFile(string path, IPreferenceStore store) => AtomicFile.WriteAllText(path, Export(store), ExistingLink.Follow);
 
-    /// <summary>Checks a theme; on success gives the values to write, else a plain reason.</summary>
-    public static bool TryRead(string json, int fontCount, out List<(string Key, PrefValue Value)> values, out string error)
+    /// <summary>
+    /// Checks a theme; on success gives the values to write, else a plain reason. A reason names
+    /// a value by its key, or as <paramref name="subjectOf"/> gives it (quoted) where another
+    /// format spells the value otherwise.
+    /// </summary>
+    public static bool TryRead(string json, int fontCount, out List<(string Key, PrefValue Value)> values, out string error, Func<string, string>? subjectOf = null)
     {
         values = new();
         error = "";
@@ -93,16 +97,17 @@ public static class ThemeFile
             foreach (var p in list.EnumerateObject())
             {
                 var setting = LookSettings.Of(p.Name);
+                string? subject = subjectOf?.Invoke(p.Name);
                 if (setting != null && p.Value.ValueKind != JsonValueKind.Number)
                 {
-                    error = $"\"{p.Name}\" is not a number.";
+                    error = $"{subject ?? $"\"{p.Name}\""} is not a number.";
                     return false;
                 }
                 // An integer setting is spelled as one; a fraction or an exponent is out of its range.
                 double number = double.NaN;
                 if (setting?.Type == PrefKind.Int && p.Value.TryGetInt32(out int n)) number = n;
                 else if (setting?.Type == PrefKind.Float && p.Value.TryGetDouble(out double d)) number = d;
-                if (!LookSettings.TryCheck(p.Name, number, fontCount, out var value, out error)) return false;
+                if (!LookSettings.TryCheck(p.Name, number, fontCount, out var value, out error, subject)) return false;
                 values.Add((p.Name, value));
             }
             return true;

@@ -172,8 +172,8 @@ public sealed class ThemeMaker : Component
             return;
         }
         string what = string.Create(CultureInfo.InvariantCulture, $"Theme from {SeedHex(seed)} ({Describe(Scheme, Variant).ToLowerInvariant()}, {_proposedLevel:0.0}:1)");
-        tools.ApplyColours(chosen.Colours, what + " applied. Undo takes it back.");
-        StatusLine.Show(status, what + " applied.", error: false);
+        var step = tools.ApplyColours(chosen.Colours, what + " applied. Undo takes it back.");
+        tools.Announce(step, status, what + " applied.");
         _proposals = Array.Empty<GeneratedTheme>();
         ShowProposal(false);
     }

@@ -10,7 +10,7 @@ namespace Vitrine.Screens;
 
 /// <summary>
 /// The 24 colour sliders in six labelled groups, each with a live swatch, an exact hex entry
-/// and a reset; undo, contrast warnings, theme files and a theme made from one colour for the
+/// and a reset; undo and redo, contrast warnings, theme files and a theme made from one colour for the
 /// whole look. Letting go of a slider stores it.
 /// </summary>
 public sealed class ColoursScreen : ScreenLayout
@@ -36,8 +36,10 @@ public sealed class ColoursScreen : ScreenLayout
         });
 
         var top = f.Card("Your colours", "Move a slider to preview; letting go saves it. A hex value applies on Return.");
-        var buttons = ScreenKit.Grid(top, 2, name: "buttons");
-        f.Kit.Button(buttons, "Undo", "ColourTools.Undo", tools.Undo, primary: false, fill: true);
+        var history = ScreenKit.Grid(top, 2, name: "history buttons");
+        tools.undoButton = f.Kit.Button(history, "Undo", "ColourTools.Undo", tools.Undo, primary: false, fill: true).Button;
+        tools.redoButton = f.Kit.Button(history, "Redo", "ColourTools.Redo", tools.Redo, primary: false, fill: true).Button;
+        var buttons = ScreenKit.Grid(top, 3, name: "buttons");
         f.Kit.Button(buttons, "Reset all", "ColourTools.ResetAll",
             () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll, destructive: true), primary: false, fill: true);
         f.Kit.Button(buttons, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false, fill: true);

@@ -12,8 +12,9 @@ public static class DesignTokensCard
         var grid = ScreenKit.Grid(card, 2, name: "token buttons");
         f.Kit.Button(grid, "Export tokens\u2026", "DesignTokenFiles.ExportTokens", files.ExportTokens, primary: false, fill: true);
         f.Kit.Button(grid, "Export CSS\u2026", "DesignTokenFiles.ExportCss", files.ExportCss, primary: false, fill: true);
-        f.Kit.Button(grid, "Import tokens\u2026", "DesignTokenFiles.ImportTokens", files.ImportTokens, primary: false, fill: true);
+        files.importButton = f.Kit.Button(grid, "Import tokens\u2026", "DesignTokenFiles.ImportTokens", files.ImportTokens, primary: false, fill: true).Button;
         files.status = f.Kit.FormStatus(card);
+        tools.tokenStatus = files.status;
         return files;
     }
 }
