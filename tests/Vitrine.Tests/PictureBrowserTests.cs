@@ -102,4 +102,56 @@ public class PictureBrowserTests
         Assert.Equal(b.Pictures.Path, host.Store.GetString(FolderKey, ""));
         Assert.Null(host.Runtime.TopModal);
     }
+
+    /// <summary>
+    /// A double click on a picture's tile: the first click picks it and closes the browser; the
+    /// second lands where a slider lies under the browser, and must not move it. Made as two
+    /// clicks a frame or more apart, as two within one frame, and with the second one away
+    /// from the first, which is a click of its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0f, false)]
+    [InlineData(true, 0f, false)]
+    [InlineData(false, 120f, true)]
+    [InlineData(true, 120f, true)]
+    public void The_second_click_of_a_double_click_that_picked_a_picture_does_not_reach_what_lay_under_the_browser(bool oneFrame, float away, bool reaches)
+    {
+        Slider slider = null!;
+        using var pictures = new TempFolder();
+        TestPictures.Write(pictures.Path, "beach.png", 8, 8, SKColors.Teal);
+        using var app = new TestApp(() => new Platform.Runtime.ScreenLayout[]
+        {
+            new TestScreen(s => slider = s.Root.AddChild("contrast", 0, 0, 450, 800).Add(new Slider { Value = 0.5f })),
+        });
+        var host = app.Host;
+        var picked = new List<string>();
+        var browser = new FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log);
+        browser.Open(picked.Add, () => { }, pictures.Path);
+        host.Frames(2);
+        var tile = browser.Current!.Root.Find("beach.png")!.Find("picture")!.WorldRect;
+        float x = tile.X + tile.Width / 4, y = tile.Y + tile.Height / 2;
+        Assert.InRange(x, 0, 450 * 0.45f);
+        if (oneFrame)
+        {
+            host.Queue(() =>
+            {
+                host.Input.PointerDown(x, y);
+                host.Input.PointerUp(x, y);
+                host.Input.PointerDown(x + away, y);
+                host.Input.PointerUp(x + away, y);
+            });
+            host.RunFrame();
+        }
+        else
+        {
+            host.ClickAt(x, y);
+            host.ClickAt(x + away, y);
+        }
+        host.Frames(2);
+
+        Assert.Single(picked);
+        Assert.Null(browser.Current);
+        if (reaches) Assert.NotEqual(0.5f, slider.Value);
+        else Assert.Equal(0.5f, slider.Value);
+    }
 }
