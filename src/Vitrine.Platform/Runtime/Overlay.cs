@@ -23,6 +23,12 @@ public sealed class Overlay
     /// <summary>Whether the root covers the window and follows its size.</summary>
     public bool FillsWindow { get; init; }
 
+    /// <summary>
+    /// A layer that belongs with the screen (a banner): it lies under every modal overlay, also
+    /// one opened before it, so a dialog's dimming covers it.
+    /// </summary>
+    public bool UnderDialogs { get; init; }
+
     public Action? OnEscape { get; set; }
     public Action? OnReturn { get; set; }
 
