@@ -154,4 +154,44 @@ public class PictureBrowserTests
         if (reaches) Assert.NotEqual(0.5f, slider.Value);
         else Assert.Equal(0.5f, slider.Value);
     }
+
+    [Fact]
+    public void The_arrow_keys_walk_the_tiles_by_rows_and_columns_keep_the_focused_one_in_view_and_Return_picks_it()
+    {
+        using var b = new Browsing(pictures: 12);
+        b.Open();
+        var host = b.App.Host;
+        // Three across: the folder, then the twelve pictures in the order of their names.
+        var tiles = b.Browser.Current!.Root.Find("tiles")!.Children;
+        string Focused() => ((Button)host.Session.Focus.Upcoming!).Caption;
+        string Tile(int i) => tiles[i].Name;
+        var walk = new (Key Key, string Tile)[]
+        {
+            (Key.Down, "albums"), (Key.Right, Tile(1)), (Key.Down, Tile(4)), (Key.Left, Tile(3)),
+            (Key.Up, "albums"), (Key.Left, "albums"),
+        };
+        foreach (var (key, tile) in walk)
+        {
+            host.PressKey(key);
+            Assert.Equal(tile, Focused());
+        }
+        host.RunFrame();
+        Assert.True(host.Session.Focus.Visible, "the focus ring does not show");
+        host.PressKey(Key.Up);
+        Assert.IsType<InputField>(host.Session.Focus.Upcoming);
+
+        // In a small window the rows below the fold come into view as the arrows reach them.
+        OverlayFitTests.SizeWindow(b.App, 320, 480);
+        host.PressKey(Key.Down);
+        for (int i = 0; i < 7; i++) host.PressKey(Key.Down);
+        host.Frames(2);
+        Assert.Equal(Tile(12), Focused());
+        var view = b.Browser.Current!.Root.Find("grid")!.WorldRect;
+        var focused = ((Button)host.Session.Focus.Upcoming!).Element.WorldRect;
+        Assert.True(focused.Y >= view.Y && focused.Bottom <= view.Bottom, $"the focused tile {focused} is out of the view {view}");
+        host.PressKey(Key.Return);
+        host.Frames(2);
+        Assert.Equal(new[] { Path.Combine(b.Pictures.Path, Tile(12)) }, b.Picked);
+        Assert.Null(b.Browser.Current);
+    }
 }

@@ -32,6 +32,9 @@ public sealed class Overlay
     public Action? OnEscape { get; set; }
     public Action? OnReturn { get; set; }
 
+    /// <summary>The frame's keys while it is the open dialog, after its focused control had them (arrows over a grid).</summary>
+    public Action<Input.InputState>? OnKeys { get; set; }
+
     /// <summary>Called every drawn frame while open (animations, timeouts).</summary>
     public Action? OnFrame { get; set; }
 
