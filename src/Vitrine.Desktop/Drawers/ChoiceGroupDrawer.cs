@@ -7,11 +7,15 @@ namespace Vitrine.Desktop;
 
 /// <summary>
 /// A choice of one as radio buttons: over each option's round mark (painted by its colour
-/// group) a white centre that leaves a ring where it is not chosen and a dot where it is; the
-/// option under a press darkened; washed out while the user cannot choose.
+/// group) a white centre that leaves a ring, and in the chosen one a dark dot: the two states
+/// differ in fixed colours, whatever the theme makes of the ring. The option under a press is
+/// darkened; all is washed out while the user cannot choose.
 /// </summary>
 public sealed class ChoiceGroupDrawer : ControlDrawer<ChoiceGroup>
 {
+    // The dark of the focus ring and of a chosen button's mark.
+    private static readonly RlColor ChosenDot = new(16, 20, 28, 255);
+
     // The texts of a choice the user cannot make are washed out with it, as a switch's are.
     protected override float TextShare(ChoiceGroup c) => c.Interactable ? 1 : ToggleDrawer.DisabledTextShare;
 
@@ -29,8 +33,8 @@ public sealed class ChoiceGroupDrawer : ControlDrawer<ChoiceGroup>
         {
             var row = c.OptionRect(r, i);
             var centre = new Vector2(row.X + radius, row.Y + row.Height / 2);
-            if (i == c.Chosen) d.Circle(centre, style.RadioDotRadius, RlColor.White);
-            else d.Circle(centre, radius - 2.5f, RlColor.White);
+            d.Circle(centre, radius - 2.5f, RlColor.White);
+            if (i == c.Chosen) d.Circle(centre, style.RadioDotRadius, ChosenDot);
             if (!c.Interactable) d.Circle(centre, radius, ElementRenderer.ToRl(style.SwitchDisabledVeil));
         }
     }

@@ -36,7 +36,7 @@ public sealed record Style
 
     /// <summary>The round mark of an option of a choice, at the start of its row, and the dot in the chosen one.</summary>
     public float RadioRadius { get; init; } = 11;
-    public float RadioDotRadius { get; init; } = 4.5f;
+    public float RadioDotRadius { get; init; } = 5;
 
     /// <summary>The focus ring's outer and inner line radii.</summary>
     public float FocusOuterRadius { get; init; } = 14;
