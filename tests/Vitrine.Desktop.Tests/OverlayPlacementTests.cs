@@ -48,4 +48,27 @@ public sealed class OverlayPlacementTests : WindowTestBase
         float x = Math.Min(a.X, b.X), y = Math.Min(a.Y, b.Y);
         return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
     }
+
+    /// <summary>
+    /// A banner that shows while the progress dialog is open is drawn under its dimming: the
+    /// strip's pale yellow comes out darkened by the scrim, not bright over it.
+    /// </summary>
+    [SkippableFact]
+    public void A_banner_that_shows_while_a_dialog_is_open_lies_under_its_dimming()
+    {
+        using var app = Start();
+        app.Open("devices");
+        var ads = app.Host.AdService;
+        app.RunUntil(() => ads.IsReady("bannerAd"));
+        app.ClickButton("Show banner");
+        app.ClickButton("Progress");
+        Assert.Equal("progress", app.Runtime.TopModal?.Root.Name);
+        app.RunUntil(() => ads.BannerShown);
+        Assert.Equal("progress", app.Runtime.TopModal?.Root.Name);
+        var strip = ads.ShownArea!.Value;
+        var seen = app.Pixel(strip.Right - 6, strip.Y + strip.Height / 2);
+        app.Shot("banner-under-progress");
+        // The strip (255, 245, 209) under the scrim's black at 45 %.
+        ColourAssert.Near(140, 135, 115, seen, 12);
+    }
 }

@@ -30,4 +30,31 @@ public sealed class StyleDrawingTests : WindowTestBase
         ColourAssert.Near(200, 205, 214, app.Pixel(track.Right - height / 2 + 2, cy), 12);
         ColourAssert.Near(200, 205, 214, app.Pixel(track.X + height + 4, cy), 12);
     }
+
+    [SkippableFact]
+    public void A_choice_of_one_marks_the_chosen_option_with_a_dark_dot_and_a_click_moves_it()
+    {
+        using var app = Start();
+        app.Open("features");
+        var group = app.Runtime.Root!.Find("choice Home layout")!;
+        var choice = group.Require<ChoiceGroup>();
+        var dark = (R: 16, G: 20, B: 28);
+        void Marks(int chosen)
+        {
+            for (int i = 0; i < choice.Options.Count; i++)
+            {
+                var mark = group.Children[i].Find("mark")!.WorldRect;
+                float cx = mark.X + mark.Width / 2, cy = mark.Y + mark.Height / 2;
+                var centre = app.Pixel(cx, cy);
+                if (i == chosen) ColourAssert.Near(dark.R, dark.G, dark.B, centre, 12);
+                else ColourAssert.Near(255, 255, 255, centre, 12);
+                // Between the dot and the ring, white either way.
+                ColourAssert.Near(255, 255, 255, app.Pixel(cx + Style.Standard.RadioDotRadius + 2.5f, cy), 12);
+            }
+        }
+        Marks(0);
+        app.Click(app.Runtime.Root!.Find("option Cards")!);
+        Marks(2);
+        app.Shot("choice-of-one");
+    }
 }

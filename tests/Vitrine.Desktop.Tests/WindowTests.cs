@@ -333,7 +333,7 @@ public sealed class WindowTests : WindowTestBase
     }
 
     [SkippableFact]
-    public void Escape_closes_an_open_dialog_first_and_YES_on_the_confirmation_ends_the_app()
+    public void Escape_closes_an_open_dialog_first_and_only_YES_on_the_confirmation_ends_the_app()
     {
         using var app = Start();
         app.Open(15);
@@ -345,8 +345,13 @@ public sealed class WindowTests : WindowTestBase
         Assert.False(app.Host.QuitRequested);
         app.ClickButton("Toast");
         Assert.Contains(app.Runtime.Overlays, o => o.Root.Name == "toast");
+        // Return answers the safe NO: the app goes on.
         app.ClickButton("Confirm");
         app.Press(Platform.Services.Key.Return);
+        Assert.Null(app.Runtime.TopModal);
+        Assert.False(app.Host.QuitRequested);
+        app.ClickButton("Confirm");
+        app.ClickButton("YES");
         Assert.True(app.Host.QuitRequested);
     }
 

@@ -30,7 +30,7 @@ public class DataFolderTests
         return texts;
     }
 
-    private static void Flip(TestApp app, string layout) => app.Host.Click(app.Host.Runtime.Root!.Find("toggle " + layout)!);
+    private static void Choose(TestApp app, string layout) => app.Host.Click(app.Host.Runtime.Root!.Find("option " + layout)!);
 
     private static Dictionary<string, PrefValue> OnDisk(string folder)
     {
@@ -49,11 +49,11 @@ public class DataFolderTests
         app.RunUntil(() => !app.Host.Store.Dirty);
         disk.Full = true;
 
-        Flip(app, "Grid");
+        Choose(app, "Grid");
         app.RunUntil(() => Shown(app.Host).Contains(DiskFull));
         app.Host.RunFor(3);
         // The notice takes no input: the screen under it still answers.
-        Flip(app, "Cards");
+        Choose(app, "Cards");
         app.Host.RunFor(1);
         Assert.Contains(DiskFull, Shown(app.Host));
         Assert.NotEqual(1, OnDisk(app.DataFolder).GetValueOrDefault("select5").Int);
@@ -73,7 +73,7 @@ public class DataFolderTests
         using var app = TestApp.Real(disk: disk);
         app.Open(FeaturesScreen);
         disk.Full = true;
-        Flip(app, "Grid");
+        Choose(app, "Grid");
         app.Host.Shutdown();
         Assert.Contains(app.Host.Log.Lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("could not be saved", StringComparison.Ordinal) && l.Contains("the disk is full", StringComparison.Ordinal));
     }
@@ -86,7 +86,7 @@ public class DataFolderTests
         app.RunUntil(() => !app.Host.Store.Dirty);
         Directory.Delete(app.DataFolder, recursive: true);
 
-        Flip(app, "Grid");
+        Choose(app, "Grid");
         app.RunUntil(() => !app.Host.Store.Dirty);
         Assert.Equal(1, OnDisk(app.DataFolder)["select4"].Int);
         Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(app.DataFolder));
@@ -101,7 +101,7 @@ public class DataFolderTests
         Directory.Delete(app.DataFolder, recursive: true);
         using (DataFolderLock.Acquire(app.DataFolder))
         {
-            Flip(app, "Grid");
+            Choose(app, "Grid");
             app.RunUntil(() => Shown(app.Host).Contains(TakenOver));
         }
         // Even once the other copy has ended, what it left is not overwritten.
@@ -135,7 +135,7 @@ public class DataFolderTests
             Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(view.Path));
 
             app.Open(FeaturesScreen);
-            Flip(app, "Grid");
+            Choose(app, "Grid");
             Assert.Equal(1, app.Host.Store.GetInt("select4"));
             Assert.Contains(PreferenceStore.ReadOnlyNotice, Shown(app.Host));
         }

@@ -1,6 +1,7 @@
 using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.Tests;
 
@@ -233,9 +234,9 @@ public class FeaturesScreenTests
         Assert.Equal((1, 1, 1), (store.GetInt("select2"), store.GetInt("select6"), store.GetInt("select5")));
         Assert.Equal(-1, store.GetInt("select3", -1));
 
-        app.Host.Click(app.Host.Runtime.Root!.Find("toggle Grid")!);
+        app.Host.Click(app.Host.Runtime.Root!.Find("option Grid")!);
         Assert.Equal(new[] { 0, 1, 0, 0 }, FeatureKeys.Layouts.Select(k => store.GetInt(k, -1)));
-        app.Host.Click(app.Host.Runtime.Root!.Find("toggle Notifications off")!);
+        app.Host.Click(app.Host.Runtime.Root!.Find("option Notifications off")!);
         Assert.Equal((0, 1, 0), (store.GetInt("select2"), store.GetInt("select9"), store.GetInt("select6")));
     }
 
@@ -252,7 +253,7 @@ public class FeaturesScreenTests
         app.Host.Click(topic);
         Assert.False(topic.Get<Toggle>()!.IsOn);
 
-        app.Host.Click(root.Find("toggle Notifications on")!);
+        app.Host.Click(root.Find("option Notifications on")!);
         Assert.True(topic.Get<Toggle>()!.Interactable);
         app.Reveal(topic);
         app.Host.Click(topic);
@@ -260,10 +261,82 @@ public class FeaturesScreenTests
         Assert.Equal(1, store.GetInt("select7"));
 
         // Off again, and on the next visit, the topics wait for the switch.
-        app.Host.Click(root.Find("toggle Notifications off")!);
+        app.Host.Click(root.Find("option Notifications off")!);
         Assert.False(topic.Get<Toggle>()!.Interactable);
         app.Open(12);
         app.Open(13);
         Assert.False(app.Host.Runtime.Root!.Find("toggle Price alerts")!.Get<Toggle>()!.Interactable);
+    }
+
+    private static ChoiceGroup Choice(TestApp app, string name) => app.Host.Runtime.Root!.Find("choice " + name)!.Get<ChoiceGroup>()!;
+
+    /// <summary>How the layout is chosen, and the one chosen: List is shown while nothing is stored, the arrows go round.</summary>
+    public static TheoryData<string, int> LayoutChoices() => new()
+    {
+        { "click Cards", 2 },
+        { "Down Down", 2 },
+        { "Up", 3 },
+        { "Right Right Left", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayoutChoices))]
+    public void The_home_layout_is_one_choice_made_by_a_click_or_the_arrows_and_kept_under_its_four_keys(string how, int chosen)
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        var host = app.Host;
+        app.Open("features");
+        var choice = Choice(app, "Home layout");
+        if (how.StartsWith("click ", StringComparison.Ordinal))
+        {
+            host.Click(host.Runtime.Root!.Find("option " + how["click ".Length..])!);
+        }
+        else
+        {
+            Assert.Same(choice, KeyboardTests.TabTo<ChoiceGroup>(host, c => c.Name == "Home layout"));
+            foreach (var key in how.Split(' ')) host.PressKey(Enum.Parse<Key>(key));
+            // One stop for Tab: the next one leaves the group for the next choice.
+            host.PressKey(Key.Tab);
+            Assert.Equal("Notifications", (host.Session.Focus.Upcoming as ChoiceGroup)?.Name);
+        }
+        Assert.Equal(chosen, choice.Chosen);
+        var stored = new[] { 0, 0, 0, 0 };
+        stored[chosen] = 1;
+        Assert.Equal(stored, FeatureKeys.Layouts.Select(k => host.Store.GetInt(k, -1)));
+
+        app.Restart();
+        app.Open("features");
+        Assert.Equal(chosen, Choice(app, "Home layout").Chosen);
+        Assert.Equal(stored.Select(v => v == 1), Choice(app, "Home layout").Options.Select(o => o.IsOn));
+    }
+
+    [Fact]
+    public void Notifications_on_or_off_is_one_choice_that_keeps_select2_and_select9_and_frees_the_topics()
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        var host = app.Host;
+        app.Open("features");
+        Toggle Topic() => host.Runtime.Root!.Find("toggle Weekly digest")!.Get<Toggle>()!;
+        Assert.Equal(1, Choice(app, "Notifications").Chosen);
+        host.Click(host.Runtime.Root!.Find("option Notifications on")!);
+        Assert.Equal((1, 0), (host.Store.GetInt("select2", -1), host.Store.GetInt("select9", -1)));
+        Assert.True(Topic().Interactable);
+        app.Reveal(Topic().Element);
+        host.Click(Topic().Element);
+        Assert.Equal(1, host.Store.GetInt("select8", -1));
+
+        // The arrows move it off again; the topic is kept off while notifications are.
+        KeyboardTests.TabTo<ChoiceGroup>(host, c => c.Name == "Notifications");
+        host.PressKey(Key.Down);
+        Assert.Equal((0, 1, 0), (host.Store.GetInt("select2", -1), host.Store.GetInt("select9", -1), host.Store.GetInt("select8", -1)));
+        Assert.False(Topic().Interactable);
+
+        app.Restart();
+        app.Open("features");
+        Assert.Equal(1, Choice(app, "Notifications").Chosen);
+        Assert.Equal(new[] { false, true }, Choice(app, "Notifications").Options.Select(o => o.IsOn));
+        Assert.False(Topic().Interactable);
     }
 }

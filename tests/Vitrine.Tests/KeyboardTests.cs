@@ -159,11 +159,12 @@ public class KeyboardTests
         using var app = TestApp.Real();
         app.Open(13);
         var host = app.Host;
-        var toggle = TabTo<Toggle>(host, t => t.Caption == "Notifications on");
+        var toggle = TabTo<Toggle>(host, t => t.Caption == "Bells");
         bool was = toggle.IsOn;
         host.PressKey(Key.Space);
+        host.RunFrame();
         Assert.Equal(!was, toggle.IsOn);
-        Assert.Equal(was ? 0 : 1, host.Store.GetInt("select2", -1));
+        Assert.Equal(was ? 0 : 1, host.Store.GetInt("select1", -1));
 
         var next = TabTo<Button>(host, b => b.Caption.StartsWith("Next", StringComparison.Ordinal));
         host.PressKey(Key.Return);
@@ -228,7 +229,7 @@ public class KeyboardTests
         Assert.Equal(4, host.Runtime.Screens.Index);
     }
 
-    private static T TabTo<T>(AppHost host, Func<T, bool> which) where T : Control
+    internal static T TabTo<T>(AppHost host, Func<T, bool> which) where T : Control
     {
         for (int i = 0; i < 300; i++)
         {

@@ -124,7 +124,7 @@ public class ModalDialogTests
         // The button that opens it, the key that closes it, the button the focus goes to.
         { "Message", "return", "OK" },
         { "Message", "escape", "OK" },
-        { "Confirm", "escape", "YES" },
+        { "Confirm", "escape", "NO" },
         { "Progress", "escape", null },
     };
 
@@ -149,6 +149,53 @@ public class ModalDialogTests
         Assert.Same(button.Get<Button>(), Upcoming(host));
         Assert.Equal(opener == "Confirm" ? 1 : 0, negative);
         Assert.Equal(app.IndexOf("devices"), host.Runtime.Screens.Index);
+    }
+
+    public static TheoryData<string, string> QuestionsThatCannotBeUndone() => new()
+    {
+        // The screen, the button that asks.
+        { "devices", "Confirm" },
+        { "records", "\u00D7" },
+        { "stock", "\u00D7" },
+        { "fonts", "Reset fonts" },
+        { "colours", "Reset all" },
+        { "colours", "Reset" },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuestionsThatCannotBeUndone))]
+    public void Return_at_once_on_a_question_whose_yes_cannot_be_undone_takes_the_safe_answer(string screen, string opener)
+    {
+        using var app = TestApp.Real(dialogs: true);
+        var host = app.Host;
+        var store = host.Store;
+        for (int i = 1; i <= 2; i++)
+        {
+            string n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            store.SetString(RecordKeys.Key(RecordKeys.Id, i), n);
+            store.SetString(RecordKeys.Key(RecordKeys.Name, i), "Ana " + n);
+            store.SetString(RecordKeys.Key(RecordKeys.StockId, i), n);
+            store.SetString(RecordKeys.Key(RecordKeys.StockName, i), "bowl " + n);
+            store.SetString(RecordKeys.Key(RecordKeys.StockValue, i), "2.5");
+            store.SetString(RecordKeys.Key(RecordKeys.StockUnits, i), "3");
+        }
+        store.SetInt(RecordKeys.Count, 2);
+        store.SetInt(RecordKeys.StockCount, 2);
+        foreach (var key in Appearance.AppearanceKeys.FontKeys) store.SetInt(key, 2);
+        for (int n = 1; n <= 24; n++) store.SetFloat(Appearance.AppearanceKeys.Slider(n), 0.3f);
+        app.Open(screen);
+        host.Frames(3);
+        app.Press(opener);
+        host.Frames(2);
+        Assert.Equal("confirmation", host.Runtime.TopModal?.Root.Name);
+        var before = store.Entries.ToDictionary(e => e.Key, e => e.Value);
+
+        host.PressKey(Key.Return);
+        host.Frames(3);
+        Assert.Null(host.Runtime.TopModal);
+        Assert.False(host.QuitRequested, "the app was ended");
+        Assert.Equal(before, store.Entries.ToDictionary(e => e.Key, e => e.Value));
+        Assert.Equal(app.IndexOf(screen), host.Runtime.Screens.Index);
     }
 
     [Fact]

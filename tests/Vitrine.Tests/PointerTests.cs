@@ -283,13 +283,15 @@ public class PointerTests
         using var app = TestApp.Real();
         app.Open(13);
         var host = app.Host;
-        Toggle Layout(string n) => host.Runtime.Root!.Find("toggle " + n)!.Get<Toggle>()!;
-        Assert.True(Layout("List").IsOn);
-        Assert.Equal(0, host.Store.GetInt("select3", 0));
-        host.Click(Layout("List").Element);
-        Assert.True(Layout("List").IsOn);
-        host.Click(Layout("Cards").Element);
-        Assert.Equal(new[] { false, false, true, false }, new[] { "List", "Grid", "Cards", "Compact" }.Select(n => Layout(n).IsOn));
+        var choice = host.Runtime.Root!.Find("choice Home layout")!.Get<ChoiceGroup>()!;
+        Element Option(string n) => host.Runtime.Root!.Find("option " + n)!;
+        Assert.Equal(0, choice.Chosen);
+        Assert.Equal(-1, host.Store.GetInt("select3", -1));
+        host.Click(Option("List"));
+        Assert.Equal(0, choice.Chosen);
+        Assert.Equal(-1, host.Store.GetInt("select3", -1));
+        host.Click(Option("Cards"));
+        Assert.Equal(new[] { false, false, true, false }, choice.Options.Select(o => o.IsOn));
         Assert.Equal(1, host.Store.GetInt("select5", 0));
     }
 

@@ -144,10 +144,10 @@ public class RevisitJourneyTests
         ["background"] = (w, visit) => w.PressShows(visit == 1 ? "Forest" : "Dunes", "a preset background"),
         ["features"] = (w, visit) =>
         {
-            var grid = w.Named("toggle Grid").Require<Toggle>();
-            Assert.Equal(visit == 2, grid.IsOn);
-            w.Flip(visit == 1 ? "toggle Grid" : "toggle List");
-            Assert.Equal(visit == 1, grid.IsOn);
+            var layout = w.Named("choice Home layout").Require<ChoiceGroup>();
+            Assert.Equal(visit == 2 ? 1 : 0, layout.Chosen);
+            w.Press(w.Named(visit == 1 ? "option Grid" : "option List"));
+            Assert.Equal(visit == 1 ? 1 : 0, layout.Chosen);
             w.Flip("bells");
         },
         ["gallery"] = (w, visit) =>

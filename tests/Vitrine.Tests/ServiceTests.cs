@@ -288,4 +288,33 @@ public class AdvertisingTests
         ads.Adshower();
         Assert.Contains("show|video", app.Host.Ads.Calls);
     }
+
+    [Fact]
+    public void While_a_banner_is_on_its_way_its_place_says_so_on_every_screen_until_it_shows()
+    {
+        using var app = TestApp.Real();
+        var host = app.Host;
+        Element Loading() => host.Runtime.Root!.Find("banner loading")!;
+        app.Open("devices");
+        host.Frames(2);
+        Assert.False(Loading().ActiveInTree);
+        app.Press("Show banner");
+        host.Frames(2);
+        var place = BannerArea.For(BannerPosition.BottomCenter, host.Runtime.ViewWidth, host.Runtime.ViewHeight);
+        foreach (var screen in new[] { "devices", "features" })
+        {
+            if (screen != "devices") app.Open(screen);
+            host.Frames(2);
+            var loading = Loading();
+            Assert.True(loading.ActiveInTree, $"nothing says the banner is loading on {screen}");
+            Assert.Equal(place, loading.WorldRect);
+            Assert.Equal("Loading ad\u2026", loading.Find("hint")!.Get<Label>()!.Text);
+            // The page ends above it, as it does above the banner.
+            Assert.True(host.Runtime.Root!.Find("content")!.WorldRect.Bottom <= place.Y, $"the content runs under the loading banner on {screen}");
+        }
+        host.Ads.Ready.Add("bannerAd");
+        host.RunFor(Addcaller.BannerDelay + 0.5);
+        Assert.Equal(place, host.Ads.Banner.ShownArea);
+        Assert.False(Loading().ActiveInTree);
+    }
 }

@@ -34,6 +34,10 @@ public sealed record Style
     public float SwitchRadius => SwitchHeight / 2;
     public float SwitchKnobRadius { get; init; } = 11;
 
+    /// <summary>The round mark of an option of a choice, at the start of its row, and the dot in the chosen one.</summary>
+    public float RadioRadius { get; init; } = 11;
+    public float RadioDotRadius { get; init; } = 5;
+
     /// <summary>The focus ring's outer and inner line radii.</summary>
     public float FocusOuterRadius { get; init; } = 14;
     public float FocusInnerRadius { get; init; } = 12;

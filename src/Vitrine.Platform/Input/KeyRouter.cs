@@ -52,6 +52,7 @@ public sealed class KeyRouter
 
         if (modal != null)
         {
+            if (modal.OnKeys is { } keys) failures.Run("overlay keys", keys, input);
             if (input.RawKeyDown(Key.Escape) && modal.OnEscape is { } esc) failures.Run("overlay escape", esc);
             else if (input.RawKeyDown(Key.Return) && activate && modal.OnReturn is { } ret && entry == null) failures.Run("overlay return", ret);
             input.TakeKeys();

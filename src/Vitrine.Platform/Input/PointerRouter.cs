@@ -50,6 +50,10 @@ public sealed class PointerRouter
     private double _lastClickTime = double.NegativeInfinity;
     private IPointerTarget? _lastClicked;
     private float _lastClickX, _lastClickY;
+    // The dialog the gesture under way began in, and where and when a click last closed one.
+    private Overlay? _pressModal;
+    private double _closedTime = double.NegativeInfinity;
+    private float _closedX, _closedY;
     private ComponentRuntime _runtime = null!;
     private InputState _input = null!;
     private ITextMeasure _measure = null!;
@@ -75,6 +79,8 @@ public sealed class PointerRouter
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            // A click may have closed a dialog: the next press of the same frame meets what is open now.
+            modal = runtime.TopModal;
             if (e.Kind == InputEventKind.PointerDown) Press(runtime, modal, e.X, e.Y);
             else if (e.Kind == InputEventKind.PointerUp) Release(runtime, modal, e.X, e.Y);
         }
@@ -106,6 +112,10 @@ public sealed class PointerRouter
     private void Press(ComponentRuntime runtime, Overlay? modal, float x, float y)
     {
         ResetGesture();
+        // The second press of a double click whose first click closed a dialog belongs to that
+        // dialog's gesture: it is not a fresh press on what lay under the dialog.
+        if (SecondPressAfterClose(x, y)) return;
+        _pressModal = modal;
         _pressX = _lastX = x;
         _pressY = _lastY = y;
         var hit = HitTester.Find(runtime, modal, x, y, _pressViews) as IPointerTarget;
@@ -171,6 +181,7 @@ public sealed class PointerRouter
         Move(x, y);
         var target = _captured;
         var gesture = _gesture;
+        var pressModal = _pressModal;
         ResetGesture();
         if (gesture == Gesture.Drag)
         {
@@ -178,6 +189,8 @@ public sealed class PointerRouter
             return;
         }
         if (gesture is not (Gesture.Undecided or Gesture.Stray)) return;
+        // Pressed on a dialog that has closed since: what lies under it never hears of the release.
+        if (pressModal is { Closed: true }) return;
         if (target == null)
         {
             if (gesture == Gesture.Undecided) runtime.Session.Focus.RequestByPointer(null);
@@ -186,6 +199,19 @@ public sealed class PointerRouter
         if (!target.Element.ActiveInTree || !ReferenceEquals(HitTester.Find(runtime, modal, x, y, _pointViews), target)) return;
         bool strayed = gesture == Gesture.Stray;
         target.Tap(At(x, y, again: !strayed && ClickedAgain(target, x, y)), strayed);
+        if (pressModal is not { Closed: true }) return;
+        _closedTime = _time;
+        _closedX = x;
+        _closedY = y;
+    }
+
+    /// <summary>Whether a press comes within a double click's time and distance of a click that closed a dialog; it is taken once.</summary>
+    private bool SecondPressAfterClose(float x, float y)
+    {
+        bool second = _time - _closedTime < DoubleClickTime
+            && Math.Abs(x - _closedX) <= DragThreshold && Math.Abs(y - _closedY) <= DragThreshold;
+        _closedTime = double.NegativeInfinity;
+        return second;
     }
 
     /// <summary>Whether a click is the second in the same place on the same control; a third starts again.</summary>
@@ -205,6 +231,7 @@ public sealed class PointerRouter
         _captured?.PointerCancel();
         _captured = null;
         _barView = null;
+        _pressModal = null;
         _gesture = Gesture.None;
     }
 

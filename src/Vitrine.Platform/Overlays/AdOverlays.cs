@@ -33,7 +33,8 @@ public static class AdOverlays
         texts.Add(new Box(Arrangement.Column) { Width = Length.Fill, AlignY = Align.Center, Margin = new Insets(62, 0, 8, 0), Spacing = 1 });
         kit.Line(texts, "Test banner \u00B7 " + placement, 14, bold: true);
         kit.Line(texts, "Shown by the local ad service", 12, colour: OverlayKit.Muted);
-        return runtime.ShowOverlay(root, modal: false);
+        // Part of the screen, as a device's banner is: a dialog's dimming covers it.
+        return runtime.ShowOverlay(root, modal: false, underDialogs: true);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
@@ -217,6 +218,9 @@ public sealed class FileBrowser
 
         Overlay? overlay = null;
         var pending = new List<(Task<Picture> Task, Image Target)>();
+        // The tiles' buttons in the grid's order, for the arrow keys.
+        var tileButtons = new List<Button>();
+        Element? tiles = null;
         string current = folder ?? PicturesFolder();
 
         void Finish(Action a)
@@ -234,6 +238,7 @@ public sealed class FileBrowser
             grid.ClearChildren();
             bar.Value = 0;
             pending.Clear();
+            tileButtons.Clear();
             _decoding?.Cancel();
             _decoding = new CancellationTokenSource();
             var token = _decoding.Token;
@@ -245,7 +250,7 @@ public sealed class FileBrowser
                 _kit.Paragraph(empty, EmptyText(request), 16, colour: OverlayKit.Muted, align: TextAlign.Center);
             }
             // As many tiles across as the window has room for.
-            var tiles = grid.AddChild("tiles");
+            tiles = grid.AddChild("tiles");
             tiles.Add(new Box(Arrangement.Grid) { Width = Length.Fill, CellWidth = Tile, Spacing = Gap, Padding = new Insets(14, 0, 14, 0) });
             for (int i = 0; i < Math.Min(entries.Count, MaxEntries); i++)
             {
@@ -256,6 +261,7 @@ public sealed class FileBrowser
                 box.Add(new Box { Width = Tile, Height = Tile });
                 var img = box.Add(new Image(isFolder ? new Colour(0.86f, 0.9f, 0.97f, 1) : new Colour(0.9f, 0.91f, 0.93f, 1)) { CornerRadius = 12 });
                 var button = box.Add(new Button(Path.GetFileName(path)));
+                tileButtons.Add(button);
                 if (isFolder)
                 {
                     img.Sprite = FolderIcon.Value;
@@ -312,6 +318,22 @@ public sealed class FileBrowser
         // The path takes the focus: typing a folder and Return goes there at once.
         overlay.Default = field;
         overlay.OnEscape = () => Finish(cancelled);
+        // The arrows walk the tiles by the grid's rows and columns (Down from the path enters
+        // them, Up from their first row goes back to it); Return picks the focused one.
+        overlay.OnKeys = input =>
+        {
+            var focus = _runtime().Session.Focus;
+            if (tiles == null || tileButtons.Count == 0) return;
+            int at = focus.Upcoming is Button b ? tileButtons.IndexOf(b) : -1;
+            int to;
+            if (at >= 0) to = GridKeys.Step(input, tiles.Children, at);
+            else if (ReferenceEquals(focus.Upcoming, field) && input.KeyDown(Key.Down)) to = 0;
+            else return;
+            if (to == at) return;
+            Control next = to == GridKeys.Above ? field : tileButtons[to];
+            focus.RequestVisible(next);
+            ScrollIntoView.Show(next);
+        };
         overlay.OnFrame = () =>
         {
             for (int i = pending.Count - 1; i >= 0; i--)

@@ -52,13 +52,17 @@ public sealed class InWindowDialogs : INativeDialogs
         o.OnEscape = o.Close;
     }
 
+    // What a device confirmation's yes does is up to whoever answers it, and may not be undone
+    // (the dialogs screen's ends the app): its safe answer is the default.
     public void ShowConfirmation(string title, string message, string positive, string negative) =>
-        Confirm(title, message, positive, negative, text => PositiveButton?.Invoke(text), text => NegativeButton?.Invoke(text), false);
+        Confirm(title, message, positive, negative, text => PositiveButton?.Invoke(text), text => NegativeButton?.Invoke(text), warning: false, safeDefault: true);
 
     public void Ask(string title, string message, string yes, string no, Action onYes, bool destructive = false) =>
-        Confirm(title, message, yes, no, _ => onYes(), _ => { }, destructive);
+        Confirm(title, message, yes, no, _ => onYes(), _ => { }, warning: destructive, safeDefault: destructive);
 
-    private void Confirm(string title, string message, string positive, string negative, Action<string> onPositive, Action<string> onNegative, bool destructive)
+    /// <param name="warning">The yes deletes or resets: drawn red.</param>
+    /// <param name="safeDefault">The yes cannot be taken back: the focus and Return go to the no.</param>
+    private void Confirm(string title, string message, string positive, string negative, Action<string> onPositive, Action<string> onNegative, bool warning, bool safeDefault)
     {
         var root = _kit.Backdrop("confirmation");
         var card = Card(root, title, message);
@@ -71,11 +75,11 @@ public sealed class InWindowDialogs : INativeDialogs
         }
         var row = _kit.ButtonRow(card);
         var no = _kit.RowButton(row, 100, negative, () => Answer(false, negative), primary: false);
-        var yes = _kit.RowButton(row, 100, positive, () => Answer(true, positive), warning: destructive);
+        var yes = _kit.RowButton(row, 100, positive, () => Answer(true, positive), warning: warning);
         o = _runtime().ShowOverlay(root, modal: true);
         // What cannot be taken back is never one Return away: there the safe answer is the default.
-        o.Default = destructive ? no : yes;
-        o.OnReturn = () => Answer(!destructive, destructive ? negative : positive);
+        o.Default = safeDefault ? no : yes;
+        o.OnReturn = () => Answer(!safeDefault, safeDefault ? negative : positive);
         o.OnEscape = () => Answer(false, negative);
     }
 

@@ -151,14 +151,15 @@ public sealed class ComponentRuntime
 
     /// <summary>
     /// Shows a layer above the screen. A root without a size covers the window: it takes the
-    /// screen root's size and follows it (see <see cref="FitOverlays"/>).
+    /// screen root's size and follows it (see <see cref="FitOverlays"/>). One shown
+    /// <paramref name="underDialogs"/> stays under every modal overlay, as part of the screen.
     /// </summary>
-    public Overlay ShowOverlay(Element root, bool modal)
+    public Overlay ShowOverlay(Element root, bool modal, bool underDialogs = false)
     {
         bool fills = root.Rect.Width == 0;
         if (fills) root.Rect = WindowArea;
         root.SetSession(Session);
-        return _overlays.Show(new Overlay(root, modal) { Opener = modal ? Session.Focus.Upcoming : null, FillsWindow = fills });
+        return _overlays.Show(new Overlay(root, modal) { Opener = modal ? Session.Focus.Upcoming : null, FillsWindow = fills, UnderDialogs = underDialogs && !modal });
     }
 
     /// <summary>Gives the window-covering overlays the screen root's size again, after a resize.</summary>

@@ -23,8 +23,17 @@ public sealed class Overlay
     /// <summary>Whether the root covers the window and follows its size.</summary>
     public bool FillsWindow { get; init; }
 
+    /// <summary>
+    /// A layer that belongs with the screen (a banner): it lies under every modal overlay, also
+    /// one opened before it, so a dialog's dimming covers it.
+    /// </summary>
+    public bool UnderDialogs { get; init; }
+
     public Action? OnEscape { get; set; }
     public Action? OnReturn { get; set; }
+
+    /// <summary>The frame's keys while it is the open dialog, after its focused control had them (arrows over a grid).</summary>
+    public Action<Input.InputState>? OnKeys { get; set; }
 
     /// <summary>Called every drawn frame while open (animations, timeouts).</summary>
     public Action? OnFrame { get; set; }

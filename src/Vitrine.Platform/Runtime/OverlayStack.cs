@@ -19,8 +19,25 @@ internal sealed class OverlayStack
 
     public Overlay Show(Overlay o)
     {
-        (_walking ? _shownDuringWalk : _open).Add(o);
+        if (_walking) _shownDuringWalk.Add(o);
+        else Place(o);
         return o;
+    }
+
+    /// <summary>On top, or, for a layer that stays under the dialogs, just under the lowest open one.</summary>
+    private void Place(Overlay o)
+    {
+        int at = _open.Count;
+        if (o.UnderDialogs)
+        {
+            for (int i = 0; i < _open.Count; i++)
+            {
+                if (!_open[i].Modal || _open[i].Closed) continue;
+                at = i;
+                break;
+            }
+        }
+        _open.Insert(at, o);
     }
 
     /// <summary>The topmost open modal overlay, or null.</summary>
@@ -46,7 +63,7 @@ internal sealed class OverlayStack
         _walking = false;
         _open.RemoveAll(IsClosed);
         if (_shownDuringWalk.Count == 0) return;
-        _open.AddRange(_shownDuringWalk);
+        for (int i = 0; i < _shownDuringWalk.Count; i++) Place(_shownDuringWalk[i]);
         _shownDuringWalk.Clear();
     }
 

@@ -29,45 +29,31 @@ public sealed class FeaturesScreen : ScreenLayout
     private static void Layouts(ScreenChrome f)
     {
         var card = f.Card("Home layout", "How the home screen arranges the sections.");
-        var toggles = new Toggle[4];
         string[] hints = { "Rows, one under another", "Two by two tiles", "Large cards with pictures", "One compact line" };
-        for (int i = 0; i < 4; i++) toggles[i] = f.Kit.ToggleRow(card, HomeScreen.LayoutNames[i], hints[i]);
+        var choice = f.Kit.Choice(card, "Home layout", HomeScreen.LayoutNames.Select((name, i) => (name, (string?)hints[i])).ToArray());
+        var options = choice.Options;
         var save = f.Screen.Add<SaveToogleCanvas>(card, x =>
         {
-            x.sel3 = toggles[0];
-            x.sel4 = toggles[1];
-            x.sel5 = toggles[2];
-            x.sel10 = toggles[3];
+            x.sel3 = options[0];
+            x.sel4 = options[1];
+            x.sel5 = options[2];
+            x.sel10 = options[3];
         });
-        // One option at a time; choosing one saves the choice, and the chosen one stays on.
-        for (int i = 0; i < 4; i++)
-        {
-            int me = i;
-            toggles[i].Flipped.Add("layout choice", on =>
-            {
-                if (!on)
-                {
-                    toggles[me].IsOn = true;
-                    return;
-                }
-                for (int j = 0; j < 4; j++)
-                    if (j != me) toggles[j].IsOn = false;
-                save.Save();
-            });
-        }
+        // Choosing a layout saves the choice; the group keeps the others off.
+        choice.Picked.Add("SaveToogleCanvas.Save", _ => save.Save());
         // With nothing stored the home screen shows the first layout: say so, and store nothing.
         f.Screen.Add<StartAction>(card, s => s.action = () =>
         {
-            if (!toggles.Any(t => t.IsOn)) toggles[0].IsOn = true;
+            if (choice.Chosen < 0) options[0].IsOn = true;
         });
     }
 
     private static void Notifications(ScreenChrome f)
     {
         var card = f.Card("Notifications", "Topics are kept only while notifications are on.");
-        var on = f.Kit.ToggleRow(card, "Notifications on");
-        var off = f.Kit.ToggleRow(card, "Notifications off");
-        // The topics sit indented under the switch they belong to.
+        var onOff = f.Kit.Choice(card, "Notifications", ("Notifications on", null), ("Notifications off", null));
+        var on = onOff.Options[0];
+        // The topics sit indented under the choice they belong to.
         var topics = ScreenKit.Column(card, Ui.Gap, "topics");
         topics.Get<Box>()!.Padding = new Insets(20, 0, 0, 0);
         var options = new Toggle[3];
@@ -75,12 +61,12 @@ public sealed class FeaturesScreen : ScreenLayout
         var notific = f.Screen.Add<SaveToogleNotific>(card, x =>
         {
             x.sel2 = on;
-            x.sel9 = off;
+            x.sel9 = onOff.Options[1];
             x.sel6 = options[0];
             x.sel7 = options[1];
             x.sel8 = options[2];
         });
-        // On and off are one switch shown twice; flipping either saves the switch and the topics.
+        // On and off are one choice; making it saves the switch and the topics.
         void SaveAll()
         {
             notific.SaveSel2();
@@ -95,8 +81,7 @@ public sealed class FeaturesScreen : ScreenLayout
         }
         on.ValueChanged.Add("topics enabled", Enable);
         Enable(on.IsOn);
-        on.Flipped.Add("notifications on", v => { off.IsOn = !v; SaveAll(); });
-        off.Flipped.Add("notifications off", v => { on.IsOn = !v; SaveAll(); });
+        onOff.Picked.Add("notifications", _ => SaveAll());
         options[0].Flipped.Add("SaveToogleNotific.SaveSel6", _ => notific.SaveSel6());
         options[1].Flipped.Add("SaveToogleNotific.SaveSel7", _ => notific.SaveSel7());
         options[2].Flipped.Add("SaveToogleNotific.SaveSel8", _ => notific.SaveSel8());

@@ -4,6 +4,7 @@ using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 using Vitrine.Services;
 using Vitrine.Shell;
 
@@ -76,10 +77,12 @@ public sealed class ScreenChrome
         Content = viewport;
 
         var roomBelow = Room(column, "banner room below");
+        var loading = BannerLoading(roomBelow);
         screen.Add<BannerRoom>(Hidden, x =>
         {
             x.top = roomAbove;
             x.bottom = roomBelow;
+            x.loading = loading;
             x.contentTop = Ui.TitleBarHeight;
             x.barBelow = Ui.NavBarHeight;
         });
@@ -160,6 +163,21 @@ public sealed class ScreenChrome
         var e = ScreenKit.Node(parent, name, new Box { Width = Length.Fill, Height = 0 });
         e.Active = false;
         return e;
+    }
+
+    /// <summary>What the banner's place shows while a banner is on its way: a card-coloured strip of the banner's size that says so.</summary>
+    private Element BannerLoading(Element room)
+    {
+        var strip = ScreenKit.Node(room, "banner loading", new Box(Arrangement.Layers)
+        {
+            Width = Length.Fill, MaxWidth = BannerArea.Width, Height = BannerArea.Height, AlignX = Align.Center,
+        });
+        Theme.Paint(1, strip.Add(new Image { CornerRadius = Kit.Style.PanelRadius, Shadow = true }));
+        var text = Kit.Caption(strip, "Loading ad\u2026", wrap: false);
+        text.Align = TextAlign.Center;
+        text.Element.Get<Box>()!.AlignY = Align.Center;
+        strip.Active = false;
+        return strip;
     }
 
     private static Element Bar(Element parent, string name, float height) =>

@@ -145,6 +145,29 @@ public sealed class ScreenKit
         return t;
     }
 
+    /// <summary>
+    /// A choice of one of several, drawn as radio buttons: each option a row with its round mark
+    /// at the start (in the bars-and-buttons colour), its caption and, where given, a caption
+    /// line under it. The whole choice is one stop for Tab; the arrows move it.
+    /// </summary>
+    public ChoiceGroup Choice(Element parent, string name, params (string Caption, string? Hint)[] options)
+    {
+        var group = Node(parent, "choice " + name, new Box(Arrangement.Column) { Width = Length.Fill, Spacing = 4 });
+        var choice = group.Add(new ChoiceGroup(name, Array.ConvertAll(options, o => o.Caption)));
+        foreach (var (caption, hint) in options)
+        {
+            var row = Node(group, "option " + caption, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Style.ControlHeight });
+            float side = 2 * Style.RadioRadius;
+            var mark = Node(row, "mark", new Box { Width = side, Height = side, AlignY = Align.Center });
+            Theme.Paint(2, mark.Add(new Image { CornerRadius = Style.RadioRadius }));
+            var texts = Column(row, 2, "texts");
+            texts.Get<Box>()!.AlignY = Align.Center;
+            Text(texts, caption, wrap: true);
+            if (hint != null) Caption(texts, hint);
+        }
+        return choice;
+    }
+
     /// <summary>The track a switch's knob runs in, at the right of its row.</summary>
     public Image Track(Element row)
     {

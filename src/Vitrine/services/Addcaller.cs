@@ -42,13 +42,21 @@ public sealed class Addcaller : Component
         if (ads.GetPlacementContent(videoad) is IShowAdContent content) content.Show();
     }
 
+    // Banner requests still on their way; kept for the run, never stored.
+    private int bannersWaiting;
+
+    /// <summary>Whether a banner asked for has not shown yet: its place says it is loading meanwhile.</summary>
+    public bool BannerLoading => bannersWaiting > 0;
+
     public void ShowBanner() => StartSequence(BannerSequence());
 
     private IEnumerator BannerSequence()
     {
+        bannersWaiting++;
         var banner = Platform.Ads.Banner;
         while (!banner.IsReady(bannerad)) yield return Wait.Seconds(ReadinessInterval);
         yield return Wait.Seconds(BannerDelay);
+        bannersWaiting--;
         banner.SetPosition(BannerPosition.BottomCenter);
         banner.Show(bannerad);
     }
