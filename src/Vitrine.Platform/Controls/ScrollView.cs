@@ -71,20 +71,43 @@ public sealed class ScrollView : Control, IFocusable
     /// <summary>The columns the last layout made (1 for a plain stack).</summary>
     public int ColumnCount { get; private set; } = 1;
 
-    // The column of each child, by index, as the last layout shared them out.
+    // The column of each child, by index, as the columns were last balanced; kept while the
+    // window stays in the same width class, so a card that grows or shows stays where it is.
     private int[] _columnOf = [];
     private float[] _columnEnds = [];
+    private int _balancedFor;
+    private int _balancedVersion = -1;
 
-    /// <summary>The layout shares the children out over <paramref name="count"/> columns; <see cref="SetColumn"/> follows for each.</summary>
+    /// <summary>The layout lays the children out in one column.</summary>
     internal void BeginColumns(int count, int children)
     {
         ColumnCount = count;
         // Laid out afresh (a new width, a new number of columns): the long list restacks once.
         _arrangedVersion = -1;
+        _balancedFor = count;
         if (_columnOf.Length < children) _columnOf = new int[Math.Max(children, _columnOf.Length * 2)];
         Array.Clear(_columnOf);
         if (_columnEnds.Length < count) _columnEnds = new float[count];
     }
+
+    /// <summary>
+    /// Whether the children keep the columns they were last shared out over: balanced for
+    /// <paramref name="forColumns"/> columns (the width class), and no child added or removed since.
+    /// </summary>
+    internal bool HoldsColumns(int forColumns) => _balancedFor == forColumns && _balancedVersion == Element.ChildrenVersion;
+
+    /// <summary>The layout shares the children out afresh over <paramref name="used"/> of <paramref name="forColumns"/> columns; <see cref="SetColumn"/> follows for each.</summary>
+    internal void BalanceColumns(int forColumns, int used, int children)
+    {
+        BeginColumns(used, children);
+        _balancedFor = forColumns;
+        _balancedVersion = Element.ChildrenVersion;
+    }
+
+    /// <summary>The layout places the children again in the columns they hold.</summary>
+    internal void KeepColumns() => _arrangedVersion = -1;
+
+    internal int ColumnOfChild(int child) => ColumnOf(child);
 
     internal void SetColumn(int child, int column) => _columnOf[child] = column;
 

@@ -572,49 +572,90 @@ public sealed class LayoutPass
 
     /// <summary>
     /// A vertical stack in several columns of equal width (no wider than the view allows,
-    /// centred): the children in order, each column taking its share of the total height, so
-    /// the columns end near one another and reading order stays the children's order.
+    /// centred): the children in order, column after column, so reading order stays the
+    /// children's order. The columns are balanced by height when the view is first laid out at
+    /// a width class (<paramref name="columns"/>); after that a child keeps its column while it
+    /// grows, shrinks, shows or hides, unless a column is left empty beside one that runs past
+    /// the view, which shares them out afresh.
     /// </summary>
     private void ArrangeColumns(Element e, ScrollView view, RectF inner, int columns)
     {
         var kids = e.Children;
-        float gap = view.Spacing;
-        // No empty column: fewer children than columns sit centred in as many as they fill.
         int shown = 0;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
-        columns = Math.Max(1, Math.Min(columns, shown));
-        view.BeginColumns(columns, kids.Count);
-        float width = Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - gap * (columns - 1)) / columns));
-        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
-        float total = 0;
+        bool balanced = !view.HoldsColumns(columns);
+        if (balanced) Balance(e, view, inner, columns, shown);
+        else view.KeepColumns();
+        if (PlaceColumns(e, view, inner, Math.Max(1, Math.Min(columns, shown))) && !balanced)
+        {
+            Balance(e, view, inner, columns, shown);
+            PlaceColumns(e, view, inner, 0);
+        }
+    }
+
+    private float ColumnWidth(ScrollView view, RectF inner, int columns) =>
+        Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - view.Spacing * (columns - 1)) / columns));
+
+    private readonly List<float> _heights = new();
+    private readonly List<int> _shownAt = new();
+
+    /// <summary>Shares the shown children out over the columns by their heights; a hidden child joins the column of the one before it.</summary>
+    private void Balance(Element e, ScrollView view, RectF inner, int columns, int shown)
+    {
+        var kids = e.Children;
+        // No empty column: fewer children than columns sit centred in as many as they fill.
+        int used = Math.Max(1, Math.Min(columns, shown));
+        float width = ColumnWidth(view, inner, used);
+        _heights.Clear();
+        _shownAt.Clear();
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (c.Active && c.Get<Box>() != null) total += Measure(c, width).H;
+            if (!c.Active || c.Get<Box>() == null) continue;
+            _heights.Add(Measure(c, width).H);
+            _shownAt.Add(i);
         }
-        total += gap * Math.Max(0, shown - 1);
-        float share = total / columns;
-        int col = 0;
-        float pos = view.Padding, height = 0;
+        Span<int> columnOf = _heights.Count <= 64 ? stackalloc int[_heights.Count] : new int[_heights.Count];
+        used = Math.Max(1, ColumnBalance.Share(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_heights), view.Spacing, used, columnOf));
+        view.BalanceColumns(columns, used, kids.Count);
+        int next = 0, column = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (next < _shownAt.Count && _shownAt[next] == i) column = columnOf[next++];
+            view.SetColumn(i, column);
+        }
+    }
+
+    /// <summary>
+    /// Places the children in the columns they hold; true when one of the first
+    /// <paramref name="wanted"/> columns has no shown child while another runs past the view.
+    /// </summary>
+    private bool PlaceColumns(Element e, ScrollView view, RectF inner, int wanted)
+    {
+        var kids = e.Children;
+        float gap = view.Spacing;
+        int columns = view.ColumnCount;
+        float width = ColumnWidth(view, inner, columns);
+        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
+        Span<float> ends = stackalloc float[Math.Max(columns, wanted)];
+        ends.Fill(view.Padding);
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
             if (!c.Active || Boxed(c) is not { } b) continue;
+            int col = Math.Clamp(view.ColumnOfChild(i), 0, columns - 1);
             var (w, h) = Measure(c, width);
-            // On to the next column where this child would run further past the share than it leaves short of it.
-            if (col < columns - 1 && height > 0 && height + gap + h - share > share - height)
-            {
-                col++;
-                pos = view.Padding;
-                height = 0;
-            }
-            view.SetColumn(i, col);
             float x = left + col * (width + gap) + Place(b.AlignX, width, w);
-            Arrange(c, new RectF(x, pos, w, h));
-            if (height > 0) height += gap;
-            height += h;
-            pos += h + gap;
+            Arrange(c, new RectF(x, ends[col], w, h));
+            ends[col] += h + gap;
         }
+        bool empty = false, over = false;
+        for (int col = 0; col < ends.Length; col++)
+        {
+            if (col < wanted && ends[col] == view.Padding) empty = true;
+            if (ends[col] - gap + view.Padding > e.Rect.Height) over = true;
+        }
+        return empty && over;
     }
 }
