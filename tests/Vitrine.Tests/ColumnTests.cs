@@ -106,6 +106,19 @@ public class ColumnTests
         Assert.Equal(before.Values.Distinct().Count(), after.Values.Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(1400, 1000)]
+    [InlineData(1920, 1080)]
+    public void A_screen_reached_by_next_is_balanced_once_its_cards_are_filled(int width, int height)
+    {
+        using var clicked = OpenAt("stock", width, height);
+        // The click opens the screen in the middle of a frame: its cards fill in the frame after.
+        clicked.Host.ClickButton("Next \u203A");
+        clicked.Host.Frames(2);
+        using var opened = OpenAt("colours", width, height);
+        Assert.Equal(Order(Columns(opened)), Order(Columns(clicked)));
+    }
+
     [Fact]
     public void A_column_left_empty_beside_one_that_runs_past_the_window_is_filled_again()
     {

@@ -186,6 +186,7 @@ public abstract partial class AppHost : IDisposable
     /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
     {
+        Layout.Opening = Runtime.ScreenOpening;
         if (Runtime.Root != null) Arrange(Runtime.Root);
         var kept = Runtime.KeptObjects;
         for (int i = 0; i < kept.Count; i++) Arrange(kept[i]);

@@ -18,6 +18,12 @@ public sealed class LayoutPass
 
     public LayoutPass(ITextMeasure measure) => _measure = measure;
 
+    /// <summary>
+    /// While set, columns of cards are shared out afresh at every layout: the screen is opening
+    /// and what its cards hold is still coming in. Afterwards a card keeps its column.
+    /// </summary>
+    public bool Opening { get; set; }
+
     /// <summary>Lays out the tree under <paramref name="root"/> if anything in it changed.</summary>
     public void Run(Element root)
     {
@@ -584,7 +590,7 @@ public sealed class LayoutPass
         int shown = 0;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
-        bool balanced = !view.HoldsColumns(columns);
+        bool balanced = Opening || !view.HoldsColumns(columns);
         if (balanced) Balance(e, view, inner, columns, shown);
         else view.KeepColumns();
         if (PlaceColumns(e, view, inner, Math.Max(1, Math.Min(columns, shown))) && !balanced)
