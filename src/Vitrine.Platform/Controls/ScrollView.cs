@@ -78,7 +78,7 @@ public sealed class ScrollView : Control, IFocusable
     private int _balancedFor;
     private int _balancedVersion = -1;
 
-    /// <summary>The layout lays the children out in one column.</summary>
+    /// <summary>The layout lays the children out over <paramref name="count"/> columns, all in the first until told otherwise.</summary>
     internal void BeginColumns(int count, int children)
     {
         ColumnCount = count;
@@ -107,11 +107,10 @@ public sealed class ScrollView : Control, IFocusable
     /// <summary>The layout places the children again in the columns they hold.</summary>
     internal void KeepColumns() => _arrangedVersion = -1;
 
-    internal int ColumnOfChild(int child) => ColumnOf(child);
-
     internal void SetColumn(int child, int column) => _columnOf[child] = column;
 
-    private int ColumnOf(int child) => ColumnCount > 1 && child < _columnOf.Length ? _columnOf[child] : 0;
+    /// <summary>The column a child holds.</summary>
+    internal int ColumnOf(int child) => ColumnCount > 1 && child < _columnOf.Length ? _columnOf[child] : 0;
 
     /// <summary>Total length of the content along the scroll direction.</summary>
     public float ContentLength { get; private set; }
