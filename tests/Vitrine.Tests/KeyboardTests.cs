@@ -21,7 +21,7 @@ public class KeyboardTests
         {
             if (!e.Active || e.Covered) return;
             foreach (var c in e.Controls)
-                if (c.Interactable && c is IFocusable) found.Add(c);
+                if (FocusOrder.IsFocusable(c)) found.Add(c);
             foreach (var child in e.Children) Walk(child);
         }
         Walk(root);

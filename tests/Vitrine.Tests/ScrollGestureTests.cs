@@ -279,8 +279,9 @@ public class ScrollGestureTests
         float page = content.ContentOffset.Y;
         host.Wheel(r.X + 60, r.Y + 40, -2);
         Assert.Equal(page, content.ContentOffset.Y);
-        Assert.Equal(2 * PointerRouter.WheelStep / view.Travel, view.Bar.Value, 3);
-        for (int i = 0; i < 40 && view.Bar.Value < 1; i++) host.Wheel(r.X + 60, r.Y + 40, -1);
+        // Three rows a notch, as a page moves three lines.
+        Assert.Equal(2 * PointerRouter.WheelLines * view.Line / view.Travel, view.Bar.Value, 3);
+        for (int i = 0; i < 20 && view.Bar.Value < 1; i++) host.Wheel(r.X + 60, r.Y + 40, -1);
         Assert.Equal(1f, view.Bar.Value);
         // The notch that reached the list's end gave the page what the list could not take.
         page = content.ContentOffset.Y;

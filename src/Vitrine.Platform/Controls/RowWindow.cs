@@ -22,6 +22,9 @@ public sealed class RowWindow : Control
     private int _first, _made;
     private float _rowHeight;
 
+    /// <summary>From the top of one row to the top of the next; 0 before the list is shown.</summary>
+    public float Pitch { get; private set; }
+
     /// <summary>Rows in the list, made or not.</summary>
     public int Count { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class RowWindow : Control
         var view = e.Get<ScrollView>();
         float spacing = view?.Spacing ?? 0, padding = view?.Padding ?? 0;
         float pitch = _rowHeight + spacing;
+        Pitch = pitch;
         int first = 0, last = Count - 1;
         if (view != null && pitch > 0 && Count > 0)
         {

@@ -1,3 +1,4 @@
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Platform.Controls;
@@ -5,9 +6,9 @@ namespace Vitrine.Platform.Controls;
 /// <summary>
 /// Makes its element a viewport: children are laid out one after another (rows of a list or
 /// tiles of a menu) and moved by the linked scroll bar's value, clipped to the viewport.
-/// Dragging and the wheel move the scroll bar.
+/// Dragging, the wheel and, while it has the focus, the keys move the scroll bar.
 /// </summary>
-public sealed class ScrollView : Control
+public sealed class ScrollView : Control, IFocusable
 {
     public ScrollView(ScrollBar bar, bool horizontal, float spacing = 0, float padding = 0)
     {
@@ -27,6 +28,23 @@ public sealed class ScrollView : Control
     /// it lies beyond that end; 0 for a hard edge.
     /// </summary>
     public float FadeEdges { get; set; }
+
+    /// <summary>A line of body text: how far one line of scrolling moves a page.</summary>
+    public const float TextLine = 20;
+
+    /// <summary>How far one line of scrolling moves this view: a row of its list, else a line of text.</summary>
+    public float Line => Element.Get<RowWindow>() is { Pitch: > 0 } rows ? rows.Pitch : TextLine;
+
+    /// <summary>How far a page step moves it: most of what shows, so the eye keeps its place.</summary>
+    public float Page => ViewportLength * 0.9f;
+
+    /// <summary>
+    /// Keys work the view while it has the focus (a list, not the page around it): Tab stops on
+    /// it while it has something to scroll, and a click in it away from any control focuses it.
+    /// </summary>
+    public bool TakesFocus { get; set; }
+
+    bool IFocusable.Focusable => TakesFocus && Travel > 0;
 
     /// <summary>Stacks children automatically; off for a menu whose layout places them.</summary>
     public bool Stack { get; set; } = true;
@@ -53,24 +71,46 @@ public sealed class ScrollView : Control
     /// <summary>The columns the last layout made (1 for a plain stack).</summary>
     public int ColumnCount { get; private set; } = 1;
 
-    // The column of each child, by index, as the last layout shared them out.
+    // The column of each child, by index, as the columns were last balanced; kept while the
+    // window stays in the same width class, so a card that grows or shows stays where it is.
     private int[] _columnOf = [];
     private float[] _columnEnds = [];
+    private int _balancedFor;
+    private int _balancedVersion = -1;
 
-    /// <summary>The layout shares the children out over <paramref name="count"/> columns; <see cref="SetColumn"/> follows for each.</summary>
+    /// <summary>The layout lays the children out over <paramref name="count"/> columns, all in the first until told otherwise.</summary>
     internal void BeginColumns(int count, int children)
     {
         ColumnCount = count;
         // Laid out afresh (a new width, a new number of columns): the long list restacks once.
         _arrangedVersion = -1;
+        _balancedFor = count;
         if (_columnOf.Length < children) _columnOf = new int[Math.Max(children, _columnOf.Length * 2)];
         Array.Clear(_columnOf);
         if (_columnEnds.Length < count) _columnEnds = new float[count];
     }
 
+    /// <summary>
+    /// Whether the children keep the columns they were last shared out over: balanced for
+    /// <paramref name="forColumns"/> columns (the width class), and no child added or removed since.
+    /// </summary>
+    internal bool HoldsColumns(int forColumns) => _balancedFor == forColumns && _balancedVersion == Element.ChildrenVersion;
+
+    /// <summary>The layout shares the children out afresh over <paramref name="used"/> of <paramref name="forColumns"/> columns; <see cref="SetColumn"/> follows for each.</summary>
+    internal void BalanceColumns(int forColumns, int used, int children)
+    {
+        BeginColumns(used, children);
+        _balancedFor = forColumns;
+        _balancedVersion = Element.ChildrenVersion;
+    }
+
+    /// <summary>The layout places the children again in the columns they hold.</summary>
+    internal void KeepColumns() => _arrangedVersion = -1;
+
     internal void SetColumn(int child, int column) => _columnOf[child] = column;
 
-    private int ColumnOf(int child) => ColumnCount > 1 && child < _columnOf.Length ? _columnOf[child] : 0;
+    /// <summary>The column a child holds.</summary>
+    internal int ColumnOf(int child) => ColumnCount > 1 && child < _columnOf.Length ? _columnOf[child] : 0;
 
     /// <summary>Total length of the content along the scroll direction.</summary>
     public float ContentLength { get; private set; }
@@ -155,6 +195,9 @@ public sealed class ScrollView : Control
         if (travel <= 0 || distance == 0) return 0;
         float before = Bar.Value;
         float after = Math.Clamp(before + distance / travel, 0f, 1f);
+        // Within a hundredth of a unit of an end is at the end: a glide there arrives exactly.
+        if (after * travel < 0.01f) after = 0;
+        else if ((1 - after) * travel < 0.01f) after = 1;
         if (distance > 0 ? after <= before : after >= before) return 0;
         Bar.Value = after;
         return (after - before) * travel;
@@ -206,5 +249,5 @@ public sealed class ScrollView : Control
     private const double GlideTime = 0.035;
 
     public override Control CloneControl() =>
-        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, MaxColumnWidth = MaxColumnWidth };
+        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, TakesFocus = TakesFocus, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, MaxColumnWidth = MaxColumnWidth };
 }

@@ -116,6 +116,9 @@ public sealed class Slider : Control, IDragTarget, IKeyTarget
         float delta = 0;
         if (input.RawKeyDown(Key.Right) || input.RawKeyDown(Key.Up)) delta += step;
         if (input.RawKeyDown(Key.Left) || input.RawKeyDown(Key.Down)) delta -= step;
+        // The arrows are the slider's: they do not scroll the page as well.
+        input.TakeKey(Key.Up);
+        input.TakeKey(Key.Down);
         if (delta != 0)
         {
             Value += delta;

@@ -14,14 +14,17 @@ namespace Vitrine.Platform.Hosting;
 /// </summary>
 public abstract partial class AppHost : IDisposable
 {
-    private readonly PointerRouter _pointer = new();
-    private readonly KeyRouter _keys = new();
+    private readonly ViewGlides _glides = new();
+    private readonly PointerRouter _pointer;
+    private readonly KeyRouter _keys;
     private DataFolderLock? _lock;
     private SaveNotice? _notice;
     private bool _started;
 
     protected AppHost(HostSetup setup)
     {
+        _pointer = new PointerRouter(_glides);
+        _keys = new KeyRouter(_glides);
         Setup = setup;
         DataFolder = setup.DataFolder;
         setup.Configure?.Invoke(Session);
@@ -65,7 +68,7 @@ public abstract partial class AppHost : IDisposable
     }
 
     /// <summary>Whether a wheel notch or a page step is still moving a view.</summary>
-    public bool Gliding => _pointer.Gliding;
+    public bool Gliding => _glides.Any;
 
     protected abstract FrameClock CreateClock();
     protected abstract bool HasDeviceGallery { get; }
@@ -183,6 +186,7 @@ public abstract partial class AppHost : IDisposable
     /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
     {
+        Layout.Opening = Runtime.ScreenOpening;
         if (Runtime.Root != null) Arrange(Runtime.Root);
         var kept = Runtime.KeptObjects;
         for (int i = 0; i < kept.Count; i++) Arrange(kept[i]);

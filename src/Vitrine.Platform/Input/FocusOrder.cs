@@ -10,7 +10,7 @@ namespace Vitrine.Platform.Input;
 /// </summary>
 public static class FocusOrder
 {
-    public static bool IsFocusable(Control c) => c.Interactable && c is IFocusable;
+    public static bool IsFocusable(Control c) => c.Interactable && c is IFocusable { Focusable: true };
 
     /// <summary>Every control keys can reach now, in order.</summary>
     public static List<Control> Collect(ComponentRuntime runtime)

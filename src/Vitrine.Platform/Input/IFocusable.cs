@@ -8,4 +8,7 @@ public interface IFocusable
     bool Interactable { get; }
 
     Element Element { get; }
+
+    /// <summary>Whether it takes the focus now; a control that does only at times (a list with something to scroll) says so.</summary>
+    bool Focusable => true;
 }

@@ -8,12 +8,15 @@ namespace Vitrine.Platform.Input;
 /// What keys do without any screen's code: Tab and Shift+Tab move the focus, Return and Space
 /// activate the focused control, the focused control takes the frame's keys, Escape closes a
 /// dialog, ends the edit of a field or goes back the way the person came. The focused control
-/// is kept in view.
+/// is kept in view. Outside a text field the paging keys scroll (<see cref="KeyScroll"/>).
 /// </summary>
 public sealed class KeyRouter
 {
+    private readonly KeyScroll _scroll;
     private Control? _shownFocus;
     private Overlay? _focusedModal;
+
+    public KeyRouter(ViewGlides glides) => _scroll = new KeyScroll(glides);
 
     public void Route(ComponentRuntime runtime, InputState input, IClipboard clipboard)
     {
@@ -72,7 +75,9 @@ public sealed class KeyRouter
             runtime.Screens.Back();
         }
 
-        entry?.Edit(input, clipboard);
+        if (entry != null) entry.Edit(input, clipboard);
+        // Keys the dialog took reach nothing under it.
+        else if (modal == null) _scroll.Route(runtime, input, reachable ? focused : null);
     }
 
     /// <summary>

@@ -20,8 +20,11 @@ public sealed class PointerRouter
 {
     private const float DragThreshold = 6f;
 
-    /// <summary>About three lines of body text per wheel notch.</summary>
-    public const float WheelStep = 60f;
+    /// <summary>Lines a wheel notch scrolls: three lines of text on a page, three rows of a list.</summary>
+    public const int WheelLines = 3;
+
+    /// <summary>How far a wheel notch moves a page.</summary>
+    public const float WheelStep = WheelLines * ScrollView.TextLine;
 
     private const double DoubleClickTime = 0.45;
 
@@ -37,7 +40,7 @@ public sealed class PointerRouter
 
     private readonly List<ScrollView> _pressViews = new(4);
     private readonly List<ScrollView> _pointViews = new(4);
-    private readonly List<ScrollView> _gliding = new(4);
+    private readonly ViewGlides _glides;
     private Element? _root;
     private Gesture _gesture;
     private IPointerTarget? _captured;
@@ -58,6 +61,8 @@ public sealed class PointerRouter
     private InputState _input = null!;
     private ITextMeasure _measure = null!;
 
+    public PointerRouter(ViewGlides glides) => _glides = glides;
+
     public void Route(ComponentRuntime runtime, InputState input, ITextMeasure measure)
     {
         _runtime = runtime;
@@ -72,7 +77,7 @@ public sealed class PointerRouter
         if (_lastClicked != null && _time - _lastClickTime >= DoubleClickTime) _lastClicked = null;
         var modal = runtime.TopModal;
 
-        MoveGlides(elapsed);
+        _glides.Move(elapsed);
         UpdateHover(runtime, modal, input);
 
         var events = input.Events;
@@ -92,9 +97,6 @@ public sealed class PointerRouter
     /// <summary>The pointer at a point, as the controls are told of it.</summary>
     private PointerAt At(float x, float y, bool again = false) => new(x, y, _input.ShiftHeld, again, _runtime.Session.Focus, _measure);
 
-    /// <summary>Whether a wheel or a page step is still moving a view.</summary>
-    public bool Gliding => _gliding.Count > 0;
-
     private void NewScreen(Element? root)
     {
         _root = root;
@@ -102,7 +104,7 @@ public sealed class PointerRouter
         _captured = null;
         _barView = null;
         _hovered = null;
-        _gliding.Clear();
+        _glides.Clear();
         _pressViews.Clear();
         _lastClicked = null;
     }
@@ -193,7 +195,8 @@ public sealed class PointerRouter
         if (pressModal is { Closed: true }) return;
         if (target == null)
         {
-            if (gesture == Gesture.Undecided) runtime.Session.Focus.RequestByPointer(null);
+            // A click away from any control focuses the list it lands in, if any.
+            if (gesture == Gesture.Undecided) runtime.Session.Focus.RequestByPointer(FocusableView());
             return;
         }
         if (!target.Element.ActiveInTree || !ReferenceEquals(HitTester.Find(runtime, modal, x, y, _pointViews), target)) return;
@@ -212,6 +215,13 @@ public sealed class PointerRouter
             && Math.Abs(x - _closedX) <= DragThreshold && Math.Abs(y - _closedY) <= DragThreshold;
         _closedTime = double.NegativeInfinity;
         return second;
+    }
+
+    private ScrollView? FocusableView()
+    {
+        for (int i = _pressViews.Count - 1; i >= 0; i--)
+            if (FocusOrder.IsFocusable(_pressViews[i])) return _pressViews[i];
+        return null;
     }
 
     /// <summary>Whether a click is the second in the same place on the same control; a third starts again.</summary>
@@ -265,28 +275,9 @@ public sealed class PointerRouter
             horizontal = -vertical;
             vertical = 0;
         }
-        if (vertical != 0) GlideChain(-vertical * WheelStep, horizontal: false);
-        if (horizontal != 0) GlideChain(horizontal * WheelStep, horizontal: true);
-    }
-
-    /// <summary>A wheel notch goes to the innermost view under the pointer that can still move that way; what is left, outwards.</summary>
-    private void GlideChain(float distance, bool horizontal)
-    {
-        for (int i = _pointViews.Count - 1; i >= 0 && Math.Abs(distance) > 0.001f; i--)
-        {
-            var view = _pointViews[i];
-            if (view.Horizontal != horizontal) continue;
-            float taken = view.GlideBy(distance);
-            if (taken == 0) continue;
-            distance -= taken;
-            if (!_gliding.Contains(view)) _gliding.Add(view);
-        }
-    }
-
-    private void MoveGlides(double elapsed)
-    {
-        for (int i = _gliding.Count - 1; i >= 0; i--)
-            if (!_gliding[i].Glide(elapsed)) _gliding.RemoveAt(i);
+        // A notch goes to the innermost view under the pointer that can still move that way.
+        if (vertical != 0) _glides.Step(_pointViews, -vertical * WheelLines, horizontal: false, ScrollStep.Line);
+        if (horizontal != 0) _glides.Step(_pointViews, horizontal * WheelLines, horizontal: true, ScrollStep.Line);
     }
 
     /// <summary>A press on a view's bar: on the handle it drags, beside it a page up or down.</summary>
@@ -309,9 +300,8 @@ public sealed class PointerRouter
                 _barStart = view.Bar.Value;
                 return true;
             }
-            float page = view.ViewportLength * 0.9f;
-            view.GlideBy(along < handleStart ? -page : page);
-            if (!_gliding.Contains(view)) _gliding.Add(view);
+            view.GlideBy(along < handleStart ? -view.Page : view.Page);
+            _glides.Start(view);
             _gesture = Gesture.Bar;
             _barView = null;
             return true;

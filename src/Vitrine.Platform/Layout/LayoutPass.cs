@@ -11,12 +11,18 @@ namespace Vitrine.Platform.Layout;
 /// visited, and within it only the dirty parts are measured again, so an unchanged tree costs
 /// one flag test a frame.
 /// </summary>
-public sealed class LayoutPass
+public sealed partial class LayoutPass
 {
     private readonly ITextMeasure _measure;
     private int _pass;
 
     public LayoutPass(ITextMeasure measure) => _measure = measure;
+
+    /// <summary>
+    /// While set, columns of cards are shared out afresh at every layout: the screen is opening
+    /// and what its cards hold is still coming in. Afterwards a card keeps its column.
+    /// </summary>
+    public bool Opening { get; set; }
 
     /// <summary>Lays out the tree under <paramref name="root"/> if anything in it changed.</summary>
     public void Run(Element root)
@@ -533,88 +539,6 @@ public sealed class LayoutPass
             }
             if (n > 0) y += rowH + spacing;
             start = end;
-        }
-    }
-
-    /// <summary>A scrolled view: the children lie one after another along the scroll direction.</summary>
-    private void ArrangeScrolled(Element e, ScrollView view, RectF inner)
-    {
-        var kids = e.Children;
-        bool stacked = view.Stack && !view.Horizontal;
-        int columns = stacked ? view.ColumnsFor(e.Rect.Width) : 1;
-        // Several columns, or one that would grow past its widest: centred, with room at the sides.
-        if (stacked && (columns > 1 || inner.Width > view.MaxColumnWidth))
-        {
-            ArrangeColumns(e, view, inner, columns);
-            return;
-        }
-        view.BeginColumns(1, kids.Count);
-        float pos = view.Padding;
-        for (int i = 0; i < kids.Count; i++)
-        {
-            var c = kids[i];
-            if (!c.Active || Boxed(c) is not { } b) continue;
-            if (view.Horizontal)
-            {
-                var (w, h) = Measure(c, float.MaxValue / 4);
-                if (b.Height.Mode == LengthMode.Fill) h = inner.Height;
-                Arrange(c, new RectF(view.Stack ? pos : c.Rect.X, inner.Y + Place(b.AlignY, inner.Height, h), w, h));
-                pos += w + view.Spacing;
-            }
-            else
-            {
-                var (w, h) = Measure(c, inner.Width);
-                Arrange(c, new RectF(inner.X + Place(b.AlignX, inner.Width, w), view.Stack ? pos : c.Rect.Y, w, h));
-                pos += h + view.Spacing;
-            }
-        }
-    }
-
-    /// <summary>
-    /// A vertical stack in several columns of equal width (no wider than the view allows,
-    /// centred): the children in order, each column taking its share of the total height, so
-    /// the columns end near one another and reading order stays the children's order.
-    /// </summary>
-    private void ArrangeColumns(Element e, ScrollView view, RectF inner, int columns)
-    {
-        var kids = e.Children;
-        float gap = view.Spacing;
-        // No empty column: fewer children than columns sit centred in as many as they fill.
-        int shown = 0;
-        for (int i = 0; i < kids.Count; i++)
-            if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
-        columns = Math.Max(1, Math.Min(columns, shown));
-        view.BeginColumns(columns, kids.Count);
-        float width = Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - gap * (columns - 1)) / columns));
-        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
-        float total = 0;
-        for (int i = 0; i < kids.Count; i++)
-        {
-            var c = kids[i];
-            if (c.Active && c.Get<Box>() != null) total += Measure(c, width).H;
-        }
-        total += gap * Math.Max(0, shown - 1);
-        float share = total / columns;
-        int col = 0;
-        float pos = view.Padding, height = 0;
-        for (int i = 0; i < kids.Count; i++)
-        {
-            var c = kids[i];
-            if (!c.Active || Boxed(c) is not { } b) continue;
-            var (w, h) = Measure(c, width);
-            // On to the next column where this child would run further past the share than it leaves short of it.
-            if (col < columns - 1 && height > 0 && height + gap + h - share > share - height)
-            {
-                col++;
-                pos = view.Padding;
-                height = 0;
-            }
-            view.SetColumn(i, col);
-            float x = left + col * (width + gap) + Place(b.AlignX, width, w);
-            Arrange(c, new RectF(x, pos, w, h));
-            if (height > 0) height += gap;
-            height += h;
-            pos += h + gap;
         }
     }
 }

@@ -37,6 +37,16 @@ public sealed class ComponentRuntime
     public IReadOnlyList<Overlay> Overlays => _overlays.Open;
     public IReadOnlyList<Component> LiveComponents => _lifecycle.LiveComponents;
 
+    // The screen whose frames are counted, and how many it has had.
+    private Element? _framedRoot;
+    private int _screenFrames;
+
+    /// <summary>
+    /// Whether the open screen is still being filled: its components have not yet had a frame
+    /// after the one in which they started.
+    /// </summary>
+    public bool ScreenOpening => !ReferenceEquals(Root, _framedRoot) || _screenFrames < 2;
+
     /// <summary>Whether a live component answers the back key itself.</summary>
     public bool BackKeyAnswered => _lifecycle.BackKeyAnswered;
 
@@ -91,6 +101,12 @@ public sealed class ComponentRuntime
     /// <summary>Messages, opening and start steps of new components, frame steps, sequences, overlays.</summary>
     public void RunFrame()
     {
+        if (!ReferenceEquals(Root, _framedRoot))
+        {
+            _framedRoot = Root;
+            _screenFrames = 0;
+        }
+        if (_screenFrames < 2) _screenFrames++;
         _inbox.Deliver(_lifecycle, Services.Log);
         _lifecycle.RunOpeningSteps();
         _lifecycle.RunStartSteps();

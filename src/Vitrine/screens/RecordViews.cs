@@ -26,7 +26,8 @@ public static class RecordViews
         view.Get<Box>()!.Padding = new Insets(0, 0, ScrollBarGeometry.Grab + 2, 0);
         view.ClipChildren = true;
         var bar = view.Add(new ScrollBar(horizontal: false));
-        view.Add(new ScrollView(bar, horizontal: false, spacing: 6, padding: 4));
+        // Keys page through it once Tab or a click gives it the focus.
+        view.Add(new ScrollView(bar, horizontal: false, spacing: 6, padding: 4) { TakesFocus = true });
         return view;
     }
 

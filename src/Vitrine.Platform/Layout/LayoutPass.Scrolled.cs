@@ -1,0 +1,132 @@
+using Vitrine.Platform.Controls;
+using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Runtime;
+
+namespace Vitrine.Platform.Layout;
+
+/// <summary>Scrolled views: their children one after another, and a page's cards in columns.</summary>
+public sealed partial class LayoutPass
+{
+    /// <summary>A scrolled view: the children lie one after another along the scroll direction.</summary>
+    private void ArrangeScrolled(Element e, ScrollView view, RectF inner)
+    {
+        var kids = e.Children;
+        bool stacked = view.Stack && !view.Horizontal;
+        int columns = stacked ? view.ColumnsFor(e.Rect.Width) : 1;
+        // Several columns, or one that would grow past its widest: centred, with room at the sides.
+        if (stacked && (columns > 1 || inner.Width > view.MaxColumnWidth))
+        {
+            ArrangeColumns(e, view, inner, columns);
+            return;
+        }
+        view.BeginColumns(1, kids.Count);
+        float pos = view.Padding;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active || Boxed(c) is not { } b) continue;
+            if (view.Horizontal)
+            {
+                var (w, h) = Measure(c, float.MaxValue / 4);
+                if (b.Height.Mode == LengthMode.Fill) h = inner.Height;
+                Arrange(c, new RectF(view.Stack ? pos : c.Rect.X, inner.Y + Place(b.AlignY, inner.Height, h), w, h));
+                pos += w + view.Spacing;
+            }
+            else
+            {
+                var (w, h) = Measure(c, inner.Width);
+                Arrange(c, new RectF(inner.X + Place(b.AlignX, inner.Width, w), view.Stack ? pos : c.Rect.Y, w, h));
+                pos += h + view.Spacing;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A vertical stack in several columns of equal width (no wider than the view allows,
+    /// centred): the children in order, column after column, so reading order stays the
+    /// children's order. The columns are balanced by height when the view is first laid out at
+    /// a width class (<paramref name="columns"/>); after that a child keeps its column while it
+    /// grows, shrinks, shows or hides, unless a column is left empty beside one that runs past
+    /// the view, which shares them out afresh.
+    /// </summary>
+    private void ArrangeColumns(Element e, ScrollView view, RectF inner, int columns)
+    {
+        var kids = e.Children;
+        int shown = 0;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
+        bool balanced = Opening || !view.HoldsColumns(columns);
+        if (balanced) Balance(e, view, inner, columns, shown);
+        else view.KeepColumns();
+        if (PlaceColumns(e, view, inner, Math.Max(1, Math.Min(columns, shown))) && !balanced)
+        {
+            Balance(e, view, inner, columns, shown);
+            PlaceColumns(e, view, inner, 0);
+        }
+    }
+
+    private float ColumnWidth(ScrollView view, RectF inner, int columns) =>
+        Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - view.Spacing * (columns - 1)) / columns));
+
+    private readonly List<float> _heights = new();
+    private readonly List<int> _shownAt = new();
+
+    /// <summary>Shares the shown children out over the columns by their heights; a hidden child joins the column of the one before it.</summary>
+    private void Balance(Element e, ScrollView view, RectF inner, int columns, int shown)
+    {
+        var kids = e.Children;
+        // No empty column: fewer children than columns sit centred in as many as they fill.
+        int used = Math.Max(1, Math.Min(columns, shown));
+        float width = ColumnWidth(view, inner, used);
+        _heights.Clear();
+        _shownAt.Clear();
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active || c.Get<Box>() == null) continue;
+            _heights.Add(Measure(c, width).H);
+            _shownAt.Add(i);
+        }
+        Span<int> columnOf = _heights.Count <= 64 ? stackalloc int[_heights.Count] : new int[_heights.Count];
+        used = Math.Max(1, ColumnBalance.Share(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_heights), view.Spacing, used, columnOf));
+        view.BalanceColumns(columns, used, kids.Count);
+        int next = 0, column = 0;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (next < _shownAt.Count && _shownAt[next] == i) column = columnOf[next++];
+            view.SetColumn(i, column);
+        }
+    }
+
+    /// <summary>
+    /// Places the children in the columns they hold; true when one of the first
+    /// <paramref name="wanted"/> columns has no shown child while another runs past the view.
+    /// </summary>
+    private bool PlaceColumns(Element e, ScrollView view, RectF inner, int wanted)
+    {
+        var kids = e.Children;
+        float gap = view.Spacing;
+        int columns = view.ColumnCount;
+        float width = ColumnWidth(view, inner, columns);
+        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
+        Span<float> ends = stackalloc float[Math.Max(columns, wanted)];
+        ends.Fill(view.Padding);
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            if (!c.Active || Boxed(c) is not { } b) continue;
+            int col = Math.Clamp(view.ColumnOf(i), 0, columns - 1);
+            var (w, h) = Measure(c, width);
+            float x = left + col * (width + gap) + Place(b.AlignX, width, w);
+            Arrange(c, new RectF(x, ends[col], w, h));
+            ends[col] += h + gap;
+        }
+        bool empty = false, over = false;
+        for (int col = 0; col < ends.Length; col++)
+        {
+            if (col < wanted && ends[col] == view.Padding) empty = true;
+            if (ends[col] - gap + view.Padding > e.Rect.Height) over = true;
+        }
+        return empty && over;
+    }
+}
