@@ -18,15 +18,14 @@ public static class Program
         var line = CommandLine.Parse(args);
         switch (line.What)
         {
+            // The text is what was asked for: when it cannot be written, that is a failure.
             case CommandLine.Action.Help:
-                output.WriteLine(CommandLine.Usage);
-                return 0;
+                return ConsoleLines.WriteLine(output, CommandLine.Usage) ? 0 : 1;
             case CommandLine.Action.Version:
-                output.WriteLine($"vitrine {CommandLine.Version}");
-                return 0;
+                return ConsoleLines.WriteLine(output, $"vitrine {CommandLine.Version}") ? 0 : 1;
             case CommandLine.Action.Error:
-                error.WriteLine(line.Error);
-                error.WriteLine(CommandLine.Usage);
+                ConsoleLines.WriteLine(error, line.Error!);
+                ConsoleLines.WriteLine(error, CommandLine.Usage);
                 return 2;
         }
         if (line.IconDir != null) return AppIcons.Write(line.IconDir, output, error);
