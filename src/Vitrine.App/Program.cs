@@ -31,6 +31,9 @@ public static class Program
         if (line.IconDir != null) return AppIcons.Write(line.IconDir, output, error);
 
         var host = WindowWiring.CreateWindowHost(DataFolders.Resolve(line.DataDir));
+        // Only the interactive run closes on a signal as on its close button; a tour or a
+        // measurement keeps the signal's usual effect, since nothing of it is worth keeping.
+        using var signals = line.TourDir == null && !line.FirstFrameOnly ? new CloseSignals(host.RequestClose) : null;
         try
         {
             host.Open();
