@@ -10,7 +10,12 @@ public static class Program
     /// <summary>Printed when the first complete frame is on screen, for start-up measurements.</summary>
     public const string FirstFrameLine = "first frame drawn";
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Before anything opens a file: a closed stream's number must not go to one.
+        var (output, error) = StandardStreams.Open();
+        return Run(args, output, error);
+    }
 
     /// <summary>The program on its arguments; what needs no window is answered before one opens.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)

@@ -142,9 +142,11 @@ public class CommandLineTests
     [MemberData(nameof(UnwritableStreams))]
     public void A_stream_that_cannot_be_written_gives_the_commands_own_exit_code_not_a_crash(string command, int code)
     {
-        var (exit, error) = RunProgram(command);
+        var (exit, output, error) = RunProgram(command);
         Assert.True(exit == code, $"'{command}' exited with {exit}: {error}");
         Assert.DoesNotContain("Unhandled exception", error, StringComparison.Ordinal);
+        // A closed stream's lines go nowhere else: the next file opened must not take its number.
+        if (code == 2) Assert.Equal("", output);
     }
 
     [Theory]
@@ -155,7 +157,7 @@ public class CommandLineTests
         var folder = Directory.CreateTempSubdirectory("vitrine-icons-").FullName;
         try
         {
-            var (exit, error) = RunProgram($"--write-icons \"{folder}\" {redirect}");
+            var (exit, _, error) = RunProgram($"--write-icons \"{folder}\" {redirect}");
             Assert.True(exit == 0, $"exit {exit}: {error}");
             Assert.Equal("", error);
             foreach (int size in AppIcons.Sizes)
@@ -168,7 +170,7 @@ public class CommandLineTests
     }
 
     /// <summary>The program as its own process, its streams redirected by the shell as written after the arguments.</summary>
-    private static (int Exit, string Error) RunProgram(string command)
+    private static (int Exit, string Output, string Error) RunProgram(string command)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "Vitrine.App.dll");
         var info = new ProcessStartInfo("/bin/sh", new[] { "-c", $"exec dotnet \"$0\" {command}", exe })
@@ -181,8 +183,7 @@ public class CommandLineTests
         var output = info.RedirectStandardOutput ? p.StandardOutput.ReadToEndAsync() : Task.FromResult("");
         string error = info.RedirectStandardError ? p.StandardError.ReadToEnd() : "";
         Assert.True(p.WaitForExit(60_000), $"'{command}' did not end");
-        output.Wait();
-        return (p.ExitCode, error);
+        return (p.ExitCode, output.Result, error);
     }
 
     private static (int Exit, string Output, string Error) Run(string[] args)
