@@ -38,4 +38,4 @@ done
 printf '%s\n' "$made" | sort -ru | while IFS= read -r dir; do
   if [ -n "$dir" ] && [ -d "$dir" ]; then rmdir "$dir" 2>/dev/null || true; fi
 done
-echo "Vitrine is removed. Its data is kept in $data/vitrine."
+if [ -d "$data/vitrine" ]; then echo "Vitrine is removed. Its data is kept in $data/vitrine."; else echo "Vitrine is removed."; fi
