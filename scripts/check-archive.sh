@@ -14,7 +14,7 @@ name=$(basename "$archive" .tar.gz)
 [[ "$name" == vitrine-"$version"-linux-* ]] || fail "$name is not named after version $version"
 tar -xzf "$archive" -C "$work"
 top="$work/$name"
-for f in install.sh uninstall.sh bin/vitrine lib/vitrine/Vitrine.App lib/vitrine/libraylib.so share/applications/vitrine.desktop; do
+for f in install.sh uninstall.sh refresh-caches.sh bin/vitrine lib/vitrine/Vitrine.App lib/vitrine/libraylib.so share/applications/vitrine.desktop; do
   [ -e "$top/$f" ] || fail "$f is missing"
 done
 for size in 16 22 24 32 48 64 128 256 512; do
@@ -50,8 +50,12 @@ grep -q "<x>20</x>" "$data/StreamingAssets/Example.uml" || fail "the typed save 
 grep -q "Current position : (20.00, 3.00, -5.00)" "$data/vitrine.log" || fail "the typed save file was not read back"
 if grep -E "^[0-9:.]+ error:" "$data/vitrine.log" >&2; then fail "the app logged errors"; fi
 
-run sh "$home/.local/lib/vitrine/uninstall.sh" >/dev/null
-# The menu's and icons' shared caches stay: they list what is installed, now without Vitrine.
-left=$(cd "$home" && find . -path ./.local/share/vitrine -prune -o -type f ! -name mimeinfo.cache ! -name icon-theme.cache -print)
+out=$(run sh "$home/.local/lib/vitrine/uninstall.sh") || fail "uninstall.sh failed: $out"
+[[ "$out" == *"Vitrine is removed."* ]] || fail "uninstall.sh did not say it removed Vitrine: $out"
+# The home was empty: all that stays is the app's data folder (and the folders it lies in);
+# no file, no folder install.sh made, no cache of the menu's listing nothing.
+left=$(cd "$home" && find . -mindepth 1 ! -path ./.local ! -path ./.local/share ! -path ./.local/share/vitrine ! -path './.local/share/vitrine/*' -print)
 [ -z "$left" ] || fail "uninstall.sh left: $left"
+out=$(run sh "$top/uninstall.sh") || fail "uninstall.sh with nothing installed failed: $out"
+[[ "$out" == *"Vitrine is not installed"* ]] || fail "uninstall.sh with nothing installed did not say so: $out"
 echo "archive check: $name installs, starts and uninstalls"

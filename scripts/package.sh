@@ -33,6 +33,7 @@ install -d "$root/bin" "$root/share/applications" "$root/share/icons"
 install -m 755 scripts/package/vitrine "$root/bin/vitrine"
 install -m 644 scripts/package/vitrine.desktop "$root/share/applications/vitrine.desktop"
 install -m 755 scripts/package/install.sh scripts/package/uninstall.sh "$root/"
+install -m 644 scripts/package/refresh-caches.sh "$root/"
 echo "$version" > "$root/VERSION"
 
 # The icons are drawn by the app's own icon code; a build for another architecture cannot run

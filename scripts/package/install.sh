@@ -11,12 +11,30 @@ bin="$HOME/.local/bin"
 lib="$HOME/.local/lib/vitrine"
 
 [ -x "$src/lib/vitrine/Vitrine.App" ] || { echo "install.sh: run it from the unpacked archive ($src/lib/vitrine is missing)" >&2; exit 1; }
-mkdir -p "$bin" "$HOME/.local/lib" "$data/applications"
+
+# The folders this installation makes are noted (with those an earlier one made), so that
+# uninstall.sh removes them again once empty, and never a folder that was there before.
+made=$(cat "$lib/folders-made" 2>/dev/null || true)
+make_folder() {
+  missing=
+  dir=$1
+  while [ ! -d "$dir" ]; do
+    missing="$dir
+$missing"
+    dir=$(dirname "$dir")
+  done
+  mkdir -p "$1"
+  made="$made
+$missing"
+}
+make_folder "$bin"
+make_folder "$HOME/.local/lib"
+make_folder "$data/applications"
 
 # The new program goes in beside the old one and replaces it in one rename.
 rm -rf "$lib.new"
 cp -R "$src/lib/vitrine" "$lib.new"
-cp "$src/uninstall.sh" "$lib.new/uninstall.sh"
+cp "$src/uninstall.sh" "$src/refresh-caches.sh" "$lib.new/"
 rm -rf "$lib.old"
 [ -e "$lib" ] && mv "$lib" "$lib.old"
 mv "$lib.new" "$lib"
@@ -33,13 +51,15 @@ mv -f "$data/applications/vitrine.desktop.new" "$data/applications/vitrine.deskt
 
 for icon in "$src"/share/icons/hicolor/*/apps/vitrine.png; do
   size=$(basename "$(dirname "$(dirname "$icon")")")
-  mkdir -p "$data/icons/hicolor/$size/apps"
+  make_folder "$data/icons/hicolor/$size/apps"
   cp "$icon" "$data/icons/hicolor/$size/apps/vitrine.png"
 done
 
+printf '%s\n' "$made" | grep -v '^$' | sort -u > "$lib/folders-made"
+
 # Menus and icon themes pick the new files up sooner with their caches renewed, where the tools exist.
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && [ -f "$data/icons/hicolor/index.theme" ] && gtk-update-icon-cache -q "$data/icons/hicolor" || true
+. "$lib/refresh-caches.sh"
+refresh_caches "$data"
 
 echo "Vitrine $(cat "$src/VERSION") is installed: start it from the menu or with $bin/vitrine"
 case ":${PATH:-}:" in *":$bin:"*) ;; *) echo "($bin is not on your PATH: add it to start the app as plain 'vitrine')" ;; esac

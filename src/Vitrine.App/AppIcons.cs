@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vitrine.Desktop;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.App;
 
@@ -20,13 +21,14 @@ public static class AppIcons
                 Directory.CreateDirectory(dir);
                 string path = Path.Combine(dir, Name + ".png");
                 File.WriteAllBytes(path, WindowIconBadge.IconPng(size));
-                output.WriteLine(path);
+                // The list is for whoever watches; the icons are written whether or not it can be.
+                ConsoleLines.WriteLine(output, path);
             }
             return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"The icons could not be written: {ex.Message}");
+            ConsoleLines.WriteLine(error, $"The icons could not be written: {ex.Message}");
             return 1;
         }
     }

@@ -9,7 +9,8 @@ namespace Vitrine.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
-    public const string VirtualDisplayHint = "To run without a screen, start it under a virtual display: xvfb-run -a dotnet run -c Release --project src/Vitrine.App";
+    /// <summary>How to run without a screen, with the command this program was started by.</summary>
+    public static string VirtualDisplayHint => "To run without a screen, start it under a virtual display: xvfb-run -a " + LaunchCommand.Current();
 
     /// <summary>Why no window can be opened, in one line, or null when one can.</summary>
     public static string? Problem() => Problem(out _);

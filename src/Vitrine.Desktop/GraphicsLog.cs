@@ -7,8 +7,8 @@ namespace Vitrine.Desktop;
 
 /// <summary>
 /// The graphics library's own messages, taken into the app's log instead of the console:
-/// warnings (a glyph that does not fit its font size, say) go to the log file only, errors to
-/// the log as errors, which stay on standard error; anything below a warning is dropped.
+/// warnings (a glyph that does not fit its font size, say) go to the log file only, each text
+/// once, errors to the log as errors, which stay on standard error; anything below a warning is dropped.
 /// </summary>
 public sealed unsafe class GraphicsLog
 {
@@ -77,9 +77,20 @@ public sealed unsafe class GraphicsLog
         while (_early.TryDequeue(out var m)) Route(log, m.Level, m.Text);
     }
 
-    private static void Route(DebugLog log, TraceLogLevel level, string text)
+    private void Route(DebugLog log, TraceLogLevel level, string text)
     {
-        if (level == TraceLogLevel.Warning) log.WarningToFile(Prefix + text);
-        else log.Error(Prefix + text);
+        if (level != TraceLogLevel.Warning)
+        {
+            log.Error(Prefix + text);
+            return;
+        }
+        // The library says the same for every size of a font it loads (its replacement mark is
+        // taller than the line, say): the first time tells all there is to tell.
+        if (_warned.Count < MaxWarningsKept ? !_warned.TryAdd(text, 0) : _warned.ContainsKey(text)) return;
+        log.WarningToFile(Prefix + text);
     }
+
+    // Warnings already written; past this many distinct ones, new ones are written without being kept.
+    private const int MaxWarningsKept = 1024;
+    private readonly ConcurrentDictionary<string, byte> _warned = new(StringComparer.Ordinal);
 }

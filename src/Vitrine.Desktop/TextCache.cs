@@ -139,7 +139,7 @@ public sealed unsafe class TextCache
 
     private static float AddRun(List<TextRun> runs, TextFonts fonts, string text, bool fallback, float x, float size)
     {
-        var bytes = Utf8(text);
+        var bytes = Utf8(fallback ? fonts.AsFallbackDraws(text) : text);
         runs.Add(new TextRun(bytes, fallback, x));
         fixed (byte* p = bytes) return Raylib.MeasureTextEx(fonts.For(fallback), (sbyte*)p, size, 0).X;
     }

@@ -5,7 +5,8 @@ namespace Vitrine.Desktop;
 
 /// <summary>
 /// A font at one pixel size and the fallback that draws the characters its file lacks, so a
-/// text is never missing a letter: "João" in a font without "ã" takes that one from the fallback.
+/// text is never missing a letter: "João" in a font without "ã" takes that one from the fallback
+/// (as "Ã" where the font has capitals only).
 /// </summary>
 public sealed class TextFonts
 {
@@ -37,4 +38,13 @@ public sealed class TextFonts
     }
 
     public Font For(bool fallback) => fallback ? Fallback : Primary;
+
+    /// <summary>A run of characters drawn from the fallback, as the font would show them: in capitals where it has only those.</summary>
+    public string AsFallbackDraws(string run)
+    {
+        if (_metrics is not { CapitalsOnly: true } || _fallbackFace?.Path is not { } path || _cache.Metrics(path) is not { } fallback) return run;
+        var shown = new System.Text.StringBuilder(run.Length);
+        foreach (var r in run.EnumerateRunes()) shown.Append(char.ConvertFromUtf32(_metrics.FallbackCharacter(r.Value, fallback)));
+        return shown.ToString();
+    }
 }

@@ -61,6 +61,12 @@ public sealed partial class WindowHost
         if (double.IsPositiveInfinity(wake)) _waker.Cancel();
         // A millisecond late rather than early: the frame that wakes must find the deadline passed.
         else _waker.WakeAfter(wake - now + 0.001);
+        // Asked to close from another thread since the loop looked: its wake may just have been replaced.
+        if (_closeAsked)
+        {
+            StopWaiting();
+            return;
+        }
         if (!_waiting) Raylib.EnableEventWaiting();
         _waiting = true;
         IdleWaits++;

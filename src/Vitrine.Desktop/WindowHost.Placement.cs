@@ -60,7 +60,8 @@ public sealed partial class WindowHost
     /// <summary>Keeps the placement for the next start; a minimised or maximised window keeps the last normal one.</summary>
     private void SavePlacement()
     {
-        if (Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return;
+        // A folder that keeps nothing was said so at the start.
+        if (RunsFromMemory || Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return;
         try
         {
             WindowPlacement.Write(DataFolder, Placement);

@@ -251,7 +251,16 @@ public sealed partial class WindowHost : AppHost
         }
     }
 
-    public bool CloseRequested => _windowOpen && Raylib.WindowShouldClose();
+    public bool CloseRequested => _closeAsked || (_windowOpen && Raylib.WindowShouldClose());
+
+    private volatile bool _closeAsked;
+
+    /// <summary>Closes the window as its close button does, from any thread (a signal): the loop ends at its next frame.</summary>
+    public void RequestClose()
+    {
+        _closeAsked = true;
+        Wake();
+    }
 
     /// <summary>Runs until the window is closed or the app ends; the store is made durable either way.</summary>
     public void Run()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using SkiaSharp;
 using Vitrine.App;
@@ -122,6 +123,67 @@ public class CommandLineTests
         {
             File.Delete(file);
         }
+    }
+
+    public static TheoryData<string, int> UnwritableStreams => new()
+    {
+        // arguments and the stream that cannot be written, exit code
+        { "--version >/dev/full", 1 },
+        { "--version >&-", 1 },
+        { "--help >/dev/full", 1 },
+        { "-h >&-", 1 },
+        { "--bogus 2>/dev/full", 2 },
+        { "--bogus 2>&-", 2 },
+        { "--data-dir 2>/dev/full", 2 },
+        { "--version 2>/dev/full", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableStreams))]
+    public void A_stream_that_cannot_be_written_gives_the_commands_own_exit_code_not_a_crash(string command, int code)
+    {
+        var (exit, output, error) = RunProgram(command);
+        Assert.True(exit == code, $"'{command}' exited with {exit}: {error}");
+        Assert.DoesNotContain("Unhandled exception", error, StringComparison.Ordinal);
+        // A closed stream's lines go nowhere else: the next file opened must not take its number.
+        if (code == 2) Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData(">/dev/full")]
+    [InlineData(">&-")]
+    public void The_icons_are_all_written_when_their_list_cannot_be_printed(string redirect)
+    {
+        var folder = Directory.CreateTempSubdirectory("vitrine-icons-").FullName;
+        try
+        {
+            var (exit, _, error) = RunProgram($"--write-icons \"{folder}\" {redirect}");
+            Assert.True(exit == 0, $"exit {exit}: {error}");
+            Assert.Equal("", error);
+            foreach (int size in AppIcons.Sizes)
+                Assert.True(new FileInfo(Path.Combine(folder, "hicolor", $"{size}x{size}", "apps", "vitrine.png")).Length > 0, $"no {size}x{size} icon");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The program as its own process, its streams redirected by the shell as written after the arguments.</summary>
+    private static (int Exit, string Output, string Error) RunProgram(string command)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "Vitrine.App.dll");
+        var info = new ProcessStartInfo("/bin/sh", new[] { "-c", $"exec dotnet \"$0\" {command}", exe })
+        {
+            RedirectStandardOutput = !Regex.IsMatch(command, @"(^|\s)>"),
+            RedirectStandardError = !command.Contains("2>", StringComparison.Ordinal),
+            UseShellExecute = false,
+        };
+        using var p = Process.Start(info)!;
+        var output = info.RedirectStandardOutput ? p.StandardOutput.ReadToEndAsync() : Task.FromResult("");
+        string error = info.RedirectStandardError ? p.StandardError.ReadToEnd() : "";
+        Assert.True(p.WaitForExit(60_000), $"'{command}' did not end");
+        return (p.ExitCode, output.Result, error);
     }
 
     private static (int Exit, string Output, string Error) Run(string[] args)

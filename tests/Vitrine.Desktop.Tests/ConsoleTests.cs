@@ -53,4 +53,17 @@ public sealed class ConsoleTests : WindowTestBase
         string file = File.ReadAllText(Path.Combine(DataFolder, "vitrine.log"));
         Assert.Contains("graphics: FILEIO: [/nonexistent/vitrine-missing.png]", file, StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    public void A_warning_the_graphics_library_gives_for_every_font_size_is_logged_once()
+    {
+        using (var app = Start())
+        {
+            // Every font of the Fonts screen, at the sizes it shows them, on top of the first screen's.
+            app.Open("fonts");
+            app.Frames(3);
+        }
+        var lines = File.ReadAllLines(Path.Combine(DataFolder, "vitrine.log")).Where(l => l.Contains("graphics: FONT:", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count <= 1, string.Join("\n", lines));
+    }
 }

@@ -39,8 +39,11 @@ public sealed class FontDrawingTests : WindowTestBase
                         if (metrics != null && !metrics.Has(r.Value))
                             problems.Add($"{face.Name}: U+{r.Value:X4} '{r}' of \"{text}\" drawn from a font without it");
                 }
+                // A font of capitals only has what it borrows drawn as capitals too.
+                bool capitals = app.Host.Fonts.Metrics(face.Path!)?.CapitalsOnly == true;
                 foreach (var r in Sample.EnumerateRunes())
-                    if (!drawn.ToString().Contains(r.ToString(), StringComparison.Ordinal))
+                    if (!drawn.ToString().Contains((capitals ? Rune.ToUpperInvariant(r) : r).ToString(), StringComparison.Ordinal)
+                        && !drawn.ToString().Contains(r.ToString(), StringComparison.Ordinal))
                         problems.Add($"{face.Name}: '{r}' of the sample was not drawn");
             }
         }
@@ -53,7 +56,8 @@ public sealed class FontDrawingTests : WindowTestBase
         using var app = Start();
         app.Open(3);
         var label = app.Runtime.Root!.AddChild("name", 8, 200, 434, 30).Add(new Label("João Pereira", 16) { Font = AppAssets.Hand });
-        var calls = Record(app).Where(c => Encoding.UTF8.GetString(c.Text!).TrimEnd('\0') is "Jo" or "ã" or "o Pereira").ToList();
+        // The font has capitals only: the letter it borrows is drawn as a capital too.
+        var calls = Record(app).Where(c => Encoding.UTF8.GetString(c.Text!).TrimEnd('\0') is "Jo" or "Ã" or "o Pereira").ToList();
         Assert.Equal(3, calls.Count);
         Assert.Equal(AppAssets.Sans.Path, app.Host.Fonts.PathOf(calls[1].Font));
         // The layout measures what is drawn: the runs follow one another without a gap or an overlap.

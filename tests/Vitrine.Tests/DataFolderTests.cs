@@ -145,6 +145,31 @@ public class DataFolderTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_where_the_data_folder_should_be_is_named_and_the_app_runs_from_memory(bool inAParent)
+    {
+        // XDG_DATA_HOME naming a file puts the data folder inside it; --data-dir can name the file itself.
+        using var dir = new TempFolder();
+        string file = Path.Combine(dir.Path, "not a folder");
+        File.WriteAllText(file, "someone else's");
+        using var folder = new TempFolder(inAParent ? Path.Combine(file, "vitrine") : file);
+        using var app = TestApp.Real(folder);
+        var lines = app.Host.Log.Lines;
+        Assert.Contains(lines, l => l.Contains($"A file stands where the data folder should be: {file} is a file, not a folder", StringComparison.Ordinal)
+            && l.Contains("Vitrine runs from memory: changes will not be kept.", StringComparison.Ordinal));
+        // Nothing else is tried there, so nothing else fails.
+        Assert.DoesNotContain(lines, l => l.Contains("read-only", StringComparison.Ordinal) || l.Contains("asset folder", StringComparison.Ordinal) || l.Contains(" error: ", StringComparison.Ordinal));
+        Assert.Contains(PreferenceStore.BlockedNotice, Shown(app.Host));
+
+        app.Open(FeaturesScreen);
+        Flip(app, "Grid");
+        Assert.Equal(1, app.Host.Store.GetInt("select4"));
+        app.Host.Frames(3);
+        Assert.Equal("someone else's", File.ReadAllText(file));
+    }
+
     private static void MountReadOnly(string source, string view)
     {
         Skip.IfNot(Environment.UserName == "root" && OperatingSystem.IsLinux(), "making a folder read-only for root needs a mount, which needs root on Linux");

@@ -63,9 +63,10 @@ public class FontCoverageTests
         Assert.True(missing.Count == 0, $"{name} draws none of:\n" + string.Join("\n", missing));
     }
 
+    // The handwriting font has capitals only: what it borrows is drawn, and measured, in capitals too.
     [Theory]
-    [InlineData("João", "Jo", "ã", "o")]
-    [InlineData("Ação", "A", "çã", "o")]
+    [InlineData("João", "Jo", "Ã", "o")]
+    [InlineData("Ação", "A", "ÇÃ", "o")]
     [InlineData("a • b", "a ", "•", " b")]
     public void A_character_the_font_lacks_is_measured_in_the_fallback(string text, string before, string borrowed, string after)
     {
@@ -74,5 +75,12 @@ public class FontCoverageTests
         float expected = measure.Width(before, hand, 16) + measure.Width(borrowed, AppAssets.Sans, 16) + measure.Width(after, hand, 16);
         Assert.Equal(expected, measure.Width(text, hand, 16), 3);
         Assert.True(measure.Width(borrowed, AppAssets.Sans, 16) > 0);
+    }
+
+    [Fact]
+    public void Only_the_handwriting_font_is_taken_for_one_of_capitals_only()
+    {
+        var capitals = AppAssets.AllFonts.Where(f => FontFileMetrics.Load(f.Path!)!.CapitalsOnly).Select(f => f.Name);
+        Assert.Equal(new[] { AppAssets.Hand.Name }, capitals);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vitrine.Appearance;
 using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
@@ -300,6 +301,31 @@ public class LayoutCheckTests
     }
 
     /// <summary>Turns the wheel over the content column until it moves no further.</summary>
+    [Theory]
+    [InlineData(320f)]
+    [InlineData(450f)]
+    [InlineData(1280f)]
+    public void The_fonts_screen_names_each_font_whole_at_every_width(float width)
+    {
+        using var app = TestApp.Real();
+        app.Host.SetWindow(width, 800);
+        app.Open("fonts");
+        app.Host.Frames(3);
+        // A first start shows the last font of each list, Roboto Condensed: the longest name.
+        var measure = app.Host.Services.TextMeasure;
+        var readouts = app.Host.Runtime.LiveComponents.OfType<FontNameReadout>().ToList();
+        Assert.Equal(8, readouts.Count);
+        foreach (var l in readouts.Select(r => r.label))
+        {
+            var rect = l.Element.WorldRect;
+            Assert.StartsWith("Font ", l.Text, StringComparison.Ordinal);
+            // Whole on one line, or wrapped between words none of which is cut.
+            bool fits = measure.Width(l.Text, l.Font, l.FontSize) <= rect.Width + 1
+                || (l.Wrap && l.Text.Split(' ').All(w => measure.Width(w, l.Font, l.FontSize) <= rect.Width + 1));
+            Assert.True(fits, $"'{l.Text}' is cut in {rect.Width:0} at a window {width} wide");
+        }
+    }
+
     private static void ScrollToEnd(TestApp app)
     {
         var content = app.Host.Runtime.Root!.Find("content")!;

@@ -57,6 +57,9 @@ public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Path = Directory.CreateTempSubdirectory("vitrine-test-").FullName;
 
+    /// <summary>A folder at a path of the test's choosing, which need not exist (or be possible).</summary>
+    public TempFolder(string path) => Path = path;
+
     public string Path { get; }
 
     public void Dispose()

@@ -99,8 +99,16 @@ public abstract partial class AppHost : IDisposable
         bool readOnly = _lock!.ReadOnly;
         Log = new DebugLog(readOnly ? null : Path.Combine(DataFolder, "vitrine.log"), Setup.EchoLog);
         Session.Failures.Sink = Log;
-        if (readOnly) Log.Warning($"{PreferenceStore.ReadOnlyNotice} ({DataFolder}).");
-        var assets = DataFolders.PrepareAssetFolder(DataFolder, Setup.AssetFolders, Log);
+        if (_lock.BlockedBy is { } file)
+        {
+            string what = $"{file} is {PosixFiles.Describe(PosixFiles.KindOf(file, followLinks: true))}, not a folder";
+            Log.Warning($"A file stands where the data folder should be: {what}{(file == DataFolder ? "" : $", so {DataFolder} cannot be made")}. Vitrine runs from memory: changes will not be kept.");
+        }
+        else if (readOnly) Log.Warning($"{PreferenceStore.ReadOnlyNotice} ({DataFolder}).");
+        // No folder, no asset folder in it: the data files report their own failures when used.
+        var assets = _lock.BlockedBy == null
+            ? DataFolders.PrepareAssetFolder(DataFolder, Setup.AssetFolders, Log)
+            : Path.Combine(DataFolder, DataFolders.AssetFolderName);
         Session.DataFolder = DataFolder;
         Session.AssetFolder = assets;
         App = new HostApplication(HasDeviceGallery, DataFolder, assets);
@@ -147,6 +155,9 @@ public abstract partial class AppHost : IDisposable
     /// Takes the data folder for this process, or throws <see cref="DataFolderInUseException"/>;
     /// a window claims it before it opens, so a second copy is refused before it shows.
     /// </summary>
+    /// <summary>The data folder cannot be written at all (read-only, or a file in its place): nothing is kept there.</summary>
+    public bool RunsFromMemory => _lock?.ReadOnly ?? false;
+
     public void ClaimDataFolder() => _lock ??= DataFolderLock.Acquire(DataFolder);
 
     /// <summary>One frame of the loop.</summary>

@@ -7,17 +7,22 @@ namespace Vitrine.Platform.Services;
 /// </summary>
 public static class ConsoleLines
 {
-    public static void WriteLine(string line) => WriteLine(Console.Error, line);
+    public static bool WriteLine(string line) => WriteLine(Console.Error, line);
 
-    public static void WriteLine(TextWriter stream, string line)
+    /// <summary>Writes a line; false when the stream refused it.</summary>
+    public static bool WriteLine(TextWriter stream, string line)
     {
         try
         {
             stream.WriteLine(line);
+            // A writer that buffers would report a full disk only later, when nobody asks.
+            stream.Flush();
+            return true;
         }
         // A closed descriptor comes back as UnauthorizedAccessException.
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
+            return false;
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed class FontFileTextMeasure : ITextMeasure
         float units = 0, fallbackUnits = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (fallback != null && !metrics.Has(rune.Value) && fallback.Has(rune.Value)) fallbackUnits += fallback.Advance(rune.Value);
+            if (fallback != null && !metrics.Has(rune.Value) && fallback.Has(rune.Value)) fallbackUnits += fallback.Advance(metrics.FallbackCharacter(rune.Value, fallback));
             else units += metrics.Advance(rune.Value);
         }
         float width = units * size / metrics.Height;

@@ -34,6 +34,9 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The folder cannot be written: the app runs from memory.</summary>
     public bool ReadOnly { get; }
 
+    /// <summary>What is not a folder where the data folder, or a folder it lies in, should be (a file), or null.</summary>
+    public string? BlockedBy { get; private init; }
+
     /// <summary>
     /// Takes the lock. Throws <see cref="DataFolderInUseException"/> when another process holds
     /// it, <see cref="DataFolderLockException"/> when the lock file is not a file.
@@ -47,7 +50,7 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Nowhere to write and nothing to protect: the app runs from memory.
-            if (!Directory.Exists(folder)) return new DataFolderLock(folder, null, null, readOnly: true);
+            if (!Directory.Exists(folder)) return new DataFolderLock(folder, null, null, readOnly: true) { BlockedBy = FileInTheWay(folder) };
             throw new DataFolderLockException(folder, $"The data folder {folder} cannot be used: {ex.Message}", ex);
         }
         string path = Path.Combine(folder, FileName);
@@ -98,6 +101,18 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>How often the lock was taken anew after the folder or its lock file vanished.</summary>
     public int Retaken { get; private set; }
+
+    /// <summary>The nearest of the folder and its parents that exists and is not a folder, or null.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            var kind = PosixFiles.KindOf(path, followLinks: true);
+            if (kind == FileKind.Folder) return null;
+            if (kind != FileKind.Missing) return path;
+        }
+        return null;
+    }
 
     private static FileKind CheckLockPath(string folder, string path)
     {

@@ -33,7 +33,7 @@ public static partial class PosixFiles
     private const int StatxSize = 256, ModeOffset = 28, InoOffset = 32, DevMajorOffset = 136, DevMinorOffset = 140;
     private const int ORdOnly = 0, ONonBlock = 0x800, OCloExec = 0x80000;
     private const int LockExclusive = 2, LockNonBlocking = 4;
-    private const int ENoEnt = 2, EWouldBlock = 11;
+    private const int ENoEnt = 2, ENotDir = 20, EWouldBlock = 11;
     private const int WriteOk = 2;
 
     private static readonly bool HasStatx = OperatingSystem.IsLinux() && Probe();
@@ -46,7 +46,7 @@ public static partial class PosixFiles
             Span<byte> buf = stackalloc byte[StatxSize];
             if (statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType, ref MemoryMarshal.GetReference(buf)) == 0) return FromMode(buf);
             int errno = Marshal.GetLastPInvokeError();
-            if (errno == ENoEnt || errno == 20 /* ENOTDIR */) return FileKind.Missing;
+            if (errno == ENoEnt || errno == ENotDir) return FileKind.Missing;
             throw new IOException($"Cannot look at {path} (error {errno}).", errno);
         }
         var info = new FileInfo(path);
@@ -95,7 +95,8 @@ public static partial class PosixFiles
         int fd = open(path, ORdOnly | ONonBlock | OCloExec);
         if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
         int errno = Marshal.GetLastPInvokeError();
-        if (errno == ENoEnt) return null;
+        // A path through a file (ENOTDIR) has nothing at its end either.
+        if (errno == ENoEnt || errno == ENotDir) return null;
         if (errno == 13 /* EACCES */) throw new UnauthorizedAccessException($"Access to {path} is denied.");
         throw new IOException($"Cannot open {path} (error {errno}).", errno);
     }

@@ -18,6 +18,7 @@ public sealed class PreferenceStore : IPreferenceStore
     public const double LongestRetryInterval = 16.0;
 
     public const string ReadOnlyNotice = "The data folder is read-only: changes will not be kept";
+    public const string BlockedNotice = "A file stands where the data folder should be: changes will not be kept";
     private const string NotSavedPrefix = "Changes are not saved: ";
 
     private readonly Dictionary<string, PrefValue> _values;
@@ -45,8 +46,9 @@ public sealed class PreferenceStore : IPreferenceStore
         if (file.ReadOnly)
         {
             _memoryOnly = true;
-            Reason = "the data folder is read-only";
-            Problem = ReadOnlyNotice;
+            bool blocked = file.BlockedBy != null;
+            Reason = blocked ? "a file stands where the data folder should be" : "the data folder is read-only";
+            Problem = blocked ? BlockedNotice : ReadOnlyNotice;
         }
     }
 

@@ -40,6 +40,9 @@ public sealed partial class StoreFile
     /// <summary>The folder cannot be written at all: values live in memory only.</summary>
     public bool ReadOnly => _lock?.ReadOnly ?? false;
 
+    /// <summary>The file that stands where the folder should be, when that is why it cannot be written.</summary>
+    public string? BlockedBy => _lock?.BlockedBy;
+
     /// <summary>
     /// Reads the file. A file that cannot be read is moved aside and the store starts empty; a
     /// path that is not a regular file (a folder, a FIFO, a device) is left alone, not read.

@@ -47,7 +47,8 @@ public sealed class FontsScreen : ScreenLayout
         var texts = ScreenKit.Column(top, 2, "texts");
         texts.Get<Box>()!.AlignY = Align.Center;
         f.Kit.Text(texts, $"{SectionContent.DisplayName(section)} \u00B7 {(header ? "headers" : "items")}", Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
-        var name = f.Kit.Caption(texts, "", wrap: false);
+        // Wrapped, so the font's name shows whole however narrow the card.
+        var name = f.Kit.Caption(texts, "");
         var labels = new List<Label>();
         // The first label is the sample line; its size and colour are held every frame.
         var sample = f.Kit.Text(card, header ? $"{SectionContent.DisplayName(section)} header" : $"{SectionContent.DisplayName(section)} item text", 22, group: 0);
