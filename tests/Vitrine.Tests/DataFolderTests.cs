@@ -164,7 +164,7 @@ public class DataFolderTests
         Assert.Contains(PreferenceStore.BlockedNotice, Shown(app.Host));
 
         app.Open(FeaturesScreen);
-        Flip(app, "Grid");
+        Choose(app, "Grid");
         Assert.Equal(1, app.Host.Store.GetInt("select4"));
         app.Host.Frames(3);
         Assert.Equal("someone else's", File.ReadAllText(file));
