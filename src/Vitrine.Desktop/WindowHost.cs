@@ -336,7 +336,7 @@ public sealed partial class WindowHost : AppHost
             if (Rune.IsValid(c)) _typed.Append(new Rune(c).ToString());
             c = Raylib.GetCharPressed();
         }
-        input.Typed = _typed.ToString();
+        input.Type(_typed.ToString());
     }
 
     private static readonly (KeyboardKey, PKey)[] HeldKeys =

@@ -152,14 +152,21 @@ public abstract partial class AppHost : IDisposable
         Clock.BeginFrame();
         PollInput();
         RunScript();
-        Session.Focus.BeginFrame();
-        Runtime.ApplyPendingScreen();
-        _keys.TypeBeforePress(Runtime, Input);
-        _pointer.Route(Runtime, Input, Services.TextMeasure);
-        _keys.Route(Runtime, Input, Services.Clipboard);
-        Runtime.RunFrame();
-        Runtime.ApplyPendingScreen();
-        ArrangeAll();
+        // Keys and text typed faster than the frames are handled one by one, each with the
+        // focus, screen and layout the one before left, and drawn once.
+        bool more;
+        do
+        {
+            more = Input.NextStep();
+            Session.Focus.BeginFrame();
+            Runtime.ApplyPendingScreen();
+            _pointer.Route(Runtime, Input, Services.TextMeasure);
+            _keys.Route(Runtime, Input, Services.Clipboard);
+            Runtime.RunFrame();
+            Runtime.ApplyPendingScreen();
+            ArrangeAll();
+        }
+        while (more && !QuitRequested);
         Store.Tick(Clock.Time);
         _notice!.Show(Store.Problem);
         try
