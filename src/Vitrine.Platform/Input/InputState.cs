@@ -96,6 +96,13 @@ public sealed class InputState : IInput
         _queue.Add(new InputEvent(InputEventKind.KeyUp, PointerX, PointerY, key));
     }
 
+    /// <summary>Every held key comes up (the keyboard went to another window while they were held).</summary>
+    public void ReleaseHeldKeys()
+    {
+        for (int i = 0; i < _held.Length; i++)
+            if (_held[i]) Release((Key)i);
+    }
+
     /// <summary>Text was typed, after the events queued before it.</summary>
     public void Type(string text)
     {
