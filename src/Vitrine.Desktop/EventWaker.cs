@@ -63,6 +63,14 @@ public sealed partial class EventWaker : IDisposable
     /// <summary>Wakes the wait at once (work arrived from another thread).</summary>
     public void WakeNow() => WakeAfter(0);
 
+    /// <summary>Ends the wait now, from any thread; unlike <see cref="WakeNow"/>, no later <see cref="Cancel"/> takes it back.</summary>
+    public void SendNow()
+    {
+        if (_thread == null) return;
+        lock (_gate)
+            if (_display != 0) Send();
+    }
+
     /// <summary>No wake is wanted any more.</summary>
     public void Cancel()
     {
@@ -115,8 +123,11 @@ public sealed partial class EventWaker : IDisposable
             Monitor.Pulse(_gate);
         }
         _thread.Join(1000);
-        XCloseDisplay(_display);
-        _display = 0;
+        lock (_gate)
+        {
+            XCloseDisplay(_display);
+            _display = 0;
+        }
     }
 
     // Marshalled by generated code, compiled ahead of time with the rest; X's Bool is a C int.

@@ -29,7 +29,11 @@ public sealed partial class WindowHost
     private void OpenDevices()
     {
         _devices = XInputEvents.Open();
-        if (_devices != null && !_devices.TakeKeys(WindowIconBadge.BaseTitle))
+        if (_devices == null) return;
+        if (_devices.TakeKeys(WindowIconBadge.BaseTitle))
+            // The window library sees no keys now, so a key must end its wait for events.
+            _devices.StartReading(() => _waker?.SendNow());
+        else
             Log.Warning("The keys are read from the window library: keys and typed text that come within one frame may be taken out of order (xkbcommon or the window not found).");
     }
 

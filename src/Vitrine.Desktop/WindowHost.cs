@@ -349,9 +349,10 @@ public sealed partial class WindowHost : AppHost
         base.Shutdown();
         if (!_windowOpen) return;
         _windowOpen = false;
+        // The key reader wakes the window through the pacing's waker: it stops first.
+        CloseDevices();
         ClosePacing();
         _fonts?.Dispose();
-        CloseDevices();
         _textures?.Dispose();
         _canvas?.Unload();
         _atlas?.Dispose();

@@ -15,8 +15,12 @@ public sealed unsafe partial class XInputEvents : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
+    private const string LibC = "libc";
     private const int MappingNotify = 34;
     private const int MappingKeyboard = 1;
+    private const uint XkbUseCoreKbd = 0x100;
+    private const uint XkbNewKeyboardNotifyMask = 1 << 0, XkbMapNotifyMask = 1 << 1;
+    private const int XkbNewKeyboardNotify = 0, XkbMapNotify = 1;
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
     private const int XIKeyPress = 2;
@@ -26,15 +30,28 @@ public sealed unsafe partial class XInputEvents : IDisposable
     private const int LeftButton = 1;
     private const int BackButton = 8;
 
+    private const short PollIn = 1;
+
+    // Read by the reader thread alone once it runs; where the pointer is, on a connection of the window thread's.
     private IntPtr _display;
+    private IntPtr _pointerDisplay;
     private readonly int _opcode;
     private readonly byte[] _event = new byte[192];
-    private readonly List<DeviceEvent> _events = new(16);
+    private readonly object _gate = new();
+    private List<DeviceEvent> _arrived = new(16);
+    private List<DeviceEvent> _events = new(16);
+    private bool _shiftArrived;
     private KeyboardMap? _keyboard;
+    private int _xkbEvent = -1;
+    private Thread? _reader;
+    private Action? _onArrival;
+    private volatile bool _stopping;
+    private int _stopRead = -1, _stopWrite = -1;
 
-    private XInputEvents(IntPtr display, int opcode)
+    private XInputEvents(IntPtr display, IntPtr pointerDisplay, int opcode)
     {
         _display = display;
+        _pointerDisplay = pointerDisplay;
         _opcode = opcode;
     }
 
@@ -59,7 +76,7 @@ public sealed unsafe partial class XInputEvents : IDisposable
             var selection = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
             XISelectEvents(display, XDefaultRootWindow(display), &selection, 1);
             XFlush(display);
-            return new XInputEvents(display, opcode);
+            return new XInputEvents(display, XOpenDisplay(IntPtr.Zero), opcode);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -79,6 +96,14 @@ public sealed unsafe partial class XInputEvents : IDisposable
         nint window = OwnWindow.Find(_display, windowTitle);
         if (window == 0 || KeyboardMap.Open(_display) is not { } keyboard) return false;
         _keyboard = keyboard;
+        // Told of every change of the mapping (another layout, a key bound anew for a moment, as
+        // typing tools do for a character the layout lacks), so each key is read with the mapping of its moment.
+        int xkbMajor = 1, xkbMinor = 0;
+        if (XkbQueryExtension(_display, out _, out int xkbEvent, out _, ref xkbMajor, ref xkbMinor))
+        {
+            _xkbEvent = xkbEvent;
+            XkbSelectEvents(_display, XkbUseCoreKbd, XkbNewKeyboardNotifyMask | XkbMapNotifyMask, XkbNewKeyboardNotifyMask | XkbMapNotifyMask);
+        }
         byte* mask = stackalloc byte[4];
         mask[0] = (byte)(1 << XIKeyPress | 1 << XIKeyRelease);
         var selection = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
@@ -90,19 +115,65 @@ public sealed unsafe partial class XInputEvents : IDisposable
     /// <summary>Whether the keys come here (<see cref="TakeKeys"/> took them).</summary>
     public bool ReadsKeys => _keyboard != null;
 
+    /// <summary>
+    /// Reads the events on a thread of its own from now on, as they come: a key is read with
+    /// the keyboard mapping of its moment, and <paramref name="onArrival"/> (called on that
+    /// thread) can wake a window that waits for events, which sees no keys of its own.
+    /// </summary>
+    public void StartReading(Action onArrival)
+    {
+        if (_display == IntPtr.Zero || _reader != null) return;
+        int* ends = stackalloc int[2];
+        if (pipe(ends) != 0) return;
+        _stopRead = ends[0];
+        _stopWrite = ends[1];
+        _onArrival = onArrival;
+        _reader = new Thread(ReadLoop) { IsBackground = true, Name = "X input" };
+        _reader.Start();
+    }
+
+    private void ReadLoop()
+    {
+        var fds = stackalloc PollFd[2];
+        fds[0] = new PollFd { Fd = XConnectionNumber(_display), Events = PollIn };
+        fds[1] = new PollFd { Fd = _stopRead, Events = PollIn };
+        while (!_stopping)
+        {
+            bool any;
+            lock (_gate) any = ReadPending();
+            if (any) _onArrival?.Invoke();
+            fds[0].Revents = fds[1].Revents = 0;
+            // Whatever comes after the queue was emptied makes the socket readable, so none waits unseen.
+            if (!_stopping) poll(fds, 2, -1);
+        }
+    }
+
     /// <summary>Every button and key transition since the last call, oldest first.</summary>
     public IReadOnlyList<DeviceEvent> Drain()
     {
         _events.Clear();
         if (_display == IntPtr.Zero) return _events;
+        lock (_gate)
+        {
+            if (_reader == null) ReadPending();
+            (_events, _arrived) = (_arrived, _events);
+            ShiftHeld = _shiftArrived;
+        }
+        return _events;
+    }
+
+    /// <summary>Moves what the connection has into the arrived list; whether anything came.</summary>
+    private bool ReadPending()
+    {
+        int before = _arrived.Count;
         fixed (byte* buffer = _event)
         {
             while (XPending(_display) > 0)
             {
                 XNextEvent(_display, buffer);
                 var cookie = (XGenericEventCookie*)buffer;
-                // Read at once, so the keys that follow are read with the new mapping.
-                if (cookie->Type == MappingNotify && ((XMappingEvent*)buffer)->Request == MappingKeyboard) _keyboard?.Reload();
+                // Read again at once, so the keys that follow are read with the new mapping.
+                if (MappingChanged(buffer)) _keyboard?.Reload();
                 if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
                 if (cookie->EvType is not (XIRawButtonPress or XIRawButtonRelease or XIKeyPress or XIKeyRelease)) continue;
                 if (!XGetEventData(_display, cookie)) continue;
@@ -117,13 +188,20 @@ public sealed unsafe partial class XInputEvents : IDisposable
                 }
             }
         }
-        return _events;
+        return _arrived.Count > before;
+    }
+
+    private bool MappingChanged(byte* buffer)
+    {
+        int type = *(int*)buffer;
+        if (type == MappingNotify) return ((XMappingEvent*)buffer)->Request == MappingKeyboard;
+        return type == _xkbEvent && ((XkbAnyEvent*)buffer)->XkbType is XkbNewKeyboardNotify or XkbMapNotify;
     }
 
     private void AddButton(XIEventHead* raw, bool press)
     {
-        if (raw->Detail == LeftButton) _events.Add(new DeviceEvent(press ? DeviceEventKind.LeftDown : DeviceEventKind.LeftUp));
-        else if (raw->Detail == BackButton && press) _events.Add(new DeviceEvent(DeviceEventKind.BackDown));
+        if (raw->Detail == LeftButton) _arrived.Add(new DeviceEvent(press ? DeviceEventKind.LeftDown : DeviceEventKind.LeftUp));
+        else if (raw->Detail == BackButton && press) _arrived.Add(new DeviceEvent(DeviceEventKind.BackDown));
     }
 
     // Read as it comes, with the mapping of that moment.
@@ -133,31 +211,53 @@ public sealed unsafe partial class XInputEvents : IDisposable
         var key = new KeyTransition(e->Head.Detail, (uint)e->BaseMods, (uint)e->LatchedMods, (uint)e->LockedMods, (uint)e->BaseGroup, (uint)e->LatchedGroup, (uint)e->LockedGroup);
         if (!press)
         {
-            _events.Add(new DeviceEvent(DeviceEventKind.KeyUp, _keyboard.Release(key)));
+            _arrived.Add(new DeviceEvent(DeviceEventKind.KeyUp, _keyboard.Release(key)));
+            _shiftArrived = _keyboard.ShiftHeld;
             return;
         }
         var (symbol, text, shift, ctrl) = _keyboard.Press(key);
-        _events.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl));
+        _arrived.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl));
+        _shiftArrived = _keyboard.ShiftHeld;
     }
 
     /// <summary>Whether Shift is held after the events drained, once the keys are read here.</summary>
-    public bool ShiftHeld => _keyboard?.ShiftHeld ?? false;
+    public bool ShiftHeld { get; private set; }
 
     /// <summary>Where the pointer is on the whole screen now.</summary>
     public bool PointerOnScreen(out int x, out int y)
     {
         x = y = 0;
-        if (_display == IntPtr.Zero) return false;
-        return XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out x, out y, out _, out _, out _);
+        if (_pointerDisplay == IntPtr.Zero) return false;
+        return XQueryPointer(_pointerDisplay, XDefaultRootWindow(_pointerDisplay), out _, out _, out x, out y, out _, out _, out _);
     }
 
     public void Dispose()
     {
+        if (_reader != null)
+        {
+            _stopping = true;
+            byte stop = 1;
+            write(_stopWrite, &stop, 1);
+            _reader.Join(1000);
+            _reader = null;
+            close(_stopRead);
+            close(_stopWrite);
+        }
         _keyboard?.Dispose();
         _keyboard = null;
+        if (_pointerDisplay != IntPtr.Zero) XCloseDisplay(_pointerDisplay);
+        _pointerDisplay = IntPtr.Zero;
         if (_display == IntPtr.Zero) return;
         XCloseDisplay(_display);
         _display = IntPtr.Zero;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -228,6 +328,18 @@ public sealed unsafe partial class XInputEvents : IDisposable
     }
 
     [StructLayout(LayoutKind.Sequential)]
+    private struct XkbAnyEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public nuint Time;
+        public int XkbType;
+        public uint Device;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
     private struct MaskState
     {
         public int Length;
@@ -249,6 +361,17 @@ public sealed unsafe partial class XInputEvents : IDisposable
     [LibraryImport(X11)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool XQueryPointer(IntPtr display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY, out int winX, out int winY, out uint mask);
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XkbQueryExtension(IntPtr display, out int opcode, out int eventBase, out int errorBase, ref int major, ref int minor);
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XkbSelectEvents(IntPtr display, uint device, nuint change, nuint values);
+    [LibraryImport(X11)] private static partial int XConnectionNumber(IntPtr display);
+    [LibraryImport(LibC)] private static partial int poll(PollFd* fds, nuint count, int timeout);
+    [LibraryImport(LibC)] private static partial int pipe(int* ends);
+    [LibraryImport(LibC)] private static partial nint write(int fd, byte* data, nuint count);
+    [LibraryImport(LibC)] private static partial int close(int fd);
     [LibraryImport(Xi)] private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [LibraryImport(Xi)] private static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 }
