@@ -60,6 +60,34 @@ public sealed class KeyBurstWindowTests : WindowTestBase
         Assert.Equal(screen, app.Runtime.Screens.Index);
     }
 
+    [SkippableFact]
+    public void A_key_wakes_the_window_that_waits_for_events()
+    {
+        using var app = Start();
+        using var fake = FakeInput.Open();
+        Skip.If(fake == null, "the X server has no test extension to type with");
+        var host = app.Host;
+        host.Scripted = false;
+        var centre = host.ToDesktop(host.Window.Width / 2, host.Window.Height / 2);
+        fake!.MoveTo(centre.X, centre.Y);
+        app.SettleIntoWaiting();
+        Assert.Null(host.Session.Focus.Focused);
+
+        // The window sleeps; only the Tab can end its wait, unless the last resort comes first.
+        bool lastResort = false;
+        using var typist = new Timer(_ => fake.Key("Tab"), null, 300, Timeout.Infinite);
+        using var rescue = new Timer(_ =>
+        {
+            Volatile.Write(ref lastResort, true);
+            host.Wake();
+        }, null, 10_000, Timeout.Infinite);
+        while (host.Session.Focus.Focused == null && !Volatile.Read(ref lastResort)) host.RunFrame();
+        host.OnDemand = false;
+
+        Assert.False(Volatile.Read(ref lastResort), "the Tab did not wake the window");
+        Assert.NotNull(host.Session.Focus.Focused);
+    }
+
     private static void ClickWithTheMouse(WindowApp app, FakeInput fake, Element e)
     {
         var r = e.WorldRect;

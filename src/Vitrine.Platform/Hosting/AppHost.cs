@@ -183,9 +183,11 @@ public abstract partial class AppHost : IDisposable
     /// <summary>
     /// When the loop next has work if no input comes: the runtime's next wake (sequences'
     /// waits, overlays' timers) and the store's next write or retry; the last frame's time or
-    /// earlier while something runs every frame.
+    /// earlier while something runs every frame or a focus waits to take effect.
     /// </summary>
-    public double NextWake() => Math.Min(Runtime.NextWake(Clock.Time), Store.NextDue(Clock.Time));
+    public double NextWake() =>
+        // A focus given during the frame takes effect in the next one, which must come.
+        Session.Focus.HasPending ? Clock.Time : Math.Min(Runtime.NextWake(Clock.Time), Store.NextDue(Clock.Time));
 
     /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
