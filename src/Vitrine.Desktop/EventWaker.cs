@@ -30,7 +30,7 @@ public sealed partial class EventWaker : IDisposable
         {
             _display = XOpenDisplay(null);
             if (_display == 0) return;
-            _window = FindOwnWindow(_display, windowTitle);
+            _window = OwnWindow.Find(_display, windowTitle);
             if (_window == 0)
             {
                 XCloseDisplay(_display);
@@ -62,6 +62,14 @@ public sealed partial class EventWaker : IDisposable
 
     /// <summary>Wakes the wait at once (work arrived from another thread).</summary>
     public void WakeNow() => WakeAfter(0);
+
+    /// <summary>Ends the wait now, from any thread; unlike <see cref="WakeNow"/>, no later <see cref="Cancel"/> takes it back.</summary>
+    public void SendNow()
+    {
+        if (_thread == null) return;
+        lock (_gate)
+            if (_display != 0) Send();
+    }
 
     /// <summary>No wake is wanted any more.</summary>
     public void Cancel()
@@ -106,61 +114,6 @@ public sealed partial class EventWaker : IDisposable
         XFlush(_display);
     }
 
-    /// <summary>This process's top-level window: the one whose _NET_WM_PID is ours and whose name is the title.</summary>
-    private static nint FindOwnWindow(nint display, string title)
-    {
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
-        if (pidAtom == 0) return 0;
-        return Search(display, XDefaultRootWindow(display), pidAtom, Environment.ProcessId, title, depth: 0);
-    }
-
-    private static unsafe nint Search(nint display, nint window, nint pidAtom, int pid, string title, int depth)
-    {
-        if (XQueryTree(display, window, out _, out _, out var children, out uint count) == 0) return 0;
-        try
-        {
-            var kids = (nint*)children;
-            for (int i = 0; i < count; i++)
-                if (PidOf(display, kids[i], pidAtom) == pid && NameOf(display, kids[i]) == title) return kids[i];
-            // A window manager puts each top-level window into a frame of its own.
-            if (depth < 2)
-                for (int i = 0; i < count; i++)
-                    if (Search(display, kids[i], pidAtom, pid, title, depth + 1) is var hit and not 0) return hit;
-            return 0;
-        }
-        finally
-        {
-            if (children != 0) XFree(children);
-        }
-    }
-
-    private static unsafe long PidOf(nint display, nint window, nint pidAtom)
-    {
-        const nint XA_CARDINAL = 6;
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, XA_CARDINAL, out _, out int format, out var items, out _, out var data) != 0 || data == 0) return -1;
-        try
-        {
-            return items == 1 && format == 32 ? *(long*)data : -1;
-        }
-        finally
-        {
-            XFree(data);
-        }
-    }
-
-    private static string? NameOf(nint display, nint window)
-    {
-        if (XFetchName(display, window, out var name) == 0 || name == 0) return null;
-        try
-        {
-            return Marshal.PtrToStringUTF8(name);
-        }
-        finally
-        {
-            XFree(name);
-        }
-    }
-
     public void Dispose()
     {
         if (_thread == null) return;
@@ -170,19 +123,17 @@ public sealed partial class EventWaker : IDisposable
             Monitor.Pulse(_gate);
         }
         _thread.Join(1000);
-        XCloseDisplay(_display);
-        _display = 0;
+        lock (_gate)
+        {
+            XCloseDisplay(_display);
+            _display = 0;
+        }
     }
 
     // Marshalled by generated code, compiled ahead of time with the rest; X's Bool is a C int.
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string? name);
     [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
-    [LibraryImport(X11)] private static partial nint XDefaultRootWindow(nint display);
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
-    [LibraryImport(X11)] private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
-    [LibraryImport(X11)] private static partial int XFree(nint data);
-    [LibraryImport(X11)] private static partial int XFetchName(nint display, nint window, out nint name);
-    [LibraryImport(X11)] private static partial int XGetWindowProperty(nint display, nint window, nint property, long offset, long length, [MarshalAs(UnmanagedType.Bool)] bool delete, nint type, out nint actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out nint data);
     [LibraryImport(X11)] private static unsafe partial int XSendEvent(nint display, nint window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, byte* ev);
     [LibraryImport(X11)] private static partial int XFlush(nint display);
 }

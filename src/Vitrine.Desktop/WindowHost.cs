@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Vitrine.Platform.Hosting;
 using Vitrine.Platform.Runtime;
@@ -18,7 +17,6 @@ namespace Vitrine.Desktop;
 public sealed partial class WindowHost : AppHost
 {
     public const int DefaultWidth = 450, DefaultHeight = 800;
-    private readonly StringBuilder _typed = new();
     private FontCache? _fonts;
     private ElementRenderer? _renderer;
     private TextureCache? _textures;
@@ -30,8 +28,6 @@ public sealed partial class WindowHost : AppHost
     private LocalAdService? _ads;
     private float _scale = 1;
     private bool _windowOpen;
-    private RawButtonEvents? _rawButtons;
-    private int _upFrames;
     private readonly GraphicsLog _graphicsLog;
 
     public WindowHost(HostSetup setup, string fontPath, string boldFontPath) : base(setup)
@@ -195,7 +191,7 @@ public sealed partial class WindowHost : AppHost
         _renderer = new ElementRenderer(_fonts, _textures!, _canvas, Drawers, Setup.Style);
         // Its own connection to the display, opened on this thread once the window library has set
         // up Xlib for threads: two threads opening connections before that can race.
-        _rawButtons = RawButtonEvents.Open();
+        OpenDevices();
         OpenPacing();
         _badge!.WindowReady = true;
         _badge.ApplyIcon();
@@ -269,134 +265,6 @@ public sealed partial class WindowHost : AppHost
         while (!CloseRequested && !QuitRequested) RunFrame();
         OnDemand = false;
         Shutdown();
-    }
-
-    protected override void PollInput()
-    {
-        UpdateScale();
-        if (!Scripted) ReadDevices();
-        else _rawButtons?.Drain();
-    }
-
-    private void ReadDevices()
-    {
-        var input = Input;
-        var mouse = Raylib.GetMousePosition();
-        input.PointerX = mouse.X / _scale;
-        input.PointerY = mouse.Y / _scale;
-        ReadButton(input);
-        var wheel = Raylib.GetMouseWheelMoveV();
-        input.Wheel = wheel.Y;
-        // The library counts a turn to the left as positive.
-        input.WheelX = -wheel.X;
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        // The queue keeps a key pressed and released within one frame, which polling would miss.
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            switch (k)
-            {
-                case KeyboardKey.Escape: input.Press(PKey.Escape); break;
-                case KeyboardKey.Tab: input.Press(PKey.Tab); break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: input.Press(PKey.Return); break;
-                case KeyboardKey.Backspace: input.Press(PKey.Backspace); break;
-                case KeyboardKey.Delete: input.Press(PKey.Delete); break;
-                case KeyboardKey.Left: input.Press(PKey.Left); break;
-                case KeyboardKey.Right: input.Press(PKey.Right); break;
-                case KeyboardKey.Home: input.Press(PKey.Home); break;
-                case KeyboardKey.End: input.Press(PKey.End); break;
-                case KeyboardKey.Up: input.Press(PKey.Up); break;
-                case KeyboardKey.Down: input.Press(PKey.Down); break;
-                case KeyboardKey.Space: input.Press(PKey.Space); break;
-                case KeyboardKey.A when ctrl: input.Press(PKey.SelectAll); break;
-                case KeyboardKey.V when ctrl: input.Press(PKey.Paste); break;
-                case KeyboardKey.C when ctrl: input.Press(PKey.Copy); break;
-                case KeyboardKey.Z when ctrl: input.Press(input.ShiftHeld ? PKey.Redo : PKey.Undo); break;
-                case KeyboardKey.Y when ctrl: input.Press(PKey.Redo); break;
-                case KeyboardKey.PageUp: input.Press(PKey.PageUp); break;
-                case KeyboardKey.PageDown: input.Press(PKey.PageDown); break;
-            }
-        }
-        // A mouse's back button is the back gesture, as Escape is; the raw events keep a quick press.
-        float bx = 0, by = 0;
-        bool back = _rawButtons != null
-            ? _rawButtons.BackPresses > 0 && PressedInWindow(ref bx, ref by)
-            : Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back);
-        if (back) input.Press(PKey.Escape);
-        // Held keys repeat.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Press(PKey.Backspace);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Press(PKey.Delete);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.Press(PKey.Left);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.Press(PKey.Right);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Up)) input.Press(PKey.Up);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Down)) input.Press(PKey.Down);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)) input.Press(PKey.Tab);
-        // A key that is up again has been released, also one pressed and let go within this frame.
-        for (int i = 0; i < HeldKeys.Length; i++)
-        {
-            var (rk, pk) = HeldKeys[i];
-            if (!Raylib.IsKeyDown(rk)) input.Release(pk);
-        }
-        int c = Raylib.GetCharPressed();
-        if (c == 0 || ctrl) return;
-        _typed.Clear();
-        while (c != 0)
-        {
-            if (Rune.IsValid(c)) _typed.Append(new Rune(c).ToString());
-            c = Raylib.GetCharPressed();
-        }
-        input.Typed = _typed.ToString();
-    }
-
-    private static readonly (KeyboardKey, PKey)[] HeldKeys =
-    {
-        (KeyboardKey.Left, PKey.Left), (KeyboardKey.Right, PKey.Right), (KeyboardKey.Up, PKey.Up), (KeyboardKey.Down, PKey.Down),
-        (KeyboardKey.Tab, PKey.Tab), (KeyboardKey.Space, PKey.Space), (KeyboardKey.Enter, PKey.Return), (KeyboardKey.Escape, PKey.Escape),
-    };
-
-    /// <summary>
-    /// The left button's transitions since the last frame. The raw X events keep a press and a
-    /// release that fall between two frames; without them, the library's polled state is compared
-    /// with the last one, which sees a slow click only.
-    /// </summary>
-    private void ReadButton(Platform.Input.InputState input)
-    {
-        float x = input.PointerX, y = input.PointerY;
-        if (_rawButtons != null)
-        {
-            var transitions = _rawButtons.Drain();
-            for (int i = 0; i < transitions.Count; i++)
-            {
-                if (transitions[i])
-                {
-                    // A press elsewhere on the desktop is not the app's; its release is, once pressed here.
-                    if (!input.PointerHeld && PressedInWindow(ref x, ref y)) input.PointerDown(x, y);
-                }
-                else if (input.PointerHeld)
-                {
-                    input.PointerUp(x, y);
-                }
-            }
-            // Should a release ever go missing, the library's own state ends the press.
-            _upFrames = input.PointerHeld && transitions.Count == 0 && !Raylib.IsMouseButtonDown(MouseButton.Left) ? _upFrames + 1 : 0;
-            if (_upFrames > 10) input.PointerUp(x, y);
-            return;
-        }
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!input.PointerHeld && (down || Raylib.IsMouseButtonPressed(MouseButton.Left))) input.PointerDown(x, y);
-        if (input.PointerHeld && (!down || Raylib.IsMouseButtonReleased(MouseButton.Left))) input.PointerUp(x, y);
-    }
-
-    /// <summary>Whether the pointer lies on the window's drawing area; if so, where, in window units.</summary>
-    private bool PressedInWindow(ref float x, ref float y)
-    {
-        if (!_rawButtons!.PointerOnScreen(out int sx, out int sy)) return false;
-        var at = Raylib.GetWindowPosition();
-        float wx = sx - at.X, wy = sy - at.Y;
-        if (wx < 0 || wy < 0 || wx >= Raylib.GetScreenWidth() || wy >= Raylib.GetScreenHeight()) return false;
-        x = wx / _scale;
-        y = wy / _scale;
-        return true;
     }
 
     /// <summary>Takes the window's size and content scale; a change lays the screens out again at once.</summary>
@@ -490,10 +358,10 @@ public sealed partial class WindowHost : AppHost
         base.Shutdown();
         if (!_windowOpen) return;
         _windowOpen = false;
+        // The key reader wakes the window through the pacing's waker: it stops first.
+        CloseDevices();
         ClosePacing();
         _fonts?.Dispose();
-        _rawButtons?.Dispose();
-        _rawButtons = null;
         _textures?.Dispose();
         _canvas?.Unload();
         _atlas?.Dispose();

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Vitrine.Desktop.Tests;
 
 /// <summary>
-/// Pointer input made by the X server's test extension, as a real mouse or xdotool makes it:
+/// Pointer and key input made by the X server's test extension, as a real mouse or xdotool makes it:
 /// it reaches the window through the same path as a hand's.
 /// </summary>
 public sealed class FakeInput : IDisposable
@@ -46,6 +46,35 @@ public sealed class FakeInput : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>
+    /// Types text as a keyboard does, a key down and up per character (Shift held where the
+    /// layout needs it), sent at once as a fast typist's keys come.
+    /// </summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) Stroke(c, shift: null);
+        XFlush(_display);
+    }
+
+    /// <summary>A named key ("Tab", "Return", "BackSpace", "End"), with Shift held if asked, sent at once.</summary>
+    public void Key(string name, bool shift = false)
+    {
+        Stroke(XStringToKeysym(name), shift);
+        XFlush(_display);
+    }
+
+    private void Stroke(nuint keysym, bool? shift)
+    {
+        uint code = XKeysymToKeycode(_display, keysym);
+        if (code == 0) throw new ArgumentException($"no key types symbol {keysym:x}", nameof(keysym));
+        bool withShift = shift ?? XKeycodeToKeysym(_display, code, 0) != keysym;
+        uint shiftCode = XKeysymToKeycode(_display, XStringToKeysym("Shift_L"));
+        if (withShift) XTestFakeKeyEvent(_display, shiftCode, true, 0);
+        XTestFakeKeyEvent(_display, code, true, 0);
+        XTestFakeKeyEvent(_display, code, false, 0);
+        if (withShift) XTestFakeKeyEvent(_display, shiftCode, false, 0);
+    }
+
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
@@ -60,5 +89,9 @@ public sealed class FakeInput : IDisposable
     [return: MarshalAs(UnmanagedType.Bool)]
     private static extern bool XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+    [DllImport("libX11.so.6")] private static extern nuint XStringToKeysym([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
+    [DllImport("libX11.so.6")] private static extern nuint XKeycodeToKeysym(IntPtr display, uint keycode, int index);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
 }

@@ -13,10 +13,7 @@ public sealed class PacingTests : WindowTestBase
     {
         using var app = Start();
         var host = app.Host;
-        host.OnDemand = true;
-        // Settle: the strip snaps, the store writes; then a frame is followed by a wait with nothing due.
-        using (var keepAwake = new Timer(_ => host.Wake(), null, 0, 50))
-            for (int i = 0; i < 600 && !(host.IdleWaits > 0 && double.IsPositiveInfinity(host.NextWake())); i++) host.RunFrame();
+        app.SettleIntoWaiting();
         Assert.True(double.IsPositiveInfinity(host.NextWake()), "nothing is due on the untouched home screen");
         // Drawing every frame, 300 ms would be some 18 frames; waiting, a frame or two (one may
         // answer a wake sent while settling).

@@ -62,6 +62,17 @@ public sealed class WindowApp : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws on demand from now on and runs frames, kept awake meanwhile, until a frame is
+    /// followed by a wait with nothing due (the strip snaps, the store writes).
+    /// </summary>
+    public void SettleIntoWaiting()
+    {
+        Host.OnDemand = true;
+        using var keepAwake = new Timer(_ => Host.Wake(), null, 0, 50);
+        for (int i = 0; i < 600 && !(Host.IdleWaits > 0 && double.IsPositiveInfinity(Host.NextWake())); i++) Host.RunFrame();
+    }
+
     public void Type(string text) => Host.TypeText(text);
 
     public void Press(Key key) => Host.PressKey(key);

@@ -23,7 +23,7 @@ public class TypingBeforeClickTests
         float x = at.X + at.Width / 2, y = at.Y + at.Height / 2;
         host.Queue(() =>
         {
-            host.Input.Typed = "1";
+            host.Input.Type("1");
             host.Input.PointerDown(x, y);
             host.Input.PointerUp(x, y);
         });

@@ -212,8 +212,46 @@ public abstract partial class AppHost
     /// <summary>Types text into whichever field has the focus.</summary>
     public void TypeText(string text)
     {
-        _script.Enqueue(() => Input.Typed = text);
+        _script.Enqueue(() => Input.Type(text));
         RunFrame();
+    }
+
+    /// <summary>
+    /// Keys and text typed within one frame, faster than the frames come, and that frame run.
+    /// Text is typed as a keyboard types it: each space is the Space key going down, its
+    /// character and the key coming up.
+    /// </summary>
+    public void TypeInOneFrame(params Stroke[] strokes)
+    {
+        _script.Enqueue(() =>
+        {
+            foreach (var s in strokes)
+            {
+                if (s.Text is { } text) TypeAsKeys(text);
+                else
+                {
+                    Input.ShiftHeld = s.Shift;
+                    Input.Press(s.Key);
+                    Input.Release(s.Key);
+                    Input.ShiftHeld = false;
+                }
+            }
+        });
+        RunFrame();
+    }
+
+    private void TypeAsKeys(string text)
+    {
+        int start = 0;
+        for (int space = text.IndexOf(' '); space >= 0; space = text.IndexOf(' ', start))
+        {
+            Input.Type(text[start..space]);
+            Input.Press(Key.Space);
+            Input.Type(" ");
+            Input.Release(Key.Space);
+            start = space + 1;
+        }
+        Input.Type(text[start..]);
     }
 
     /// <summary>Drags a slider's handle to a position of its range (0..1) and lets go.</summary>

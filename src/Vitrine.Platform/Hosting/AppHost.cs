@@ -166,14 +166,21 @@ public abstract partial class AppHost : IDisposable
         Clock.BeginFrame();
         PollInput();
         RunScript();
-        Session.Focus.BeginFrame();
-        Runtime.ApplyPendingScreen();
-        _keys.TypeBeforePress(Runtime, Input);
-        _pointer.Route(Runtime, Input, Services.TextMeasure);
-        _keys.Route(Runtime, Input, Services.Clipboard);
-        Runtime.RunFrame();
-        Runtime.ApplyPendingScreen();
-        ArrangeAll();
+        // Keys and text typed faster than the frames are handled one by one, each with the
+        // focus, screen and layout the one before left, and drawn once.
+        bool more;
+        do
+        {
+            more = Input.NextStep();
+            Session.Focus.BeginFrame();
+            Runtime.ApplyPendingScreen();
+            _pointer.Route(Runtime, Input, Services.TextMeasure);
+            _keys.Route(Runtime, Input, Services.Clipboard);
+            Runtime.RunFrame();
+            Runtime.ApplyPendingScreen();
+            ArrangeAll();
+        }
+        while (more && !QuitRequested);
         Store.Tick(Clock.Time);
         _notice!.Show(Store.Problem);
         try
@@ -190,9 +197,11 @@ public abstract partial class AppHost : IDisposable
     /// <summary>
     /// When the loop next has work if no input comes: the runtime's next wake (sequences'
     /// waits, overlays' timers) and the store's next write or retry; the last frame's time or
-    /// earlier while something runs every frame.
+    /// earlier while something runs every frame or a focus waits to take effect.
     /// </summary>
-    public double NextWake() => Math.Min(Runtime.NextWake(Clock.Time), Store.NextDue(Clock.Time));
+    public double NextWake() =>
+        // A focus given during the frame takes effect in the next one, which must come.
+        Session.Focus.HasPending ? Clock.Time : Math.Min(Runtime.NextWake(Clock.Time), Store.NextDue(Clock.Time));
 
     /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()

@@ -112,19 +112,6 @@ public sealed class KeyRouter
         return order.Count > 0 ? order[0] : null;
     }
 
-    /// <summary>
-    /// Letters that came in with a press were typed before it: the window reads them at the end
-    /// of the frame before, the press only at this frame's start. They go to the control that
-    /// had the focus, ahead of the frame's presses.
-    /// </summary>
-    public void TypeBeforePress(ComponentRuntime runtime, InputState input)
-    {
-        if (!input.PointerPressed || input.Typed.Length == 0 || runtime.Session.Focus.Focused is not { } focused) return;
-        if (focused is not ITextEntry entry || !FocusOrder.Reachable(runtime, focused)) return;
-        entry.Insert(input.Typed);
-        input.Typed = "";
-    }
-
     private static void Move(ComponentRuntime runtime, FocusScope focus, int step)
     {
         var order = FocusOrder.Collect(runtime);
