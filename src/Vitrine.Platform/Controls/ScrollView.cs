@@ -234,6 +234,8 @@ public sealed class ScrollView : Control, IFocusable
     public bool Glide(double seconds)
     {
         if (Gliding == 0) return false;
+        // Keys handled one by one within a frame meet no time passing: the glide waits for it.
+        if (seconds <= 0) return true;
         // Closes most of the distance within a few frames, whatever the frame rate.
         float part = (float)(1 - Math.Exp(-Math.Max(0, seconds) / GlideTime));
         float move = Math.Abs(Gliding) < 0.5f ? Gliding : Gliding * part;
