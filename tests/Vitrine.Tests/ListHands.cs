@@ -67,11 +67,13 @@ internal static class ListHands
         app.Host.Wheel(r.X + 40, r.Y + r.Height / 2, notches);
     }
 
-    /// <summary>Where each row made now lies on the screen, by its record index.</summary>
+    /// <summary>Where each row in view lies, from the top of the view, by its record index.</summary>
     public static Dictionary<string, float> Places(TestApp app, Element view)
     {
         app.Host.ArrangeAll();
-        return view.Require<RowWindow>().Made.ToDictionary(r => r.Name, r => r.WorldRect.Y);
+        var seen = view.WorldRect;
+        return view.Require<RowWindow>().Made.Where(r => r.WorldRect.Bottom > seen.Y && r.WorldRect.Y < seen.Bottom)
+            .ToDictionary(r => r.Name, r => r.WorldRect.Y - seen.Y);
     }
 
     /// <summary>Stores records without the form: a long list to start from.</summary>

@@ -97,6 +97,7 @@ public abstract class RecordList : Component
             (name, space, address) = ReadTexts(count);
             if (first) number = _stored.Count;
         }
+        if (parent.Get<ScrollView>() is { } view) ScrollPlace.Keep(view, window, rows.Count, template.Rect.Height);
         window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
         if (first) Tally(_stored);
         _pass.Release();
