@@ -77,7 +77,13 @@ public sealed class RecordScreenParts
         });
 
         _f.Kit.Button(Create, addCaption, owner + ".create", create, fill: true);
-        SubmitOnReturn(Create, owner + ".create", create);
+        // The form stays open for the next one: Return that adds goes back to its first field.
+        var firstField = Create.Child(1).Require<InputField>();
+        SubmitOnReturn(Create, owner + ".create", () =>
+        {
+            create();
+            firstField.Select();
+        });
         _f.Kit.ButtonRow(Edit, ("Save changes", owner + ".update", update, true), ("Close", "close edit form", () => Edit.Active = false, false));
         SubmitOnReturn(Edit, owner + ".update", update);
     }
