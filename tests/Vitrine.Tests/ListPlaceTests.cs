@@ -58,9 +58,9 @@ public class ListPlaceTests
         var second = ListHands.Places(app, list.itemParent2);
 
         ListHands.Create(app, Add(screen), Texts(screen, "Added in the cards"));
-        AssertAt(second, ListHands.Places(app, list.itemParent2), "the cards after a create");
+        AssertAt(second, app, list.itemParent2, "the cards after a create");
         app.Press("Switch view");
-        AssertAt(first, ListHands.Places(app, list.itemParent), "the list switched back to");
+        AssertAt(first, app, list.itemParent, "the list switched back to");
 
         // A row in the middle of the view deleted: those above it stay.
         ListHands.Create(app, Add(screen), Texts(screen, "Added in the list"));
@@ -68,19 +68,20 @@ public class ListPlaceTests
         ListHands.Delete(app, deleted);
         foreach (var row in first.Keys.Where(k => int.Parse(k, CultureInfo.InvariantCulture) >= deleted).ToList()) first.Remove(row);
         app.Press("Switch view");
-        AssertAt(second, ListHands.Places(app, list.itemParent2), "the cards switched back to");
+        AssertAt(second, app, list.itemParent2, "the cards switched back to");
         app.Press("Switch view");
-        AssertAt(first, ListHands.Places(app, list.itemParent), "the list after a create and a delete");
+        AssertAt(first, app, list.itemParent, "the list after a create and a delete");
     }
 
     /// <summary>The first row that starts below the middle of the view, wholly in view.</summary>
     private static int MiddleRow(Dictionary<string, float> places, Element view) =>
         places.Where(p => p.Value > view.WorldRect.Height / 2).Select(p => int.Parse(p.Key, CultureInfo.InvariantCulture)).Min();
 
-    /// <summary>The rows expected lie where they lay, to half a unit.</summary>
-    private static void AssertAt(Dictionary<string, float> expected, Dictionary<string, float> seen, string step)
+    /// <summary>The rows expected lie where they lay, to half a unit: those the view, shorter now with a form open, still reaches.</summary>
+    private static void AssertAt(Dictionary<string, float> expected, TestApp app, Element view, string step)
     {
-        foreach (var (row, y) in expected)
+        var seen = ListHands.Places(app, view);
+        foreach (var (row, y) in expected.Where(p => p.Value < view.WorldRect.Height))
         {
             Assert.True(seen.ContainsKey(row), $"{step}: row {row} is not in view; {string.Join(" ", seen.Keys)} are");
             Assert.True(Math.Abs(y - seen[row]) < 0.5f, $"{step}: row {row} at {seen[row]}, not {y}");

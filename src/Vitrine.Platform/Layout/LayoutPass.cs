@@ -11,7 +11,7 @@ namespace Vitrine.Platform.Layout;
 /// visited, and within it only the dirty parts are measured again, so an unchanged tree costs
 /// one flag test a frame.
 /// </summary>
-public sealed class LayoutPass
+public sealed partial class LayoutPass
 {
     private readonly ITextMeasure _measure;
     private int _pass;
@@ -546,6 +546,7 @@ public sealed class LayoutPass
         if (stacked && (columns > 1 || inner.Width > view.MaxColumnWidth))
         {
             ArrangeColumns(e, view, inner, columns);
+            FillRoom(e, view);
             return;
         }
         view.BeginColumns(1, kids.Count);
@@ -568,6 +569,7 @@ public sealed class LayoutPass
                 pos += h + view.Spacing;
             }
         }
+        if (stacked) FillRoom(e, view);
     }
 
     /// <summary>

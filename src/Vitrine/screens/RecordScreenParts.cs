@@ -31,8 +31,11 @@ public sealed class RecordScreenParts
         Edit = Form("Edit " + noun, fields);
         _newButton.Button.Bind("toggle creation form", () => Create.Active = !Create.Active);
 
+        // The list takes the room the window leaves below the other cards of its column, and never less than a few rows.
         ListCard = f.Card(listTitle, listSubtitle);
-        var lists = ScreenKit.Stack(ListCard, "lists", Length.Fill, RecordViews.ListHeight);
+        ListCard.Get<Box>()!.Height = Length.Fill;
+        var lists = ScreenKit.Stack(ListCard, "lists", Length.Fill, Length.Fill);
+        lists.Get<Box>()!.MinHeight = RecordViews.MinListHeight;
         ViewA = RecordViews.ListView(lists);
         ViewB = RecordViews.ListView(lists);
         ViewB.Active = false;
