@@ -34,7 +34,7 @@ public class ListPlaceTests
         for (int step = 0; step < 3; step++)
         {
             var before = ListHands.Places(app, view);
-            int deleted = MiddleRow(before, view);
+            int deleted = LowestWhole(before, view);
             ListHands.Delete(app, deleted);
             app.Host.Frames(2);
             var after = ListHands.Places(app, view);
@@ -62,9 +62,9 @@ public class ListPlaceTests
         app.Press("Switch view");
         AssertAt(first, app, list.itemParent, "the list switched back to");
 
-        // A row in the middle of the view deleted: those above it stay.
+        // The lowest whole row in view deleted: those above it stay.
         ListHands.Create(app, Add(screen), Texts(screen, "Added in the list"));
-        int deleted = MiddleRow(first, list.itemParent);
+        int deleted = LowestWhole(first, list.itemParent);
         ListHands.Delete(app, deleted);
         foreach (var row in first.Keys.Where(k => int.Parse(k, CultureInfo.InvariantCulture) >= deleted).ToList()) first.Remove(row);
         app.Press("Switch view");
@@ -73,9 +73,12 @@ public class ListPlaceTests
         AssertAt(first, app, list.itemParent, "the list after a create and a delete");
     }
 
-    /// <summary>The first row that starts below the middle of the view, wholly in view.</summary>
-    private static int MiddleRow(Dictionary<string, float> places, Element view) =>
-        places.Where(p => p.Value > view.WorldRect.Height / 2).Select(p => int.Parse(p.Key, CultureInfo.InvariantCulture)).Min();
+    /// <summary>The lowest row wholly in view, so the hand reaches its buttons without scrolling; rows in view lie above it.</summary>
+    private static int LowestWhole(Dictionary<string, float> places, Element view)
+    {
+        float row = view.Require<RowWindow>().Made[0].Rect.Height;
+        return places.Where(p => p.Value >= 0 && p.Value + row <= view.WorldRect.Height).Select(p => int.Parse(p.Key, CultureInfo.InvariantCulture)).Max();
+    }
 
     /// <summary>The rows expected lie where they lay, to half a unit: those the view, shorter now with a form open, still reaches.</summary>
     private static void AssertAt(Dictionary<string, float> expected, TestApp app, Element view, string step)

@@ -93,14 +93,55 @@ public abstract class RecordList : Component
                 // A full walk ends on index "count": its id is what the field holds afterwards.
                 if (last != count) id = store.GetString(ids.Get(count), "");
             }
-            for (int k = 0; k < _stored.Count; k++) rows.Add(_stored[k], k + 1);
+            // A row found keeps the number it has among all the records.
+            for (int k = 0; k < _stored.Count; k++)
+                if (_find.Length == 0 || Found(_stored[k])) rows.Add(_stored[k], k + 1);
             (name, space, address) = ReadTexts(count);
             if (first) number = _stored.Count;
         }
+        if (first && FindCount != null) FindCount.Text = _find.Length == 0 ? "" : FoundText(rows.Count, _stored.Count);
         if (parent.Get<ScrollView>() is { } view) ScrollPlace.Keep(view, window, rows.Count, template.Rect.Height);
         window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
         if (first) Tally(_stored);
         _pass.Release();
+    }
+
+    /// <summary>Shows how many rows a find leaves, while one narrows the views ("12 of 298").</summary>
+    public Label? FindCount;
+
+    /// <summary>What the views are narrowed to, as typed; empty shows every row.</summary>
+    public string Filter { get; private set; } = "";
+
+    private string _find = "";
+
+    /// <summary>Whether a find looks in the address (the fourth cell) as well as in the name.</summary>
+    protected virtual bool FindsInAddress => true;
+
+    /// <summary>
+    /// Narrows both views to the rows whose name (or address) holds the text, case and accents
+    /// aside; nothing stored changes. The fields the refreshes set stay as they were.
+    /// </summary>
+    public void FindRows(string text)
+    {
+        Filter = text;
+        _find = FindText.Fold(text.Trim());
+        ShowStored(first: true);
+    }
+
+    private static string FoundText(int found, int of) =>
+        found.ToString(CultureInfo.InvariantCulture) + " of " + of.ToString(CultureInfo.InvariantCulture);
+
+    // Each record's texts as a find compares them, made again only when the stored text is another.
+    private readonly Dictionary<int, (string Name, string FoldedName, string Address, string FoldedAddress)> _folded = new();
+
+    private bool Found(int index)
+    {
+        var store = Platform.Store;
+        string name = store.GetString(Keys.Key(NamePrefix, index), "");
+        string address = FindsInAddress ? store.GetString(Keys.Key(AddressPrefix, index), "") : "";
+        if (!_folded.TryGetValue(index, out var known) || !ReferenceEquals(known.Name, name) || !ReferenceEquals(known.Address, address))
+            _folded[index] = known = (name, FindText.Fold(name), address, FindText.Fold(address));
+        return FindText.Holds(known.FoldedName, _find) || FindText.Holds(known.FoldedAddress, _find);
     }
 
     // The indexes of the records the last refresh found, ascending.

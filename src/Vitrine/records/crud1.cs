@@ -35,6 +35,8 @@ public sealed class crud1 : RecordList
 
     protected override IReadOnlyList<string> TalliedPrefixes => Tallied;
 
+    protected override bool FindsInAddress => false;
+
     protected override string RowNote(string space, string address) => StockNumbers.WhyNotCounted(address, space);
 
     protected override void Open()
