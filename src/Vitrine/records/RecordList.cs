@@ -66,8 +66,8 @@ public abstract class RecordList : Component
         if (first) number = 0;
         if (count >= 0)
         {
-            // Whether an index is shown depends on its id alone; the texts of a row are read
-            // when it first comes into view, and those of the last index (the fields) now.
+            // Whether a record is stored depends on its id alone; the texts of a row are read
+            // when it first comes into view (or by a find), and those of the last index (the fields) now.
             var ids = Keys.For(IdPrefix);
             // The count is only a claim. Walking every index costs what it claims, so do that only
             // while it is small beside the keys the store holds. Past that, visit the records there
@@ -94,12 +94,14 @@ public abstract class RecordList : Component
                 if (last != count) id = store.GetString(ids.Get(count), "");
             }
             // A row found keeps the number it has among all the records.
+            var names = Keys.For(NamePrefix);
+            var addresses = FindsInAddress ? Keys.For(AddressPrefix) : null;
             for (int k = 0; k < _stored.Count; k++)
-                if (_find.Length == 0 || Found(_stored[k])) rows.Add(_stored[k], k + 1);
+                if (!_find.Narrows || _find.Finds(store, _stored[k], names, addresses)) rows.Add(_stored[k], k + 1);
             (name, space, address) = ReadTexts(count);
             if (first) number = _stored.Count;
         }
-        if (first && FindCount != null) FindCount.Text = _find.Length == 0 ? "" : FoundText(rows.Count, _stored.Count);
+        if (first && FindCount != null) FindCount.Text = _find.Narrows ? FoundText(rows.Count, _stored.Count) : "";
         if (parent.Get<ScrollView>() is { } view) ScrollPlace.Keep(view, window, rows.Count, template.Rect.Height);
         window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
         if (first) Tally(_stored);
@@ -110,9 +112,9 @@ public abstract class RecordList : Component
     public Label? FindCount;
 
     /// <summary>What the views are narrowed to, as typed; empty shows every row.</summary>
-    public string Filter { get; private set; } = "";
+    public string Filter => _find.Text;
 
-    private string _find = "";
+    private readonly RecordFind _find = new();
 
     /// <summary>Whether a find looks in the address (the fourth cell) as well as in the name.</summary>
     protected virtual bool FindsInAddress => true;
@@ -123,26 +125,12 @@ public abstract class RecordList : Component
     /// </summary>
     public void FindRows(string text)
     {
-        Filter = text;
-        _find = FindText.Fold(text.Trim());
+        _find.Set(text);
         ShowStored(first: true);
     }
 
     private static string FoundText(int found, int of) =>
         found.ToString(CultureInfo.InvariantCulture) + " of " + of.ToString(CultureInfo.InvariantCulture);
-
-    // Each record's texts as a find compares them, made again only when the stored text is another.
-    private readonly Dictionary<int, (string Name, string FoldedName, string Address, string FoldedAddress)> _folded = new();
-
-    private bool Found(int index)
-    {
-        var store = Platform.Store;
-        string name = store.GetString(Keys.Key(NamePrefix, index), "");
-        string address = FindsInAddress ? store.GetString(Keys.Key(AddressPrefix, index), "") : "";
-        if (!_folded.TryGetValue(index, out var known) || !ReferenceEquals(known.Name, name) || !ReferenceEquals(known.Address, address))
-            _folded[index] = known = (name, FindText.Fold(name), address, FindText.Fold(address));
-        return FindText.Holds(known.FoldedName, _find) || FindText.Holds(known.FoldedAddress, _find);
-    }
 
     // The indexes of the records the last refresh found, ascending.
     private readonly List<int> _stored = new();
