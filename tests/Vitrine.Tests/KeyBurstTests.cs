@@ -17,8 +17,9 @@ public class KeyBurstTests
             "Tab, Return, Shift+Tab and Backspace between the words",
             new Stroke[]
             {
+                // Return adds the record and puts the cursor back in the name.
                 "Burst Name", Key.Tab, "Burst Addr", Key.Return,
-                "Road 9", Stroke.Shifted(Key.Tab), "Bob", Key.Backspace, "b B", Key.Tab, "Lane 3", Key.Return,
+                "Road 9", Key.Tab, "x", Stroke.Shifted(Key.Tab), "Bob", Key.Backspace, "b B", Key.Tab, "Lane 3", Key.Return,
             },
             new[] { "Burst Name|Burst Addr", "Bob B|Lane 3" }, "", ""
         },

@@ -44,7 +44,7 @@ public class ListJourneyTests
         }
     }
 
-    private static RecordList List(TestApp app) => app.Host.Runtime.FindLive<RecordList>()!;
+    private static RecordList List(TestApp app) => ListHands.List(app);
 
     private static string Cell(Element row, int child) => child < row.Children.Count ? row.Child(child).Require<Label>().Text : "";
 
@@ -72,47 +72,15 @@ public class ListJourneyTests
         }
     }
 
-    private static void FillForm(TestApp app, Element form, string[] texts)
-    {
-        for (int i = 0; i < texts.Length; i++) FieldTyping.Replace(app, form.Child(i + 1).Require<InputField>(), texts[i]);
-    }
+    private static void Create(TestApp app, Lists lists, params string[] texts) => ListHands.Create(app, lists.Add, texts);
 
-    private static void Create(TestApp app, Lists lists, params string[] texts)
-    {
-        var list = List(app);
-        if (!list.form_create.Active) app.Press("+ New");
-        FillForm(app, list.form_create, texts);
-        app.Press(lists.Add);
-    }
+    private static Element RowOf(TestApp app, int index) => ListHands.RowOf(app, index);
 
-    private static Element RowOf(TestApp app, int index)
-    {
-        var list = List(app);
-        var view = list.itemParent2.Active ? list.itemParent2 : list.itemParent;
-        return view.Require<RowWindow>().Made.Single(r => r.Name == index.ToString(CultureInfo.InvariantCulture));
-    }
+    private static Element ButtonOf(Element row, string caption) => ListHands.ButtonOf(row, caption);
 
-    private static Element ButtonOf(Element row, string caption) => row.Children.First(c => c.Get<Button>()?.Caption == caption);
+    private static void Edit(TestApp app, int index, params string[] texts) => ListHands.Edit(app, index, texts);
 
-    private static void Edit(TestApp app, int index, params string[] texts)
-    {
-        var edit = ButtonOf(RowOf(app, index), "Edit");
-        app.Reveal(edit);
-        app.Host.Click(edit);
-        var list = List(app);
-        Assert.True(list.form_edit.Active);
-        FillForm(app, list.form_edit, texts);
-        app.Press("Save changes");
-        app.Press("Close");
-    }
-
-    private static void Delete(TestApp app, int index)
-    {
-        var delete = ButtonOf(RowOf(app, index), "\u00D7");
-        app.Reveal(delete);
-        app.Host.Click(delete);
-        app.Host.Dialogs.AnswerYes();
-    }
+    private static void Delete(TestApp app, int index) => ListHands.Delete(app, index);
 
     private static void SwitchView(TestApp app) => app.Press("Switch view");
 
@@ -197,7 +165,7 @@ public class ListJourneyTests
 /// <summary>How the stock totals read, and what a row that adds nothing to them says.</summary>
 public class StockDisplayTests
 {
-    /// <summary>A total as the stock list adds it up: one item of 12.5 x 3, then 31 of 0.1 x 3.</summary>
+    /// <summary>A total as a float running sum would add it up: one item of 12.5 x 3, then 31 of 0.1 x 3.</summary>
     private static float ReportedSum()
     {
         float sum = 12.5f * 3;
@@ -265,7 +233,7 @@ public class StockDisplayTests
         Assert.Equal(note, StockNumbers.WhyNotCounted(value, count));
 
     [Fact]
-    public void The_totals_keep_their_float_sum_and_show_it_without_noise_and_an_uncounted_row_says_why()
+    public void The_totals_are_added_up_from_the_typed_numbers_and_an_uncounted_row_says_why()
     {
         using var app = TestApp.Real();
         app.Open(8);
@@ -278,9 +246,8 @@ public class StockDisplayTests
         }
         Add("Bowl", "12.5", "3");
         for (int i = 0; i < 31; i++) Add("Spoon " + i, "0.1", "3");
-        // Stored as the float sum it is; only the text drops the noise.
-        Assert.Equal(ReportedSum(), app.Host.Store.GetFloat("soma"));
-        Assert.Equal("46.79998", ReportedSum().ToString("G7", System.Globalization.CultureInfo.InvariantCulture));
+        // Added up from the digits typed, not from a float running sum and its noise.
+        Assert.Equal(46.8f, app.Host.Store.GetFloat("soma"));
         Assert.Equal(("46.8", "96"), (list.Result!.Text, list.UN!.Text));
 
         Add("Cups", "2,5", "4");

@@ -269,7 +269,7 @@ public class StockListTests
     private static (float Soma, float Units) Totals(TestApp app) => (app.Host.Store.GetFloat("soma"), app.Host.Store.GetFloat("somaUN"));
 
     [Fact]
-    public void Totals_follow_create_with_the_zero_rule_and_delete_with_its_floor()
+    public void Totals_are_those_of_the_rows_a_count_of_0_adding_nothing_and_a_stored_total_made_again()
     {
         var (app, list) = Stock();
         using (app)
@@ -280,19 +280,19 @@ public class StockListTests
             Assert.Equal(("10", "4"), (list.Result.Text, list.UN.Text));
 
             Create(list, "Sample", "3", "0");
-            Assert.Equal((13f, 5f), Totals(app));
+            Assert.Equal((10f, 4f), Totals(app));
             Assert.Equal("0", list.itemParent.Child(1).Child(2).Require<Label>().Text);
             list.deleteItem12e3(list.itemParent.Child(1));
-            Assert.Equal((13f, 5f), Totals(app));
+            Assert.Equal((10f, 4f), Totals(app));
 
+            // A total stored otherwise is made again from the rows at the next opening.
             app.Host.Store.SetFloat("soma", 5f);
             app.Restart();
             app.Open(8);
             list = app.Find<crud1>();
-            // The value 10 exceeds the total 5: the total stops at 0. The units keep the
-            // zero rule's drift (the 0-count record added one unit that its delete did not take).
+            Assert.Equal((10f, 4f), Totals(app));
             list.deleteItem12e3(list.itemParent.Child(0));
-            Assert.Equal((0f, 1f), Totals(app));
+            Assert.Equal((0f, 0f), Totals(app));
         }
     }
 
@@ -318,7 +318,7 @@ public class StockListTests
     [InlineData("", "3")]
     [InlineData("NaN", "1")]
     [InlineData("2,5", "1")]
-    public void A_number_that_does_not_parse_keeps_the_record_but_leaves_the_totals(string value, string count)
+    public void A_number_that_does_not_parse_keeps_the_record_out_of_the_totals_until_it_is_edited_to_numbers(string value, string count)
     {
         var (app, list) = Stock();
         using (app)
@@ -331,10 +331,11 @@ public class StockListTests
             list.form_edit.Child(2).Require<InputField>().Text = "100";
             list.form_edit.Child(3).Require<InputField>().Text = "100";
             list.update();
-            Assert.Equal((3f, 2f), Totals(app));
+            Assert.Equal((10003f, 102f), Totals(app));
             Assert.Equal("100", app.Host.Store.GetString("space1[2]"));
             list.deleteItem12e3(list.itemParent.Child(1));
             Assert.Single(list.itemParent.Children);
+            Assert.Equal((3f, 2f), Totals(app));
         }
     }
 

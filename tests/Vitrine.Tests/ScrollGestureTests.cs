@@ -252,7 +252,8 @@ public class ScrollGestureTests
         Rows(app.Host, stock: false, 2);
         app.Open(7);
         var host = app.Host;
-        // The creation form makes the page longer than the window.
+        // The creation form makes the page longer than a short window (the list at its least).
+        host.SetWindow(450, 680);
         host.ClickButton("+ New");
         var list = app.Find<crud>().itemParent;
         var content = ScreenPoints.Content(host);
@@ -270,7 +271,8 @@ public class ScrollGestureTests
         Rows(app.Host, stock: false, 30);
         app.Open(7);
         var host = app.Host;
-        // The creation form makes the page longer than the window.
+        // The creation form makes the page longer than a short window (the list at its least).
+        host.SetWindow(450, 680);
         host.ClickButton("+ New");
         var list = app.Find<crud>().itemParent;
         var view = list.Get<ScrollView>()!;

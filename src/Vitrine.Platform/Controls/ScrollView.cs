@@ -178,8 +178,20 @@ public sealed class ScrollView : Control, IFocusable
         Place(e);
     }
 
+    // The viewport the content was last placed in.
+    private float _placedViewport;
+
     private void Place(Runtime.Element e)
     {
+        // A view that grows or shrinks (a list that fills the room a window leaves) keeps its
+        // content where it lies: the bar holds a share of the travel, which the new length changes.
+        float before = ContentLength - _placedViewport;
+        if (_placedViewport > 0 && ViewportLength != _placedViewport && before > 0)
+        {
+            float kept = Bar.Value * before;
+            Bar.Value = Travel > 0 ? Math.Clamp(kept / Travel, 0f, 1f) : 0f;
+        }
+        _placedViewport = ViewportLength;
         float offset = -Bar.Value * Travel;
         e.ContentOffset = Horizontal ? (offset, 0) : (0, offset);
         Bar.Size = ContentLength <= 0 ? 1 : Math.Clamp(ViewportLength / ContentLength, 0.05f, 1f);

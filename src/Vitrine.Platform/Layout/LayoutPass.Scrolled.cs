@@ -17,6 +17,7 @@ public sealed partial class LayoutPass
         if (stacked && (columns > 1 || inner.Width > view.MaxColumnWidth))
         {
             ArrangeColumns(e, view, inner, columns);
+            FillRoom(e, view);
             return;
         }
         view.BeginColumns(1, kids.Count);
@@ -39,6 +40,7 @@ public sealed partial class LayoutPass
                 pos += h + view.Spacing;
             }
         }
+        if (stacked) FillRoom(e, view);
     }
 
     /// <summary>

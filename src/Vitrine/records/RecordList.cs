@@ -62,12 +62,12 @@ public abstract class RecordList : Component
         if (!_shown.TryGetValue(parent, out var rows)) _shown[parent] = rows = new ShownRows(this, template);
         var window = parent.Get<RowWindow>() ?? parent.Add(new RowWindow());
         rows.Clear();
-        int shown = 0;
+        _stored.Clear();
         if (first) number = 0;
         if (count >= 0)
         {
-            // Whether an index is shown depends on its id alone; the texts of a row are read
-            // when it first comes into view, and those of the last index (the fields) now.
+            // Whether a record is stored depends on its id alone; the texts of a row are read
+            // when it first comes into view (or by a find), and those of the last index (the fields) now.
             var ids = Keys.For(IdPrefix);
             // The count is only a claim. Walking every index costs what it claims, so do that only
             // while it is small beside the keys the store holds. Past that, visit the records there
@@ -75,52 +75,86 @@ public abstract class RecordList : Component
             // store no longer fits the processor's caches, a pass in order does not.
             if (count < Platform.StoreKeys.Count / WalkShare)
             {
-                for (int i = 0; i <= count; i++) VisitId(i, ids, rows, ref shown);
+                for (int i = 0; i <= count; i++)
+                {
+                    id = store.GetString(ids.Get(i), "");
+                    if (id.Length > 0) _stored.Add(i);
+                }
             }
             else
             {
                 int last = -1;
-                foreach (var (i, stored) in PresentIds(count))
+                foreach (var (i, stored) in _pass.Find(Platform.StoreKeys, IdPrefix, first ? TalliedPrefixes : NoPrefixes, count))
                 {
                     id = stored;
-                    rows.Add(i, ++shown);
+                    _stored.Add(i);
                     last = i;
                 }
                 // A full walk ends on index "count": its id is what the field holds afterwards.
                 if (last != count) id = store.GetString(ids.Get(count), "");
             }
+            // A row found keeps the number it has among all the records.
+            var names = Keys.For(NamePrefix);
+            var addresses = FindsInAddress ? Keys.For(AddressPrefix) : null;
+            for (int k = 0; k < _stored.Count; k++)
+                if (!_find.Narrows || _find.Finds(store, _stored[k], names, addresses)) rows.Add(_stored[k], k + 1);
             (name, space, address) = ReadTexts(count);
-            if (first) number = shown;
+            if (first) number = _stored.Count;
         }
+        if (first && FindCount != null) FindCount.Text = _find.Narrows ? FoundText(rows.Count, _stored.Count) : "";
+        if (parent.Get<ScrollView>() is { } view) ScrollPlace.Keep(view, window, rows.Count, template.Rect.Height);
         window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
-        if (first) _firstRefreshedAt = count;
+        if (first) Tally(_stored);
+        _pass.Release();
     }
 
-    private int? _firstRefreshedAt;
+    /// <summary>Shows how many rows a find leaves, while one narrows the views ("12 of 298").</summary>
+    public Label? FindCount;
 
-    // This app's record keys, made once.
-    private RecordKeyCache Keys => Session.Shared<RecordKeyCache>();
+    /// <summary>What the views are narrowed to, as typed; empty shows every row.</summary>
+    public string Filter => _find.Text;
 
-    private void VisitId(int i, RecordKeySet ids, ShownRows rows, ref int shown)
-    {
-        id = Platform.Store.GetString(ids.Get(i), "");
-        if (id.Length > 0) rows.Add(i, ++shown);
-    }
+    private readonly RecordFind _find = new();
+
+    /// <summary>Whether a find looks in the address (the fourth cell) as well as in the name.</summary>
+    protected virtual bool FindsInAddress => true;
 
     /// <summary>
-    /// <see cref="read"/> once more where only the totals were written since the first view's
-    /// last refresh: the records are as that refresh found them, so its rows, display number
-    /// and fields stand as they came out, and the rows are only shown again.
+    /// Narrows both views to the rows whose name (or address) holds the text, case and accents
+    /// aside; nothing stored changes. The fields the refreshes set stay as they were.
     /// </summary>
-    protected void ReadAgain()
+    public void FindRows(string text)
     {
-        if (_firstRefreshedAt is not { } count || Platform.Store.GetInt(CountKey, 0) != count || !_shown.TryGetValue(itemParent, out var rows))
-        {
-            read();
-            return;
-        }
-        itemParent.Get<RowWindow>()!.Show(rows.Count, item.Rect.Height, rows.Make, rows.Fill);
+        _find.Set(text);
+        ShowStored(first: true);
     }
+
+    private static string FoundText(int found, int of) =>
+        found.ToString(CultureInfo.InvariantCulture) + " of " + of.ToString(CultureInfo.InvariantCulture);
+
+    // The indexes of the records the last refresh found, ascending.
+    private readonly List<int> _stored = new();
+    private readonly RecordPass _pass = new();
+    private static readonly string[] NoPrefixes = [];
+
+    /// <summary>The prefixes of the texts <see cref="Tally"/> reads for every record.</summary>
+    protected virtual IReadOnlyList<string> TalliedPrefixes => NoPrefixes;
+
+    /// <summary>
+    /// Every record the first view's refresh found, in index order, before it returns: a list
+    /// that adds its records up does it here, reading their texts with <see cref="TalliedText"/>.
+    /// </summary>
+    protected virtual void Tally(IReadOnlyList<int> stored) { }
+
+    /// <summary>
+    /// The text of <see cref="TalliedPrefixes"/>[<paramref name="slot"/>] for a record found:
+    /// from the refresh's own pass over the keys where it made one, else from the store.
+    /// </summary>
+    protected string TalliedText(int slot, int index) =>
+        _pass.HoldsTexts ? _pass.Text(slot, index) : Platform.Store.GetString(Keys.For(TalliedPrefixes[slot]).Get(index), "");
+
+    // This app's record keys, made once.
+    protected RecordKeyCache Keys => Session.Shared<RecordKeyCache>();
 
     /// <summary>The name, third cell and fourth cell stored for index i.</summary>
     private (string Name, string Space, string Address) ReadTexts(int i)
@@ -223,39 +257,6 @@ public abstract class RecordList : Component
 
     // Records walked index by index while the count is under this share of the stored keys.
     private const int WalkShare = 8;
-
-    private readonly List<KeyValuePair<string, string>> _idTexts = new();
-    private readonly List<(int Index, string Id)> _present = new();
-    private string?[] _byIndex = Array.Empty<string?>();
-
-    /// <summary>The indexes from 0 to <paramref name="count"/> whose id is stored and not empty, ascending, with their ids.</summary>
-    private List<(int Index, string Id)> PresentIds(int count)
-    {
-        _idTexts.Clear();
-        _present.Clear();
-        Platform.StoreKeys.TextsWithPrefix(IdPrefix, _idTexts);
-        // Placed by index where the count is near the records found (no sort); a forged count is sorted.
-        bool dense = count < 4L * _idTexts.Count + 64;
-        if (dense && _byIndex.Length <= count) _byIndex = new string?[count + 1];
-        foreach (var (key, value) in _idTexts)
-        {
-            if (value.Length == 0 || !RecordKeys.TryIndex(key, IdPrefix, out int i) || i > count) continue;
-            if (dense) _byIndex[i] = value;
-            else _present.Add((i, value));
-        }
-        if (dense)
-        {
-            for (int i = 0; i <= count; i++)
-            {
-                if (_byIndex[i] is not { } found) continue;
-                _present.Add((i, found));
-                _byIndex[i] = null;
-            }
-        }
-        else _present.Sort((a, b) => a.Index.CompareTo(b.Index));
-        _idTexts.Clear();
-        return _present;
-    }
 
     private static void SetCell(Element row, int child, string text)
     {

@@ -16,6 +16,17 @@ public static class StockNumbers
         return false;
     }
 
+    /// <summary>
+    /// What <see cref="TryParse(string, out float)"/> accepts, read as a double: totals are added
+    /// up from the typed digits, not from their nearest float.
+    /// </summary>
+    public static bool TryParseDouble(string text, out double value)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite((float)value)) return true;
+        value = 0;
+        return false;
+    }
+
     // A float holds every whole number up to here exactly.
     private const double ExactWhole = 16_777_216;
 

@@ -5,9 +5,10 @@ using Vitrine.Platform.Runtime;
 namespace Vitrine.Records;
 
 /// <summary>
-/// The stock list: items with a unit value and a unit count, and running totals that every
-/// create, edit and delete adjusts. A number that does not parse ends the operation before
-/// any total changes, keeping what it already stored.
+/// The stock list: items with a unit value and a unit count, and their totals. The totals are
+/// added up from the stored rows whenever the first view is refreshed (on opening and after
+/// every create, edit and delete), so they always match the rows; a row whose value or count
+/// does not parse adds nothing and says why.
 /// </summary>
 public sealed class crud1 : RecordList
 {
@@ -29,6 +30,12 @@ public sealed class crud1 : RecordList
     protected override string NamePrefix => RecordKeys.StockName;
     protected override string AddressPrefix => RecordKeys.StockValue;
     protected override string SpaceKey(int i, RecordKeyCache keys) => keys.Key(RecordKeys.StockUnits, i);
+
+    private static readonly string[] Tallied = [RecordKeys.StockValue, RecordKeys.StockUnits];
+
+    protected override IReadOnlyList<string> TalliedPrefixes => Tallied;
+
+    protected override bool FindsInAddress => false;
 
     protected override string RowNote(string space, string address) => StockNumbers.WhyNotCounted(address, space);
 
@@ -58,29 +65,13 @@ public sealed class crud1 : RecordList
         f2.Text = "";
         f3.Text = "";
         read();
-        if (AddToTotals())
+        // The summary tells of items that count; one that does not says why on its row.
+        if (StockNumbers.TryParse(address, out recebe) && StockNumbers.TryParse(space, out maisUN))
         {
-            ReadAgain();
+            totality = recebe * maisUN;
             ShowSummary();
         }
         ShowStored();
-    }
-
-    /// <summary>Adds the record just created to the totals; false, with nothing changed, when a number does not parse.</summary>
-    private bool AddToTotals()
-    {
-        if (!StockNumbers.TryParse(address, out recebe)) return false;
-        if (!StockNumbers.TryParse(space, out maisUN)) return false;
-        if (maisUN == 0) maisUN = 1;
-        totality = recebe * maisUN;
-        somaUN += maisUN;
-        soma += totality;
-        var store = Platform.Store;
-        store.SetFloat(RecordKeys.Total, soma);
-        store.SetFloat(RecordKeys.TotalUnits, somaUN);
-        SetText(Result, soma);
-        SetText(UN, somaUN);
-        return true;
     }
 
     public void open_form_edit(Element row)
@@ -93,15 +84,15 @@ public sealed class crud1 : RecordList
         Field(form_edit, 2).Text = store.GetString(RecordKeys.Key(RecordKeys.StockValue, s), "");
         Field(form_edit, 3).Text = store.GetString(RecordKeys.Key(RecordKeys.StockUnits, s), "");
         menos1 = store.GetString(RecordKeys.Key(RecordKeys.StockValue, s), "");
-        if (!StockNumbers.TryParse(menos1, out menos3)) return;
+        StockNumbers.TryParse(menos1, out menos3);
         unit1 = store.GetString(RecordKeys.Key(RecordKeys.StockUnits, s), "");
         StockNumbers.TryParse(unit1, out unit3);
+        totality3 = menos3 * unit3;
     }
 
     public void update()
     {
-        // Its record may have been deleted while the form was open: writing would bring part of
-        // it back, and move totals its delete has already settled.
+        // Its record may have been deleted while the form was open: writing would bring part of it back.
         if (!IsStored(id_edit)) return;
         var store = Platform.Store;
         var k = id_edit;
@@ -111,32 +102,13 @@ public sealed class crud1 : RecordList
         store.SetString(RecordKeys.Key(RecordKeys.StockName, k), f1.Text);
         store.SetString(RecordKeys.Key(RecordKeys.StockValue, k), f2.Text);
         store.SetString(RecordKeys.Key(RecordKeys.StockUnits, k), f3.Text);
-        bool moved = MoveTotals(f2.Text, f3.Text);
-        if (moved) read();
-        // A number that does not parse leaves the first view's refresh out; its rows still show what is stored.
-        ShowStored(first: !moved);
-    }
-
-    /// <summary>Moves the totals from the numbers remembered at opening to the confirmed ones; false, with nothing changed, when one does not parse.</summary>
-    private bool MoveTotals(string value, string units)
-    {
-        menos2 = value;
-        if (!StockNumbers.TryParse(menos1, out menos3)) return false;
-        if (!StockNumbers.TryParse(menos2, out menos4)) return false;
-        unit2 = units;
-        if (!StockNumbers.TryParse(unit1, out unit3)) return false;
-        if (!StockNumbers.TryParse(unit2, out unit4)) return false;
-
+        menos2 = f2.Text;
+        StockNumbers.TryParse(menos2, out menos4);
+        unit2 = f3.Text;
+        StockNumbers.TryParse(unit2, out unit4);
         totality2 = menos4 * unit4;
-        totality3 = menos3 * unit3;
-        somaUN = (somaUN - unit3) + unit4;
-        soma = (soma - totality3) + totality2;
-        var store = Platform.Store;
-        store.SetFloat(RecordKeys.Total, soma);
-        SetText(Result, soma);
-        store.SetFloat(RecordKeys.TotalUnits, somaUN);
-        SetText(UN, somaUN);
-        return true;
+        read();
+        ShowStored();
     }
 
     public void deleteItem12e3(Element row)
@@ -149,28 +121,37 @@ public sealed class crud1 : RecordList
         store.DeleteKey(RecordKeys.Key(RecordKeys.StockUnits, s));
         retira2 = store.GetString(RecordKeys.Key(RecordKeys.StockValue, s), "");
         store.DeleteKey(RecordKeys.Key(RecordKeys.StockValue, s));
+        StockNumbers.TryParse(retiraUN2, out retiraUN1);
+        StockNumbers.TryParse(retira2, out retira1);
+        retiraUN3 = retira1 * retiraUN1;
         read();
-        TakeFromTotals();
         ShowStored();
     }
 
-    /// <summary>Takes the deleted record from the totals, neither below 0; nothing changes when a number does not parse.</summary>
-    private void TakeFromTotals()
+    /// <summary>
+    /// The totals of the stored rows, added up in doubles from their texts: a float running sum
+    /// adjusted by differences loses every small row beside a large one, for good. Stored as
+    /// floats under the keys they have always had.
+    /// </summary>
+    protected override void Tally(IReadOnlyList<int> stored)
     {
-        if (!StockNumbers.TryParse(retiraUN2, out retiraUN1)) return;
-        if (!StockNumbers.TryParse(retira2, out retira1)) return;
+        double worth = 0, units = 0;
+        for (int k = 0; k < stored.Count; k++)
+        {
+            int i = stored[k];
+            // As a create reads them: the value first, and a row stops at the first that does not parse.
+            if (!StockNumbers.TryParseDouble(TalliedText(0, i), out double value)) continue;
+            if (!StockNumbers.TryParseDouble(TalliedText(1, i), out double count)) continue;
+            worth += value * count;
+            units += count;
+        }
+        soma = (float)worth;
+        somaUN = (float)units;
         var store = Platform.Store;
-        somaUN -= retiraUN1;
-        retiraUN3 = retira1 * retiraUN1;
-        soma -= retiraUN3;
-        if (soma < 0) soma = 0;
         store.SetFloat(RecordKeys.Total, soma);
-        SetText(Result, soma);
-        ReadAgain();
-        if (somaUN < 0) somaUN = 0;
         store.SetFloat(RecordKeys.TotalUnits, somaUN);
+        SetText(Result, soma);
         SetText(UN, somaUN);
-        ReadAgain();
     }
 
     private static void SetText(Label? label, float value)

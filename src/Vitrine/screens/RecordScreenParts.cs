@@ -18,10 +18,11 @@ public sealed class RecordScreenParts
     private readonly ButtonHandle _colourButton;
     private readonly string _noun;
 
-    public RecordScreenParts(ScreenChrome f, Element head, string noun, string[] fields, string listTitle, string? listSubtitle, string emptyText)
+    public RecordScreenParts(ScreenChrome f, Element head, string noun, string[] fields, string listTitle, string? listSubtitle, string emptyText, string findHint)
     {
         _f = f;
         _noun = noun;
+        _emptyText = emptyText;
         var buttons = ScreenKit.Row(head, Ui.SmallGap, "buttons", stackWhenNarrow: true);
         _newButton = f.Kit.Button(buttons, "+ New", "open creation form", null, fill: true);
         _viewButton = f.Kit.Button(buttons, "Switch view", "changeRead2", null, primary: false, fill: true);
@@ -31,12 +32,21 @@ public sealed class RecordScreenParts
         Edit = Form("Edit " + noun, fields);
         _newButton.Button.Bind("toggle creation form", () => Create.Active = !Create.Active);
 
+        // The list takes the room the window leaves below the other cards of its column, and never less than a few rows.
         ListCard = f.Card(listTitle, listSubtitle);
-        var lists = ScreenKit.Stack(ListCard, "lists", Length.Fill, RecordViews.ListHeight);
+        ListCard.Get<Box>()!.Height = Length.Fill;
+        // The find narrows both views; its count says how many rows it leaves.
+        var find = ScreenKit.Row(ListCard, Ui.SmallGap, "find");
+        Find = f.Kit.Field(find, findHint);
+        FindCount = f.Kit.Caption(find, "", wrap: false);
+        FindCount.Element.Get<Box>()!.Width = Length.Fit;
+        FindCount.Element.Get<Box>()!.AlignY = Align.Center;
+        var lists = ScreenKit.Stack(ListCard, "lists", Length.Fill, Length.Fill);
+        lists.Get<Box>()!.MinHeight = RecordViews.MinListHeight;
         ViewA = RecordViews.ListView(lists);
         ViewB = RecordViews.ListView(lists);
         ViewB.Active = false;
-        var empty = f.Kit.Caption(lists, emptyText);
+        var empty = _empty = f.Kit.Caption(lists, emptyText);
         empty.Align = TextAlign.Center;
         empty.Element.Get<Box>()!.AlignY = Align.Center;
         f.Screen.Add<EmptyListHint>(ListCard, h => { h.list = ViewA; h.second = ViewB; h.hint = empty.Element; });
@@ -45,7 +55,12 @@ public sealed class RecordScreenParts
         Summary = f.Kit.Text(summaryCard, "", Ui.CaptionSize, wrap: true);
     }
 
+    private readonly string _emptyText;
+    private readonly Label _empty;
+
     public Element Create { get; }
+    public InputField Find { get; }
+    public Label FindCount { get; }
     public Element Edit { get; }
     public Element ListCard { get; }
     public Element ViewA { get; }
@@ -64,6 +79,12 @@ public sealed class RecordScreenParts
     public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete, bool notes = false)
     {
         var confirmed = ConfirmFirst(list, delete);
+        list.FindCount = FindCount;
+        Find.ValueChanged.Add(owner + ".FindRows", text =>
+        {
+            list.FindRows(text);
+            _empty.Text = list.Filter.Trim().Length == 0 ? _emptyText : "Nothing matches \u201C" + list.Filter.Trim() + "\u201D.";
+        });
         list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner, notes);
         list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner, notes);
         _colourButton.Button.Bind(owner + ".changeButton", list.changeButton);
@@ -77,7 +98,13 @@ public sealed class RecordScreenParts
         });
 
         _f.Kit.Button(Create, addCaption, owner + ".create", create, fill: true);
-        SubmitOnReturn(Create, owner + ".create", create);
+        // The form stays open for the next one: Return that adds goes back to its first field.
+        var firstField = Create.Child(1).Require<InputField>();
+        SubmitOnReturn(Create, owner + ".create", () =>
+        {
+            create();
+            firstField.Select();
+        });
         _f.Kit.ButtonRow(Edit, ("Save changes", owner + ".update", update, true), ("Close", "close edit form", () => Edit.Active = false, false));
         SubmitOnReturn(Edit, owner + ".update", update);
     }

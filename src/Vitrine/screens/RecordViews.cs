@@ -9,7 +9,8 @@ namespace Vitrine.Screens;
 /// <summary>The parts the record and stock screens share: scrolled list views and row templates.</summary>
 public static class RecordViews
 {
-    public const float ListHeight = 330;
+    /// <summary>The least height of a list view: about three rows of the list, two and a half cards.</summary>
+    public const float MinListHeight = 220;
 
     private const float NumberWidth = 28;
     private const float EditWidth = 60;

@@ -22,7 +22,7 @@ public sealed class RecordsScreen : ScreenLayout
         var marker = ScreenKit.Block(top, "marker", 28, 28);
         var markerImage = marker.Add(new Image(new Colour(0.85f, 0.87f, 0.9f, 1)) { CornerRadius = 14 });
         var parts = new RecordScreenParts(f, head, "record", new[] { "Name", "Address" },
-            "Records", null, "No records yet. Press + New to add one.");
+            "Records", null, "No records yet. Press + New to add one.", "Find by name or address");
 
         var list = screen.Add<crud>(parts.ListCard, c =>
         {

@@ -23,7 +23,7 @@ public sealed class StockScreen : ScreenLayout
         var result = Total(f, band, "Total value");
         var units = Total(f, band, "Total units");
         var parts = new RecordScreenParts(f, totals, "item", new[] { "Item name", "Unit value, as in 2.5", "Unit count" },
-            "Items in stock", "Name, count and unit value", "No items yet. Press + New to add one.");
+            "Items in stock", "Name, count and unit value", "No items yet. Press + New to add one.", "Find by name");
 
         var list = screen.Add<crud1>(parts.ListCard, c =>
         {
