@@ -32,7 +32,9 @@ public sealed class KeyBurstWindowTests : WindowTestBase
         fake!.Type("Burst Name");
         fake.Key("Tab");
         fake.Type("Burst Addr");
+        // Return adds the record and puts the cursor back in the name.
         fake.Key("Return");
+        fake.Key("Tab");
         fake.Type("Road 9");
         fake.Key("Tab", shift: true);
         fake.Type("Bob");
