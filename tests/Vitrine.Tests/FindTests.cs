@@ -114,4 +114,28 @@ public class FindTests
         Assert.Equal(new[] { ("121", "121", "Pear, green") }, Rows(app));
         Assert.Equal("246.5", list.Result.Text);
     }
+
+    [Fact]
+    public void A_find_typed_in_a_list_scrolled_far_down_shows_what_it_found_from_the_first_row_in_both_views()
+    {
+        using var app = TestApp.Real();
+        ListHands.StoreMany(app, stock: false, 300);
+        app.Open(7);
+        app.Press("Switch view");
+        ListHands.WheelOver(app, ListHands.Seen(app), -30);
+        app.Press("Switch view");
+        ListHands.WheelOver(app, ListHands.Seen(app), -60);
+        app.Reveal(FindField(app).Element);
+        app.Host.Click(FindField(app).Element);
+        app.Host.TypeText("Name 2");
+        app.Host.Settle();
+        Assert.Equal("111 of 300", Count(app));
+        foreach (var _ in new[] { "list", "cards" })
+        {
+            var view = ListHands.Seen(app);
+            var top = ListHands.Places(app, view).OrderBy(p => p.Value).First();
+            Assert.Equal(("2", 0f), (top.Key, MathF.Round(top.Value + 0.001f - view.Get<Vitrine.Platform.Controls.ScrollView>()!.Padding)));
+            app.Press("Switch view");
+        }
+    }
 }

@@ -18,10 +18,14 @@ internal sealed class RecordFind
     /// <summary>Whether a text narrows the views; spaces alone do not.</summary>
     public bool Narrows => _find.Length > 0;
 
-    public void Set(string text)
+    /// <summary>Finds what the text holds; true when that differs from what was found before.</summary>
+    public bool Set(string text)
     {
         Text = text;
-        _find = FindText.Fold(text.Trim());
+        string folded = FindText.Fold(text.Trim());
+        if (folded == _find) return false;
+        _find = folded;
+        return true;
     }
 
     /// <summary>Whether record <paramref name="index"/> is found; its address is looked at only when <paramref name="addresses"/> is given.</summary>

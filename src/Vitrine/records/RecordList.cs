@@ -125,7 +125,14 @@ public abstract class RecordList : Component
     /// </summary>
     public void FindRows(string text)
     {
-        _find.Set(text);
+        // Other rows are found: each view shows them from the first.
+        if (_find.Set(text))
+            foreach (var parent in new[] { itemParent, itemParent2 })
+                if (parent.Get<ScrollView>() is { } view)
+                {
+                    view.StopGlide();
+                    view.Bar.Value = 0;
+                }
         ShowStored(first: true);
     }
 
