@@ -59,8 +59,9 @@ public class DesignTokenTests
     {
         var original = Look(name);
         var back = ReadBack(DesignTokenReader.TryRead(DesignTokens.Export(original), Fonts, out var values, out var error), values, error);
+        // Every key as the app reads it: a key never stored reads as its default either way.
         foreach (var key in s_lookKeys.Where(k => !k.StartsWith("slider", StringComparison.Ordinal)))
-            Assert.Equal(original.GetInt(key, int.MinValue), back.GetInt(key, int.MinValue));
+            Assert.Equal(original.GetInt(key, (int)LookSettings.Of(key)!.Default), back.GetInt(key, (int)LookSettings.Of(key)!.Default));
         // Every colour comes back, the defaults of a store that held none included.
         Assert.Equal(DesignTokens.ColoursOf(original).Channels(), DesignTokens.ColoursOf(back).Channels());
         Assert.Equal(DesignTokens.Export(original), DesignTokens.Export(back));
@@ -82,8 +83,9 @@ public class DesignTokenTests
                 Assert.Equal(HexColour.Format(DesignTokens.ColoursOf(original)[g]), HexColour.Format(DesignTokens.ColoursOf(back)[g]));
             foreach (var (_, _, numberKey, _) in DesignTokens.Fonts)
                 Assert.Equal(DesignTokens.FamilyOf(original.GetInt(numberKey, 0)), DesignTokens.FamilyOf(back.GetInt(numberKey, 0)));
-            Assert.Equal(original.GetInt(AppearanceKeys.Background, -1), back.GetInt(AppearanceKeys.Background, -1));
         }
+        // The background is one of the app's own pictures, named in its own data: CSS keeps it, another tool's copy does not.
+        Assert.Equal(original.GetInt(AppearanceKeys.Background, -1), viaCss.GetInt(AppearanceKeys.Background, -1));
     }
 
     private static void StripExtensions(JsonNode node)
@@ -94,53 +96,42 @@ public class DesignTokenTests
             if (child != null) StripExtensions(child);
     }
 
-    private static readonly Regex s_hex = new("^#[0-9a-f]{8}$");
-
     /// <summary>A store key of the look standing alone ("select30", "cont31"), not one a file spells itself.</summary>
     private static readonly Regex s_storeKey = new("(?<!its kept )\"(select|cont|slider)[0-9]+\"");
 
-    [Fact]
-    public void The_token_file_has_the_published_structure()
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void The_token_file_follows_the_published_schema_and_says_everything_a_tool_needs(string name)
     {
-        var root = JsonNode.Parse(DesignTokens.Export(Look("generated")))!.AsObject();
+        var store = Look(name);
+        string json = DesignTokens.Export(store, "vitrine-background.png");
+        Assert.Empty(DesignTokenSchemas.Errors(DesignTokenSchemas.Format, json));
+        var root = JsonNode.Parse(json)!.AsObject();
         var tokens = new List<(string Path, JsonObject Token)>();
         Walk(root, "", tokens);
-        Assert.All(tokens, t =>
-        {
-            string type = t.Token["$type"]!.GetValue<string>();
-            var value = t.Token["$value"]!;
-            switch (type)
-            {
-                case "color":
-                    Assert.Matches(s_hex, value.GetValue<string>());
-                    break;
-                case "fontFamily":
-                    Assert.Contains(value.GetValue<string>(), AppAssets.SectionFonts.Select(f => f.Name).Append(AppAssets.Sans.Name));
-                    break;
-                case "gradient":
-                    var stops = value.AsArray();
-                    Assert.Equal(2, stops.Count);
-                    Assert.All(stops, s =>
-                    {
-                        Assert.Matches(s_hex, s!["color"]!.GetValue<string>());
-                        Assert.InRange(s["position"]!.GetValue<double>(), 0, 1);
-                    });
-                    break;
-                case "number":
-                    Assert.Equal(JsonValueKind.Number, value.GetValueKind());
-                    break;
-                default:
-                    Assert.Fail($"{t.Path}: unknown type {type}");
-                    break;
-            }
-        });
         Assert.Equal(DesignTokens.GroupNames, root["colour"]!.AsObject().Where(p => !p.Key.StartsWith('$')).Select(p => p.Key));
+        // Colours as the format's sRGB objects, their 6-digit hex the same colour.
+        var colours = tokens.Where(t => t.Token["$type"]!.GetValue<string>() == "color").ToList();
         Assert.Equal(
-            DesignTokens.GroupNames.Select(g => "colour." + g + ".base").Append("colour.text.muted").Order(),
-            tokens.Where(t => t.Token["$type"]!.GetValue<string>() == "color").Select(t => t.Path).Order());
-        Assert.Equal(new[] { "font.header.necro", "font.item.slides" }, tokens.Where(t => t.Path.StartsWith("font.", StringComparison.Ordinal)).Select(t => t.Path));
-        Assert.Equal(new[] { "gradient.normal", "gradient.left", "gradient.right" }, tokens.Where(t => t.Path.StartsWith("gradient.", StringComparison.Ordinal)).Select(t => t.Path));
-        Assert.Equal(7, root["background"]!["picture"]!["$value"]!.GetValue<int>());
+            DesignTokens.GroupNames.Select(g => "colour." + g + ".base").Append("colour.text.muted").Append("background.picture").Order(),
+            colours.Select(t => t.Path).Order());
+        Assert.All(colours, t => Assert.Equal("srgb", t.Token["$value"]!["colorSpace"]!.GetValue<string>()));
+        var bars = DesignTokens.ColoursOf(store).Bars;
+        Assert.Equal(DesignTokens.Hex(bars)[..7], root["colour"]!["bars"]!["base"]!["$value"]!["hex"]!.GetValue<string>());
+        Assert.Equal(bars.a, root["colour"]!["bars"]!["base"]!["$value"]!["alpha"]!.GetValue<float>());
+        // Every font, chosen or not, with a generic fallback.
+        var fonts = tokens.Where(t => t.Path.StartsWith("font.", StringComparison.Ordinal)).ToList();
+        Assert.Equal(DesignTokens.Fonts.Select(f => $"font.{f.Kind}.{f.Section}"), fonts.Select(t => t.Path));
+        Assert.All(fonts, t => Assert.Equal(2, t.Token["$value"]!.AsArray().Count));
+        // The gradients differ as they are drawn: left and right run along one axis from opposite ends.
+        string Stops(string g) => root["gradient"]![g]!["$value"]!.ToJsonString();
+        Assert.NotEqual(Stops("left"), Stops("right"));
+        Assert.Equal(90, root["gradient"]!["right"]!["$extensions"]!["app.vitrine"]!["angle"]!.GetValue<double>());
+        // The background: its picture's file and its average colour.
+        var picture = root["background"]!["picture"]!;
+        Assert.Equal("vitrine-background.png", picture["$extensions"]!["app.vitrine"]!["file"]!.GetValue<string>());
+        int chosen = store.GetInt(AppearanceKeys.Background, 0);
+        Assert.Equal(DesignTokenColours.Hex6(DesignTokens.BackgroundPicture(chosen).Average), picture["$value"]!["hex"]!.GetValue<string>());
     }
 
     /// <summary>Collects the tokens (objects with "$value"); a group holds no value and a token no group.</summary>
@@ -162,7 +153,7 @@ public class DesignTokenTests
     }
 
     [Fact]
-    public void A_colour_object_of_the_newer_form_is_read()
+    public void A_colour_object_in_srgb_is_read()
     {
         string json = """{ "colour": { "bars": { "base": { "$type": "color", "$value": { "colorSpace": "srgb", "components": [0.2, 0.4, 0.6], "alpha": 0.5 } } } } }""";
         var back = ReadBack(DesignTokenReader.TryRead(json, Fonts, out var values, out var error), values, error);
@@ -173,16 +164,14 @@ public class DesignTokenTests
     public static TheoryData<string, string> BadFiles() => new()
     {
         { "not json {", "not valid JSON" },
-        { """{ "name": "x" }""", "holds no Vitrine design tokens" },
-        { """{ "colour": {}, "spacing": {} }""", "\"spacing\", which is not part of the look" },
-        { """{ "colour": { "shadow": { "base": { "$type": "color", "$value": "#000000" } } } }""", "not one of the six colour groups" },
+        { """{ "name": "x" }""", "holds no design tokens of the look" },
+        { "[1, 2]", "not an object of groups and tokens" },
         { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#12345" } } } }""", "\"colour.cards.base\" is not a colour" },
         { """{ "colour": { "cards": { "base": { "$type": "color", "$value": "red" } } } }""", "\"colour.cards.base\" is not a colour" },
         { """{ "colour": { "cards": { "base": { "$type": "dimension", "$value": "#FFFFFF" } } } }""", "a dimension token, not a color" },
         { """{ "colour": { "cards": { "base": { "$type": "color", "$value": { "colorSpace": "srgb", "components": [1.5, 0, 0] } } } } }""", "is not a colour" },
-        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": { "colorSpace": "display-p3", "components": [1, 0, 0] } } } } }""", "is not a colour" },
+        { """{ "colour": { "cards": { "base": { "$type": "color", "$value": { "colorSpace": "cmyk", "components": [1, 0, 0] } } } } }""", "\"cmyk\" is not a colour space of the format" },
         { """{ "font": { "header": { "items": { "$type": "fontFamily", "$value": "Comic Sans MS" } } } }""", "a font the app does not have" },
-        { """{ "font": { "header": { "menus": { "$type": "fontFamily", "$value": "Liberation Mono" } } } }""", "is not a font of the look" },
         { """{ "background": { "picture": { "$type": "number", "$value": 14 } } }""", "\"background.picture\" has a value out of its range." },
         { """{ "background": { "picture": { "$type": "number", "$value": -1 } } }""", "\"background.picture\" has a value out of its range" },
         { """{ "font": { "header": { "necro": { "$type": "fontFamily", "$value": "Liberation Serif", "$extensions": { "app.vitrine": { "keys": { "cont30": 1, "cont31": 9 } } } } } } }""", "\"font.header.necro\" has a value out of its range" },
@@ -237,7 +226,8 @@ public class DesignTokenTests
         app.Press("Export tokens\u2026");
         app.Host.Files.Answer(path);
         var files = app.Find<DesignTokenFiles>();
-        Assert.Equal("The look was saved to violet.tokens.json.", files.status.Text);
+        Assert.Equal($"The look was saved to violet.tokens.json and its background to violet-background.png in {folder.Path}.", files.status.Text);
+        Assert.True(File.Exists(Path.Combine(folder.Path, "violet-background.png")));
         string css = Path.Combine(folder.Path, "violet.css");
         app.Press("Export CSS\u2026");
         app.Host.Files.Answer(css);
@@ -260,7 +250,7 @@ public class DesignTokenTests
         app.Press("Import tokens\u2026");
         app.Host.Files.Answer(path);
         app.RunUntil(() => !files.importButton!.Busy);
-        Assert.Equal("\"colour.cards.base\" is not a colour (use #rrggbb, #rrggbbaa or an sRGB colour object). Nothing was changed.", files.status.Text);
+        Assert.Equal("\"colour.cards.base\" is not a colour: use a colour object, #rrggbb or #rrggbbaa. Nothing was changed.", files.status.Text);
         Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
     }
 

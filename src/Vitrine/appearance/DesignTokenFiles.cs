@@ -5,6 +5,7 @@ using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Platform.Store;
+using Vitrine.Screens;
 using Vitrine.Shell;
 
 namespace Vitrine.Appearance;
@@ -19,23 +20,55 @@ public sealed class DesignTokenFiles : Component
     public const string CssExtension = ".css";
 
     public ColourTools tools = null!;
+    public ThemeMaker? maker;
     public Label status = null!;
     public Button? importButton;
+
+    /// <summary>The Light and Dark buttons that choose what a light-and-dark file gives, in the order of <see cref="ThemeVariant"/>.</summary>
+    public Element[] schemeChoices = Array.Empty<Element>();
 
     /// <summary>The name of the file being read, or null while none is.</summary>
     private string? _reading;
 
-    public void ExportTokens() => Export("Export design tokens", "vitrine" + DesignTokens.Extension, DesignTokens.Extension, DesignTokens.Export);
+    public void ExportTokens() => Export("Export design tokens", "vitrine" + DesignTokens.Extension, DesignTokens.Extension, DesignTokens.Export, withPicture: true);
 
-    public void ExportCss() => Export("Export CSS custom properties", "vitrine" + CssExtension, CssExtension, DesignTokens.ExportCss);
+    public void ExportCss() => Export("Export CSS custom properties", "vitrine" + CssExtension, CssExtension, (store, _) => DesignTokens.ExportCss(store), withPicture: false);
 
-    private void Export(string title, string name, string extension, Func<IPreferenceStore, string> write) =>
+    /// <summary>The theme maker's seed and scheme, light and dark at each level, as one resolver file.</summary>
+    public void ExportSchemes()
+    {
+        if (maker?.Seed is not { } seed)
+        {
+            StatusLine.Show(status, "Choose a seed colour under \u201cTheme from a colour\u201d first: light and dark are made from it.", error: true);
+            return;
+        }
+        var basis = new ThemeRequest(seed, maker.Scheme, maker.Variant, maker.Level, maker.colourBlindSafe.IsOn);
+        var under = tools.Backdrops;
+        Export("Export light and dark", "vitrine" + DesignTokenResolver.Extension, DesignTokenResolver.Extension,
+            (store, picture) => DesignTokenResolver.Export(store, basis, under, picture), withPicture: true);
+    }
+
+    /// <summary>Which scheme of a light-and-dark file an import takes.</summary>
+    public ThemeVariant Scheme => Session.Shared<DesignTokenSchemeChoice>().Scheme;
+
+    protected override void Open() => ChoiceMarks.Mark(schemeChoices, (int)Scheme);
+
+    public void ChooseScheme(ThemeVariant variant)
+    {
+        Session.Shared<DesignTokenSchemeChoice>().Scheme = variant;
+        ChoiceMarks.Mark(schemeChoices, (int)variant);
+    }
+
+    private void Export(string title, string name, string extension, Func<IPreferenceStore, string?, string> write, bool withPicture) =>
         Platform.Files.SaveFile(title, name, extension, path =>
         {
             try
             {
-                AtomicFile.WriteAllText(path, write(Platform.Store), ExistingLink.Follow);
-                StatusLine.Show(status, "The look was saved to " + Path.GetFileName(path) + ".", error: false);
+                string? picture = withPicture ? PictureFileFor(path) : null;
+                AtomicFile.WriteAllText(path, write(Platform.Store, picture), ExistingLink.Follow);
+                if (picture != null) DesignTokenPicture.Write(Path.Combine(Path.GetDirectoryName(path) ?? ".", picture), Platform.Store);
+                string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+                StatusLine.Show(status, "The look was saved to " + Path.GetFileName(path) + (picture != null ? " and its background to " + picture : "") + " in " + folder + ".", error: false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -63,11 +96,12 @@ public sealed class DesignTokenFiles : Component
         if (importButton != null) importButton.Busy = true;
         StatusLine.Show(status, "Reading " + file + "\u2026", error: false);
         int fonts = AppAssets.SectionFonts.Count;
-        var reading = Session.Shared<LookFileWork>().Run(() => Read(path, fonts));
+        var chosen = Scheme;
+        var reading = Session.Shared<LookFileWork>().Run(() => Read(path, fonts, chosen));
         yield return Wait.Until(() => reading.IsCompleted);
         _reading = null;
         if (importButton != null) importButton.Busy = false;
-        var (values, error) = reading.IsCompletedSuccessfully ? reading.Result : (null, "The file could not be read.");
+        var (values, error, notes) = reading.IsCompletedSuccessfully ? reading.Result : (null, "The file could not be read.", new List<string>());
         if (values == null)
         {
             StatusLine.Show(status, error + " Nothing was changed.", error: true);
@@ -75,13 +109,21 @@ public sealed class DesignTokenFiles : Component
             yield break;
         }
         // Said on the colours card, whose Undo takes it back, and here, on the card that was used.
-        string message = "Design tokens from " + file + " applied. Undo takes them back.";
+        string message = string.Join(" ", notes.Prepend("Design tokens from " + file + " applied. Undo takes them back."));
+        // A default the store never held is what the app shows already: writing it would be a change of nothing.
+        values.RemoveAll(v => LookSnapshot.Read(Platform.Store, LookSettings.Of(v.Key)!) == null && v.Value.SameAs(DefaultOf(v.Key)));
         if (tools.ApplyLook("design token import", values, (LookCard.Colours, message), (LookCard.Tokens, message)) == null)
             StatusLine.Show(status, file + " holds the look you have already: nothing was changed.", error: false);
     }
 
+    private static PrefValue DefaultOf(string key)
+    {
+        var setting = LookSettings.Of(key)!;
+        return setting.Type == PrefKind.Float ? PrefValue.Of((float)setting.Default) : PrefValue.Of((int)setting.Default);
+    }
+
     /// <summary>Reads and checks a token file, or the CSS export by its extension; runs on a worker.</summary>
-    private static (List<(string Key, PrefValue Value)>? Values, string Error) Read(string path, int fonts)
+    private static (List<(string Key, PrefValue Value)>? Values, string Error, List<string> Notes) Read(string path, int fonts, ThemeVariant scheme)
     {
         string text;
         try
@@ -90,11 +132,35 @@ public sealed class DesignTokenFiles : Component
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return (null, "The file could not be read: " + ex.Message);
+            return (null, "The file could not be read: " + ex.Message, new());
         }
         bool css = path.EndsWith(CssExtension, StringComparison.OrdinalIgnoreCase);
-        bool ok = css ? DesignTokenReader.TryReadCss(text, fonts, out var values, out var error) : DesignTokenReader.TryRead(text, fonts, out values, out error);
-        return ok ? (values, "") : (null, error);
+        if (css) return DesignTokenReader.TryReadCss(text, fonts, out var read, out var wrong) ? (read, "", new()) : (null, wrong, new());
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        bool ok = DesignTokenReader.TryRead(text, fonts, scheme, name => Sibling(folder, name), out var values, out var error, out var notes);
+        return ok ? (values, "", notes) : (null, error, notes);
+    }
+
+    /// <summary>A token file a resolver names, read from beside it with the same care; null if it cannot be.</summary>
+    private static string? Sibling(string folder, string name)
+    {
+        try
+        {
+            return ThemeFile.ReadFile(Path.Combine(folder, name));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The background picture's file beside a token file: "look.tokens.json" gives "look-background.png".</summary>
+    public static string PictureFileFor(string path)
+    {
+        string name = Path.GetFileName(path);
+        foreach (var ext in new[] { DesignTokenResolver.Extension, DesignTokens.Extension, ".json" })
+            if (name.EndsWith(ext, StringComparison.OrdinalIgnoreCase)) return name[..^ext.Length] + "-background.png";
+        return name + "-background.png";
     }
 
     private FileDialogOptions Dialog() => ColourTools.ThemeFolderDialog(Platform.Store, null);

@@ -11,11 +11,10 @@ namespace Vitrine.Appearance;
 /// <summary>
 /// The look as design tokens in the Design Tokens Community Group format: colour tokens grouped
 /// by the six colour groups, font families, the gradient overlays and the background choice.
-/// A token is an object with "$value" and "$type"; groups are plain objects. Colours are hex
-/// strings ("#rrggbbaa"); an import also takes the newer colour objects ("colorSpace" "srgb",
-/// "components", "alpha"). Each token keeps the store keys it came from under "$extensions",
-/// so a file read back gives the exact values; a file edited elsewhere is read from its hex.
-/// What an import reads goes through the theme import's own checks.
+/// A token is an object with "$value" and "$type"; groups are plain objects. Colours are the
+/// format's colour objects in sRGB, with a 6-digit hex beside for tools that read only that.
+/// Each token keeps the store keys it came from under "$extensions", so a file read back gives
+/// the exact values; a file edited elsewhere is read from its values.
 /// </summary>
 public static class DesignTokens
 {
@@ -61,53 +60,128 @@ public static class DesignTokens
 
     public static string Hex(Colour c) => HexColour.Format(c).ToLowerInvariant();
 
+    /// <summary>The family's generic fallback, for a tool that lacks the bundled font.</summary>
+    public static string GenericOf(string family) => family switch
+    {
+        "Liberation Serif" => "serif",
+        "Liberation Mono" => "monospace",
+        "Humor Sans" => "cursive",
+        _ => "sans-serif",
+    };
+
+    /// <summary>A bundled section font's number (1 to the list's length) by its family name, or 0.</summary>
+    public static int FontNumberOf(string family)
+    {
+        for (int k = AppAssets.SectionFonts.Count - 1; k >= 0; k--)
+            if (string.Equals(AppAssets.SectionFonts[k].Name, family, StringComparison.OrdinalIgnoreCase)) return k + 1;
+        return 0;
+    }
+
+    /// <summary>The published schema of the format, named by the files so editors check them.</summary>
+    public const string FormatSchema = "https://www.designtokens.org/schemas/2025.10/format.json";
+
+    /// <summary>The gradient overlays along one axis each (CSS angles: 180 top to bottom, 90 left to right).</summary>
+    public static readonly (string Name, double Angle, bool Reversed)[] GradientAxes =
+    {
+        ("normal", 180, false),
+        ("left", 90, false),
+        ("right", 90, true),
+    };
+
     // ---- writing ----
 
-    public static string Export(IPreferenceStore store)
+    /// <summary>
+    /// The look as a token file; <paramref name="pictureFile"/> names the background picture's
+    /// file written beside it, if one is. The store's own values are kept under "$extensions",
+    /// as the app reads them (a key never stored as its default), so the file read back gives
+    /// the same look to the bit.
+    /// </summary>
+    public static string Export(IPreferenceStore store, string? pictureFile = null) =>
+        ExportTree(store, pictureFile).ToJsonString(Indented);
+
+    /// <summary>Indented, and with "&amp;" and quotation marks written as themselves: the file is for people too.</summary>
+    public static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static JsonObject ExportTree(IPreferenceStore store, string? pictureFile)
     {
-        var colours = ColoursOf(store);
-        var root = new JsonObject { ["$description"] = "The look of a Vitrine app: its six colour groups, fonts, gradient overlays and background." };
-
-        var colour = new JsonObject();
-        for (int g = 1; g <= GroupColours.Count; g++)
+        var root = new JsonObject
         {
-            var keys = AppearanceKeys.GroupChannelKeys[g - 1];
-            var channels = new JsonObject();
-            foreach (int k in keys) channels[AppearanceKeys.Slider(k)] = store.GetFloat(AppearanceKeys.Slider(k), Theme.DefaultOf(k));
-            var group = new JsonObject
-            {
-                ["$description"] = $"Group {g}: {Theme.GroupNames[g - 1]}",
-                ["base"] = Token("color", Hex(colours[g]), null, new JsonObject { ["channels"] = channels }),
-            };
-            if (g == 4) group["muted"] = Token("color", Hex(Theme.MutedOf(colours.Text)), "Captions and hints: the text colour, paler", null);
-            colour[GroupNames[g - 1]] = group;
-        }
-        root["colour"] = colour;
-
+            ["$schema"] = FormatSchema,
+            ["$description"] = "The look of a Vitrine app: its six colour groups, fonts, gradient overlays and background.",
+            ["colour"] = ColourGroup(store, ColoursOf(store)),
+        };
         var font = new JsonObject();
         foreach (var (kind, section, numberKey, positionKey) in Fonts)
         {
-            int number = store.GetInt(numberKey, int.MinValue), position = store.GetInt(positionKey, int.MinValue);
-            if (number == int.MinValue && position == int.MinValue) continue;
-            var own = new JsonObject();
-            if (number != int.MinValue) own[numberKey] = number;
-            if (position != int.MinValue) own[positionKey] = position;
+            int number = Stored(store, numberKey), position = Stored(store, positionKey);
+            string family = FamilyOf(number);
             if (font[kind] is not JsonObject group) font[kind] = group = new JsonObject();
-            group[section] = Token("fontFamily", FamilyOf(number == int.MinValue ? 0 : number), null, new JsonObject { ["keys"] = own });
+            group[section] = Token("fontFamily", new JsonArray(family, GenericOf(family)), null,
+                new JsonObject { ["keys"] = new JsonObject { [numberKey] = number, [positionKey] = position } });
         }
-        if (font.Count > 0) root["font"] = font;
-
-        var gradient = new JsonObject();
-        foreach (var (name, _, description) in GradientNames)
-            gradient[name] = Token("gradient", new JsonArray(Stop(Colour.White, 0), Stop(GradientEnd, 1)), description + "; multiplies the colour of the element it lies over.", null);
-        root["gradient"] = gradient;
-
-        int background = store.GetInt(AppearanceKeys.Background, int.MinValue);
-        if (background != int.MinValue)
-            root["background"] = new JsonObject { ["picture"] = Token("number", background, "The background picture: preset 1 to 13, 0 the layout's own.", null) };
-
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        root["font"] = font;
+        root["gradient"] = GradientGroup();
+        root["background"] = BackgroundGroup(Stored(store, AppearanceKeys.Background), pictureFile);
+        return root;
     }
+
+    /// <summary>The six groups' colour tokens, with the channels behind each kept for the app.</summary>
+    public static JsonObject ColourGroup(IPreferenceStore? store, GroupColours colours)
+    {
+        var colour = new JsonObject();
+        for (int g = 1; g <= GroupColours.Count; g++)
+        {
+            JsonObject? own = null;
+            if (store != null)
+            {
+                var channels = new JsonObject();
+                foreach (int k in AppearanceKeys.GroupChannelKeys[g - 1]) channels[AppearanceKeys.Slider(k)] = store.GetFloat(AppearanceKeys.Slider(k), Theme.DefaultOf(k));
+                own = new JsonObject { ["channels"] = channels };
+            }
+            var group = new JsonObject
+            {
+                ["$description"] = $"Group {g}: {Theme.GroupNames[g - 1]}",
+                ["base"] = Token("color", DesignTokenColours.Write(colours[g]), null, own),
+            };
+            if (g == 4) group["muted"] = Token("color", DesignTokenColours.Write(Theme.MutedOf(colours.Text)), "Captions and hints: the text colour, paler", null);
+            colour[GroupNames[g - 1]] = group;
+        }
+        return colour;
+    }
+
+    private static JsonObject GradientGroup()
+    {
+        var gradient = new JsonObject { ["$description"] = "Overlays laid over an element and multiplied by its colour; a stop's position runs along the overlay's angle." };
+        foreach (var (name, angle, reversed) in GradientAxes)
+        {
+            var description = GradientNames.First(n => n.Name == name).Description;
+            var stops = reversed ? new JsonArray(Stop(GradientEnd, 0), Stop(Colour.White, 1)) : new JsonArray(Stop(Colour.White, 0), Stop(GradientEnd, 1));
+            gradient[name] = Token("gradient", stops, $"{description}; its stops run {(angle == 90 ? "from the left edge to the right" : "from the top edge down")}.",
+                new JsonObject { ["angle"] = angle, ["css"] = $"linear-gradient({angle.ToString(CultureInfo.InvariantCulture)}deg, {Css(reversed ? GradientEnd : Colour.White)} 0%, {Css(reversed ? Colour.White : GradientEnd)} 100%)" });
+        }
+        return gradient;
+    }
+
+    /// <summary>The background picture as its average colour, the picture's own file named for the tools that take one.</summary>
+    private static JsonObject BackgroundGroup(int background, string? pictureFile)
+    {
+        bool preset = background >= 1 && background <= BackgroundArt.PresetNames.Length;
+        var picture = BackgroundPicture(background);
+        string name = preset ? $"\u201c{BackgroundArt.PresetNames[background - 1]}\u201d, preset {background} of {BackgroundArt.PresetNames.Length}" : "the app's own paper";
+        var own = new JsonObject { ["keys"] = new JsonObject { [AppearanceKeys.Background] = background }, ["picture"] = preset ? BackgroundArt.PresetNames[background - 1] : "Paper" };
+        if (pictureFile != null) own["file"] = pictureFile;
+        return new JsonObject
+        {
+            ["picture"] = Token("color", DesignTokenColours.Write(picture.Average), $"The background picture, {name}: its average colour" + (pictureFile != null ? $"; the picture is {pictureFile}, beside this file." : "."), own),
+        };
+    }
+
+    /// <summary>The picture a background choice shows: a preset, else the app's own.</summary>
+    public static Picture BackgroundPicture(int background) =>
+        background >= 1 && background <= BackgroundArt.PresetNames.Length ? AppAssets.Preset(background) : AppAssets.DefaultBackground;
+
+    /// <summary>What the app reads for an int key of the look: its value, or its default.</summary>
+    private static int Stored(IPreferenceStore store, string key) => store.GetInt(key, (int)LookSettings.Of(key)!.Default);
 
     private static JsonObject Token(string type, JsonNode? value, string? description, JsonObject? own)
     {
@@ -117,7 +191,9 @@ public static class DesignTokens
         return t;
     }
 
-    private static JsonObject Stop(Colour c, double position) => new() { ["color"] = Hex(c), ["position"] = position };
+    private static JsonObject Stop(Colour c, double position) => new() { ["color"] = DesignTokenColours.Write(c), ["position"] = position };
+
+    private static string Css(Colour c) => Hex(c);
 
     /// <summary>The same look as CSS custom properties on :root.</summary>
     public static string ExportCss(IPreferenceStore store)

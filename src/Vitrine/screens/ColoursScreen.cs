@@ -47,9 +47,9 @@ public sealed class ColoursScreen : ScreenLayout
         tools.status = f.Kit.FormStatus(top);
         tools.warnings = f.Kit.Notice(top);
 
-        ThemeMakerCard.Build(f, tools);
+        var maker = ThemeMakerCard.Build(f, tools);
         SeenAsCard.Build(f);
-        DesignTokensCard.Build(f, tools);
+        DesignTokensCard.Build(f, tools, maker);
         for (int g = 1; g <= Theme.Groups; g++) GroupCard(f, g, tools);
         tools.Listen();
         f.Finish();
