@@ -156,7 +156,7 @@ public sealed class ThemeMaker : Component
         var weakest = ReadabilityCheck.Weakest(chosen.Colours, tools.Backdrops, _proposedLevel);
         StatusLine.Show(verdict, string.Create(CultureInfo.InvariantCulture,
             $"{name}: lowest contrast {weakest.Value:0.0}:1 ({weakest.Name}); the level asks for {_proposedLevel:0.0}:1.")
-            + (colourBlindSafe.IsOn ? " It holds as seen with protanopia, deuteranopia and tritanopia." : ""), error: false);
+            + (colourBlindSafe.IsOn ? " It holds as seen with protanopia, deuteranopia and tritanopia (Machado, Vi\u00e9not and Brettel models, 5% to spare)." : ""), error: false);
     }
 
     public void Apply()
