@@ -63,15 +63,22 @@ public static class ThemeGenerator
     /// <summary>The best level any candidate from these start tones holds at: its weakest text pair, while its edges and states hold.</summary>
     private static double Highest(ThemeRequest request, ReadabilityBackdrops under, ThemeTones start)
     {
+        // Muted captions on cards bound every candidate, as drawn and so as seen too: the
+        // candidates are measured from the highest bound down, until no bound is above the best.
+        var bounded = Candidates(request, start)
+            .Select(c => (Colours: c, Bound: Contrast.Ratio(Theme.MutedOf(c.Text), c.Cards)))
+            .OrderByDescending(c => c.Bound);
         double best = 0;
-        foreach (var candidate in Candidates(request, start))
+        foreach (var (candidate, bound) in bounded)
         {
-            // Muted captions on cards bound every candidate; most are ruled out by that alone.
-            if (Contrast.Ratio(Theme.MutedOf(candidate.Text), candidate.Cards) <= best) continue;
+            if (bound <= best) break;
             double holds = HoldsAt(ReadabilityCheck.Pairs(candidate, under, 1), 1);
             if (request.ColourBlindSafe)
                 foreach (var vision in ReadabilityCheck.Dichromacies)
+                {
+                    if (holds <= best) break;
                     holds = Math.Min(holds, HoldsAt(ReadabilityCheck.Pairs(candidate, under, 1, vision, ReadabilityCheck.SimulatedMargin), 1 + ReadabilityCheck.SimulatedMargin));
+                }
             best = Math.Max(best, holds);
         }
         return best;
