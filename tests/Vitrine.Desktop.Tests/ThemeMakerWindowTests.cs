@@ -38,7 +38,7 @@ public sealed class ThemeMakerWindowTests : WindowTestBase
         Assert.NotEmpty(maker.FoundSeeds);
         app.ClickButton("Seed: picture colour 1");
         app.ScrollIntoView(maker.level.Element);
-        app.Drag(maker.level.Element, (float)((Contrast.Enhanced - ThemeGenerator.LowestLevel) / (ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel)));
+        app.Drag(maker.level.Element, (float)((Contrast.Enhanced - maker.level.Min) / (maker.level.Max - maker.level.Min)));
         app.Frames(2);
         app.ClickButton("Variant: Tonal dark");
         Assert.Equal(ThemeVariant.Dark, maker.Variant);

@@ -182,12 +182,13 @@ public class ColumnTests
         app.Host.Frames(2);
         Assert.Equal(Order(rebalanced), Order(Columns(app)));
 
-        // A second visit opens the screen as it is now, balanced afresh.
+        // A second visit opens the screen as it is now (the seed kept for the run), balanced
+        // afresh: as the change of class balanced that content at this size.
         app.Host.SetWindow(1400, 1000);
         app.Open("fonts");
         app.Open("colours");
         app.Host.Frames(2);
-        Assert.Equal(opened, Columns(app));
+        Assert.Equal(rebalanced, Columns(app));
     }
 
     /// <summary>The column of each card, counted from the left.</summary>

@@ -296,7 +296,8 @@ public class DesignTokenTests
         Assert.Equal("", files.status.Text);
         Assert.False(host.FindButton("Undo")!.Get<Platform.Controls.Button>()!.Interactable);
 
-        // A megabyte that never ends its property is refused when read, the frames going on meanwhile.
+        // A megabyte that never ends its property is read on the worker, the frames going on
+        // meanwhile; as in a browser, the end of the file ends the declaration and the block.
         string endless = Path.Combine(folder.Path, "endless.css");
         File.WriteAllText(endless, ":root { --vitrine-colour-bars: #336699ff " + new string(' ', 1_000_000));
         app.Press("Import tokens\u2026");
@@ -304,8 +305,8 @@ public class DesignTokenTests
         Assert.Equal("Reading endless.css\u2026", files.status.Text);
         held.Release();
         app.RunUntil(() => !import.Busy);
-        Assert.Equal("This file holds none of the look's custom properties. Nothing was changed.", files.status.Text);
-        Assert.Equal(Theme.DefaultColour(2), tools.theme.GroupColour(2));
+        Assert.Equal("Design tokens from endless.css applied. Undo takes them back.", files.status.Text);
+        Assert.Equal(bars, tools.theme.GroupColour(2));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class ThemeMakerTests
     private static void SetLevel(TestApp app, ThemeMaker maker, double ratio)
     {
         app.Reveal(maker.level.Element);
-        app.Host.DragSlider(maker.level, (float)((ratio - ThemeGenerator.LowestLevel) / (ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel)));
+        app.Host.DragSlider(maker.level, (float)((ratio - maker.level.Min) / (maker.level.Max - maker.level.Min)));
         app.Host.RunFrame();
     }
 
@@ -263,21 +263,32 @@ public class ThemeMakerTests
     }
 
     [Fact]
-    public void A_level_a_variant_cannot_reach_is_named_with_its_reason_and_Apply_refuses_it()
+    public void A_level_a_variant_cannot_reach_is_named_with_its_reason_beside_a_disabled_Apply()
     {
         var (app, maker) = Colours();
         using (app)
         {
             app.Press("Seed: blue");
-            SetLevel(app, maker, ThemeGenerator.HighestLevel);
-            Assert.Equal(12, maker.Level, 1);
+            // The slider's end: dark themes reach it, light ones top out lower.
+            SetLevel(app, maker, maker.level.Max);
             Assert.False(maker.Chosen!.Reached);
-            Assert.StartsWith("Tonal light cannot reach 12.0:1. All screens: " + ReadabilityCheck.CaptionsOnCards, maker.verdict.Text, StringComparison.Ordinal);
+            Assert.StartsWith($"Tonal light cannot reach {maker.Level:0.0}:1. All screens: " + ReadabilityCheck.CaptionsOnCards, maker.verdict.Text, StringComparison.Ordinal);
             Assert.Contains("72% of the text colour", maker.verdict.Text, StringComparison.Ordinal);
             Assert.True(maker.miniatures[0].Element.Find("short")!.Active);
-            app.Press("Apply");
-            Assert.Equal("Tonal light cannot reach 12.0:1: choose another variant or a lower level.", maker.status.Text);
+            Assert.True(app.Host.Runtime.Root!.Find("preview refused")!.ActiveInTree);
+            Assert.False(maker.applyButton.Interactable);
+            // The reason sits in Apply's own row.
+            Assert.Same(maker.applyButton.Element.Parent, maker.applyReason.Element.Parent);
+            Assert.True(maker.applyReason.Element.ActiveInTree);
+            Assert.Equal($"Cannot be applied at {maker.Level:0.0}:1: choose another variant or a lower level.", maker.applyReason.Text);
+            app.Host.Click(maker.applyButton.Element);
             Assert.DoesNotContain(app.Host.Store.Entries, e => e.Key.StartsWith("slider", StringComparison.Ordinal));
+
+            app.Press("Variant: Tonal dark");
+            Assert.True(maker.Chosen!.Reached);
+            Assert.True(maker.applyButton.Interactable);
+            Assert.False(maker.applyReason.Element.ActiveInTree);
+            Assert.False(app.Host.Runtime.Root!.Find("preview refused")!.ActiveInTree);
         }
     }
 

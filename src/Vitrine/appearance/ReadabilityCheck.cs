@@ -9,7 +9,8 @@ namespace Vitrine.Appearance;
 /// home screen's strips over their pictures. A translucent surface lets what is beneath show
 /// through, and what is on it sits on the blend. Text must reach the level; edges of controls
 /// (outlines, focus rings) 3:1; two states that must be told apart a visible difference. With a
-/// colour vision other than normal, every colour is first taken as seen so.
+/// colour vision other than normal, every colour is first taken as seen so, under every model
+/// that covers that vision, and each pair counts at its worst.
 /// </summary>
 public static class ReadabilityCheck
 {
@@ -40,10 +41,38 @@ public static class ReadabilityCheck
     private static readonly Colour s_ringLight = Colour.White;
     private static readonly Colour s_switchOff = Colour.FromBytes(200, 205, 214);
 
-    /// <summary>The pairs at a level (the ratio text must reach), as seen with a colour vision.</summary>
-    public static IReadOnlyList<CheckedPair> Pairs(GroupColours colours, ReadabilityBackdrops under, double level, ColourVision vision = ColourVision.Normal)
+    /// <summary>
+    /// How much more contrast a colour-blind safe look keeps under a simulation than the level
+    /// asks for: the models differ by a few percent between them, and eyes from any one of them.
+    /// </summary>
+    public const double SimulatedMargin = 0.05;
+
+    /// <summary>
+    /// The pairs at a level (the ratio text must reach), as seen with a colour vision, each at its
+    /// worst under the vision's models; with a margin, ratios must reach that share more.
+    /// </summary>
+    public static IReadOnlyList<CheckedPair> Pairs(GroupColours colours, ReadabilityBackdrops under, double level, ColourVision vision = ColourVision.Normal, double margin = 0)
     {
-        Colour Seen(Colour c) => ColourVisionMatrix.Simulate(c, vision);
+        var models = ColourVisionSimulation.Models(vision);
+        var first = models[0];
+        var worst = Pairs(colours, under, level, c => ColourVisionSimulation.Simulate(c, vision, first));
+        for (int m = 1; m < models.Length; m++)
+        {
+            var model = models[m];
+            var pairs = Pairs(colours, under, level, c => ColourVisionSimulation.Simulate(c, vision, model));
+            for (int i = 0; i < worst.Length; i++)
+                if (pairs[i].Value < worst[i].Value) worst[i] = pairs[i];
+        }
+        if (margin > 0)
+            for (int i = 0; i < worst.Length; i++)
+                if (worst[i].Kind != PairKind.Distinct) worst[i] = worst[i] with { Required = worst[i].Required * (1 + margin) };
+        return worst;
+    }
+
+    /// <summary>The pairs at a level with every colour first taken through <paramref name="seen"/>.</summary>
+    public static CheckedPair[] Pairs(GroupColours colours, ReadabilityBackdrops under, double level, Func<Colour, Colour> seen)
+    {
+        Colour Seen(Colour c) => seen(c);
         var backdrop = Contrast.Over(colours.Tint, under.Background);
         var card = Contrast.Over(colours.Cards, backdrop);
         var bar = Contrast.Over(colours.Bars, backdrop);
@@ -90,11 +119,11 @@ public static class ReadabilityCheck
         foreach (var f in DichromacyFailures(colours, under, level)) yield return f;
     }
 
-    /// <summary>The pairs that fall short under each dichromacy only.</summary>
+    /// <summary>The pairs that fall short under each dichromacy only, under every model of it and with the margin.</summary>
     public static IEnumerable<(ColourVision Vision, CheckedPair Pair)> DichromacyFailures(GroupColours colours, ReadabilityBackdrops under, double level)
     {
         foreach (var v in Dichromacies)
-            foreach (var p in Pairs(colours, under, level, v))
+            foreach (var p in Pairs(colours, under, level, v, SimulatedMargin))
                 if (!p.Passes) yield return (v, p);
     }
 

@@ -11,8 +11,11 @@ namespace Vitrine.Appearance;
 /// </summary>
 public static class ThemeGenerator
 {
-    /// <summary>The contrast levels the maker offers.</summary>
-    public const double LowestLevel = 3, HighestLevel = 12;
+    /// <summary>The lowest contrast level the maker offers.</summary>
+    public const double LowestLevel = 3;
+
+    /// <summary>The most any seed can reach: muted captions on a dark theme, white at 72% on black. The slider ends lower for most seeds.</summary>
+    public static readonly double HighestLevel = Tenth(MutedCeiling(ThemeVariant.Dark));
 
     /// <summary>The common guideline and the stricter one, marked on the level slider.</summary>
     public static readonly double[] MarkedLevels = { Contrast.Minimum, Contrast.Enhanced };
@@ -22,19 +25,93 @@ public static class ThemeGenerator
 
     public static GeneratedTheme Generate(ThemeRequest request, ReadabilityBackdrops under)
     {
-        var p = Palettes.For(request.Seed.WithAlpha(1), request.Scheme);
-        var start = ThemeTones.For(request.Variant, request.Level);
         double level = request.Level;
         bool safe = request.ColourBlindSafe;
+        GroupColours? nearest = null;
+        int fewest = int.MaxValue;
+        foreach (var candidate in Candidates(request, ThemeTones.For(request.Variant, level)))
+        {
+            // The simulated visions only for a candidate that already holds as drawn.
+            int failing = ReadabilityCheck.Failures(candidate, under, level, false).Count();
+            if (failing == 0 && safe) failing = ReadabilityCheck.DichromacyFailures(candidate, under, level).Count();
+            if (failing == 0) return new GeneratedTheme(candidate, null);
+            if (failing < fewest)
+            {
+                fewest = failing;
+                nearest = candidate;
+            }
+        }
+        var best = nearest!;
+        return new GeneratedTheme(best, Shortfall(best, under, request));
+    }
+
+    /// <summary>
+    /// The highest level, to a tenth, that <see cref="Generate(ThemeRequest, ReadabilityBackdrops)"/>
+    /// reaches for this seed, scheme and variant (the request's level is not read); below the
+    /// lowest level the maker offers when not even that is reached.
+    /// </summary>
+    public static double Ceiling(ThemeRequest request, ReadabilityBackdrops under)
+    {
+        // Levels from the stricter guideline on start from other tones than those below it.
+        double high = Highest(request, under, ThemeTones.For(request.Variant, Contrast.Enhanced));
+        if (high >= Contrast.Enhanced) return Tenth(high);
+        return Math.Min(Tenth(Highest(request, under, ThemeTones.For(request.Variant, Contrast.Minimum))), Contrast.Enhanced - 0.1);
+    }
+
+    private static double Tenth(double level) => Math.Floor(level * 10 + 1e-9) / 10;
+
+    /// <summary>The best level any candidate from these start tones holds at: its weakest text pair, while its edges and states hold.</summary>
+    private static double Highest(ThemeRequest request, ReadabilityBackdrops under, ThemeTones start)
+    {
+        // Muted captions on cards bound every candidate, as drawn and so as seen too: the
+        // candidates are measured from the highest bound down, until no bound is above the best.
+        var bounded = Candidates(request, start)
+            .Select(c => (Colours: c, Bound: Contrast.Ratio(Theme.MutedOf(c.Text), c.Cards)))
+            .OrderByDescending(c => c.Bound);
+        double best = 0;
+        foreach (var (candidate, bound) in bounded)
+        {
+            if (bound <= best) break;
+            double holds = HoldsAt(ReadabilityCheck.Pairs(candidate, under, 1), 1);
+            if (request.ColourBlindSafe)
+                foreach (var vision in ReadabilityCheck.Dichromacies)
+                {
+                    if (holds <= best) break;
+                    holds = Math.Min(holds, HoldsAt(ReadabilityCheck.Pairs(candidate, under, 1, vision, ReadabilityCheck.SimulatedMargin), 1 + ReadabilityCheck.SimulatedMargin));
+                }
+            best = Math.Max(best, holds);
+        }
+        return best;
+    }
+
+    /// <summary>The level the text pairs hold at (each over what it must clear per unit of level); none while an edge or a state falls short.</summary>
+    private static double HoldsAt(IReadOnlyList<CheckedPair> pairs, double perLevel)
+    {
+        double holds = double.MaxValue;
+        foreach (var p in pairs)
+        {
+            if (p.Kind != PairKind.Text)
+            {
+                if (!p.Passes) return 0;
+                continue;
+            }
+            holds = Math.Min(holds, p.Value / perLevel);
+        }
+        return holds;
+    }
+
+    /// <summary>
+    /// The themes the search tries, in order: text first, then the surfaces, a step at a time.
+    /// White and black reach 21:1, so the search ends at the latest when both are at the ends of
+    /// their palettes.
+    /// </summary>
+    private static IEnumerable<GroupColours> Candidates(ThemeRequest request, ThemeTones start)
+    {
+        var p = Palettes.For(request.Seed.WithAlpha(1), request.Scheme);
         // Light themes move surfaces up and text down to gain contrast; dark ones the other way.
         int up = request.Variant == ThemeVariant.Light ? 1 : -1;
         var tint = p.Tint.Tone(start.Tint, start.TintOpacity);
         var fixedBars = request.Scheme == ThemeScheme.Faithful ? request.Seed.WithAlpha(1) : (Colour?)null;
-
-        GroupColours? nearest = null;
-        int fewest = int.MaxValue;
-        // Text first, then the surfaces, a step at a time: white and black reach 21:1, so the
-        // search ends at the latest when both are at the ends of their palettes.
         for (int shift = 0; shift <= 100; shift += 2)
         {
             var card = p.Cards.Tone(start.Cards + up * shift);
@@ -45,21 +122,10 @@ public static class ThemeGenerator
             {
                 double t = Math.Clamp(start.Text - up * step, 0, 100);
                 var text = p.Text.Tone(t);
-                var candidate = new GroupColours(card, bar, tile, text, tint, outline ?? text);
-                // The simulated visions only for a candidate that already holds as drawn.
-                int failing = ReadabilityCheck.Failures(candidate, under, level, false).Count();
-                if (failing == 0 && safe) failing = ReadabilityCheck.DichromacyFailures(candidate, under, level).Count();
-                if (failing == 0) return new GeneratedTheme(candidate, null);
-                if (failing < fewest)
-                {
-                    fewest = failing;
-                    nearest = candidate;
-                }
+                yield return new GroupColours(card, bar, tile, text, tint, outline ?? text);
                 if (t is 0 or 100) break;
             }
         }
-        var best = nearest!;
-        return new GeneratedTheme(best, Shortfall(best, under, request));
     }
 
     /// <summary>Says which pair cannot reach the level, and why, for a theme the search could not complete.</summary>

@@ -5,6 +5,7 @@ using System.Globalization;
 using Vitrine.Appearance;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
+using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 using Vitrine.Services;
@@ -33,6 +34,11 @@ public sealed class ThemeMaker : Component
     public ThemeMiniature[] miniatures = Array.Empty<ThemeMiniature>();
     public ThemePreview preview = null!;
     public Label verdict = null!;
+    public Button applyButton = null!;
+    public Label applyReason = null!;
+
+    /// <summary>The rooms before each marked level on the ruler under the slider, and after the last.</summary>
+    public Box[] levelRooms = Array.Empty<Box>();
     public RawImage? background;
 
     /// <summary>The miniatures' order: every scheme light, then every scheme dark.</summary>
@@ -45,6 +51,10 @@ public sealed class ThemeMaker : Component
     private Colour[] _found = Array.Empty<Colour>();
     private int _search;
     private bool _settingField;
+    private bool _restoring;
+
+    // The slider's end is worked out once per seed and switch, not on every proposal.
+    private (Colour Seed, bool Safe)? _rangeFor;
 
     public Colour? Seed => _seed;
     public GroupColours? Proposal => _proposals.Length == 0 ? null : _proposals[_chosen].Colours;
@@ -65,13 +75,75 @@ public sealed class ThemeMaker : Component
     {
         seedField.ValueChanged.Add("ThemeMaker.SeedTyped", _ => SeedTyped());
         level.ValueChanged.Add("ThemeMaker.level readout", _ => ShowLevel());
-        colourBlindSafe.ValueChanged.Add("ThemeMaker.Propose", _ => Propose());
+        colourBlindSafe.ValueChanged.Add("ThemeMaker.Propose", _ =>
+        {
+            if (_restoring) return;
+            Propose();
+            Remember();
+        });
     }
 
+    private ThemeMakerChoices Choices => Session.Shared<ThemeMakerChoices>();
+
+    /// <summary>Comes back as it was left in this run: seed, level, switch, and the proposal if one was open.</summary>
     protected override void Open()
     {
+        var kept = Choices;
+        bool proposalShown = kept.ProposalShown;
+        float keptLevel = kept.Level;
+        _restoring = true;
+        colourBlindSafe.IsOn = kept.ColourBlindSafe;
+        _chosen = kept.Chosen;
+        if (kept.Seed is { } seed)
+        {
+            _seed = seed;
+            _settingField = true;
+            seedField.Text = SeedHex(seed);
+            _settingField = false;
+            seedSwatch.Color = seed;
+            ShowRange();
+        }
+        level.Value = keptLevel;
+        _restoring = false;
         ShowLevel();
         ShowProposal(false);
+        // A put-away proposal stays away until the level is moved again.
+        _proposedLevel = Level;
+        if (_seed != null && proposalShown) Propose();
+    }
+
+    private void Remember()
+    {
+        var kept = Choices;
+        kept.Seed = _seed;
+        kept.Chosen = _chosen;
+        kept.Level = level.Value;
+        kept.ColourBlindSafe = colourBlindSafe.IsOn;
+        kept.ProposalShown = _proposals.Length > 0;
+    }
+
+    /// <summary>
+    /// The slider ends at the highest level some variant of the seed reaches (with the switch as
+    /// it is), so no level is offered that every variant would refuse; the ruler's marks follow.
+    /// </summary>
+    private void ShowRange()
+    {
+        if (_seed is not { } seed || _rangeFor == (seed, colourBlindSafe.IsOn)) return;
+        _rangeFor = (seed, colourBlindSafe.IsOn);
+        var under = tools.Backdrops;
+        double top = ThemeGenerator.LowestLevel;
+        foreach (var variant in Enum.GetValues<ThemeVariant>())
+            foreach (var scheme in Schemes)
+                top = Math.Max(top, ThemeGenerator.Ceiling(new ThemeRequest(seed, scheme, variant, 0, colourBlindSafe.IsOn), under));
+        level.Max = (float)top;
+        if (level.Value > level.Max) level.Value = level.Max;
+        double span = top - ThemeGenerator.LowestLevel, at = ThemeGenerator.LowestLevel;
+        for (int i = 0; i < levelRooms.Length; i++)
+        {
+            double next = i < ThemeGenerator.MarkedLevels.Length ? Math.Min(ThemeGenerator.MarkedLevels[i], top) : top;
+            levelRooms[i].Width = Length.Weighted((float)Math.Max(0, (next - at) / span));
+            at = next;
+        }
     }
 
     /// <summary>A new level remakes the proposals once the slider is let go, not on every step of a drag.</summary>
@@ -80,8 +152,11 @@ public sealed class ThemeMaker : Component
         if (_seed != null && !level.Dragging && Level != _proposedLevel) Propose();
     }
 
-    private void ShowLevel() =>
+    private void ShowLevel()
+    {
         levelReadout.Text = string.Create(CultureInfo.InvariantCulture, $"Contrast {Level:0.0}:1") + LevelName(Level);
+        if (!_restoring) Choices.Level = level.Value;
+    }
 
     private static string LevelName(double l) => l >= Contrast.Enhanced ? " (enhanced or more)" : l >= Contrast.Minimum ? " (common guideline or more)" : " (below the guideline for body text)";
 
@@ -108,6 +183,7 @@ public sealed class ThemeMaker : Component
         if (index < 0 || index >= _proposals.Length) return;
         _chosen = index;
         ShowChosen();
+        Remember();
     }
 
     private void SeedTyped()
@@ -128,6 +204,7 @@ public sealed class ThemeMaker : Component
     {
         if (_seed is not { } seed) return;
         seedSwatch.Color = seed;
+        ShowRange();
         _proposedLevel = Level;
         var under = tools.Backdrops;
         var proposals = new GeneratedTheme[Schemes.Length * 2];
@@ -140,23 +217,28 @@ public sealed class ThemeMaker : Component
         _proposals = proposals;
         ShowChosen();
         ShowProposal(true);
+        Remember();
     }
 
     private void ShowChosen()
     {
         var chosen = _proposals[_chosen];
         for (int i = 0; i < miniatures.Length; i++) miniatures[i].Button.Selected = i == _chosen;
-        preview.Show(chosen.Colours, background?.Texture);
+        preview.Show(chosen.Colours, background?.Texture, refused: !chosen.Reached);
+        // A variant that falls short cannot be applied, and says why where Apply is.
+        applyButton.Interactable = chosen.Reached;
         string name = Describe(Scheme, Variant);
         if (!chosen.Reached)
         {
             StatusLine.Show(verdict, string.Create(CultureInfo.InvariantCulture, $"{name} cannot reach {_proposedLevel:0.0}:1. {chosen.Shortfall}"), error: true);
+            ApplyReason(string.Create(CultureInfo.InvariantCulture, $"Cannot be applied at {_proposedLevel:0.0}:1: choose another variant or a lower level."));
             return;
         }
+        ApplyReason("");
         var weakest = ReadabilityCheck.Weakest(chosen.Colours, tools.Backdrops, _proposedLevel);
         StatusLine.Show(verdict, string.Create(CultureInfo.InvariantCulture,
             $"{name}: lowest contrast {weakest.Value:0.0}:1 ({weakest.Name}); the level asks for {_proposedLevel:0.0}:1.")
-            + (colourBlindSafe.IsOn ? " It holds as seen with protanopia, deuteranopia and tritanopia." : ""), error: false);
+            + (colourBlindSafe.IsOn ? " It holds as seen with protanopia, deuteranopia and tritanopia (Machado, Vi\u00e9not and Brettel models, 5% to spare)." : ""), error: false);
     }
 
     public void Apply()
@@ -176,13 +258,21 @@ public sealed class ThemeMaker : Component
         tools.Announce(step, status, what + " applied.");
         _proposals = Array.Empty<GeneratedTheme>();
         ShowProposal(false);
+        Remember();
     }
 
     public void Cancel()
     {
         _proposals = Array.Empty<GeneratedTheme>();
         ShowProposal(false);
+        Remember();
         StatusLine.Show(status, "The proposal was put away; your colours are unchanged.", error: false);
+    }
+
+    private void ApplyReason(string text)
+    {
+        applyReason.Text = text;
+        applyReason.Element.Active = text.Length > 0;
     }
 
     private void ShowProposal(bool shown)

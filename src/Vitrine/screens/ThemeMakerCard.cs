@@ -81,13 +81,18 @@ public static class ThemeMakerCard
         maker.verdict = f.Kit.FormStatus(panel);
         var buttons = ScreenKit.Row(panel, name: "proposal buttons");
         buttons.Get<Box>()!.Justify = Align.End;
+        // Beside Apply, the reason it is disabled for a variant that falls short.
+        maker.applyReason = f.Kit.Text(buttons, "", Ui.CaptionSize, wrap: true);
+        maker.applyReason.Element.Get<Box>()!.Width = Length.Fill;
+        maker.applyReason.Element.Get<Box>()!.AlignY = Align.Center;
+        maker.applyReason.Element.Active = false;
         f.Kit.Button(buttons, "Cancel", "ThemeMaker.Cancel", maker.Cancel, primary: false);
-        f.Kit.Button(buttons, "Apply", "ThemeMaker.Apply", maker.Apply);
+        maker.applyButton = f.Kit.Button(buttons, "Apply", "ThemeMaker.Apply", maker.Apply).Button;
         maker.Listen();
         return maker;
     }
 
-    /// <summary>The level from 3:1 to 12:1, with the common guideline and the stricter one marked under it.</summary>
+    /// <summary>The level from 3:1 to what the seed can reach, with the common guideline and the stricter one marked under it.</summary>
     private static void LevelSlider(ScreenChrome f, Element card, ThemeMaker maker)
     {
         maker.levelReadout = f.Kit.Text(card, "", Ui.BodySize);
@@ -98,11 +103,12 @@ public static class ThemeMakerCard
         var marks = ScreenKit.Row(level, 0, "level marks");
         double from = ThemeGenerator.LowestLevel, span = ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel;
         double at = from;
-        // Each mark is centred where its level lies on the track.
+        // Each mark is centred where its level lies on the track; the rooms follow the slider's end.
         const float markWidth = 40;
+        var rooms = new List<Box>();
         foreach (var mark in ThemeGenerator.MarkedLevels)
         {
-            ScreenKit.Block(marks, "room", Length.Weighted((float)((mark - at) / span)), 1);
+            rooms.Add(ScreenKit.Block(marks, "room", Length.Weighted((float)((mark - at) / span)), 1).Get<Box>()!);
             var m = ScreenKit.Column(marks, 1, "mark " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var box = m.Get<Box>()!;
             box.Width = markWidth;
@@ -113,7 +119,8 @@ public static class ThemeMakerCard
             f.Kit.Text(m, mark.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ":1", Ui.CaptionSize, align: TextAlign.Center);
             at = mark;
         }
-        ScreenKit.Block(marks, "room", Length.Weighted((float)((ThemeGenerator.HighestLevel - at) / span)), 1);
+        rooms.Add(ScreenKit.Block(marks, "room", Length.Weighted((float)((ThemeGenerator.HighestLevel - at) / span)), 1).Get<Box>()!);
+        maker.levelRooms = rooms.ToArray();
     }
 
     /// <summary>Every scheme in small, light above and dark below; a click chooses one.</summary>

@@ -67,7 +67,12 @@ public sealed class ThemePreview
         var page = Centred(f.Kit.Text(bottom, "Bottom bar", Ui.CaptionSize, group: 0, align: TextAlign.Center));
 
         _texts = new[] { title, heading, body, caption, rowText, page };
+        // Washed out like a miniature that falls short, so it does not look usable.
+        _refused = ScreenKit.Block(frame, "preview refused", Length.Fill, Length.Fill).Add(new Image(new Colour(1, 1, 1, 0.65f)));
+        _refused.Element.Active = false;
     }
+
+    private readonly Image _refused;
 
     private static Label Centred(Label label)
     {
@@ -75,8 +80,9 @@ public sealed class ThemePreview
         return label;
     }
 
-    public void Show(GroupColours colours, Picture? background)
+    public void Show(GroupColours colours, Picture? background, bool refused = false)
     {
+        _refused.Element.Active = refused;
         _picture.Texture = background ?? AppAssets.DefaultBackground;
         _card.Color = colours.Cards;
         _bottom.Color = colours.Cards;
