@@ -187,6 +187,24 @@ public class DesignTokenFormatTests
         Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
     }
 
+    [Theory]
+    [InlineData("Light", "#336699FF")]
+    [InlineData("Dark", "#102030FF")]
+    public void A_css_file_with_a_dark_block_gives_the_set_chosen_on_the_card(string caption, string bars)
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        app.Open(ColoursScreen);
+        string path = Path.Combine(folder.Path, "site.css");
+        File.WriteAllText(path, ":root { --vitrine-colour-bars: #336699ff; }\n@media (prefers-color-scheme: dark) { :root { --vitrine-colour-bars: #102030ff; } }\n");
+        app.Press(caption);
+        app.Press("Import tokens\u2026");
+        app.Host.Files.Answer(path);
+        var files = app.Find<DesignTokenFiles>();
+        app.RunUntil(() => !files.importButton!.Busy);
+        Assert.Equal(bars, HexColour.Format(app.Find<ColourTools>().theme.GroupColour(2)));
+    }
+
     [Fact]
     public void A_designers_file_imported_on_the_card_says_what_it_left_out_and_survives_a_restart()
     {

@@ -135,7 +135,8 @@ public sealed class DesignTokenFiles : Component
             return (null, "The file could not be read: " + ex.Message, new());
         }
         bool css = path.EndsWith(CssExtension, StringComparison.OrdinalIgnoreCase);
-        if (css) return DesignTokenReader.TryReadCss(text, fonts, out var read, out var wrong) ? (read, "", new()) : (null, wrong, new());
+        // The scheme chosen on the card picks a CSS file's dark set as it picks a resolver's.
+        if (css) return DesignTokenReader.TryReadCss(text, fonts, out var read, out var wrong, dark: scheme == ThemeVariant.Dark) ? (read, "", new()) : (null, wrong, new());
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         bool ok = DesignTokenReader.TryRead(text, fonts, scheme, name => Sibling(folder, name), out var values, out var error, out var notes);
         return ok ? (values, "", notes) : (null, error, notes);
