@@ -254,6 +254,47 @@ public class DesignTokenTests
         Assert.Equal(Enumerable.Range(1, 24).Select(Theme.DefaultOf), Enumerable.Range(1, 24).Select(k => tools.theme.Sliders[k].Value));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_exported_look_states_its_measured_pairs_and_a_verdict_per_vision(bool safeTheme)
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        app.Open(ColoursScreen);
+        var tools = app.Find<ColourTools>();
+        if (safeTheme)
+        {
+            var maker = app.Find<ThemeMaker>();
+            app.Reveal(maker.colourBlindSafe.Element);
+            app.Host.Click(maker.colourBlindSafe.Element);
+            Assert.True(maker.colourBlindSafe.IsOn);
+            app.Press("Seed: violet");
+            app.Press("Apply");
+        }
+        string path = Path.Combine(folder.Path, "look" + DesignTokens.Extension);
+        app.Press("Export tokens\u2026");
+        app.Host.Files.Answer(path);
+        string json = File.ReadAllText(path);
+        Assert.Empty(DesignTokenSchemas.Errors(DesignTokenSchemas.Format, json));
+
+        var readability = JsonNode.Parse(json)!["$extensions"]![DesignTokens.Vendor]!["readability"]!;
+        var report = ReadabilityReport.Measure(tools.CurrentColours(), tools.Backdrops, Contrast.Minimum);
+        Assert.Equal(report.Readable, (bool)readability["readable"]!);
+        Assert.Equal(report.ColourBlindSafe, (bool)readability["colourBlindSafe"]!);
+        // The default look falls short on one pair (the strip's captions); a colour-blind safe theme on none.
+        Assert.Equal(safeTheme, (bool)readability["colourBlindSafe"]!);
+        foreach (var reading in report.Readings)
+        {
+            var vision = readability["visions"]![reading.Vision.ToString().ToLowerInvariant()]!;
+            Assert.Equal(reading.Passes, (bool)vision["passes"]!);
+            var pairs = vision["pairs"]!.AsArray();
+            Assert.Equal(reading.Pairs.Select(p => (p.Name, p.Passes)), pairs.Select(p => ((string)p!["pair"]!, (bool)p["passes"]!)));
+        }
+        // The statement is not part of the look: the file reads back as before.
+        Assert.True(DesignTokenReader.TryRead(json, Fonts, out _, out var error), error);
+    }
+
     [Fact]
     public void A_large_file_is_read_on_a_worker_while_the_card_says_so_and_is_applied_once()
     {

@@ -30,7 +30,11 @@ public sealed class DesignTokenFiles : Component
     /// <summary>The name of the file being read, or null while none is.</summary>
     private string? _reading;
 
-    public void ExportTokens() => Export("Export design tokens", "vitrine" + DesignTokens.Extension, DesignTokens.Extension, DesignTokens.Export, withPicture: true);
+    public void ExportTokens()
+    {
+        var under = tools.Backdrops;
+        Export("Export design tokens", "vitrine" + DesignTokens.Extension, DesignTokens.Extension, (store, picture) => DesignTokens.Export(store, picture, under), withPicture: true);
+    }
 
     public void ExportCss() => Export("Export CSS custom properties", "vitrine" + CssExtension, CssExtension, (store, _) => DesignTokens.ExportCss(store), withPicture: false);
 

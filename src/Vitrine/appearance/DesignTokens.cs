@@ -96,8 +96,17 @@ public static class DesignTokens
     /// as the app reads them (a key never stored as its default), so the file read back gives
     /// the same look to the bit.
     /// </summary>
-    public static string Export(IPreferenceStore store, string? pictureFile = null) =>
-        ExportTree(store, pictureFile).ToJsonString(Indented);
+    public static string Export(IPreferenceStore store, string? pictureFile = null, ReadabilityBackdrops? under = null)
+    {
+        var tree = ExportTree(store, pictureFile);
+        // What lies under the colours (the background, the pictures) is the screen's to know.
+        if (under != null)
+            tree["$extensions"] = new JsonObject
+            {
+                [Vendor] = new JsonObject { ["readability"] = DesignTokenReadability.Write(ReadabilityReport.Measure(ColoursOf(store), under, Contrast.Minimum)) },
+            };
+        return tree.ToJsonString(Indented);
+    }
 
     /// <summary>Indented, and with "&amp;" and quotation marks written as themselves: the file is for people too.</summary>
     public static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
