@@ -237,7 +237,7 @@ public class DesignTokenTests
         app.Press("Export tokens\u2026");
         app.Host.Files.Answer(path);
         var files = app.Find<DesignTokenFiles>();
-        Assert.Equal("The look was saved to violet.tokens.json.", files.status.Text);
+        Assert.Equal($"The look was saved to violet.tokens.json in {folder.Path}.", files.status.Text);
         string css = Path.Combine(folder.Path, "violet.css");
         app.Press("Export CSS\u2026");
         app.Host.Files.Answer(css);

@@ -225,7 +225,7 @@ public sealed partial class ColourTools : Component
             try
             {
                 ThemeFile.WriteFile(path, Platform.Store);
-                StatusLine.Show(status, "Theme saved to " + Path.GetFileName(path) + ".", error: false);
+                StatusLine.Show(status, SavedFileMessage.Of("Theme saved to", path), error: false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -35,7 +35,7 @@ public sealed class DesignTokenFiles : Component
             try
             {
                 AtomicFile.WriteAllText(path, write(Platform.Store), ExistingLink.Follow);
-                StatusLine.Show(status, "The look was saved to " + Path.GetFileName(path) + ".", error: false);
+                StatusLine.Show(status, SavedFileMessage.Of("The look was saved to", path), error: false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
