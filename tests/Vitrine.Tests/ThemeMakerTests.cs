@@ -112,7 +112,7 @@ public class ThemeMakerTests
         again.Press("Export\u2026");
         again.Host.Files.Answer(path);
         var values = JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("values");
-        Assert.Equal(applied, Enumerable.Range(1, 24).Select(k => values.GetProperty("slider" + k).GetSingle()).ToArray());
+        Assert.Equal(applied, Enumerable.Range(1, 24).Select(k => values.GetProperty(ThemeFileNames.NameOf(AppearanceKeys.Slider(k))).GetSingle()).ToArray());
     }
 
     [Fact]
