@@ -41,6 +41,20 @@ public class BundledThemeTests
         app.Host.RunFrame();
         var tools = app.Find<ColourTools>();
         Assert.True(tools.warnings.Text == ReadabilityWarnings.AllReadable, tools.warnings.Text);
+        // Good news sits on the success panel, not on the warning's.
+        var panel = tools.warnings.Element.Parent!;
+        Assert.True(panel.ActiveInTree);
+        Assert.Equal(StatusLine.DoneSurface, panel.Get<Vitrine.Platform.Controls.Image>()!.Color);
+        Assert.Equal(StatusLine.DoneText, tools.warnings.Color);
         Assert.All(tools.ContrastPairs(), p => Assert.True(p.Passes, $"{p.Name}: {p.Measured}"));
+        // A pale text colour brings a warning back, on its own panel.
+        foreach (var s in new[] { tools.theme.Slider(4, 0), tools.theme.Slider(4, 1), tools.theme.Slider(4, 2) })
+        {
+            app.Reveal(s.Element);
+            app.Host.DragSlider(s, name == "midnight" ? 0.05f : 0.95f);
+        }
+        Assert.StartsWith("Hard to read", tools.warnings.Text, StringComparison.Ordinal);
+        Assert.Equal(StatusLine.NoticeSurface, panel.Get<Vitrine.Platform.Controls.Image>()!.Color);
+        Assert.Equal(StatusLine.NoticeText, tools.warnings.Color);
     }
 }

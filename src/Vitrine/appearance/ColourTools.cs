@@ -199,7 +199,12 @@ public sealed partial class ColourTools : Component
         return step;
     }
 
-    private void UpdateWarnings() => StatusLine.Say(warnings, ReadabilityWarnings.For(CurrentColours(), Backdrops));
+    private void UpdateWarnings()
+    {
+        string text = ReadabilityWarnings.For(CurrentColours(), Backdrops);
+        // All readable is good news, not a warning.
+        StatusLine.Warn(warnings, text, warning: text != ReadabilityWarnings.AllReadable);
+    }
 
     // ---- theme files ----
 

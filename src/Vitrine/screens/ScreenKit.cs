@@ -87,9 +87,9 @@ public sealed class ScreenKit
     }
 
     /// <summary>Colours of warnings and errors: fixed, dark on pale, whatever the theme makes of the rest.</summary>
-    public static readonly Colour NoticeText = new(0.32f, 0.1f, 0.02f, 1);
-    public static readonly Colour NoticeSurface = new(1f, 0.95f, 0.8f, 1);
-    public static readonly Colour NoticeEdge = new(0.78f, 0.45f, 0.1f, 1);
+    public static readonly Colour NoticeText = StatusLine.NoticeText;
+    public static readonly Colour NoticeSurface = StatusLine.NoticeSurface;
+    public static readonly Colour NoticeEdge = StatusLine.NoticeEdge;
 
     /// <summary>A warning or error text on a panel of its own, drawn the same on every theme (no colour group paints it).</summary>
     public Label Notice(Element parent) =>
