@@ -381,6 +381,29 @@ public class ThemeFileTests
         Assert.Equal(0.76862746f, fromOld["slider7"].Float);
     }
 
+    [Fact]
+    public void A_theme_files_tile_shows_its_tint_translucent_over_light_and_dark()
+    {
+        using var app = TestApp.Real(dialogs: true);
+        app.Open(9);
+        app.Host.ClickButton("Import\u2026");
+        // What the window's dialog gets, in the in-window browser.
+        var asked = app.Host.Files.LastOptions!;
+        var host = app.Host;
+        var browser = new Vitrine.Platform.Overlays.FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log,
+            new Vitrine.Platform.Overlays.RememberedFolder(() => host.Store, "picturefolder"));
+        browser.Open(new Vitrine.Platform.Overlays.BrowserRequest("Import a look", new[] { ThemeFile.Extension }, false) { Preview = asked.Preview }, _ => { }, () => { }, asked.StartFolder);
+        app.Host.Frames(2);
+        var tile = app.Host.Runtime.Overlays.Select(o => o.Root.Find("forest.json")).Single(t => t != null)!.Find("picture")!;
+        var stripes = tile.Children.Where(c => c.Name == "swatch").Select(c => c.Get<Vitrine.Platform.Controls.Image>()!.Color).ToArray();
+        var colours = ThemeFile.Colours(Path.Combine(ColourTools.BundledThemes, "forest.json"), AppAssets.SectionFonts.Count)!;
+        Assert.Equal(colours, stripes);
+        Assert.True(colours[4].a < 1);
+        // Under the one translucent stripe, a light and a dark half.
+        Assert.Single(tile.Children, c => c.Name == "swatch light");
+        Assert.Single(tile.Children, c => c.Name == "swatch dark");
+    }
+
     [Theory]
     [InlineData("midnight")]
     [InlineData("sunny")]
