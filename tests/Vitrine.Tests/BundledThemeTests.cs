@@ -57,4 +57,28 @@ public class BundledThemeTests
         Assert.Equal(StatusLine.NoticeSurface, panel.Get<Vitrine.Platform.Controls.Image>()!.Color);
         Assert.Equal(StatusLine.NoticeText, tools.warnings.Color);
     }
+
+    [Fact]
+    public void On_a_dark_theme_a_swatch_of_the_cards_own_colour_keeps_an_edge_that_shows()
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        app.Press("Import\u2026");
+        app.Host.Files.Answer(PathOf("midnight"));
+        app.Host.RunFrame();
+        var tools = app.Find<ColourTools>();
+        var card = tools.CurrentColours().Cards;
+        Assert.True(Contrast.Luminance(card) < 0.1);
+        // The cards group's own swatch, and the same colour offered as a seed.
+        var edges = new[]
+        {
+            tools.hex[1].Element.Parent!.Parent!.Find("swatch outline")!,
+            app.Host.FindButton("Seed: group 1")!,
+        };
+        foreach (var e in edges)
+        {
+            var edge = e.Controls.OfType<Vitrine.Platform.Controls.Image>().Single(i => i.Outline > 0).Color;
+            Assert.True(Contrast.Ratio(edge, card) >= 1.5, $"{e.Name}: the edge {edge} on the card {card} gives {Contrast.Ratio(edge, card):0.00}:1");
+        }
+    }
 }

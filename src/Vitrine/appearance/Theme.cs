@@ -25,6 +25,7 @@ public sealed class Theme
     private readonly List<RawImage>[] _raws = NewLists<RawImage>();
     private readonly List<Label>[] _labels = NewLists<Label>();
     private readonly List<Label> _muted = new();
+    private readonly List<Image> _swatchEdges = new();
     private readonly Material[] _materials = new Material[Groups];
 
     public Theme(ScreenBuilder screen, Element holder)
@@ -79,6 +80,27 @@ public sealed class Theme
         for (int g = 0; g < Groups; g++) _materials[g] = new Material("group " + (g + 1));
         // Muted texts follow the text colour, paler; a reset brings them back like the rest.
         for (int c = 0; c < 4; c++) sliders[ChannelKeys[3][c]].ValueChanged.Add("muted text", _ => RepaintMuted());
+        for (int c = 0; c < 4; c++) sliders[ChannelKeys[0][c]].ValueChanged.Add("swatch edges", _ => RepaintSwatchEdges());
+    }
+
+    /// <summary>A swatch's edge on a card: dark on a light card, light on a dark one, so a swatch of the card's own colour still shows.</summary>
+    public Image PaintSwatchEdge(Image edge)
+    {
+        _swatchEdges.Add(edge);
+        edge.Color = SwatchEdgeOn(GroupColour(1));
+        return edge;
+    }
+
+    private static readonly Colour DarkEdge = new(0, 0, 0, 0.25f), LightEdge = new(1, 1, 1, 0.4f);
+
+    /// <summary>Of a dark and a light edge, the one that stands out more on <paramref name="card"/>.</summary>
+    public static Colour SwatchEdgeOn(Colour card) =>
+        Contrast.Ratio(DarkEdge, card) >= Contrast.Ratio(LightEdge, card) ? DarkEdge : LightEdge;
+
+    private void RepaintSwatchEdges()
+    {
+        var c = SwatchEdgeOn(GroupColour(1));
+        for (int i = 0; i < _swatchEdges.Count; i++) _swatchEdges[i].Color = c;
     }
 
     /// <summary>Opacity of muted text (captions, hints) against the text colour.</summary>

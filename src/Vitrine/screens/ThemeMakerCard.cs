@@ -139,7 +139,7 @@ public static class ThemeMakerCard
         var e = ScreenKit.Block(parent, caption ?? "swatch", width, height);
         e.Get<Box>()!.AlignY = Align.Center;
         e.Add(new Image(colour ?? Colour.White) { CornerRadius = 8 });
-        e.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 8, Outline = 1 });
+        f.Theme.PaintSwatchEdge(e.Add(new Image { CornerRadius = 8, Outline = 1 }));
         if (caption != null && pick != null) e.Add(new Button(caption)).Bind(caption, pick);
         return e;
     }
