@@ -81,4 +81,25 @@ public class BundledThemeTests
             Assert.True(Contrast.Ratio(edge, card) >= 1.5, $"{e.Name}: the edge {edge} on the card {card} gives {Contrast.Ratio(edge, card):0.00}:1");
         }
     }
+
+    [Theory]
+    [InlineData("midnight")]
+    [InlineData("sunny")]
+    public void The_hex_and_seed_fields_take_the_themes_colours_with_readable_text(string name)
+    {
+        using var app = TestApp.Real();
+        app.Open(9);
+        app.Press("Import\u2026");
+        app.Host.Files.Answer(PathOf(name));
+        app.Host.RunFrame();
+        var tools = app.Find<ColourTools>();
+        var card = tools.CurrentColours().Cards;
+        foreach (var field in new[] { tools.hex[1], tools.hex[4], app.Find<ThemeMaker>().seedField })
+        {
+            var surface = field.Element.Controls.OfType<Vitrine.Platform.Controls.Image>().Single().Color;
+            // A shade of the card, dark on a dark theme, never a white patch on it.
+            Assert.True(Contrast.Ratio(surface, card) < 1.2, $"{field.Placeholder}: surface {surface} on card {card}");
+            Assert.True(Contrast.Ratio(field.TextColor, surface) >= Contrast.Minimum, $"{field.Placeholder}: text {field.TextColor} on {surface}");
+        }
+    }
 }

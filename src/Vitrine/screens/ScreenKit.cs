@@ -152,15 +152,13 @@ public sealed class ScreenKit
         return Theme.Paint(2, track.Add(new Image { CornerRadius = Style.SwitchRadius }));
     }
 
-    /// <summary>The surface of an input field: pale whatever the theme, so typed text reads well.</summary>
-    public static readonly Colour FieldSurface = new(0.97f, 0.975f, 0.985f, 1);
-
     /// <summary>An input field with a surface and an outline, as wide as it may be.</summary>
     public InputField Field(Element parent, string placeholder, bool password = false)
     {
         var e = Node(parent, "field " + placeholder, new Box { Width = Length.Fill, Height = Style.ControlHeight, AlignY = Align.Center });
-        e.Add(new Image(FieldSurface) { CornerRadius = Style.FieldRadius });
-        var f = e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize, TextColor = new Colour(0.1f, 0.1f, 0.12f, 1) });
+        var surface = e.Add(new Image { CornerRadius = Style.FieldRadius });
+        // The field follows the look: a dark theme gets a dark field with light text.
+        var f = Theme.PaintField(surface, e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize }));
         var outline = Node(e, "outline", new Box { Width = Length.Fill, Height = Length.Fill });
         Theme.Paint(6, outline.Add(new Image { CornerRadius = Style.FieldRadius, Outline = 1 }));
         return f;
