@@ -17,6 +17,17 @@ public class BundledThemeTests
 
     private static string PathOf(string name) => Path.Combine(AppAssets.AssetRoot, "themes", name + ThemeFile.Extension);
 
+    /// <summary>The colours screen with a bundled theme imported through its button.</summary>
+    private static (TestApp App, ColourTools Tools) Imported(string name)
+    {
+        var app = TestApp.Real();
+        app.Open(9);
+        app.Press("Import\u2026");
+        app.Host.Files.Answer(PathOf(name));
+        app.Host.RunFrame();
+        return (app, app.Find<ColourTools>());
+    }
+
     [Theory]
     [MemberData(nameof(Themes))]
     public void Every_checked_pair_holds_at_4_5_to_1_over_its_own_background_and_over_black_and_white(string name)
@@ -34,12 +45,8 @@ public class BundledThemeTests
     [MemberData(nameof(Themes))]
     public void Imported_the_colours_screen_finds_all_text_readable(string name)
     {
-        using var app = TestApp.Real();
-        app.Open(9);
-        app.Press("Import\u2026");
-        app.Host.Files.Answer(PathOf(name));
-        app.Host.RunFrame();
-        var tools = app.Find<ColourTools>();
+        var (app, tools) = Imported(name);
+        using var _ = app;
         Assert.True(tools.warnings.Text == ReadabilityWarnings.AllReadable, tools.warnings.Text);
         // Good news sits on the success panel, not on the warning's.
         var panel = tools.warnings.Element.Parent!;
@@ -61,12 +68,8 @@ public class BundledThemeTests
     [Fact]
     public void On_a_dark_theme_a_swatch_of_the_cards_own_colour_keeps_an_edge_that_shows()
     {
-        using var app = TestApp.Real();
-        app.Open(9);
-        app.Press("Import\u2026");
-        app.Host.Files.Answer(PathOf("midnight"));
-        app.Host.RunFrame();
-        var tools = app.Find<ColourTools>();
+        var (app, tools) = Imported("midnight");
+        using var _ = app;
         var card = tools.CurrentColours().Cards;
         Assert.True(Contrast.Luminance(card) < 0.1);
         // The cards group's own swatch, and the same colour offered as a seed.
@@ -87,12 +90,8 @@ public class BundledThemeTests
     [InlineData("sunny")]
     public void The_hex_and_seed_fields_take_the_themes_colours_with_readable_text(string name)
     {
-        using var app = TestApp.Real();
-        app.Open(9);
-        app.Press("Import\u2026");
-        app.Host.Files.Answer(PathOf(name));
-        app.Host.RunFrame();
-        var tools = app.Find<ColourTools>();
+        var (app, tools) = Imported(name);
+        using var _ = app;
         var card = tools.CurrentColours().Cards;
         foreach (var field in new[] { tools.hex[1], tools.hex[4], app.Find<ThemeMaker>().seedField })
         {
