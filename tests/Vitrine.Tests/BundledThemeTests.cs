@@ -88,7 +88,7 @@ public class BundledThemeTests
     [Theory]
     [InlineData("midnight")]
     [InlineData("sunny")]
-    public void The_hex_and_seed_fields_take_the_themes_colours_with_readable_text(string name)
+    public void The_hex_and_seed_fields_and_the_empty_seed_swatch_take_the_themes_colours(string name)
     {
         var (app, tools) = Imported(name);
         using var _ = app;
@@ -100,5 +100,7 @@ public class BundledThemeTests
             Assert.True(Contrast.Ratio(surface, card) < 1.2, $"{field.Placeholder}: surface {surface} on card {card}");
             Assert.True(Contrast.Ratio(field.TextColor, surface) >= Contrast.Minimum, $"{field.Placeholder}: text {field.TextColor} on {surface}");
         }
+        // Nor is the seed's swatch a white patch before there is a seed.
+        Assert.True(Contrast.Ratio(app.Find<ThemeMaker>().seedSwatch.Color, card) < 1.2);
     }
 }

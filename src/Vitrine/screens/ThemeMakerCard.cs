@@ -38,7 +38,8 @@ public static class ThemeMakerCard
         seedLabel.Element.Get<Box>()!.AlignY = Align.Center;
         maker.seedField = f.Kit.Field(seedRow, "#RRGGBB");
         maker.seedField.MaxLength = 9;
-        maker.seedSwatch = Swatch(f, seedRow, 44, f.Kit.Style.ControlHeight, Colour.White, null, null).Get<Image>()!;
+        // Empty until a seed is chosen: the card shows through its edge.
+        maker.seedSwatch = Swatch(f, seedRow, 44, f.Kit.Style.ControlHeight, Colour.Clear, null, null).Get<Image>()!;
         maker.seedMessage = f.Kit.Notice(card);
 
         var swatches = ScreenKit.Grid(card, Swatches.Length, 6, "swatches");
