@@ -117,11 +117,6 @@ public static class ThemeFile
                 double number = double.NaN;
                 if (setting?.Type == PrefKind.Int && p.Value.TryGetInt32(out int n)) number = n;
                 else if (setting?.Type == PrefKind.Float && p.Value.TryGetDouble(out double d)) number = d;
-                if (setting == null)
-                {
-                    error = $"The theme names \"{p.Name}\", which is not a setting of the look.";
-                    return false;
-                }
                 if (!LookSettings.TryCheck(key, number, fontCount, out var value, out error, subject)) return false;
                 values.Add((key, value));
             }
