@@ -34,10 +34,9 @@ public sealed class Canvas
 
     public Texture2D ShapeTexture => _atlas.Texture;
 
-    private readonly ColourVisionShader _vision = new();
-    private bool _simulating;
+    private readonly SimulatedFrame _seenAs = new();
 
-    /// <summary>Starts a frame; with a colour vision other than normal, everything drawn goes through its simulation.</summary>
+    /// <summary>Starts a frame; with a colour vision other than normal, the finished frame is shown through its simulation.</summary>
     public void BeginFrame(float scale, Vector2 offset, Color? clear, ColourVision seenAs = ColourVision.Normal)
     {
         _scale = scale;
@@ -48,6 +47,7 @@ public sealed class Canvas
         _hash.Add(seenAs);
         var camera = new Camera2D { Offset = offset, Target = Vector2.Zero, Rotation = 0, Zoom = scale };
         Raylib.BeginDrawing();
+        _seenAs.Begin(seenAs);
         Raylib.BeginMode2D(camera);
         _recording?.Add(new DrawCall(DrawCall.Op.BeginFrame, default, default, default, default, Camera: camera));
         if (clear is { } c)
@@ -55,20 +55,18 @@ public sealed class Canvas
             Raylib.ClearBackground(c);
             _recording?.Add(new DrawCall(DrawCall.Op.Clear, default, default, default, c));
         }
-        _simulating = _vision.Begin(seenAs);
     }
 
     /// <summary>Closes the frame's hash; the frame is shown by <see cref="EndFrame"/>.</summary>
     public void FinishFrame() => Signature = _hash.ToHashCode();
 
     /// <summary>Frees what the window's GPU holds for the canvas; before the window closes.</summary>
-    public void Unload() => _vision.Dispose();
+    public void Unload() => _seenAs.Dispose();
 
     public void EndFrame()
     {
-        if (_simulating) ColourVisionShader.End();
-        _simulating = false;
         Raylib.EndMode2D();
+        _seenAs.End();
         Raylib.EndDrawing();
         _recording?.Add(new DrawCall(DrawCall.Op.EndFrame, default, default, default, default));
     }

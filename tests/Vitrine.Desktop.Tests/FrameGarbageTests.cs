@@ -19,4 +19,13 @@ public sealed class FrameGarbageTests(Display display) : WindowTestBase(display,
         using var app = Start();
         Assert.Empty(SteadyFrames.Allocating(app.Host, MostBytesAFrame, frames: 20));
     }
+
+    [SkippableFact]
+    public void Frames_seen_as_a_colour_vision_allocate_next_to_nothing_either()
+    {
+        using var app = Start();
+        app.Open(9);
+        app.ClickButton(Vitrine.Appearance.SeenAsChoice.Caption(Platform.Graphics.ColourVision.Deuteranopia));
+        Assert.Empty(SteadyFrames.Allocating(app.Host, MostBytesAFrame, frames: 20));
+    }
 }

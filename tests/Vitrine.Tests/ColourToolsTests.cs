@@ -295,6 +295,13 @@ public class ThemeFileTests
             app.Find<ColourTools>().ExportTheme();
             app.Host.Files.Answer(path);
         }
+        // The file names what each value is; the store's own keys stay inside the app.
+        var written = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!["values"]!.AsObject();
+        Assert.Equal(0.25f, (float)written["bars.green"]!);
+        Assert.Equal(3, (int)written["font.header.items.number"]!);
+        Assert.Equal(7, (int)written["background.picture"]!);
+        Assert.Equal(1, (int)written["features.bells"]!);
+        Assert.DoesNotContain(written, kv => LookSettings.Of(kv.Key) != null);
         using var fresh = TestApp.Real();
         fresh.Open(9);
         fresh.Find<ColourTools>().ImportTheme();
@@ -310,12 +317,16 @@ public class ThemeFileTests
     [Theory]
     [InlineData("not json")]
     [InlineData("{\"format\":\"something-else\",\"version\":1,\"values\":{}}")]
-    [InlineData("{\"format\":\"vitrine-theme\",\"version\":2,\"values\":{}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":3,\"values\":{}}")]
     [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"slider1\":0.5,\"Password\":1}}")]
     [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"slider1\":1.5}}")]
     [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"slider1\":0.5,\"select30\":14}}")]
     [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"cont48\":\"3\"}}")]
     [InlineData("{\"format\":\"vitrine-theme\",\"version\":1,\"values\":{\"select1\":2}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":2,\"values\":{\"cards.red\":0.5,\"cards.purple\":1}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":2,\"values\":{\"cards.red\":1.5}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":2,\"values\":{\"cards.red\":0.5,\"slider1\":0.25}}")]
+    [InlineData("{\"format\":\"vitrine-theme\",\"version\":2,\"values\":{\"tint.opacity\":0.5,\"tint.opacity\":0.25}}")]
     public void A_damaged_or_foreign_file_changes_nothing(string content)
     {
         using var dir = new TempFolder();
@@ -331,6 +342,66 @@ public class ThemeFileTests
         app.Host.Files.Answer(path);
         Assert.Equal(before, Look());
         Assert.EndsWith("Nothing was changed.", app.Find<ColourTools>().status.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"cards.red\":1.5}", "\"cards.red\" must lie between 0 and 1.")]
+    [InlineData("{\"background.picture\":\"7\"}", "\"background.picture\" is not a number.")]
+    [InlineData("{\"cards.red\":0.5,\"slider1\":0.25}", "The theme gives \"slider1\" twice (also as \"cards.red\").")]
+    [InlineData("{\"cards.purple\":1}", "The theme names \"cards.purple\", which is not a setting of the look.")]
+    public void A_refused_value_is_named_as_the_file_names_it(string values, string message)
+    {
+        using var dir = new TempFolder();
+        string path = Path.Combine(dir.Path, "bad.json");
+        File.WriteAllText(path, "{\"format\":\"vitrine-theme\",\"version\":2,\"values\":" + values + "}");
+        using var app = TestApp.Real();
+        app.Open(9);
+        app.Host.ClickButton("Import\u2026");
+        app.Host.Files.Answer(path);
+        Assert.Equal(message + " Nothing was changed.", app.Find<ColourTools>().status.Text);
+    }
+
+    [Fact]
+    public void A_theme_written_with_the_store_keys_of_version_1_still_imports_whole()
+    {
+        string old = Path.Combine(AppContext.BaseDirectory, "data", "forest-version-1.json");
+        Assert.Contains("\"slider1\"", File.ReadAllText(old), StringComparison.Ordinal);
+        Dictionary<string, Vitrine.Platform.Store.PrefValue> Imported(string path)
+        {
+            using var app = TestApp.Real();
+            app.Open(9);
+            app.Host.ClickButton("Import\u2026");
+            app.Host.Files.Answer(path);
+            app.Host.RunFrame();
+            Assert.StartsWith("Theme imported from", app.Find<ColourTools>().status.Text, StringComparison.Ordinal);
+            return app.Host.Store.Entries.Where(kv => LookSettings.Of(kv.Key) != null).ToDictionary(kv => kv.Key, kv => kv.Value);
+        }
+        var fromOld = Imported(old);
+        Assert.Equal(Imported(Path.Combine(ColourTools.BundledThemes, "forest.json")), fromOld);
+        Assert.Equal(0.76862746f, fromOld["slider7"].Float);
+    }
+
+    [Fact]
+    public void A_theme_files_tile_shows_its_tint_translucent_over_light_and_dark()
+    {
+        using var app = TestApp.Real(dialogs: true);
+        app.Open(9);
+        app.Host.ClickButton("Import\u2026");
+        // What the window's dialog gets, in the in-window browser.
+        var asked = app.Host.Files.LastOptions!;
+        var host = app.Host;
+        var browser = new Vitrine.Platform.Overlays.FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log,
+            new Vitrine.Platform.Overlays.RememberedFolder(() => host.Store, "picturefolder"));
+        browser.Open(new Vitrine.Platform.Overlays.BrowserRequest("Import a look", new[] { ThemeFile.Extension }, false) { Preview = asked.Preview }, _ => { }, () => { }, asked.StartFolder);
+        app.Host.Frames(2);
+        var tile = app.Host.Runtime.Overlays.Select(o => o.Root.Find("forest.json")).Single(t => t != null)!.Find("picture")!;
+        var stripes = tile.Children.Where(c => c.Name == "swatch").Select(c => c.Get<Vitrine.Platform.Controls.Image>()!.Color).ToArray();
+        var colours = ThemeFile.Colours(Path.Combine(ColourTools.BundledThemes, "forest.json"), AppAssets.SectionFonts.Count)!;
+        Assert.Equal(colours, stripes);
+        Assert.True(colours[4].a < 1);
+        // Under the one translucent stripe, a light and a dark half.
+        Assert.Single(tile.Children, c => c.Name == "swatch light");
+        Assert.Single(tile.Children, c => c.Name == "swatch dark");
     }
 
     [Theory]

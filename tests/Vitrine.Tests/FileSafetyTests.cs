@@ -162,7 +162,8 @@ public class LinkedFileTests
         app.Open(9);
         app.Find<ColourTools>().ExportTheme();
         app.Host.Files.Answer(link);
-        Assert.Equal("Theme saved to current.json.", app.Find<ColourTools>().status.Text);
+        // The link's own folder, where the user chose to save.
+        Assert.Equal($"Theme saved to current.json in {dir.Path}.", app.Find<ColourTools>().status.Text);
         Assert.Equal(target, new FileInfo(link).LinkTarget);
         Assert.True(ThemeFile.TryRead(File.ReadAllText(target), Vitrine.Shell.AppAssets.SectionFonts.Count, out var values, out _));
         Assert.Contains(values, v => v.Key == "slider5" && v.Value.Float == 0.25f);

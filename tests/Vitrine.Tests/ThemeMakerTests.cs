@@ -112,7 +112,7 @@ public class ThemeMakerTests
         again.Press("Export\u2026");
         again.Host.Files.Answer(path);
         var values = JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("values");
-        Assert.Equal(applied, Enumerable.Range(1, 24).Select(k => values.GetProperty("slider" + k).GetSingle()).ToArray());
+        Assert.Equal(applied, Enumerable.Range(1, 24).Select(k => values.GetProperty(ThemeFileNames.NameOf(AppearanceKeys.Slider(k))).GetSingle()).ToArray());
     }
 
     [Fact]
@@ -187,13 +187,36 @@ public class ThemeMakerTests
             app.Press("From the background");
             Assert.StartsWith("Looking for colours", maker.status.Text, StringComparison.Ordinal);
             app.RunUntil(() => maker.FoundSeeds.Count > 0);
-            Assert.Equal(DominantColours.Seeds(AppAssets.Preset(2)), maker.FoundSeeds);
+            // The picture as the screens show it, under the tint.
+            Assert.Equal(DominantColours.Seeds(AppAssets.Preset(2), seenThrough: Theme.DefaultColour(5)), maker.FoundSeeds);
             Assert.Equal(3, maker.FoundSeeds.Count);
             Assert.All(maker.pictureSeeds, s => Assert.True(s.ActiveInTree));
             Assert.Equal(maker.FoundSeeds[1], maker.pictureSeeds[1].Get<Image>()!.Color);
             app.Press("Seed: picture colour 2");
             Assert.Equal(maker.FoundSeeds[1], maker.Seed);
             Assert.NotNull(maker.Proposal);
+        }
+    }
+
+    [Theory]
+    [InlineData("#00B37866")]
+    [InlineData("#E0407099")]
+    public void The_background_seeds_are_its_colours_as_seen_under_the_tint(string tint)
+    {
+        var (app, maker) = Colours();
+        using (app)
+        {
+            var tools = maker.tools;
+            app.Reveal(tools.hex[5].Element);
+            app.Host.Type(tools.hex[5], tint);
+            app.Host.PressKey(Key.Return);
+            app.Press("From the background");
+            app.RunUntil(() => maker.FoundSeeds.Count > 0);
+            // The grey picture shows in the tint's hue, so the best seed has it too.
+            Assert.True(HexColour.TryParse(tint, out var laid));
+            var best = OkLch.FromColour(maker.FoundSeeds[0]);
+            Assert.True(best.C > DominantColours.GreyChroma, $"seed {HexColour.Format(maker.FoundSeeds[0])} is grey");
+            Assert.True(OkLch.HueDistance(best.H, OkLch.FromColour(laid).H) < 20, $"seed {HexColour.Format(maker.FoundSeeds[0])} is not of the tint's hue");
         }
     }
 

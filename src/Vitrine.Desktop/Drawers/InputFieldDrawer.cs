@@ -23,6 +23,11 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
 
     private const int NoticeSize = 12;
 
+    // The caret, the hint and the selection go with the field's text colour, so a dark field shows them as well as a light one.
+    private static readonly RlColor Selection = new(40, 120, 230, 90);
+
+    private static RlColor Hint(InputField f) => ElementRenderer.ToRl(f.TextColor.WithAlpha(f.TextColor.a * 0.55f));
+
     protected override void Draw(ElementRenderer d, InputField f, RectF r)
     {
         const float pad = InputField.TextInset;
@@ -46,9 +51,9 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
                 }
                 // A hint longer than a narrow field ends in "…" rather than mid-letter.
                 ph.Ensure(f.Placeholder, 0, fonts, size, inner.Width, px, TextCache.KeyOf(font), wrap: false, ellipsis: true);
-                TextCache.Draw(d.Canvas, fonts, ph.Lines[0], new Vector2(inner.X, ty), size, new RlColor(140, 146, 156, 255));
+                TextCache.Draw(d.Canvas, fonts, ph.Lines[0], new Vector2(inner.X, ty), size, Hint(f));
             }
-            if (focused && d.Blink()) d.Canvas.FillRect(new RectF(inner.X, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
+            if (focused && d.Blink()) d.Canvas.FillRect(new RectF(inner.X, ty - 2, 1.5f, size + 4), ElementRenderer.ToRl(f.TextColor));
             d.PopClip();
             return;
         }
@@ -71,10 +76,10 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
         float shift = InputField.ShiftToShow(fc.CaretX, r.Width);
         float x0 = inner.X - shift;
         if (focused && f.HasSelection)
-            d.Canvas.FillRect(new RectF(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), new RlColor(170, 205, 255, 255));
+            d.Canvas.FillRect(new RectF(x0 + fc.SelX0, ty - 3, fc.SelX1 - fc.SelX0, size + 6), Selection);
         TextCache.Draw(d.Canvas, fonts, fc.Display, new Vector2(x0, ty), size, ElementRenderer.ToRl(f.TextColor));
         if (focused && !f.HasSelection && d.Blink())
-            d.Canvas.FillRect(new RectF(x0 + fc.CaretX, ty - 2, 1.5f, size + 4), new RlColor(30, 30, 40, 255));
+            d.Canvas.FillRect(new RectF(x0 + fc.CaretX, ty - 2, 1.5f, size + 4), ElementRenderer.ToRl(f.TextColor));
         d.PopClip();
     }
 

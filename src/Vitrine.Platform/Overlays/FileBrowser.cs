@@ -142,14 +142,23 @@ public sealed class FileBrowser
     }
 
     /// <summary>A file's colours as stripes across its tile, inside a small margin.</summary>
+    private static readonly Colour TranslucentUnderLight = new(0.97f, 0.97f, 0.98f, 1), TranslucentUnderDark = new(0.2f, 0.21f, 0.24f, 1);
+
     private static void Swatches(Element box, IReadOnlyList<Colour> colours)
     {
         const float margin = 14;
         float h = (Tile - 2 * margin) / colours.Count;
         for (int i = 0; i < colours.Count; i++)
         {
-            var stripe = box.AddChild("swatch", margin, margin + i * h, Tile - 2 * margin, h);
-            stripe.Add(new Image(colours[i].WithAlpha(1)) { CornerRadius = i == 0 || i == colours.Count - 1 ? 4 : 0 });
+            float radius = i == 0 || i == colours.Count - 1 ? 4 : 0;
+            float y = margin + i * h, w = Tile - 2 * margin;
+            // A translucent colour (a tint) lies over light and dark halves, so it shows as the layer it is.
+            if (colours[i].a < 1)
+            {
+                box.AddChild("swatch light", margin, y, w / 2, h).Add(new Image(TranslucentUnderLight) { CornerRadius = radius });
+                box.AddChild("swatch dark", margin + w / 2, y, w / 2, h).Add(new Image(TranslucentUnderDark) { CornerRadius = radius });
+            }
+            box.AddChild("swatch", margin, y, w, h).Add(new Image(colours[i]) { CornerRadius = radius });
         }
     }
 

@@ -199,7 +199,12 @@ public sealed partial class ColourTools : Component
         return step;
     }
 
-    private void UpdateWarnings() => StatusLine.Say(warnings, ReadabilityWarnings.For(CurrentColours(), Backdrops));
+    private void UpdateWarnings()
+    {
+        string text = ReadabilityWarnings.For(CurrentColours(), Backdrops);
+        // All readable is good news, not a warning.
+        StatusLine.Warn(warnings, text, warning: text != ReadabilityWarnings.AllReadable);
+    }
 
     // ---- theme files ----
 
@@ -225,7 +230,7 @@ public sealed partial class ColourTools : Component
             try
             {
                 ThemeFile.WriteFile(path, Platform.Store);
-                StatusLine.Show(status, "Theme saved to " + Path.GetFileName(path) + ".", error: false);
+                StatusLine.Show(status, SavedFileMessage.Of("Theme saved to", path), error: false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

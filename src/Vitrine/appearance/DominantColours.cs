@@ -20,9 +20,13 @@ public static class DominantColours
     private const double DistinctColour = 0.1;
     private const double DistinctHue = 20;
 
-    public static IReadOnlyList<Colour> Seeds(Picture picture, int count = 3)
+    /// <summary>
+    /// The picture's best seeds; with <paramref name="seenThrough"/>, as the picture shows under
+    /// that translucent colour laid over it (the background's tint), blended as the window does.
+    /// </summary>
+    public static IReadOnlyList<Colour> Seeds(Picture picture, int count = 3, Colour? seenThrough = null)
     {
-        var samples = Downscale(picture);
+        var samples = Downscale(picture, seenThrough ?? Colour.Clear);
         if (samples.Count == 0) return Array.Empty<Colour>();
         var clusters = Merge(MedianCut(samples));
         var ranked = clusters.OrderByDescending(c => Score(c, samples.Count)).ToList();
@@ -38,9 +42,10 @@ public static class DominantColours
         return picked.Select(p => ToColour(p.Lab)).ToArray();
     }
 
-    /// <summary>Each cell of the small copy is the average of the picture's opaque pixels in it.</summary>
-    private static List<OkLab> Downscale(Picture picture)
+    /// <summary>Each cell of the small copy is the average of the picture's opaque pixels in it, with <paramref name="over"/> laid on top.</summary>
+    private static List<OkLab> Downscale(Picture picture, Colour over)
     {
+        float a = Math.Clamp(over.a, 0, 1), keep = 1 - a;
         int w = picture.Width, h = picture.Height;
         int cols = Math.Min(SampleSide, w), rows = Math.Min(SampleSide, h);
         // Large pictures are read at a stride: a few hundred thousand pixels show the colours well.
@@ -66,7 +71,10 @@ public static class DominantColours
         {
             long n = sum[c + 3];
             if (n == 0) continue;
-            samples.Add(OkLab.FromColour(new Colour(sum[c] / (255f * n), sum[c + 1] / (255f * n), sum[c + 2] / (255f * n))));
+            samples.Add(OkLab.FromColour(new Colour(
+                sum[c] / (255f * n) * keep + over.r * a,
+                sum[c + 1] / (255f * n) * keep + over.g * a,
+                sum[c + 2] / (255f * n) * keep + over.b * a)));
         }
         return samples;
     }

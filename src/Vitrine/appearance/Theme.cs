@@ -25,6 +25,8 @@ public sealed class Theme
     private readonly List<RawImage>[] _raws = NewLists<RawImage>();
     private readonly List<Label>[] _labels = NewLists<Label>();
     private readonly List<Label> _muted = new();
+    private readonly List<Image> _swatchEdges = new();
+    private readonly List<(Image Surface, InputField Field)> _fields = new();
     private readonly Material[] _materials = new Material[Groups];
 
     public Theme(ScreenBuilder screen, Element holder)
@@ -79,6 +81,62 @@ public sealed class Theme
         for (int g = 0; g < Groups; g++) _materials[g] = new Material("group " + (g + 1));
         // Muted texts follow the text colour, paler; a reset brings them back like the rest.
         for (int c = 0; c < 4; c++) sliders[ChannelKeys[3][c]].ValueChanged.Add("muted text", _ => RepaintMuted());
+        for (int c = 0; c < 4; c++) sliders[ChannelKeys[0][c]].ValueChanged.Add("swatch edges", _ => RepaintSwatchEdges());
+        for (int c = 0; c < 4; c++)
+        {
+            sliders[ChannelKeys[0][c]].ValueChanged.Add("field colours", _ => RepaintFields());
+            sliders[ChannelKeys[3][c]].ValueChanged.Add("field colours", _ => RepaintFields());
+        }
+    }
+
+    /// <summary>A field on a card: its surface a shade of the cards colour and its text the text colour, following both.</summary>
+    public InputField PaintField(Image surface, InputField field)
+    {
+        _fields.Add((surface, field));
+        PaintField(surface, field, GroupColour(1), GroupColour(4));
+        return field;
+    }
+
+    /// <summary>How far a field's surface moves from the card towards the text: enough to show a field, too little to cost the text its contrast.</summary>
+    public const float FieldShade = 0.04f;
+
+    /// <summary>A field's surface on a card of <paramref name="cards"/> with text of <paramref name="text"/>: opaque, a step towards the text.</summary>
+    public static Colour FieldSurfaceOf(Colour cards, Colour text)
+    {
+        float Mix(float c, float t) => c + (t - c) * FieldShade;
+        return new Colour(Mix(cards.r, text.r), Mix(cards.g, text.g), Mix(cards.b, text.b), 1);
+    }
+
+    private static void PaintField(Image surface, InputField field, Colour cards, Colour text)
+    {
+        surface.Color = FieldSurfaceOf(cards, text);
+        field.TextColor = text.WithAlpha(1);
+    }
+
+    private void RepaintFields()
+    {
+        Colour cards = GroupColour(1), text = GroupColour(4);
+        for (int i = 0; i < _fields.Count; i++) PaintField(_fields[i].Surface, _fields[i].Field, cards, text);
+    }
+
+    /// <summary>A swatch's edge on a card: dark on a light card, light on a dark one, so a swatch of the card's own colour still shows.</summary>
+    public Image PaintSwatchEdge(Image edge)
+    {
+        _swatchEdges.Add(edge);
+        edge.Color = SwatchEdgeOn(GroupColour(1));
+        return edge;
+    }
+
+    private static readonly Colour DarkEdge = new(0, 0, 0, 0.25f), LightEdge = new(1, 1, 1, 0.4f);
+
+    /// <summary>Of a dark and a light edge, the one that stands out more on <paramref name="card"/>.</summary>
+    public static Colour SwatchEdgeOn(Colour card) =>
+        Contrast.Ratio(DarkEdge, card) >= Contrast.Ratio(LightEdge, card) ? DarkEdge : LightEdge;
+
+    private void RepaintSwatchEdges()
+    {
+        var c = SwatchEdgeOn(GroupColour(1));
+        for (int i = 0; i < _swatchEdges.Count; i++) _swatchEdges[i].Color = c;
     }
 
     /// <summary>Opacity of muted text (captions, hints) against the text colour.</summary>

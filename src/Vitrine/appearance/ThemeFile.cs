@@ -9,14 +9,16 @@ namespace Vitrine.Appearance;
 
 /// <summary>
 /// The whole look (every row of <see cref="LookSettings"/>: the 24 channels, the 16 font keys,
-/// the background choice and the feature toggles) as a versioned JSON file. An import checks
-/// every value with <see cref="LookSettings.TryCheck"/> and changes nothing unless the whole
-/// file is sound.
+/// the background choice and the feature toggles) as a versioned JSON file, each value under
+/// the name <see cref="ThemeFileNames"/> gives it. An import checks every value with
+/// <see cref="LookSettings.TryCheck"/> and changes nothing unless the whole file is sound.
 /// </summary>
 public static class ThemeFile
 {
     public const string Format = "vitrine-theme";
-    public const int Version = 1;
+    /// <summary>Version 2 names the values ("cards.red"); version 1 spelled them as the store does ("slider1").</summary>
+    public const int Version = 2;
+    public const int OldestVersion = 1;
     public const string Extension = ".json";
     /// <summary>No theme comes near this; anything larger is refused unread.</summary>
     public const long MaxBytes = 1 << 20;
@@ -36,17 +38,17 @@ public static class ThemeFile
             w.WriteStartObject("values");
             foreach (var setting in LookSettings.All)
             {
-                string key = setting.Key;
+                string key = setting.Key, name = ThemeFileNames.NameOf(key);
                 // Absence shows only through a default no real value has.
                 if (setting.Type == PrefKind.Float)
                 {
                     float f = store.GetFloat(key, float.NaN);
-                    if (float.IsFinite(f)) w.WriteNumber(key, f);
+                    if (float.IsFinite(f)) w.WriteNumber(name, f);
                 }
                 else
                 {
                     int n = store.GetInt(key, int.MinValue);
-                    if (n != int.MinValue) w.WriteNumber(key, n);
+                    if (n != int.MinValue) w.WriteNumber(name, n);
                 }
             }
             w.WriteEndObject();
@@ -62,9 +64,9 @@ public static class ThemeFile
     public static void WriteFile(string path, IPreferenceStore store) => AtomicFile.WriteAllText(path, Export(store), ExistingLink.Follow);
 
     /// <summary>
-    /// Checks a theme; on success gives the values to write, else a plain reason. A reason names
-    /// a value by its key, or as <paramref name="subjectOf"/> gives it (quoted) where another
-    /// format spells the value otherwise.
+    /// Checks a theme; on success gives the values to write, by store key, else a plain reason.
+    /// A reason names a value as the file does, or as <paramref name="subjectOf"/> gives it
+    /// (quoted) for a store key where another format spells the value otherwise.
     /// </summary>
     public static bool TryRead(string json, int fontCount, out List<(string Key, PrefValue Value)> values, out string error, Func<string, string>? subjectOf = null)
     {
@@ -84,7 +86,7 @@ public static class ThemeFile
                 error = "This file is not a Vitrine theme.";
                 return false;
             }
-            if (!root.TryGetProperty("version", out var ver) || ver.ValueKind != JsonValueKind.Number || !ver.TryGetInt32(out int v) || v != Version)
+            if (!root.TryGetProperty("version", out var ver) || ver.ValueKind != JsonValueKind.Number || !ver.TryGetInt32(out int v) || v < OldestVersion || v > Version)
             {
                 error = "This theme was made by another version of Vitrine.";
                 return false;
@@ -94,21 +96,29 @@ public static class ThemeFile
                 error = "The theme holds no values.";
                 return false;
             }
+            var named = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in list.EnumerateObject())
             {
-                var setting = LookSettings.Of(p.Name);
-                string? subject = subjectOf?.Invoke(p.Name);
+                string key = ThemeFileNames.KeyOf(p.Name) ?? p.Name;
+                var setting = LookSettings.Of(key);
+                string subject = subjectOf?.Invoke(key) ?? $"\"{p.Name}\"";
+                if (named.TryGetValue(key, out var first))
+                {
+                    error = first == p.Name ? $"The theme gives {subject} twice." : $"The theme gives {subject} twice (also as \"{first}\").";
+                    return false;
+                }
+                named[key] = p.Name;
                 if (setting != null && p.Value.ValueKind != JsonValueKind.Number)
                 {
-                    error = $"{subject ?? $"\"{p.Name}\""} is not a number.";
+                    error = $"{subject} is not a number.";
                     return false;
                 }
                 // An integer setting is spelled as one; a fraction or an exponent is out of its range.
                 double number = double.NaN;
                 if (setting?.Type == PrefKind.Int && p.Value.TryGetInt32(out int n)) number = n;
                 else if (setting?.Type == PrefKind.Float && p.Value.TryGetDouble(out double d)) number = d;
-                if (!LookSettings.TryCheck(p.Name, number, fontCount, out var value, out error, subject)) return false;
-                values.Add((p.Name, value));
+                if (!LookSettings.TryCheck(key, number, fontCount, out var value, out error, subject)) return false;
+                values.Add((key, value));
             }
             return true;
         }
@@ -142,7 +152,7 @@ public static class ThemeFile
             var keys = Theme.ChannelKeys[g - 1];
             float Channel(int c)
             {
-                string key = "slider" + keys[c].ToString(CultureInfo.InvariantCulture);
+                string key = AppearanceKeys.Slider(keys[c]);
                 foreach (var (k, v) in values)
                     if (k == key && v.Kind == PrefKind.Float) return v.Float;
                 return (float)LookSettings.Of(key)!.Default;

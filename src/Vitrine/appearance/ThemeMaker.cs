@@ -299,10 +299,11 @@ public sealed class ThemeMaker : Component
     public void FromBackground()
     {
         var picture = background?.Texture ?? AppAssets.DefaultBackground;
-        StartSequence(FindSeeds(null, picture, "the background"));
+        // The colours as the screens show them: the picture under its tint.
+        StartSequence(FindSeeds(null, picture, "the background", tools.theme.GroupColour(5)));
     }
 
-    private IEnumerator FindSeeds(PictureLoad? load, Picture? picture, string source)
+    private IEnumerator FindSeeds(PictureLoad? load, Picture? picture, string source, Colour? seenThrough = null)
     {
         int search = ++_search;
         StatusLine.Show(status, "Looking for colours in " + source + "\u2026", error: false);
@@ -318,7 +319,7 @@ public sealed class ThemeMaker : Component
         }
         var found = picture!;
         // Quantising a large picture takes a moment: it runs on a worker, the frames go on.
-        var work = Task.Run(() => DominantColours.Seeds(found, pictureSeeds.Length));
+        var work = Task.Run(() => DominantColours.Seeds(found, pictureSeeds.Length, seenThrough));
         yield return Wait.Until(() => work.IsCompleted);
         if (search != _search) yield break;
         if (work.IsFaulted || work.Result.Count == 0)

@@ -68,7 +68,7 @@ public sealed class ColoursScreen : ScreenLayout
         var swatch = ScreenKit.Block(checker, "swatch", Length.Fill, Length.Fill);
         f.Theme.Paint(group, swatch.Add(new Image { CornerRadius = 10 }));
         var outline = ScreenKit.Block(checker, "swatch outline", Length.Fill, Length.Fill);
-        outline.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 10, Outline = 1 });
+        f.Theme.PaintSwatchEdge(outline.Add(new Image { CornerRadius = 10, Outline = 1 }));
 
         var hexRow = ScreenKit.Row(card, Ui.SmallGap, "hex");
         var hexLabel = f.Kit.Text(hexRow, "Hex", Ui.CaptionSize);

@@ -87,9 +87,9 @@ public sealed class ScreenKit
     }
 
     /// <summary>Colours of warnings and errors: fixed, dark on pale, whatever the theme makes of the rest.</summary>
-    public static readonly Colour NoticeText = new(0.32f, 0.1f, 0.02f, 1);
-    public static readonly Colour NoticeSurface = new(1f, 0.95f, 0.8f, 1);
-    public static readonly Colour NoticeEdge = new(0.78f, 0.45f, 0.1f, 1);
+    public static readonly Colour NoticeText = StatusLine.NoticeText;
+    public static readonly Colour NoticeSurface = StatusLine.NoticeSurface;
+    public static readonly Colour NoticeEdge = StatusLine.NoticeEdge;
 
     /// <summary>A warning or error text on a panel of its own, drawn the same on every theme (no colour group paints it).</summary>
     public Label Notice(Element parent) =>
@@ -175,15 +175,13 @@ public sealed class ScreenKit
         return Theme.Paint(2, track.Add(new Image { CornerRadius = Style.SwitchRadius }));
     }
 
-    /// <summary>The surface of an input field: pale whatever the theme, so typed text reads well.</summary>
-    public static readonly Colour FieldSurface = new(0.97f, 0.975f, 0.985f, 1);
-
     /// <summary>An input field with a surface and an outline, as wide as it may be.</summary>
     public InputField Field(Element parent, string placeholder, bool password = false)
     {
         var e = Node(parent, "field " + placeholder, new Box { Width = Length.Fill, Height = Style.ControlHeight, AlignY = Align.Center });
-        e.Add(new Image(FieldSurface) { CornerRadius = Style.FieldRadius });
-        var f = e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize, TextColor = new Colour(0.1f, 0.1f, 0.12f, 1) });
+        var surface = e.Add(new Image { CornerRadius = Style.FieldRadius });
+        // The field follows the look: a dark theme gets a dark field with light text.
+        var f = Theme.PaintField(surface, e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize }));
         var outline = Node(e, "outline", new Box { Width = Length.Fill, Height = Length.Fill });
         Theme.Paint(6, outline.Add(new Image { CornerRadius = Style.FieldRadius, Outline = 1 }));
         return f;

@@ -38,7 +38,8 @@ public static class ThemeMakerCard
         seedLabel.Element.Get<Box>()!.AlignY = Align.Center;
         maker.seedField = f.Kit.Field(seedRow, "#RRGGBB");
         maker.seedField.MaxLength = 9;
-        maker.seedSwatch = Swatch(f, seedRow, 44, f.Kit.Style.ControlHeight, Colour.White, null, null).Get<Image>()!;
+        // Empty until a seed is chosen: the card shows through its edge.
+        maker.seedSwatch = Swatch(f, seedRow, 44, f.Kit.Style.ControlHeight, Colour.Clear, null, null).Get<Image>()!;
         maker.seedMessage = f.Kit.Notice(card);
 
         var swatches = ScreenKit.Grid(card, Swatches.Length, 6, "swatches");
@@ -146,7 +147,7 @@ public static class ThemeMakerCard
         var e = ScreenKit.Block(parent, caption ?? "swatch", width, height);
         e.Get<Box>()!.AlignY = Align.Center;
         e.Add(new Image(colour ?? Colour.White) { CornerRadius = 8 });
-        e.Add(new Image(new Colour(0, 0, 0, 0.25f)) { CornerRadius = 8, Outline = 1 });
+        f.Theme.PaintSwatchEdge(e.Add(new Image { CornerRadius = 8, Outline = 1 }));
         if (caption != null && pick != null) e.Add(new Button(caption)).Bind(caption, pick);
         return e;
     }

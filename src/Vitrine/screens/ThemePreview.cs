@@ -17,7 +17,7 @@ public sealed class ThemePreview
     public const float Height = 190;
 
     private readonly RawImage _picture;
-    private readonly Image _tint, _bar, _card, _button, _row, _field, _bottom, _bottomLine;
+    private readonly Image _tint, _bar, _card, _button, _row, _fieldSurface, _field, _bottom, _bottomLine;
     private readonly Label[] _texts;
 
     public ThemePreview(ScreenChrome f, Element parent)
@@ -57,7 +57,7 @@ public sealed class ThemePreview
         var rowText = Centred(f.Kit.Text(row, "A row of a list", Ui.CaptionSize, group: 0));
 
         var field = ScreenKit.Stack(card, "preview field", 150, 20);
-        field.Add(new Image(ScreenKit.FieldSurface) { CornerRadius = 5 });
+        _fieldSurface = field.Add(new Image { CornerRadius = 5 });
         _field = field.Add(new Image { CornerRadius = 5, Outline = 1 });
 
         ScreenKit.Block(layers, "preview room", Length.Fill, Length.Fill);
@@ -90,6 +90,7 @@ public sealed class ThemePreview
         _button.Color = colours.Bars;
         _row.Color = colours.Tiles;
         _tint.Color = colours.Tint;
+        _fieldSurface.Color = Theme.FieldSurfaceOf(colours.Cards, colours.Text);
         _field.Color = colours.Outlines;
         _bottomLine.Color = colours.Outlines;
         foreach (var t in _texts) t.Color = colours.Text;

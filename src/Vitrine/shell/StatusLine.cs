@@ -20,6 +20,9 @@ public static class StatusLine
     public static readonly Colour DoneText = new(0.08f, 0.38f, 0.16f, 1);
     public static readonly Colour DoneSurface = new(0.9f, 0.97f, 0.91f, 1);
     public static readonly Colour DoneEdge = new(0.3f, 0.65f, 0.4f, 1);
+    public static readonly Colour NoticeText = new(0.32f, 0.1f, 0.02f, 1);
+    public static readonly Colour NoticeSurface = new(1f, 0.95f, 0.8f, 1);
+    public static readonly Colour NoticeEdge = new(0.78f, 0.45f, 0.1f, 1);
 
     /// <summary>The panel and its label, hidden until the form writes to it.</summary>
     public static Label Build(Element parent, int size, float radius) =>
@@ -54,10 +57,24 @@ public static class StatusLine
         label.Text = message;
         if (!label.Attached || label.Element.Parent is not { Name: PanelName } panel) return;
         panel.Active = message.Length > 0;
-        foreach (var control in panel.Controls)
-            if (control is Image image) image.Color = image.Outline > 0 ? (error ? ErrorEdge : DoneEdge) : (error ? ErrorSurface : DoneSurface);
-        label.Color = error ? ErrorText : DoneText;
+        Paint(label, error ? ErrorSurface : DoneSurface, error ? ErrorEdge : DoneEdge, error ? ErrorText : DoneText);
         label.Font = error ? AppAssets.SansBold : AppAssets.Sans;
+    }
+
+    /// <summary>A notice panel's message: a warning on the notice's own look, good news on the success look.</summary>
+    public static void Warn(Label label, string message, bool warning)
+    {
+        Say(label, message);
+        Paint(label, warning ? NoticeSurface : DoneSurface, warning ? NoticeEdge : DoneEdge, warning ? NoticeText : DoneText);
+    }
+
+    /// <summary>Colours the panel a label of <see cref="Panel"/> sits on: its surface, its edge and the text.</summary>
+    private static void Paint(Label label, Colour surface, Colour edge, Colour text)
+    {
+        if (label.Attached && label.Element.Parent is { } panel)
+            foreach (var control in panel.Controls)
+                if (control is Image image) image.Color = image.Outline > 0 ? edge : surface;
+        label.Color = text;
     }
 
     /// <summary>Whether a label shows its message as an error.</summary>
