@@ -19,6 +19,7 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
     private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
     private const int BackButton = 8;
+    private const int ForwardButton = 9;
 
     private IntPtr _display;
     private readonly int _opcode;
@@ -63,11 +64,15 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
     /// <summary>Presses of a mouse's back button that the last <see cref="Drain"/> found.</summary>
     public int BackPresses { get; private set; }
 
+    /// <summary>Presses of a mouse's forward button that the last <see cref="Drain"/> found.</summary>
+    public int ForwardPresses { get; private set; }
+
     /// <summary>Every left-button transition since the last call (true: down), oldest first.</summary>
     public IReadOnlyList<bool> Drain()
     {
         _transitions.Clear();
         BackPresses = 0;
+        ForwardPresses = 0;
         if (_display == IntPtr.Zero) return _transitions;
         fixed (byte* buffer = _event)
         {
@@ -83,6 +88,7 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
                     var raw = (XIRawEvent*)cookie->Data;
                     if (raw->Detail == LeftButton) _transitions.Add(cookie->EvType == XIRawButtonPress);
                     else if (raw->Detail == BackButton && cookie->EvType == XIRawButtonPress) BackPresses++;
+                    else if (raw->Detail == ForwardButton && cookie->EvType == XIRawButtonPress) ForwardPresses++;
                 }
                 finally
                 {

@@ -281,6 +281,7 @@ public sealed partial class WindowHost : AppHost
         // The library counts a turn to the left as positive.
         input.WheelX = -wheel.X;
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The queue keeps a key pressed and released within one frame, which polling would miss.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
@@ -292,8 +293,11 @@ public sealed partial class WindowHost : AppHost
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: input.Press(PKey.Return); break;
                 case KeyboardKey.Backspace: input.Press(PKey.Backspace); break;
                 case KeyboardKey.Delete: input.Press(PKey.Delete); break;
+                case KeyboardKey.Left when alt: input.Press(PKey.GoBack); break;
+                case KeyboardKey.Right when alt: input.Press(PKey.GoForward); break;
                 case KeyboardKey.Left: input.Press(PKey.Left); break;
                 case KeyboardKey.Right: input.Press(PKey.Right); break;
+                case KeyboardKey.F6: input.Press(input.ShiftHeld ? PKey.PreviousRegion : PKey.NextRegion); break;
                 case KeyboardKey.Home: input.Press(PKey.Home); break;
                 case KeyboardKey.End: input.Press(PKey.End); break;
                 case KeyboardKey.Up: input.Press(PKey.Up); break;
@@ -308,12 +312,16 @@ public sealed partial class WindowHost : AppHost
                 case KeyboardKey.PageDown: input.Press(PKey.PageDown); break;
             }
         }
-        // A mouse's back button is the back gesture, as Escape is; the raw events keep a quick press.
+        // A mouse's back and forward buttons are the bar's Back and Next; the raw events keep a quick press.
         float bx = 0, by = 0;
         bool back = _rawButtons != null
             ? _rawButtons.BackPresses > 0 && PressedInWindow(ref bx, ref by)
             : Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back);
-        if (back) input.Press(PKey.Escape);
+        if (back) input.Press(PKey.GoBack);
+        bool forward = _rawButtons != null
+            ? _rawButtons.ForwardPresses > 0 && PressedInWindow(ref bx, ref by)
+            : Raylib.IsMouseButtonPressed(MouseButton.Extra) || Raylib.IsMouseButtonPressed(MouseButton.Forward);
+        if (forward) input.Press(PKey.GoForward);
         // Held keys repeat.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Press(PKey.Backspace);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Press(PKey.Delete);

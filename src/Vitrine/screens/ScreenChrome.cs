@@ -52,6 +52,7 @@ public sealed class ScreenChrome
 
         // Title bar.
         var bar = Bar(column, "title bar", Ui.TitleBarHeight);
+        bar.FocusRegion = true;
         Theme.Paint(2, bar.Add(new Image()));
         Title = Kit.Text(bar, title, Ui.TitleSize);
         Title.Font = AppAssets.SansBold;
@@ -66,6 +67,7 @@ public sealed class ScreenChrome
         // The scrolled content column.
         var viewport = ScreenKit.Node(column, "content", new Box { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 0) });
         viewport.ClipChildren = true;
+        viewport.FocusRegion = true;
         var scrollBar = new ScrollBar(horizontal: false);
         viewport.Add(scrollBar);
         // One column of cards on a phone, more side by side as the window widens.
@@ -90,6 +92,7 @@ public sealed class ScreenChrome
         // The bottom bar: its buttons, with the edge line over the top.
         var nav = ScreenKit.Node(column, "nav bar", new Box { Width = Length.Fill, Height = Ui.NavBarHeight });
         NavBar = nav;
+        nav.FocusRegion = true;
         Theme.Paint(1, nav.Add(new Image()));
         var buttons = ScreenKit.Node(nav, "nav buttons", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 12), Spacing = Ui.SmallGap });
         var line = ScreenKit.Node(nav, "nav line", new Box { Width = Length.Fill, Height = 1 });
@@ -99,17 +102,18 @@ public sealed class ScreenChrome
             var control = screen.Add<SceneOneControl>(nav);
             NavButton(buttons, "Quit", "SceneOneControl.Exit", control.Exit, primary: false);
             PageLabel = Kit.Caption(buttons, "Esc quits", wrap: false);
-            NavButton(buttons, "Start \u203A", "SceneOneControl.LoadNextLevel", control.LoadNextLevel);
+            // Alt+Right starts as Next does elsewhere; Alt+Left has no Back here to press, so it never quits.
+            NavButton(buttons, "Start \u203A", "SceneOneControl.LoadNextLevel", control.LoadNextLevel).Shortcut = Key.GoForward;
         }
         else
         {
             var back = screen.Add<voltaScene>(nav);
-            NavButton(buttons, "\u2039 Back", "voltaScene.VoltaScene", back.VoltaScene, primary: false);
+            NavButton(buttons, "\u2039 Back", "voltaScene.VoltaScene", back.VoltaScene, primary: false).Shortcut = Key.GoBack;
             PageLabel = Kit.Text(buttons, "", Ui.CaptionSize);
             if (screens.Index < screens.Count - 1)
             {
                 var fwd = screen.Add<NewScene>(nav);
-                NavButton(buttons, "Next \u203A", "NewScene.LoadScene", fwd.LoadScene);
+                NavButton(buttons, "Next \u203A", "NewScene.LoadScene", fwd.LoadScene).Shortcut = Key.GoForward;
             }
             else
             {
