@@ -426,6 +426,7 @@ public sealed partial class WindowHost : AppHost
         canvas.BeginFrame(_scale, Vector2.Zero, covered ? null : Letterbox, Session.SeenAs);
         renderer.Begin(_scale, Vector2.Zero, Clock.Time, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height));
         renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
+        renderer.TextScale = Session.TextScale;
         canvas.Scissor(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {

@@ -47,6 +47,9 @@ public sealed class ScreenChrome
         BackgroundFrame = bgElement.Add(new RawImage { Texture = AppAssets.DefaultBackground });
         Theme.Paint(5, ScreenKit.Block(Root, "tint", Length.Fill, Length.Fill).Add(new Image()));
 
+        // The text size and calm motion hold for every screen from its first layout on.
+        screen.Add<DisplaySettings>(Hidden);
+
         var column = ScreenKit.Block(Root, "frame", Length.Fill, Length.Fill);
         column.Get<Box>()!.Arrange = Arrangement.Column;
 
@@ -190,8 +193,10 @@ public sealed class ScreenChrome
     private Button NavButton(Element bar, string caption, string opName, Action? op, bool primary = true)
     {
         var b = Kit.Button(bar, caption, opName, op, primary);
-        // As wide as on a phone where there is room; on a narrower window the buttons give way, not the page label.
-        b.Box.Width = Length.Fill;
+        b.Box.Padding = new Insets(10, 0);
+        // As wide as on a phone where there is room; on a narrower window the buttons give way, and
+        // with large text the page label gives way first, as a button's caption may not be cut.
+        b.Box.Width = Length.Weighted(1.5f);
         b.Box.MaxWidth = NavButtonWidth;
         b.Box.Height = Length.Fill;
         return b.Button;
