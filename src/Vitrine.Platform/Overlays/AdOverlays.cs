@@ -77,10 +77,12 @@ public static class AdOverlays
         {
             double t = clock.Time - start;
             var room = stage.Rect;
+            // Calm motion: the picture holds still; the countdown still counts.
+            double moved = runtime.Session.CalmMotion ? 0 : t;
             float rx = Math.Max(0, Math.Min(120, room.Width / 2 - 40)), ry = Math.Max(0, Math.Min(90, room.Height / 2 - 40));
             for (int i = 0; i < dots.Count; i++)
             {
-                double a = t * 1.6 + i * 1.25;
+                double a = moved * 1.6 + i * 1.25;
                 dots[i].Rect = new RectF((float)(room.Width / 2 - 30 + Math.Cos(a) * rx), (float)(room.Height / 2 - 30 + Math.Sin(a * 1.3) * ry), 60, 60);
             }
             bool canClose = t >= closeAfter;
