@@ -128,6 +128,12 @@ public sealed class ElementRenderer
     /// <summary>The control the keyboard focus is on, ringed; null when no ring shows.</summary>
     public Control? FocusRing { get; set; }
 
+    /// <summary>The reader's text size: texts are drawn that much larger, as the layout measured them.</summary>
+    public float TextScale { get; set; } = 1;
+
+    /// <summary>The size, in units, a text laid out at <paramref name="size"/> is drawn at.</summary>
+    internal int ShownSize(int size) => Platform.Layout.TextScale.Apply(size, TextScale);
+
     public void Draw(Element root)
     {
         _fade = 1;

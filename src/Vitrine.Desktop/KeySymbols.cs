@@ -5,8 +5,12 @@ namespace Vitrine.Desktop;
 /// <summary>The app's keys for X key symbols: the editing and moving keys, their keypad twins, and the Ctrl letters.</summary>
 internal static class KeySymbols
 {
-    public static PKey? Key(uint symbol, bool ctrl, bool shift) => symbol switch
+    public static PKey? Key(uint symbol, bool ctrl, bool shift, bool alt = false) => symbol switch
     {
+        // Alt with the arrows walks the screens, as a browser's back and forward do.
+        0xff51 or 0xff96 when alt => PKey.GoBack,
+        0xff53 or 0xff98 when alt => PKey.GoForward,
+        0xffc3 => shift ? PKey.PreviousRegion : PKey.NextRegion,
         0xff1b => PKey.Escape,
         // Shift+Tab is its own symbol on most layouts; Shift makes either one a back tab.
         0xff09 or 0xfe20 => PKey.Tab,

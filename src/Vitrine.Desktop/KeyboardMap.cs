@@ -94,16 +94,16 @@ internal sealed unsafe partial class KeyboardMap : IDisposable
     /// <summary>
     /// A key went down (or repeated) with the server's modifier and group state from before it:
     /// its symbol, the text it types (null for none: a control key, a dead key, a compose
-    /// sequence not yet complete) and whether Shift and Ctrl were held as it went down.
+    /// sequence not yet complete) and whether Shift, Ctrl and Alt were held as it went down.
     /// </summary>
-    public (uint Symbol, string? Text, bool Shift, bool Ctrl) Press(in KeyTransition key)
+    public (uint Symbol, string? Text, bool Shift, bool Ctrl, bool Alt) Press(in KeyTransition key)
     {
         Follow(key);
-        bool shift = Active("Shift"), ctrl = Active("Control");
+        bool shift = Active("Shift"), ctrl = Active("Control"), alt = Active("Mod1");
         uint symbol = xkb_state_key_get_one_sym(_state, (uint)key.Keycode);
         string? text = Compose(symbol, key.Keycode);
         Apply(key.Keycode, down: true);
-        return (symbol, text, shift, ctrl);
+        return (symbol, text, shift, ctrl, alt);
     }
 
     /// <summary>A key came up; the symbol it had.</summary>

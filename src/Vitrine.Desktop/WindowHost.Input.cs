@@ -92,18 +92,18 @@ public sealed partial class WindowHost
                     buttonMoved = true;
                     if (input.PointerHeld) input.PointerUp(x, y);
                     break;
-                case DeviceEventKind.BackDown:
-                    // A mouse's back button is the back gesture, as Escape is.
+                case DeviceEventKind.BackDown or DeviceEventKind.ForwardDown:
+                    // A mouse's back and forward buttons press the bar's Back and Next.
                     float bx = 0, by = 0;
-                    if (PressedInWindow(ref bx, ref by))
-                    {
-                        input.Press(PKey.Escape);
-                        input.Release(PKey.Escape);
-                    }
+                    if (PressedInWindow(ref bx, ref by)) Command(input, e.Kind == DeviceEventKind.BackDown ? PKey.GoBack : PKey.GoForward);
                     break;
                 case DeviceEventKind.KeyDown:
                     input.ShiftHeld = e.Shift;
-                    if (KeySymbols.Key(e.Symbol, e.Ctrl, e.Shift) is { } key) input.Press(key);
+                    if (KeySymbols.Key(e.Symbol, e.Ctrl, e.Shift, e.Alt) is { } key)
+                    {
+                        if (IsCommand(key)) Command(input, key);
+                        else input.Press(key);
+                    }
                     if (e.Text != null && !e.Ctrl) input.Type(e.Text);
                     break;
                 case DeviceEventKind.KeyUp:
@@ -124,6 +124,15 @@ public sealed partial class WindowHost
         if (_upFrames > 10) input.PointerUp(x, y);
     }
 
+    /// <summary>A key that acts once as it goes down and holds nothing: the walk and the regions.</summary>
+    private static bool IsCommand(PKey key) => key is PKey.GoBack or PKey.GoForward or PKey.NextRegion or PKey.PreviousRegion;
+
+    private static void Command(InputState input, PKey key)
+    {
+        input.Press(key);
+        input.Release(key);
+    }
+
     /// <summary>
     /// The left button from the library's polled state, compared with the last one, which sees
     /// a slow click only.
@@ -134,17 +143,23 @@ public sealed partial class WindowHost
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (!input.PointerHeld && (down || Raylib.IsMouseButtonPressed(MouseButton.Left))) input.PointerDown(x, y);
         if (input.PointerHeld && (!down || Raylib.IsMouseButtonReleased(MouseButton.Left))) input.PointerUp(x, y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back)) input.Press(PKey.Escape);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back)) Command(input, PKey.GoBack);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Extra) || Raylib.IsMouseButtonPressed(MouseButton.Forward)) Command(input, PKey.GoForward);
     }
 
     /// <summary>The keys and characters the library queued: keys first, then the text, as their order is not kept.</summary>
     private void ReadPolledKeys(InputState input)
     {
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The queue keeps a key pressed and released within one frame, which polling would miss.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (PolledKey(k, ctrl, input.ShiftHeld) is { } key) input.Press(key);
+            if (PolledKey(k, ctrl, alt, input.ShiftHeld) is { } key)
+            {
+                if (IsCommand(key)) Command(input, key);
+                else input.Press(key);
+            }
         // Held keys repeat.
         for (int i = 0; i < RepeatingKeys.Length; i++)
         {
@@ -168,8 +183,11 @@ public sealed partial class WindowHost
         input.Type(_typed.ToString());
     }
 
-    private static PKey? PolledKey(KeyboardKey k, bool ctrl, bool shift) => k switch
+    private static PKey? PolledKey(KeyboardKey k, bool ctrl, bool alt, bool shift) => k switch
     {
+        KeyboardKey.Left when alt => PKey.GoBack,
+        KeyboardKey.Right when alt => PKey.GoForward,
+        KeyboardKey.F6 => shift ? PKey.PreviousRegion : PKey.NextRegion,
         KeyboardKey.Escape => PKey.Escape,
         KeyboardKey.Tab => PKey.Tab,
         KeyboardKey.Enter or KeyboardKey.KpEnter => PKey.Return,

@@ -58,7 +58,7 @@ public sealed partial class WindowHost
         var root = Runtime.Root;
         if (root == null) return;
         var fonts = new HashSet<(Platform.Graphics.FontFace Face, int Size)>();
-        CollectFonts(root, scale, fonts);
+        CollectFonts(root, scale, Session.TextScale, fonts);
         var glyphs = Task.Run(() => Parallel.ForEach(fonts, f => _fonts!.Rasterise(f.Face, f.Size)));
         // Every picture the first frame shows, painted and reduced to the size it is shown at,
         // so the first frame has no placeholder left.
@@ -124,15 +124,17 @@ public sealed partial class WindowHost
     }
 
     /// <summary>The fonts and pixel sizes the shown labels and fields of a tree draw with.</summary>
-    private static void CollectFonts(Platform.Runtime.Element e, float scale, HashSet<(Platform.Graphics.FontFace, int)> into)
+    private static void CollectFonts(Platform.Runtime.Element e, float scale, float textScale, HashSet<(Platform.Graphics.FontFace, int)> into)
     {
         if (!e.Active) return;
         foreach (var c in e.Controls)
         {
-            if (c is Label { Text.Length: > 0 } l) into.Add((l.Font, Math.Max(6, (int)MathF.Round(l.FontSize * scale))));
-            else if (c is InputField f) into.Add((f.Font, Math.Max(6, (int)MathF.Round(f.FontSize * scale))));
+            if (c is Label { Text.Length: > 0 } l) into.Add((l.Font, Pixels(l.FontSize)));
+            else if (c is InputField f) into.Add((f.Font, Pixels(f.FontSize)));
         }
-        foreach (var child in e.Children) CollectFonts(child, scale, into);
+        foreach (var child in e.Children) CollectFonts(child, scale, textScale, into);
+
+        int Pixels(int size) => Math.Max(6, (int)MathF.Round(Platform.Layout.TextScale.Apply(size, textScale) * scale));
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only used where code is compiled at run time, so nothing is trimmed.")]

@@ -27,6 +27,9 @@ public sealed partial class WindowHost : AppHost
     private WindowIconBadge? _badge;
     private LocalAdService? _ads;
     private float _scale = 1;
+
+    // The scale the environment asks for, read once when the window opens; null: the display's.
+    private float? _askedScale;
     private bool _windowOpen;
     private readonly GraphicsLog _graphicsLog;
 
@@ -131,6 +134,8 @@ public sealed partial class WindowHost : AppHost
         // The native drawing library takes long to load: it loads beside everything else.
         var drawing = Task.Run(LoadDrawingLibrary);
         ClaimDataFolder();
+        _askedScale = DesktopScale.FromEnvironment(Environment.GetEnvironmentVariable);
+        Session.DesktopAsksCalmMotion = DesktopMotion.AsksCalm(Environment.GetEnvironmentVariable, DesktopMotion.ReadSmallFile);
         // The app starts on a worker while the window opens: neither needs the other before
         // the first frame, and opening the window is most of a start-up's time. The worker
         // prepares the first frame at the window's scale, known once the display is found. It
@@ -272,7 +277,7 @@ public sealed partial class WindowHost : AppHost
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w <= 0 || h <= 0) return;
-        float scale = ContentScale(Raylib.GetWindowScaleDPI().X);
+        float scale = ContentScale(_askedScale ?? Raylib.GetWindowScaleDPI().X);
         // The least size is in window units: twice the pixels on a display of twice the density.
         if (scale != _scale) Raylib.SetWindowMinSize((int)(WindowPlacement.MinWidth * scale), (int)(WindowPlacement.MinHeight * scale));
         _scale = scale;
@@ -295,6 +300,7 @@ public sealed partial class WindowHost : AppHost
         canvas.BeginFrame(_scale, Vector2.Zero, covered ? null : Letterbox, Session.SeenAs);
         renderer.Begin(_scale, Vector2.Zero, Clock.Time, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height));
         renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
+        renderer.TextScale = Session.TextScale;
         canvas.Scissor(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {

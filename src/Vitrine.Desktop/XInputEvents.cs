@@ -29,6 +29,7 @@ public sealed unsafe partial class XInputEvents : IDisposable
     private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
     private const int BackButton = 8;
+    private const int ForwardButton = 9;
 
     private const short PollIn = 1;
 
@@ -202,6 +203,7 @@ public sealed unsafe partial class XInputEvents : IDisposable
     {
         if (raw->Detail == LeftButton) _arrived.Add(new DeviceEvent(press ? DeviceEventKind.LeftDown : DeviceEventKind.LeftUp));
         else if (raw->Detail == BackButton && press) _arrived.Add(new DeviceEvent(DeviceEventKind.BackDown));
+        else if (raw->Detail == ForwardButton && press) _arrived.Add(new DeviceEvent(DeviceEventKind.ForwardDown));
     }
 
     // Read as it comes, with the mapping of that moment.
@@ -215,8 +217,8 @@ public sealed unsafe partial class XInputEvents : IDisposable
             _shiftArrived = _keyboard.ShiftHeld;
             return;
         }
-        var (symbol, text, shift, ctrl) = _keyboard.Press(key);
-        _arrived.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl));
+        var (symbol, text, shift, ctrl, alt) = _keyboard.Press(key);
+        _arrived.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl, alt));
         _shiftArrived = _keyboard.ShiftHeld;
     }
 
@@ -381,15 +383,16 @@ public enum DeviceEventKind
     LeftDown,
     LeftUp,
     BackDown,
+    ForwardDown,
     KeyDown,
     KeyUp,
 }
 
 /// <summary>
 /// One transition read from the X server. A key's carries its symbol, and when it went down
-/// (or repeated) the text it typed, if any, and whether Shift and Ctrl were held.
+/// (or repeated) the text it typed, if any, and whether Shift, Ctrl and Alt were held.
 /// </summary>
-public readonly record struct DeviceEvent(DeviceEventKind Kind, uint Symbol = 0, string? Text = null, bool Shift = false, bool Ctrl = false);
+public readonly record struct DeviceEvent(DeviceEventKind Kind, uint Symbol = 0, string? Text = null, bool Shift = false, bool Ctrl = false, bool Alt = false);
 
 /// <summary>A key of the X keyboard going down or up, with the modifier and group state the server had before it.</summary>
 internal readonly record struct KeyTransition(int Keycode, uint BaseMods, uint LatchedMods, uint LockedMods, uint BaseGroup, uint LatchedGroup, uint LockedGroup);

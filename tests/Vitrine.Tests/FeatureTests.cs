@@ -221,6 +221,13 @@ public class BadgeTests
 
 public class FeaturesScreenTests
 {
+    private static void ClickInView(TestApp app, string name)
+    {
+        var e = app.Host.Runtime.Root!.Find(name)!;
+        app.Reveal(e);
+        app.Host.Click(e);
+    }
+
     [Fact]
     public void Opening_the_screen_writes_nothing_and_a_flip_by_the_user_saves()
     {
@@ -234,9 +241,9 @@ public class FeaturesScreenTests
         Assert.Equal((1, 1, 1), (store.GetInt("select2"), store.GetInt("select6"), store.GetInt("select5")));
         Assert.Equal(-1, store.GetInt("select3", -1));
 
-        app.Host.Click(app.Host.Runtime.Root!.Find("option Grid")!);
+        ClickInView(app, "option Grid");
         Assert.Equal(new[] { 0, 1, 0, 0 }, FeatureKeys.Layouts.Select(k => store.GetInt(k, -1)));
-        app.Host.Click(app.Host.Runtime.Root!.Find("option Notifications off")!);
+        ClickInView(app, "option Notifications off");
         Assert.Equal((0, 1, 0), (store.GetInt("select2"), store.GetInt("select9"), store.GetInt("select6")));
     }
 

@@ -115,7 +115,7 @@ public static class LayoutCheck
     private static void CheckText(Element e, Label l, RectF rect, float contentScale, ITextMeasure measure, List<string> problems)
     {
         float scale = e.Parent == null ? 1 : rect.Height / Math.Max(0.001f, e.Rect.Height);
-        float pixels = l.FontSize * scale * contentScale;
+        float pixels = measure.ShownSize(l.FontSize) * scale * contentScale;
         if (pixels < SmallestText - 0.01f) problems.Add($"'{l.Text}' in '{Path(e)}' is drawn {pixels:0.#} pixels high");
         int longest = TextLines.LongestLine(l, e.Rect.Width, measure);
         if (longest > Measure) problems.Add($"'{l.Text}' in '{Path(e)}' runs {longest} characters a line");
@@ -124,7 +124,7 @@ public static class LayoutCheck
         if (!l.Wrap && width > rect.Width + 1 && (l.Overflow != TextOverflow.Ellipsis || OnControl(e)))
             problems.Add($"'{l.Text}' in '{Path(e)}' is {width:0} wide in {rect.Width:0}, {(OnControl(e) ? "a control's caption cut short" : "with no ellipsis or wrap")}");
         int lines = TextLines.Count(l, e.Rect.Width, measure);
-        float height = lines * l.LineHeight * scale;
+        float height = lines * TextLines.LineHeight(l, measure) * scale;
         if (height > rect.Height + 1) problems.Add($"'{l.Text}' in '{Path(e)}' needs {height:0} of height and has {rect.Height:0}");
         if (e.Parent is { } p && p.Get<Box>() != null)
         {
@@ -198,20 +198,26 @@ public class LayoutCheckTests
     public static readonly (float W, float H, float Scale)[] Windows =
         [(320, 480, 1), (450, 800, 1), (900, 600, 1), (1280, 800, 1), (1920, 1080, 1), (900, 600, 2)];
 
-    /// <summary>Every state at every window.</summary>
+    /// <summary>The text sizes to check at, in percent: as designed and the largest a reader can choose.</summary>
+    public static readonly int[] TextSizes = [100, 200];
+
+    /// <summary>Every state at every window, at every text size.</summary>
     public static TheoryData<string, string> StatesAtWindows()
     {
         var data = new TheoryData<string, string>();
         foreach (var state in States())
             foreach (var (w, h, scale) in Windows)
-                data.Add(state, FormattableString.Invariant($"{w}x{h}@{scale}"));
+                foreach (int text in TextSizes)
+                    data.Add(state, FormattableString.Invariant($"{w}x{h}@{scale} text {text}%"));
         return data;
     }
 
-    private static (float W, float H, float Scale) ParseWindow(string window)
+    private static (float W, float H, float Scale, int Text) ParseWindow(string window)
     {
-        var parts = window.Split('x', '@');
-        return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture));
+        var words = window.Split(' ');
+        var parts = words[0].Split('x', '@');
+        float At(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
+        return (At(0), At(1), At(2), int.Parse(words[2].TrimEnd('%'), CultureInfo.InvariantCulture));
     }
 
     [Theory]
@@ -219,9 +225,10 @@ public class LayoutCheckTests
     public void Nothing_is_cut_covered_or_out_of_reach(string state, string window)
     {
         using var app = TestApp.Real();
-        var (ww, wh, contentScale) = ParseWindow(window);
+        var (ww, wh, contentScale, text) = ParseWindow(window);
         app.Host.SetWindow(ww, wh, contentScale);
         var store = app.Host.Store;
+        store.SetInt(FeatureKeys.TextSize, text);
         int screen;
         bool secondView = state.EndsWith("second view", StringComparison.Ordinal);
         switch (state.Split(' ')[0])

@@ -31,19 +31,24 @@ public class OverlayFitTests
         return app;
     }
 
-    public static TheoryData<string, float, float> Dialogs()
+    /// <summary>Each kind at every window, at the text size as designed and at the largest.</summary>
+    private static TheoryData<string, float, float, int> AtWindows(params string[] kinds)
     {
-        var data = new TheoryData<string, float, float>();
-        foreach (var kind in new[] { "Message", "Confirm", "Progress", "Toast", "long question" })
-            foreach (var (w, h) in Windows) data.Add(kind, w, h);
+        var data = new TheoryData<string, float, float, int>();
+        foreach (var kind in kinds)
+            foreach (var (w, h) in Windows)
+                foreach (int text in LayoutCheckTests.TextSizes) data.Add(kind, w, h, text);
         return data;
     }
 
+    public static TheoryData<string, float, float, int> Dialogs() => AtWindows("Message", "Confirm", "Progress", "Toast", "long question");
+
     [Theory]
     [MemberData(nameof(Dialogs))]
-    public void Every_dialog_fits_the_window(string kind, float w, float h)
+    public void Every_dialog_fits_the_window(string kind, float w, float h, int text)
     {
         using var app = TestApp.Real(dialogs: true);
+        app.Host.Store.SetInt(Vitrine.Features.FeatureKeys.TextSize, text);
         app.Open("devices");
         app.Host.Frames(2);
         if (kind == "long question")
@@ -92,20 +97,15 @@ public class OverlayFitTests
         Assert.Null(app.Host.Runtime.TopModal);
     }
 
-    public static TheoryData<string, float, float> Ads()
-    {
-        var data = new TheoryData<string, float, float>();
-        foreach (var kind in new[] { "video counting down", "video closable", "banner at the bottom", "banner at the top" })
-            foreach (var (w, h) in Windows) data.Add(kind, w, h);
-        return data;
-    }
+    public static TheoryData<string, float, float, int> Ads() => AtWindows("video counting down", "video closable", "banner at the bottom", "banner at the top");
 
     [Theory]
     [MemberData(nameof(Ads))]
-    public void Every_advertisement_fits_the_window(string kind, float w, float h)
+    public void Every_advertisement_fits_the_window(string kind, float w, float h, int text)
     {
         using var app = TestApp.Real(dialogs: true);
         var host = app.Host;
+        host.Store.SetInt(Vitrine.Features.FeatureKeys.TextSize, text);
         app.Open("devices");
         var kit = host.Setup.OverlayKit()!;
         var overlay = kind.StartsWith("video", StringComparison.Ordinal)

@@ -188,6 +188,49 @@ public class PagingTests
         Assert.Equal(3, TopRow(host, list));
     }
 
+    [Theory]
+    [InlineData("items", 450, 800)]
+    [InlineData("necro", 450, 800)]
+    [InlineData("price", 320, 480)]
+    [InlineData("slides", 1280, 800)]
+    public void On_a_section_screen_page_down_shows_every_card_top_and_bottom_in_turn_and_home_goes_back(string screen, int w, int h)
+    {
+        using var app = TestApp.Real();
+        app.Host.SetWindow(w, h);
+        app.Open(screen);
+        var host = app.Host;
+        var content = ScreenPoints.Content(host);
+        var view = content.Get<ScrollView>()!;
+        var cards = content.Children.Where(c => c.Active && c.Name == "card").ToList();
+        Assert.True(cards.Count > 30, $"{screen} shows {cards.Count} cards");
+        var topsSeen = new HashSet<Element>();
+        var bottomsSeen = new HashSet<Element>();
+        void Look()
+        {
+            host.ArrangeAll();
+            var port = content.WorldRect;
+            foreach (var card in cards)
+            {
+                var r = card.WorldRect;
+                if (r.Y >= port.Y - 0.5f && r.Y < port.Bottom) topsSeen.Add(card);
+                if (r.Bottom <= port.Bottom + 0.5f && r.Bottom > port.Y) bottomsSeen.Add(card);
+            }
+        }
+        Look();
+        for (int i = 0; i < 400 && view.Bar.Value < 1; i++)
+        {
+            host.PressKey(Key.PageDown);
+            host.Settle();
+            Look();
+        }
+        Assert.Equal(1f, view.Bar.Value);
+        Assert.Empty(cards.Except(topsSeen).Select(c => c.WorldRect.Y));
+        Assert.Empty(cards.Except(bottomsSeen).Select(c => c.WorldRect.Y));
+        host.PressKey(Key.Home);
+        host.Settle();
+        Assert.Equal(0f, view.Bar.Value);
+    }
+
     public static TheoryData<string> PageFocus() => new() { "nothing", "a button", "a list that cannot scroll" };
 
     [Theory]

@@ -43,12 +43,13 @@ public class StyleTests
                         break;
                     case "button" when e.Get<Button>() != null && box != null && box.Height.Mode != LengthMode.Fill:
                         Assert.Equal(style.ButtonRadius, shape!.CornerRadius);
-                        Assert.Equal(style.ControlHeight, box.Height.Value);
+                        // At least the style's height; taller only where a large text size needs it.
+                        Assert.Equal(style.ControlHeight, box.MinHeight);
                         found.Add(kind);
                         break;
                     case "field" when e.Get<InputField>() != null:
                         Assert.Equal(style.FieldRadius, shape!.CornerRadius);
-                        Assert.Equal(style.ControlHeight, box!.Height.Value);
+                        Assert.Equal(style.ControlHeight, box!.MinHeight);
                         found.Add(kind);
                         break;
                     case "track":

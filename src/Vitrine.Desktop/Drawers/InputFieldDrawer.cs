@@ -31,10 +31,11 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
     protected override void Draw(ElementRenderer d, InputField f, RectF r)
     {
         const float pad = InputField.TextInset;
-        int px = d.PixelSize(f.FontSize);
+        int shownSize = d.ShownSize(f.FontSize);
+        int px = d.PixelSize(shownSize);
         var fonts = d.Fonts.Text(f.Font, px);
         var font = fonts.Primary;
-        float size = f.FontSize;
+        float size = shownSize;
         bool focused = f.IsFocused;
         if (focused) d.Canvas.Outline(r, 10, 2, new RlColor(40, 120, 230, 255));
         var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);

@@ -12,7 +12,8 @@ public sealed class LabelDrawer : ControlDrawer<Label>
         if (label.Text.Length == 0) return;
         var colour = ElementRenderer.ToRl(label.Color.WithAlpha(label.Color.a * d.Fade));
         if (colour.A == 0) return;
-        int px = d.PixelSize(label.FontSize);
+        int size = d.ShownSize(label.FontSize);
+        int px = d.PixelSize(size);
         var fonts = d.Fonts.Text(label.Font, px);
         var font = fonts.Primary;
         if (label.RenderCache is not TextCache cache)
@@ -21,10 +22,10 @@ public sealed class LabelDrawer : ControlDrawer<Label>
             label.RenderCache = cache;
         }
         bool ellipsis = label.Overflow == TextOverflow.Ellipsis;
-        cache.Ensure(label.Text, label.Version, fonts, label.FontSize, r.Width, px, TextCache.KeyOf(font), label.Wrap, ellipsis);
-        float lineH = label.LineHeight;
+        cache.Ensure(label.Text, label.Version, fonts, size, r.Width, px, TextCache.KeyOf(font), label.Wrap, ellipsis);
+        float lineH = size * Label.LineSpacing;
         float total = lineH * cache.Lines.Count;
-        float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - label.FontSize) / 2 : r.Y;
+        float y = label.VerticalCenter ? r.Y + (r.Height - total) / 2 + (lineH - size) / 2 : r.Y;
         bool overflow = false;
         for (int i = 0; i < cache.Lines.Count; i++)
             if (cache.Lines[i].Width > r.Width + 1) overflow = true;
@@ -40,7 +41,7 @@ public sealed class LabelDrawer : ControlDrawer<Label>
             };
             if (overflow && label.Align != TextAlign.Left) x = Math.Max(x, r.X);
             d.Glyphs += cache.Lines[i].Glyphs;
-            TextCache.Draw(d.Canvas, fonts, cache.Lines[i], new Vector2(MathF.Round(x * d.Scale) / d.Scale, MathF.Round(y * d.Scale) / d.Scale), label.FontSize, colour);
+            TextCache.Draw(d.Canvas, fonts, cache.Lines[i], new Vector2(MathF.Round(x * d.Scale) / d.Scale, MathF.Round(y * d.Scale) / d.Scale), size, colour);
             y += lineH;
         }
         if (overflow) d.PopClip();

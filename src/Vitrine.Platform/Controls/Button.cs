@@ -1,5 +1,6 @@
 using Vitrine.Platform.Input;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Controls;
 
@@ -9,6 +10,9 @@ public sealed class Button : Control, IPointerTarget, IKeyTarget
     public Button(string caption = "") => Caption = caption;
 
     public string Caption { get; set; }
+
+    /// <summary>A key that presses this button wherever the focus is, while the button can be reached (the bar's Back and Next).</summary>
+    public Key? Shortcut { get; set; }
 
     public Signal Clicked => field ??= new(this);
 
@@ -66,11 +70,12 @@ public sealed class Button : Control, IPointerTarget, IKeyTarget
         if (template is not Button t) return;
         Caption = t.Caption;
         Selected = t.Selected;
+        Shortcut = t.Shortcut;
     }
 
     public override Control CloneControl()
     {
-        var b = new Button(Caption) { Interactable = Interactable, Selected = Selected };
+        var b = new Button(Caption) { Interactable = Interactable, Selected = Selected, Shortcut = Shortcut };
         Clicked.CopyTo(b.Clicked);
         RowClicked.CopyTo(b.RowClicked);
         return b;

@@ -171,7 +171,7 @@ public sealed class InputField : Control, IDragTarget, ITextEntry
 
     /// <summary>How far the text is drawn to the left now, to keep the caret in view, as the measure gives its widths.</summary>
     public float TextShift(ITextMeasure measure) =>
-        _text.Length == 0 ? 0 : ShiftToShow(measure.Width(ShownPrefix(_caret), Font, FontSize), Element.WorldRect.Width);
+        _text.Length == 0 ? 0 : ShiftToShow(measure.Width(ShownPrefix(_caret), Font, measure.ShownSize(FontSize)), Element.WorldRect.Width);
 
     /// <summary>The first <paramref name="units"/> of the text as drawn: dots for a hidden password.</summary>
     public string ShownPrefix(int units)
@@ -205,7 +205,8 @@ public sealed class InputField : Control, IDragTarget, ITextEntry
     public int CaretAtPoint(float x, ITextMeasure measure)
     {
         float local = x - Element.WorldRect.X - TextInset + TextShift(measure);
-        return CaretAt(local, s => measure.Width(s, Font, FontSize));
+        int size = measure.ShownSize(FontSize);
+        return CaretAt(local, s => measure.Width(s, Font, size));
     }
 
     // ---- pointer and keys ----

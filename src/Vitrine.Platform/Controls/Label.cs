@@ -69,10 +69,9 @@ public sealed class Label : Control, IMeasured
 
     public bool VerticalCenter { get => _look.VerticalCenter; set => _look.VerticalCenter = value; }
 
-    /// <summary>Height of one line, as a share of the font size.</summary>
+    /// <summary>Height of one line, as a share of the font size (as shown: see <see cref="TextLines.LineHeight"/>).</summary>
     public const float LineSpacing = 1.25f;
 
-    public float LineHeight => _look.FontSize * LineSpacing;
 
     /// <summary>Moves whenever the text, font, size or wrapping changes (cached measurements follow it).</summary>
     public int Version { get; private set; }
@@ -88,7 +87,7 @@ public sealed class Label : Control, IMeasured
         if (Text.Length == 0) return (0, 0);
         // A unit to spare: drawing may round a glyph's advance up where measuring did not.
         float widest = MathF.Ceiling(TextLines.Widest(this, measure)) + 1;
-        return (Wrap ? Math.Min(widest, width) : widest, TextLines.Count(this, width, measure) * LineHeight);
+        return (Wrap ? Math.Min(widest, width) : widest, TextLines.Count(this, width, measure) * TextLines.LineHeight(this, measure));
     }
 
     public override void ResetTo(Control template)

@@ -24,6 +24,9 @@ public sealed class Slider : Control, IDragTarget, IKeyTarget
     public float Min { get; set; }
     public float Max { get; set; }
     public bool WholeNumbers { get; set; }
+
+    /// <summary>Where above zero, the values are the stops <see cref="Min"/> plus whole steps of this: a drag lands on the nearest, an arrow moves one.</summary>
+    public float Step { get; set; }
     public Colour FillColor { get; set; } = new(0.2f, 0.5f, 0.9f, 1f);
 
     public float Value
@@ -113,6 +116,7 @@ public sealed class Slider : Control, IDragTarget, IKeyTarget
         float range = Max - Min;
         float step = input.ShiftHeld ? range / 10 : range / 100;
         if (WholeNumbers) step = Math.Max(1, MathF.Round(step));
+        if (Step > 0) step = Step;
         float delta = 0;
         if (input.RawKeyDown(Key.Right) || input.RawKeyDown(Key.Up)) delta += step;
         if (input.RawKeyDown(Key.Left) || input.RawKeyDown(Key.Down)) delta -= step;
@@ -154,12 +158,13 @@ public sealed class Slider : Control, IDragTarget, IKeyTarget
     {
         if (float.IsNaN(v)) v = Min;
         v = Math.Clamp(v, Min, Max);
+        if (Step > 0) v = Math.Min(Max, Min + MathF.Round((v - Min) / Step) * Step);
         return WholeNumbers ? MathF.Round(v) : v;
     }
 
     public override Control CloneControl()
     {
-        var s = new Slider(Min, Max, _value) { WholeNumbers = WholeNumbers, FillColor = FillColor, Interactable = Interactable };
+        var s = new Slider(Min, Max, _value) { WholeNumbers = WholeNumbers, Step = Step, FillColor = FillColor, Interactable = Interactable };
         ValueChanged.CopyTo(s.ValueChanged);
         Released.CopyTo(s.Released);
         return s;

@@ -14,7 +14,7 @@ namespace Vitrine.Platform.Hosting;
 /// </summary>
 public abstract partial class AppHost : IDisposable
 {
-    private readonly ViewGlides _glides = new();
+    private readonly ViewGlides _glides;
     private readonly PointerRouter _pointer;
     private readonly KeyRouter _keys;
     private DataFolderLock? _lock;
@@ -23,6 +23,7 @@ public abstract partial class AppHost : IDisposable
 
     protected AppHost(HostSetup setup)
     {
+        _glides = new ViewGlides(Session);
         _pointer = new PointerRouter(_glides);
         _keys = new KeyRouter(_glides);
         Setup = setup;
@@ -137,7 +138,7 @@ public abstract partial class AppHost : IDisposable
             Gallery = CreateGallery(),
             Clipboard = CreateClipboard(),
             Files = CreateFileDialogs(),
-            TextMeasure = CreateTextMeasure(),
+            TextMeasure = new ScaledTextMeasure(CreateTextMeasure(), Session),
             Config = Setup.Config,
             Style = Setup.Style,
             Session = Session,
@@ -203,9 +204,18 @@ public abstract partial class AppHost : IDisposable
         // A focus given during the frame takes effect in the next one, which must come.
         Session.Focus.HasPending ? Clock.Time : Math.Min(Runtime.NextWake(Clock.Time), Store.NextDue(Clock.Time));
 
+    // The text size the shown trees were last measured at.
+    private float _laidOutTextScale = 1;
+
     /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
     {
+        if (Session.TextScale != _laidOutTextScale)
+        {
+            // A new text size: every text measures anew, and what holds it makes room.
+            _laidOutTextScale = Session.TextScale;
+            InvalidateLayout();
+        }
         Layout.Opening = Runtime.ScreenOpening;
         if (Runtime.Root != null) Arrange(Runtime.Root);
         var kept = Runtime.KeptObjects;

@@ -9,10 +9,13 @@ namespace Vitrine.Platform.Input;
 /// activate the focused control, the focused control takes the frame's keys, Escape closes a
 /// dialog, ends the edit of a field or goes back the way the person came. The focused control
 /// is kept in view. Outside a text field the paging keys scroll (<see cref="KeyScroll"/>).
+/// F6 moves the focus between the screen's regions (<see cref="FocusRegions"/>); a button's
+/// shortcut key presses it wherever the focus is.
 /// </summary>
 public sealed class KeyRouter
 {
     private readonly KeyScroll _scroll;
+    private readonly FocusRegions _regions = new();
     private Control? _shownFocus;
     private Overlay? _focusedModal;
 
@@ -39,8 +42,14 @@ public sealed class KeyRouter
             _shownFocus = focused;
         }
 
+        _regions.Remember(runtime, reachable ? focused : null);
+
         if (input.RawKeyDown(Key.Tab)) Move(runtime, focus, +1);
         if (input.RawKeyDown(Key.BackTab)) Move(runtime, focus, -1);
+        if (input.RawKeyDown(Key.NextRegion)) _regions.Move(runtime, focus, +1);
+        if (input.RawKeyDown(Key.PreviousRegion)) _regions.Move(runtime, focus, -1);
+        PressShortcut(runtime, input, Key.GoBack);
+        PressShortcut(runtime, input, Key.GoForward);
 
         var target = reachable ? focused as IKeyTarget : null;
         var entry = target as ITextEntry;
@@ -110,6 +119,19 @@ public sealed class KeyRouter
     {
         var order = FocusOrder.Collect(runtime);
         return order.Count > 0 ? order[0] : null;
+    }
+
+    /// <summary>A shortcut key presses the first button keys can reach now that carries it.</summary>
+    private static void PressShortcut(ComponentRuntime runtime, InputState input, Key key)
+    {
+        if (!input.RawKeyDown(key)) return;
+        input.TakeKey(key);
+        foreach (var c in FocusOrder.Collect(runtime))
+        {
+            if (c is not Button { Shortcut: { } k } button || k != key) continue;
+            button.Click();
+            return;
+        }
     }
 
     private static void Move(ComponentRuntime runtime, FocusScope focus, int step)

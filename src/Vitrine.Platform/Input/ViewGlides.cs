@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Platform.Input;
 
@@ -16,11 +17,14 @@ public enum ScrollStep
 /// The views a wheel notch or a key is moving over a few frames, and the steps that start those
 /// glides. A step goes to the innermost view that can still move that way, in that view's own
 /// measure (a row of a list, a line of a page); the share of it a view cannot take goes on to
-/// the view around it, in that one's measure.
+/// the view around it, in that one's measure. With calm motion a step arrives at once.
 /// </summary>
 public sealed class ViewGlides
 {
     private readonly List<ScrollView> _gliding = new(4);
+    private readonly AppSession _session;
+
+    public ViewGlides(AppSession session) => _session = session;
 
     /// <summary>Whether a view is still on its way.</summary>
     public bool Any => _gliding.Count > 0;
@@ -74,6 +78,8 @@ public sealed class ViewGlides
     /// <summary>A view whose glide was started or lengthened elsewhere (a click beside a bar's handle).</summary>
     public void Start(ScrollView view)
     {
-        if (!_gliding.Contains(view)) _gliding.Add(view);
+        // Calm motion: the view is where the step leads at once.
+        if (_session.CalmMotion) view.Glide(double.PositiveInfinity);
+        else if (!_gliding.Contains(view)) _gliding.Add(view);
     }
 }

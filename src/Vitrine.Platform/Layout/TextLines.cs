@@ -19,11 +19,14 @@ public static class TextLines
         {
             int end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
-            widest = Math.Max(widest, measure.Width(text[start..end], label.Font, label.FontSize));
+            widest = Math.Max(widest, measure.Width(text[start..end], label.Font, measure.ShownSize(label.FontSize)));
             start = end + 1;
         }
         return widest;
     }
+
+    /// <summary>Height of one of the label's lines as shown.</summary>
+    public static float LineHeight(Label label, ITextMeasure measure) => measure.ShownSize(label.FontSize) * Label.LineSpacing;
 
     /// <summary>Lines the label shows at a width: wrapped for a paragraph, else one per written line.</summary>
     public static int Count(Label label, float width, ITextMeasure measure)
@@ -61,7 +64,7 @@ public static class TextLines
         foreach (var word in paragraph.Split(' '))
         {
             string candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && measure.Width(candidate, label.Font, label.FontSize) > width)
+            if (line.Length > 0 && measure.Width(candidate, label.Font, measure.ShownSize(label.FontSize)) > width)
             {
                 longest = Math.Max(longest, line.Length);
                 lines++;

@@ -60,15 +60,15 @@ public static class AdOverlays
         kit.Paragraph(titles, "A sample video advertisement", 16, colour: new Colour(0.8f, 0.83f, 0.9f, 1), align: TextAlign.Center);
 
         var bar = root.AddChild("top bar");
-        bar.Add(new Box(Arrangement.Row) { Width = Length.Fill, Height = 36, Margin = new Insets(OverlayKit.Edge, 18, OverlayKit.Edge, 0), Spacing = 8 });
+        bar.Add(new Box(Arrangement.Row) { StackWhenNarrow = true, Width = Length.Fill, Height = Length.Fit, MinHeight = 36, Margin = new Insets(OverlayKit.Edge, 18, OverlayKit.Edge, 0), Spacing = 8 });
         var tag = Tag(kit, bar, "TEST ADVERTISEMENT", 13, 8);
-        tag.Get<Box>()!.Height = 30;
+        tag.Get<Box>()!.MinHeight = 30;
         var gap = bar.AddChild("gap");
         gap.Add(new Box { Width = Length.Fill, Height = 1 });
         var countdown = kit.Line(bar, "", 14, colour: Colour.White, alignY: Align.Center);
         Overlay? o = null;
         var close = kit.RowButton(bar, 100, "Close \u00D7", () => o!.Close(), primary: false);
-        close.Element.Get<Box>()!.Height = 36;
+        close.Element.Get<Box>()!.MinHeight = 36;
         close.Element.Active = false;
         o = runtime.ShowOverlay(root, modal: true);
         double start = clock.Time;
@@ -77,10 +77,12 @@ public static class AdOverlays
         {
             double t = clock.Time - start;
             var room = stage.Rect;
+            // Calm motion: the picture holds still; the countdown still counts.
+            double moved = runtime.Session.CalmMotion ? 0 : t;
             float rx = Math.Max(0, Math.Min(120, room.Width / 2 - 40)), ry = Math.Max(0, Math.Min(90, room.Height / 2 - 40));
             for (int i = 0; i < dots.Count; i++)
             {
-                double a = t * 1.6 + i * 1.25;
+                double a = moved * 1.6 + i * 1.25;
                 dots[i].Rect = new RectF((float)(room.Width / 2 - 30 + Math.Cos(a) * rx), (float)(room.Height / 2 - 30 + Math.Sin(a * 1.3) * ry), 60, 60);
             }
             bool canClose = t >= closeAfter;
@@ -104,7 +106,7 @@ public static class AdOverlays
     private static Element Tag(OverlayKit kit, Element parent, string text, int size, float radius)
     {
         var tag = parent.AddChild("tag");
-        tag.Add(new Box(Arrangement.Layers) { Width = Length.Fit, Height = 24, AlignY = Align.Center, Padding = new Insets(8, 0, 8, 0) });
+        tag.Add(new Box(Arrangement.Layers) { Width = Length.Fit, Height = Length.Fit, MinHeight = 24, AlignY = Align.Center, Padding = new Insets(8, 0, 8, 0) });
         tag.Add(new Image(TagColour) { CornerRadius = radius });
         kit.Line(tag, text, size, bold: true, colour: Colour.White, alignX: Align.Center, alignY: Align.Center);
         return tag;

@@ -128,7 +128,8 @@ public sealed class FileBrowser
     private static Element Row(Element header, float height)
     {
         var row = header.AddChild("row");
-        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Height = height, Spacing = 8 });
+        // At least this tall; taller where a large text size needs it.
+        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fit, MinHeight = height, Spacing = 8 });
         return row;
     }
 

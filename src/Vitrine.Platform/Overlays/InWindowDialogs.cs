@@ -147,12 +147,15 @@ public sealed class InWindowDialogs : INativeDialogs
         var label = _kit.Paragraph(pill, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
         label.Element.Get<Box>()!.Width = Length.Fit;
         label.Element.Get<Box>()!.AlignX = Align.Center;
-        var o = _runtime().ShowOverlay(root, modal: false);
+        var runtime = _runtime();
+        var o = runtime.ShowOverlay(root, modal: false);
         double start = _clock.Time;
         o.OnFrame = () =>
         {
             double age = _clock.Time - start;
-            float fade = (float)Math.Clamp(Math.Min(age / 0.2, (t.Seconds - age) / 0.3), 0, 1);
+            // Calm motion: there at once, for its whole time, and gone without fading.
+            bool calm = runtime.Session.CalmMotion;
+            float fade = calm ? 1 : (float)Math.Clamp(Math.Min(age / 0.2, (t.Seconds - age) / 0.3), 0, 1);
             bg.Color = bg.Color.WithAlpha(0.92f * fade);
             label.Color = Colour.White.WithAlpha(fade);
             if (age >= t.Seconds)
@@ -162,8 +165,8 @@ public sealed class InWindowDialogs : INativeDialogs
                 return;
             }
             // Between fading in and fading out nothing moves: the next frame is due when the fade-out begins.
-            double fadeOut = t.Seconds - 0.3;
-            o.WakeAt = age < 0.2 || age >= fadeOut ? double.NegativeInfinity : start + fadeOut;
+            double fadeOut = calm ? t.Seconds : t.Seconds - 0.3;
+            o.WakeAt = !calm && (age < 0.2 || age >= fadeOut) ? double.NegativeInfinity : start + fadeOut;
         };
         _toast = o;
     }

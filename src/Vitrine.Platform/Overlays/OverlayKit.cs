@@ -92,7 +92,7 @@ public sealed class OverlayKit
     public Button RowButton(Element row, float minWidth, string caption, Action onClick, bool primary = true, bool warning = false)
     {
         var e = row.AddChild("button " + caption);
-        e.Add(new Box(Arrangement.Layers) { Width = Length.Fit, MinWidth = minWidth, Height = Style.ControlHeight, Padding = new Insets(16, 0, 16, 0) });
+        e.Add(new Box(Arrangement.Layers) { Width = Length.Fit, MinWidth = minWidth, Height = Length.Fit, MinHeight = Style.ControlHeight, Padding = new Insets(16, 0, 16, 0) });
         e.Add(new Image(warning ? Warning : primary ? Accent : Quiet) { CornerRadius = Style.ButtonRadius });
         var b = e.Add(new Button(caption));
         b.Bind("dialog " + caption, onClick);

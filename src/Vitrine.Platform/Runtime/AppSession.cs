@@ -24,6 +24,22 @@ public sealed class AppSession
     /// <summary>How the window shows the app: a preview of colour-vision deficiencies, not a stored setting.</summary>
     public ColourVision SeenAs { get; set; }
 
+    /// <summary>
+    /// The reader's text size, from 1 (as designed) to 2: texts are shown that much larger and the
+    /// layout reflows around them at the next frame. The app sets it from its stored setting.
+    /// </summary>
+    public float TextScale
+    {
+        get;
+        set => field = Math.Clamp(float.IsFinite(value) ? value : 1, Layout.TextScale.Smallest, Layout.TextScale.Largest);
+    } = 1;
+
+    /// <summary>Calm motion: what would glide, settle or fade moves to its end at once. The app sets it from its stored setting.</summary>
+    public bool CalmMotion { get; set; }
+
+    /// <summary>Whether the desktop asks applications for no animations; the window host reads it once at start.</summary>
+    public bool DesktopAsksCalmMotion { get; set; }
+
     /// <summary>The folder of the app's own data; set when the host starts.</summary>
     public string DataFolder { get; internal set; } = "";
 

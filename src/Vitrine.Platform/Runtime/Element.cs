@@ -142,6 +142,12 @@ public sealed class Element
     /// </summary>
     public bool Backdrop { get; set; }
 
+    /// <summary>
+    /// Marks a part of the screen that F6 moves the focus to as a whole (the title bar, the
+    /// content, the bottom bar): its controls are one stop for F6, then Tab walks them.
+    /// </summary>
+    public bool FocusRegion { get; set; }
+
     /// <summary>Set on copies made from a row template; row buttons pass this element.</summary>
     public bool IsRow { get; internal set; }
 
@@ -235,7 +241,7 @@ public sealed class Element
     /// </summary>
     public Element Clone()
     {
-        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren, Covers = Covers, Backdrop = Backdrop };
+        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren, Covers = Covers, Backdrop = Backdrop, FocusRegion = FocusRegion };
         foreach (var c in _controls) copy.Add(c.CloneControl());
         if (_children != null)
             foreach (var ch in _children) copy.AddChild(ch.Clone());

@@ -29,6 +29,18 @@ public enum Key
 
     /// <summary>Ctrl+Shift+Z or Ctrl+Y: make the change taken back again.</summary>
     Redo,
+
+    /// <summary>Alt+Left or the mouse's back button: the bottom bar's Back.</summary>
+    GoBack,
+
+    /// <summary>Alt+Right or the mouse's forward button: the bottom bar's Next.</summary>
+    GoForward,
+
+    /// <summary>F6: the focus to the next region of the screen (title bar, content, bottom bar).</summary>
+    NextRegion,
+
+    /// <summary>Shift+F6: the focus to the region before.</summary>
+    PreviousRegion,
 }
 
 /// <summary>Input as components see it, for the current frame.</summary>

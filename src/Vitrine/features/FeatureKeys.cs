@@ -12,6 +12,12 @@ public static class FeatureKeys
     public const string Badge = "conta";
     public const string BackgroundBadge = "conta1";
 
+    /// <summary>The text size in percent (100 to 200); absent: 100.</summary>
+    public const string TextSize = "textSize";
+
+    /// <summary>Calm motion: 1 on, 0 off; absent: as the desktop asks.</summary>
+    public const string CalmMotion = "calmMotion";
+
     /// <summary>The four layout keys in their read and write order.</summary>
     public static readonly string[] Layouts = { Layout3, Layout4, Layout5, Layout10 };
 }

@@ -36,10 +36,10 @@ public sealed class ColoursScreen : ScreenLayout
         });
 
         var top = f.Card("Your colours", "Move a slider to preview; letting go saves it. A hex value applies on Return.");
-        var history = ScreenKit.Grid(top, 2, name: "history buttons");
+        var history = ScreenKit.Grid(top, 2, name: "history buttons", stackWhenNarrow: true);
         tools.undoButton = f.Kit.Button(history, "Undo", "ColourTools.Undo", tools.Undo, primary: false, fill: true).Button;
         tools.redoButton = f.Kit.Button(history, "Redo", "ColourTools.Redo", tools.Redo, primary: false, fill: true).Button;
-        var buttons = ScreenKit.Grid(top, 3, name: "buttons");
+        var buttons = ScreenKit.Grid(top, 3, name: "buttons", stackWhenNarrow: true);
         f.Kit.Button(buttons, "Reset all", "ColourTools.ResetAll",
             () => screen.Services.Dialogs.Ask("Reset all colours", "Set all six colour groups back to their defaults?", "Reset", "Cancel", tools.ResetAll, destructive: true), primary: false, fill: true);
         f.Kit.Button(buttons, "Export\u2026", "ColourTools.ExportTheme", tools.ExportTheme, primary: false, fill: true);

@@ -16,7 +16,7 @@ public sealed class DevicesScreen : ScreenLayout
     {
         var f = new ScreenChrome(screen, Title);
         var dialogs = f.Card("Native dialogs", "Escape answers No; Return the default button.");
-        var dialogButtons = ScreenKit.Grid(dialogs, 2, name: "dialog buttons");
+        var dialogButtons = ScreenKit.Grid(dialogs, 2, name: "dialog buttons", stackWhenNarrow: true);
 
         // The advertising component sits on an object of its own: the first one is kept for the run.
         var adsHolder = f.Root.AddChild("Addcaller", 0, 0, 1, 1);
@@ -43,7 +43,7 @@ public sealed class DevicesScreen : ScreenLayout
         f.Kit.Button(dialogs, "Pick a picture\u2026", "Demo.OnOpenGallaryButtonClick", demo.OnOpenGallaryButtonClick, primary: false, fill: true);
 
         f.Kit.Button(ads, "Show a video ad", "Addcaller.Adshower", () => Ads().Adshower(), fill: true);
-        var banner = ScreenKit.Grid(ads, 2, name: "banner buttons");
+        var banner = ScreenKit.Grid(ads, 2, name: "banner buttons", stackWhenNarrow: true);
         f.Kit.Button(banner, "Show banner", "Addcaller.ShowBanner", () => Ads().ShowBanner(), primary: false, fill: true);
         f.Kit.Button(banner, "Hide banner", "Addcaller.HideBanner", () => Ads().HideBanner(), primary: false, fill: true);
         f.Finish();

@@ -8,7 +8,7 @@ using Vitrine.Shell;
 
 namespace Vitrine.Screens;
 
-/// <summary>Layout option, notifications, the welcome card, the bells and the icon badge.</summary>
+/// <summary>Text size and calm motion, layout option, notifications, the welcome card, the bells and the icon badge.</summary>
 public sealed class FeaturesScreen : ScreenLayout
 {
     public override string Title => "Features";
@@ -18,12 +18,36 @@ public sealed class FeaturesScreen : ScreenLayout
     {
         var f = new ScreenChrome(screen, Title);
         // Only the user's flips save: a restore switches toggles too, and must write nothing.
+        Display(f);
         Layouts(f);
         Notifications(f);
         Welcome(f);
         Bells(f);
         Badge(f);
         f.Finish();
+    }
+
+    private static void Display(ScreenChrome f)
+    {
+        var card = f.Card("Display", "Larger text for reading; calm motion for comfort.");
+        var readout = f.Kit.Text(card, "", Ui.BodySize);
+        var e = ScreenKit.Block(card, "text size slider", Length.Fill, 28);
+        var size = e.Add(new Slider(DisplaySettings.SmallestPercent, DisplaySettings.LargestPercent, DisplaySettings.SmallestPercent) { Step = DisplaySettings.PercentStep });
+        var marks = ScreenKit.Row(card, 0, "text size ends");
+        f.Kit.Caption(marks, "100 %", wrap: false);
+        var largest = f.Kit.Caption(marks, "200 %", wrap: false);
+        largest.Align = TextAlign.Right;
+        var text = f.Screen.Add<SaveTextSize>(card, x =>
+        {
+            x.size = size;
+            x.readout = readout;
+        });
+        size.ValueChanged.Add("SaveTextSize.Apply", text.Apply);
+        size.Released.Add("SaveTextSize.Save", text.Save);
+
+        var calm = f.Kit.ToggleRow(card, "Calm motion", "Scrolling, the home strip, toasts and ads move at once");
+        var motion = f.Screen.Add<SaveCalmMotion>(card, x => x.calm = calm);
+        calm.Flipped.Add("SaveCalmMotion.Save", _ => motion.Save());
     }
 
     private static void Layouts(ScreenChrome f)
@@ -132,11 +156,11 @@ public sealed class FeaturesScreen : ScreenLayout
             : $"Badge: {Math.Max(counter.conta, switchable.conta).ToString(CultureInfo.InvariantCulture)}";
         screen.Add<StartAction>(card, s => s.action = Show);
         f.Kit.Caption(card, "Counter", wrap: false);
-        var first = ScreenKit.Grid(card, 3, name: "counter");
+        var first = ScreenKit.Grid(card, 3, name: "counter", stackWhenNarrow: true);
         f.Kit.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
         f.Kit.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
         f.Kit.Caption(card, "Switchable counter", wrap: false);
-        var second = ScreenKit.Grid(card, 3, name: "switchable counter");
+        var second = ScreenKit.Grid(card, 3, name: "switchable counter", stackWhenNarrow: true);
         f.Kit.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
         f.Kit.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
         f.Kit.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true);

@@ -108,7 +108,8 @@ public sealed class HomeScreen : ScreenLayout
         var heading = f.Kit.Text(strip, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
         heading.Font = AppAssets.SansBold;
         heading.Element.Get<Box>()!.AlignY = Align.Center;
-        var chip = ScreenKit.Stack(top, "new chip", Length.Fit, 26);
+        var chip = ScreenKit.Stack(top, "new chip", Length.Fit, Length.Fit);
+        chip.Get<Box>()!.MinHeight = 26;
         chip.Get<Box>()!.Padding = new Insets(12, 0);
         f.Theme.Paint(2, chip.Add(new Image { CornerRadius = 13 }));
         var chipText = f.Kit.Text(chip, "NEW", Ui.CaptionSize, align: TextAlign.Center);

@@ -47,11 +47,15 @@ public sealed class ScreenChrome
         BackgroundFrame = bgElement.Add(new RawImage { Texture = AppAssets.DefaultBackground });
         Theme.Paint(5, ScreenKit.Block(Root, "tint", Length.Fill, Length.Fill).Add(new Image()));
 
+        // The text size and calm motion hold for every screen from its first layout on.
+        screen.Add<DisplaySettings>(Hidden);
+
         var column = ScreenKit.Block(Root, "frame", Length.Fill, Length.Fill);
         column.Get<Box>()!.Arrange = Arrangement.Column;
 
         // Title bar.
         var bar = Bar(column, "title bar", Ui.TitleBarHeight);
+        bar.FocusRegion = true;
         Theme.Paint(2, bar.Add(new Image()));
         Title = Kit.Text(bar, title, Ui.TitleSize);
         Title.Font = AppAssets.SansBold;
@@ -66,6 +70,7 @@ public sealed class ScreenChrome
         // The scrolled content column.
         var viewport = ScreenKit.Node(column, "content", new Box { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 0) });
         viewport.ClipChildren = true;
+        viewport.FocusRegion = true;
         var scrollBar = new ScrollBar(horizontal: false);
         viewport.Add(scrollBar);
         // One column of cards on a phone, more side by side as the window widens.
@@ -90,6 +95,7 @@ public sealed class ScreenChrome
         // The bottom bar: its buttons, with the edge line over the top.
         var nav = ScreenKit.Node(column, "nav bar", new Box { Width = Length.Fill, Height = Ui.NavBarHeight });
         NavBar = nav;
+        nav.FocusRegion = true;
         Theme.Paint(1, nav.Add(new Image()));
         var buttons = ScreenKit.Node(nav, "nav buttons", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 12), Spacing = Ui.SmallGap });
         var line = ScreenKit.Node(nav, "nav line", new Box { Width = Length.Fill, Height = 1 });
@@ -99,17 +105,18 @@ public sealed class ScreenChrome
             var control = screen.Add<SceneOneControl>(nav);
             NavButton(buttons, "Quit", "SceneOneControl.Exit", control.Exit, primary: false);
             PageLabel = Kit.Caption(buttons, "Esc quits", wrap: false);
-            NavButton(buttons, "Start \u203A", "SceneOneControl.LoadNextLevel", control.LoadNextLevel);
+            // Alt+Right starts as Next does elsewhere; Alt+Left has no Back here to press, so it never quits.
+            NavButton(buttons, "Start \u203A", "SceneOneControl.LoadNextLevel", control.LoadNextLevel).Shortcut = Key.GoForward;
         }
         else
         {
             var back = screen.Add<voltaScene>(nav);
-            NavButton(buttons, "\u2039 Back", "voltaScene.VoltaScene", back.VoltaScene, primary: false);
+            NavButton(buttons, "\u2039 Back", "voltaScene.VoltaScene", back.VoltaScene, primary: false).Shortcut = Key.GoBack;
             PageLabel = Kit.Text(buttons, "", Ui.CaptionSize);
             if (screens.Index < screens.Count - 1)
             {
                 var fwd = screen.Add<NewScene>(nav);
-                NavButton(buttons, "Next \u203A", "NewScene.LoadScene", fwd.LoadScene);
+                NavButton(buttons, "Next \u203A", "NewScene.LoadScene", fwd.LoadScene).Shortcut = Key.GoForward;
             }
             else
             {
@@ -186,8 +193,10 @@ public sealed class ScreenChrome
     private Button NavButton(Element bar, string caption, string opName, Action? op, bool primary = true)
     {
         var b = Kit.Button(bar, caption, opName, op, primary);
-        // As wide as on a phone where there is room; on a narrower window the buttons give way, not the page label.
-        b.Box.Width = Length.Fill;
+        b.Box.Padding = new Insets(10, 0);
+        // As wide as on a phone where there is room; on a narrower window the buttons give way, and
+        // with large text the page label gives way first, as a button's caption may not be cut.
+        b.Box.Width = Length.Weighted(1.5f);
         b.Box.MaxWidth = NavButtonWidth;
         b.Box.Height = Length.Fill;
         return b.Button;

@@ -109,8 +109,10 @@ public sealed class ScreenKit
         var box = new Box
         {
             Width = fill ? Length.Fill : Length.Fit,
-            Height = Style.ControlHeight,
-            Padding = new Insets(14, 0),
+            // As tall as a finger needs, taller where a large text size wraps the caption.
+            Height = Length.Fit,
+            MinHeight = Style.ControlHeight,
+            Padding = new Insets(14, 4),
             MinWidth = Style.ControlHeight,
             AlignY = Align.Center,
         };
@@ -118,7 +120,8 @@ public sealed class ScreenKit
         Theme.Paint(primary ? 2 : 3, e.Add(new Image { CornerRadius = Style.ButtonRadius }));
         var b = e.Add(new Button(caption));
         if (op != null) b.Bind(opName, op);
-        var label = Text(e, caption, Ui.BodySize, group: 4, align: TextAlign.Center);
+        // A caption never ends in "…": where even a button of its own cannot hold it on one line, it wraps.
+        var label = Text(e, caption, Ui.BodySize, group: 4, align: TextAlign.Center, wrap: true);
         label.Font = AppAssets.SansBold;
         label.Element.Get<Box>()!.AlignY = Align.Center;
         return new ButtonHandle(e, box, b, label);
@@ -178,7 +181,7 @@ public sealed class ScreenKit
     /// <summary>An input field with a surface and an outline, as wide as it may be.</summary>
     public InputField Field(Element parent, string placeholder, bool password = false)
     {
-        var e = Node(parent, "field " + placeholder, new Box { Width = Length.Fill, Height = Style.ControlHeight, AlignY = Align.Center });
+        var e = Node(parent, "field " + placeholder, new Box { Width = Length.Fill, Height = Length.Fit, MinHeight = Style.ControlHeight, AlignY = Align.Center });
         var surface = e.Add(new Image { CornerRadius = Style.FieldRadius });
         // The field follows the look: a dark theme gets a dark field with light text.
         var f = Theme.PaintField(surface, e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize }));
@@ -193,7 +196,7 @@ public sealed class ScreenKit
         var row = Row(parent);
         var f = Field(row, placeholder, password: true);
         var reveal = Button(row, "Show", "", null, primary: false);
-        reveal.Box.Width = 72;
+        reveal.Box.MinWidth = 72;
         reveal.Button.Bind("show password", () =>
         {
             f.Reveal = !f.Reveal;

@@ -22,6 +22,8 @@ public sealed class SliderMenu : Component
 
     protected override void Frame()
     {
+        // Calm motion: the strip settles, and its thumbnails grow, in one frame.
+        float t = Session.CalmMotion ? 1 : T;
         if (Platform.Input.TouchCount == 0)
         {
             float v = MyScrollBar.Value;
@@ -34,7 +36,7 @@ public sealed class SliderMenu : Component
             else if (v < 0.83f) target = 0.8f;
             else if (v < 1.0f) target = 1.0f;
             else { target = 0; snap = false; }
-            if (snap) MyScrollBar.Value = Lerp(v, target, T);
+            if (snap) MyScrollBar.Value = Lerp(v, target, t);
         }
 
         float w = MyScrollBar.Value;
@@ -47,16 +49,16 @@ public sealed class SliderMenu : Component
         else if (w <= 1.0f) k = 5;
         else return;
 
-        Grow(LevelThumbnails[k], Emphasis);
+        Grow(LevelThumbnails[k], Emphasis, t);
         for (int i = 0; i < 6; i++)
-            if (i != k) Grow(LevelThumbnails[i], 1f);
+            if (i != k) Grow(LevelThumbnails[i], 1f, t);
     }
 
-    private static void Grow(Image thumb, float towards)
+    private static void Grow(Image thumb, float towards, float t)
     {
         var e = thumb.Element;
         var s = e.Scale;
-        e.Scale = new Vector3(Lerp(s.x, towards, T), Lerp(s.y, towards, T), 0);
+        e.Scale = new Vector3(Lerp(s.x, towards, t), Lerp(s.y, towards, t), 0);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
