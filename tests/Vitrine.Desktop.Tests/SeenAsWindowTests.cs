@@ -58,7 +58,9 @@ public sealed class SeenAsWindowTests : WindowTestBase
             app.ScrollIntoView(swatch);
             app.Frames(2);
             var r = swatch.WorldRect;
-            return (from dx in new[] { 0.3f, 0.5f, 0.7f } from dy in new[] { 0.3f, 0.5f, 0.7f } select app.Pixel(r.X + r.Width * dx, r.Y + r.Height * dy)).ToArray();
+            // The middles of the checkerboard's squares (a 56 by 48 swatch covered by 14-unit
+            // squares), where a page at rest a fraction of a unit apart reads the same.
+            return (from dx in new[] { 7f, 21f, 35f } from dy in new[] { 17f, 31f } select app.Pixel(r.X + dx, r.Y + dy)).ToArray();
         }
         var seen = SwatchAfterChoosing(SeenAsChoice.Caption(vision));
         app.Shot("seen-as-swatch-" + vision.ToString().ToLowerInvariant());
