@@ -223,6 +223,19 @@ public sealed unsafe partial class XInputEvents : IDisposable
     /// <summary>Whether Shift is held after the events drained, once the keys are read here.</summary>
     public bool ShiftHeld { get; private set; }
 
+    /// <summary>
+    /// The keyboard went to another window: a modifier held now comes up there, unseen here, so
+    /// it counts as up until the next key this window gets says otherwise.
+    /// </summary>
+    public void ForgetHeldModifiers()
+    {
+        lock (_gate)
+        {
+            _shiftArrived = false;
+            ShiftHeld = false;
+        }
+    }
+
     /// <summary>Where the pointer is on the whole screen now.</summary>
     public bool PointerOnScreen(out int x, out int y)
     {
