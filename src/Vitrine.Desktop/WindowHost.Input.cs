@@ -103,7 +103,7 @@ public sealed partial class WindowHost
                     break;
                 case DeviceEventKind.KeyDown:
                     input.ShiftHeld = e.Shift;
-                    if (KeySymbols.Key(e.Symbol, e.Ctrl, e.Shift) is { } key) input.Press(key);
+                    if (KeySymbols.Key(e.Symbol, e.Ctrl, e.Shift) is { } key && !(e.Repeat && KeySymbols.ActsOnce(key))) input.Press(key);
                     if (e.Text != null && !e.Ctrl) input.Type(e.Text);
                     break;
                 case DeviceEventKind.KeyUp:

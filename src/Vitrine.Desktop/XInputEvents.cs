@@ -27,6 +27,7 @@ public sealed unsafe partial class XInputEvents : IDisposable
     private const int XIKeyRelease = 3;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
+    private const int XIKeyRepeat = 1 << 16;
     private const int LeftButton = 1;
     private const int BackButton = 8;
 
@@ -216,7 +217,7 @@ public sealed unsafe partial class XInputEvents : IDisposable
             return;
         }
         var (symbol, text, shift, ctrl) = _keyboard.Press(key);
-        _arrived.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl));
+        _arrived.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl, Repeat: (e->Flags & XIKeyRepeat) != 0));
         _shiftArrived = _keyboard.ShiftHeld;
     }
 
@@ -400,9 +401,10 @@ public enum DeviceEventKind
 
 /// <summary>
 /// One transition read from the X server. A key's carries its symbol, and when it went down
-/// (or repeated) the text it typed, if any, and whether Shift and Ctrl were held.
+/// (or repeated) the text it typed, if any, whether Shift and Ctrl were held and whether it is
+/// a repeat of a held key.
 /// </summary>
-public readonly record struct DeviceEvent(DeviceEventKind Kind, uint Symbol = 0, string? Text = null, bool Shift = false, bool Ctrl = false);
+public readonly record struct DeviceEvent(DeviceEventKind Kind, uint Symbol = 0, string? Text = null, bool Shift = false, bool Ctrl = false, bool Repeat = false);
 
 /// <summary>A key of the X keyboard going down or up, with the modifier and group state the server had before it.</summary>
 internal readonly record struct KeyTransition(int Keycode, uint BaseMods, uint LatchedMods, uint LockedMods, uint BaseGroup, uint LatchedGroup, uint LockedGroup);

@@ -122,6 +122,28 @@ public sealed class KeyBurstWindowTests : WindowTestBase
         Assert.True(page.Bar.Value > 0, "a wheel notch after coming back did not scroll the page down");
     }
 
+    [SkippableFact]
+    public void Escape_held_goes_back_once_and_its_repeats_do_not_end_the_app()
+    {
+        using var app = Start();
+        using var fake = FakeInput.Open();
+        Skip.If(fake == null, "the X server has no test extension to type with");
+        int home = app.Runtime.Screens.Index;
+        app.Open("features");
+        Assert.NotEqual(home, app.Runtime.Screens.Index);
+        app.Host.Scripted = false;
+
+        // Held well past the keyboard's repeat delay, as a hand that lingers on it.
+        fake!.Hold("Escape");
+        var until = DateTime.UtcNow.AddSeconds(1.5);
+        while (DateTime.UtcNow < until && !app.Host.QuitRequested) app.Frames(1);
+        fake.Release("Escape");
+        app.Frames(5);
+
+        Assert.False(app.Host.QuitRequested, "the repeats of a held Escape ended the app");
+        Assert.Equal(home, app.Runtime.Screens.Index);
+    }
+
     /// <summary>The screen's page: its outermost vertical view.</summary>
     private static ScrollView? FindPage(Element e)
     {
