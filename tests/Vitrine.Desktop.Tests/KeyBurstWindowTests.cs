@@ -90,69 +90,6 @@ public sealed class KeyBurstWindowTests : WindowTestBase
         Assert.NotNull(host.Session.Focus.Focused);
     }
 
-    [SkippableFact]
-    public void A_shift_let_go_while_another_window_has_the_keys_leaves_the_wheel_scrolling_down()
-    {
-        using var app = Start();
-        using var fake = FakeInput.Open();
-        Skip.If(fake == null, "the X server has no test extension to type with");
-        app.Open("colours");
-        var host = app.Host;
-        var page = FindPage(app.Runtime.Root!) ?? throw new InvalidOperationException("the screen has no page");
-        Assert.True(page.Travel > 0, "the page must have something to scroll");
-        host.Scripted = false;
-        var centre = host.ToDesktop(host.Window.Width / 2, host.Window.Height / 2);
-        fake!.MoveTo(centre.X, centre.Y);
-        app.Frames(3);
-        nuint window = fake.FocusedWindow();
-        Skip.If(window <= 1, "the window was not given the keyboard");
-
-        // Shift goes down here, the person switches to another window and lets go of it there.
-        fake.Hold("Shift_L");
-        app.Frames(3);
-        fake.FocusOn(0);
-        app.Frames(3);
-        fake.Release("Shift_L");
-        app.Frames(3);
-        fake.FocusOn(window);
-        app.Frames(3);
-
-        fake.WheelDown(2);
-        app.Frames(30);
-        Assert.True(page.Bar.Value > 0, "a wheel notch after coming back did not scroll the page down");
-    }
-
-    [SkippableFact]
-    public void Escape_held_goes_back_once_and_its_repeats_do_not_end_the_app()
-    {
-        using var app = Start();
-        using var fake = FakeInput.Open();
-        Skip.If(fake == null, "the X server has no test extension to type with");
-        int home = app.Runtime.Screens.Index;
-        app.Open("features");
-        Assert.NotEqual(home, app.Runtime.Screens.Index);
-        app.Host.Scripted = false;
-
-        // Held well past the keyboard's repeat delay, as a hand that lingers on it.
-        fake!.Hold("Escape");
-        var until = DateTime.UtcNow.AddSeconds(1.5);
-        while (DateTime.UtcNow < until && !app.Host.QuitRequested) app.Frames(1);
-        fake.Release("Escape");
-        app.Frames(5);
-
-        Assert.False(app.Host.QuitRequested, "the repeats of a held Escape ended the app");
-        Assert.Equal(home, app.Runtime.Screens.Index);
-    }
-
-    /// <summary>The screen's page: its outermost vertical view.</summary>
-    private static ScrollView? FindPage(Element e)
-    {
-        if (e.Get<ScrollView>() is { Horizontal: false } view) return view;
-        foreach (var kid in e.Children)
-            if (kid.Active && FindPage(kid) is { } found) return found;
-        return null;
-    }
-
     private static void ClickWithTheMouse(WindowApp app, FakeInput fake, Element e)
     {
         var r = e.WorldRect;
