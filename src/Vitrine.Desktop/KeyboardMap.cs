@@ -94,7 +94,7 @@ internal sealed unsafe partial class KeyboardMap : IDisposable
     /// <summary>
     /// A key went down (or repeated) with the server's modifier and group state from before it:
     /// its symbol, the text it types (null for none: a control key, a dead key, a compose
-    /// sequence not yet complete) and whether Shift and Ctrl were held as it went down.
+    /// sequence not yet complete, a key with Alt) and whether Shift and Ctrl were held as it went down.
     /// </summary>
     public (uint Symbol, string? Text, bool Shift, bool Ctrl) Press(in KeyTransition key)
     {
@@ -102,6 +102,8 @@ internal sealed unsafe partial class KeyboardMap : IDisposable
         bool shift = Active("Shift"), ctrl = Active("Control");
         uint symbol = xkb_state_key_get_one_sym(_state, (uint)key.Keycode);
         string? text = Compose(symbol, key.Keycode);
+        // Alt with a letter is a shortcut, as with Ctrl: it types nothing (AltGr is another modifier and types).
+        if (Active("Mod1")) text = null;
         if (ctrl) symbol = LatinForShortcut(symbol, key.Keycode);
         Apply(key.Keycode, down: true);
         return (symbol, text, shift, ctrl);

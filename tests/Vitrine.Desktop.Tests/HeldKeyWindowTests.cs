@@ -67,6 +67,29 @@ public sealed class HeldKeyWindowTests : WindowTestBase
     }
 
     [SkippableFact]
+    public void A_letter_typed_with_Alt_held_is_a_shortcut_and_types_nothing()
+    {
+        using var app = Start();
+        using var fake = FakeInput.Open();
+        Skip.If(fake == null, "the X server has no test extension to type with");
+        app.Open("records");
+        app.ClickButton("+ New");
+        var name = app.Runtime.FindLive<Vitrine.Records.RecordList>()!.form_create.Child(1).Get<InputField>()!;
+        app.Host.Scripted = false;
+        app.ClickByHand(fake!, name.Element);
+        Assert.Same(name, app.Host.Session.Focus.Focused);
+
+        fake.Type("ab");
+        fake.Hold("Alt_L");
+        fake.Type("x");
+        fake.Release("Alt_L");
+        fake.Type("c");
+        app.Frames(5);
+
+        Assert.Equal("abc", name.Text);
+    }
+
+    [SkippableFact]
     public void Ctrl_Z_undoes_on_a_Cyrillic_layout_by_the_key_that_is_Z_on_the_Latin_one()
     {
         RequireOwnServer();
