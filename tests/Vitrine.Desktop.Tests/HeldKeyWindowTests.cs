@@ -6,7 +6,7 @@ namespace Vitrine.Desktop.Tests;
 /// <summary>
 /// Keys held, let go in another window, and typed on another layout, as the X server reports
 /// them: a held key that answers acts once, a modifier let go elsewhere is up on coming back,
-/// and the Ctrl shortcuts work by their Latin letters on any layout.
+/// a letter with Alt types nothing, and the Ctrl shortcuts work by their Latin letters on any layout.
 /// </summary>
 public sealed class HeldKeyWindowTests : WindowTestBase
 {
