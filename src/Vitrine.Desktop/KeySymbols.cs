@@ -33,4 +33,11 @@ internal static class KeySymbols
         'y' or 'Y' when ctrl => PKey.Redo,
         _ => null,
     };
+
+    /// <summary>
+    /// Whether a held key acts once, its repeats ignored: it answers, goes back or presses (a
+    /// held Escape would walk back through every screen and end the app). The keys that edit or
+    /// move repeat, and so does the text a key types.
+    /// </summary>
+    public static bool ActsOnce(PKey key) => key is PKey.Escape or PKey.Return or PKey.Space or PKey.GoBack or PKey.GoForward or PKey.NextRegion or PKey.PreviousRegion;
 }

@@ -94,7 +94,7 @@ internal sealed unsafe partial class KeyboardMap : IDisposable
     /// <summary>
     /// A key went down (or repeated) with the server's modifier and group state from before it:
     /// its symbol, the text it types (null for none: a control key, a dead key, a compose
-    /// sequence not yet complete) and whether Shift, Ctrl and Alt were held as it went down.
+    /// sequence not yet complete, a key with Alt) and whether Shift, Ctrl and Alt were held as it went down.
     /// </summary>
     public (uint Symbol, string? Text, bool Shift, bool Ctrl, bool Alt) Press(in KeyTransition key)
     {
@@ -102,9 +102,30 @@ internal sealed unsafe partial class KeyboardMap : IDisposable
         bool shift = Active("Shift"), ctrl = Active("Control"), alt = Active("Mod1");
         uint symbol = xkb_state_key_get_one_sym(_state, (uint)key.Keycode);
         string? text = Compose(symbol, key.Keycode);
+        // Alt with a letter is a shortcut, as with Ctrl: it types nothing (AltGr is another modifier and types).
+        if (Active("Mod1")) text = null;
+        if (ctrl) symbol = LatinForShortcut(symbol, key.Keycode);
         Apply(key.Keycode, down: true);
         return (symbol, text, shift, ctrl, alt);
     }
+
+    /// <summary>
+    /// With Ctrl, a key that gives no Latin letter in the layout in use (Cyrillic, Greek) stands
+    /// for the letter another layout of the keyboard gives it, so Ctrl+Z undoes on every layout.
+    /// </summary>
+    private uint LatinForShortcut(uint symbol, int keycode)
+    {
+        if (IsLatinLetter(symbol)) return symbol;
+        uint layouts = xkb_keymap_num_layouts_for_key(_keymap, (uint)keycode);
+        for (uint layout = 0; layout < layouts; layout++)
+        {
+            int count = xkb_keymap_key_get_syms_by_level(_keymap, (uint)keycode, layout, 0, out nint symbols);
+            if (count > 0 && *(uint*)symbols is var latin && IsLatinLetter(latin)) return latin;
+        }
+        return symbol;
+    }
+
+    private static bool IsLatinLetter(uint symbol) => symbol is >= 'a' and <= 'z' or >= 'A' and <= 'Z';
 
     /// <summary>A key came up; the symbol it had.</summary>
     public uint Release(in KeyTransition key)
@@ -182,6 +203,8 @@ internal sealed unsafe partial class KeyboardMap : IDisposable
     [LibraryImport(Xkb)] private static partial int xkb_state_update_mask(nint state, uint baseMods, uint latchedMods, uint lockedMods, uint baseGroup, uint latchedGroup, uint lockedGroup);
     [LibraryImport(Xkb)] private static partial int xkb_state_update_key(nint state, uint keycode, int direction);
     [LibraryImport(Xkb)] private static partial uint xkb_state_key_get_one_sym(nint state, uint keycode);
+    [LibraryImport(Xkb)] private static partial uint xkb_keymap_num_layouts_for_key(nint keymap, uint keycode);
+    [LibraryImport(Xkb)] private static partial int xkb_keymap_key_get_syms_by_level(nint keymap, uint keycode, uint layout, uint level, out nint symbols);
     [LibraryImport(Xkb)] private static partial int xkb_state_key_get_utf8(nint state, uint keycode, byte* buffer, nuint size);
     [LibraryImport(Xkb, StringMarshalling = StringMarshalling.Utf8)] private static partial int xkb_state_mod_name_is_active(nint state, string name, int type);
     [LibraryImport(Xkb, StringMarshalling = StringMarshalling.Utf8)] private static partial nint xkb_compose_table_new_from_locale(nint context, string locale, int flags);

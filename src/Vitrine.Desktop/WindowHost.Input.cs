@@ -99,7 +99,7 @@ public sealed partial class WindowHost
                     break;
                 case DeviceEventKind.KeyDown:
                     input.ShiftHeld = e.Shift;
-                    if (KeySymbols.Key(e.Symbol, e.Ctrl, e.Shift, e.Alt) is { } key)
+                    if (KeySymbols.Key(e.Symbol, e.Ctrl, e.Shift, e.Alt) is { } key && !(e.Repeat && KeySymbols.ActsOnce(key)))
                     {
                         if (IsCommand(key)) Command(input, key);
                         else input.Press(key);
@@ -116,7 +116,13 @@ public sealed partial class WindowHost
             input.ShiftHeld = _devices.ShiftHeld;
             // A key held as the window lost the focus comes up elsewhere.
             bool focused = Raylib.IsWindowFocused();
-            if (_wasFocused && !focused) input.ReleaseHeldKeys();
+            if (_wasFocused && !focused)
+            {
+                input.ReleaseHeldKeys();
+                // Else a Shift let go in the other window would turn every wheel notch sideways here.
+                _devices.ForgetHeldModifiers();
+                input.ShiftHeld = false;
+            }
             _wasFocused = focused;
         }
         // Should a release ever go missing, the library's own state ends the press.

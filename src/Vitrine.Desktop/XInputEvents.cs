@@ -27,6 +27,7 @@ public sealed unsafe partial class XInputEvents : IDisposable
     private const int XIKeyRelease = 3;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
+    private const int XIKeyRepeat = 1 << 16;
     private const int LeftButton = 1;
     private const int BackButton = 8;
     private const int ForwardButton = 9;
@@ -218,12 +219,25 @@ public sealed unsafe partial class XInputEvents : IDisposable
             return;
         }
         var (symbol, text, shift, ctrl, alt) = _keyboard.Press(key);
-        _arrived.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl, alt));
+        _arrived.Add(new DeviceEvent(DeviceEventKind.KeyDown, symbol, text, shift, ctrl, alt, Repeat: (e->Flags & XIKeyRepeat) != 0));
         _shiftArrived = _keyboard.ShiftHeld;
     }
 
     /// <summary>Whether Shift is held after the events drained, once the keys are read here.</summary>
     public bool ShiftHeld { get; private set; }
+
+    /// <summary>
+    /// The keyboard went to another window: a modifier held now comes up there, unseen here, so
+    /// it counts as up until the next key this window gets says otherwise.
+    /// </summary>
+    public void ForgetHeldModifiers()
+    {
+        lock (_gate)
+        {
+            _shiftArrived = false;
+            ShiftHeld = false;
+        }
+    }
 
     /// <summary>Where the pointer is on the whole screen now.</summary>
     public bool PointerOnScreen(out int x, out int y)
@@ -390,9 +404,10 @@ public enum DeviceEventKind
 
 /// <summary>
 /// One transition read from the X server. A key's carries its symbol, and when it went down
-/// (or repeated) the text it typed, if any, and whether Shift, Ctrl and Alt were held.
+/// (or repeated) the text it typed, if any, whether Shift, Ctrl and Alt were held and whether it
+/// is a repeat of a held key.
 /// </summary>
-public readonly record struct DeviceEvent(DeviceEventKind Kind, uint Symbol = 0, string? Text = null, bool Shift = false, bool Ctrl = false, bool Alt = false);
+public readonly record struct DeviceEvent(DeviceEventKind Kind, uint Symbol = 0, string? Text = null, bool Shift = false, bool Ctrl = false, bool Alt = false, bool Repeat = false);
 
 /// <summary>A key of the X keyboard going down or up, with the modifier and group state the server had before it.</summary>
 internal readonly record struct KeyTransition(int Keycode, uint BaseMods, uint LatchedMods, uint LockedMods, uint BaseGroup, uint LatchedGroup, uint LockedGroup);

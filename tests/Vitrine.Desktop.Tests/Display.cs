@@ -112,6 +112,9 @@ public sealed class Display : IDisposable
     private static extern int setenv(string name, string value, int overwrite);
 
     public bool Available { get; private set; }
+
+    /// <summary>Whether the display is the tests' own Xvfb, whose settings (the keyboard layout) a test may change.</summary>
+    public bool OwnServer => _xvfb != null;
     public string Reason { get; } = "";
 
     private static string? FindOnPath(string name) =>

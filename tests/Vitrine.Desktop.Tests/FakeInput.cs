@@ -63,6 +63,44 @@ public sealed class FakeInput : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>A named key goes down and stays down.</summary>
+    public void Hold(string name) => KeyOnly(name, press: true);
+
+    /// <summary>A named key held with <see cref="Hold"/> comes up.</summary>
+    public void Release(string name) => KeyOnly(name, press: false);
+
+    private void KeyOnly(string name, bool press)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, XStringToKeysym(name)), press, 0);
+        XFlush(_display);
+    }
+
+    /// <summary>Wheel notches towards the user (down the page), each a press and release of its button.</summary>
+    public void WheelDown(int notches)
+    {
+        for (int i = 0; i < notches; i++)
+        {
+            XTestFakeButtonEvent(_display, 5, true, 0);
+            XTestFakeButtonEvent(_display, 5, false, 0);
+        }
+        XFlush(_display);
+    }
+
+    /// <summary>The window that has the keyboard now (as a window manager would ask).</summary>
+    public nuint FocusedWindow()
+    {
+        XGetInputFocus(_display, out nuint window, out _);
+        return window;
+    }
+
+    /// <summary>Gives the keyboard to a window, or to none (0), as switching to another window does.</summary>
+    public void FocusOn(nuint window)
+    {
+        // RevertToPointerRoot; CurrentTime.
+        XSetInputFocus(_display, window, 1, 0);
+        XFlush(_display);
+    }
+
     private void Stroke(nuint keysym, bool? shift)
     {
         uint code = XKeysymToKeycode(_display, keysym);
@@ -93,5 +131,7 @@ public sealed class FakeInput : IDisposable
     [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
     [DllImport("libX11.so.6")] private static extern nuint XKeycodeToKeysym(IntPtr display, uint keycode, int index);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
+    [DllImport("libX11.so.6")] private static extern int XGetInputFocus(IntPtr display, out nuint window, out int revertTo);
+    [DllImport("libX11.so.6")] private static extern int XSetInputFocus(IntPtr display, nuint window, int revertTo, ulong time);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
 }

@@ -26,7 +26,7 @@ public sealed class KeyBurstWindowTests : WindowTestBase
         var address = form.Child(2).Get<InputField>()!;
         app.Host.Scripted = false;
         app.Host.ExtraFrameTime = TimeSpan.FromMilliseconds(60);
-        ClickWithTheMouse(app, fake!, name.Element);
+        app.ClickByHand(fake!, name.Element);
         Assert.Same(name, app.Host.Session.Focus.Focused);
 
         fake!.Type("Burst Name");
@@ -88,15 +88,5 @@ public sealed class KeyBurstWindowTests : WindowTestBase
 
         Assert.False(Volatile.Read(ref lastResort), "the Tab did not wake the window");
         Assert.NotNull(host.Session.Focus.Focused);
-    }
-
-    private static void ClickWithTheMouse(WindowApp app, FakeInput fake, Element e)
-    {
-        var r = e.WorldRect;
-        var at = app.Host.ToDesktop(r.X + r.Width / 2, r.Y + r.Height / 2);
-        fake.MoveTo(at.X, at.Y);
-        app.Frames(2);
-        fake.QuickClick();
-        app.Frames(3);
     }
 }

@@ -96,6 +96,17 @@ public sealed class WindowApp : IDisposable
         Click(e);
     }
 
+    /// <summary>Moves the X server's pointer onto an element and clicks there, as a hand on the mouse does.</summary>
+    public void ClickByHand(FakeInput fake, Element e)
+    {
+        var r = e.WorldRect;
+        var at = Host.ToDesktop(r.X + r.Width / 2, r.Y + r.Height / 2);
+        fake.MoveTo(at.X, at.Y);
+        Frames(2);
+        fake.QuickClick();
+        Frames(3);
+    }
+
     public Color Pixel(float x, float y)
     {
         Frames(1);

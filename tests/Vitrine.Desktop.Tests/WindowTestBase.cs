@@ -37,6 +37,9 @@ public abstract class WindowTestBase : IDisposable
     /// <summary>Skips the test without a display (one that starts the app as a program of its own).</summary>
     protected void RequireDisplay() => Skip.IfNot(_display.Available, _display.Reason);
 
+    /// <summary>Skips the test unless the display is the tests' own, which it may set up differently.</summary>
+    protected void RequireOwnServer() => Skip.IfNot(_display.OwnServer, "the test changes the display's keyboard layout, so it runs only on the tests' own Xvfb");
+
     public void Dispose()
     {
         // The variable is the process's: later tests must not start in a folder deleted below.
