@@ -16,7 +16,7 @@ public static class DesignTokenReadability
         {
             var pairs = new JsonArray();
             foreach (var pair in reading.Pairs)
-                pairs.Add(new JsonObject
+                pairs.Add((JsonNode)new JsonObject
                 {
                     ["pair"] = pair.Name,
                     ["kind"] = pair.Kind == PairKind.Distinct ? "difference" : "contrast",
@@ -25,7 +25,7 @@ public static class DesignTokenReadability
                     ["passes"] = pair.Passes,
                 });
             var models = new JsonArray();
-            foreach (var model in reading.Models) models.Add(model.ToString());
+            foreach (var model in reading.Models) models.Add((JsonNode)JsonValue.Create(model.ToString()));
             visions[reading.Vision.ToString().ToLowerInvariant()] = new JsonObject
             {
                 ["models"] = models,
