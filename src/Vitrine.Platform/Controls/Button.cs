@@ -68,9 +68,11 @@ public sealed class Button : Control, IPointerTarget, IKeyTarget
         Selected = t.Selected;
     }
 
+    public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.PushButton;
+
     public override Control CloneControl()
     {
-        var b = new Button(Caption) { Interactable = Interactable, Selected = Selected };
+        var b = new Button(Caption) { Interactable = Interactable, AccessibleName = AccessibleName, Selected = Selected };
         Clicked.CopyTo(b.Clicked);
         RowClicked.CopyTo(b.RowClicked);
         return b;

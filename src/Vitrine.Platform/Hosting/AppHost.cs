@@ -33,6 +33,9 @@ public abstract partial class AppHost : IDisposable
     public AppSession Session { get; } = new();
     public string DataFolder { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Where a screen reader's bridge reads the screens and asks for what a person does.</summary>
+    public Accessibility.AccessibilityHub Accessibility { get; } = new();
     public ComponentRuntime Runtime { get; private set; } = null!;
     public PreferenceStore Store { get; private set; } = null!;
     public DebugLog Log { get; private set; } = null!;
@@ -152,6 +155,7 @@ public abstract partial class AppHost : IDisposable
         Clock.BeginFrame();
         PollInput();
         RunScript();
+        Accessibility.RunRequests(Runtime);
         Session.Focus.BeginFrame();
         Runtime.ApplyPendingScreen();
         _keys.TypeBeforePress(Runtime, Input);
@@ -162,6 +166,7 @@ public abstract partial class AppHost : IDisposable
         ArrangeAll();
         Store.Tick(Clock.Time);
         _notice!.Show(Store.Problem);
+        Accessibility.Publish(Runtime, Input.Events.Count > 0 || Input.Typed.Length > 0, Clock.Time);
         try
         {
             Draw();

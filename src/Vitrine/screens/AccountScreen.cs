@@ -29,6 +29,7 @@ public sealed class AccountScreen : ScreenLayout
         var regStatus = f.Kit.FormStatus(regCard);
         var done = f.Card("Registration complete", "You can log in below.");
         done.Active = false;
+        done.Live = true;
         var register = screen.Add<Register>(regCard, r =>
         {
             r.username = user;

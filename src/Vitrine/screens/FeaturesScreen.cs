@@ -133,12 +133,12 @@ public sealed class FeaturesScreen : ScreenLayout
         screen.Add<StartAction>(card, s => s.action = Show);
         f.Kit.Caption(card, "Counter", wrap: false);
         var first = ScreenKit.Grid(card, 3, name: "counter");
-        f.Kit.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
-        f.Kit.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
+        f.Kit.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true).Button.AccessibleName = "Counter, plus one";
+        f.Kit.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true).Button.AccessibleName = "Counter, minus one";
         f.Kit.Caption(card, "Switchable counter", wrap: false);
         var second = ScreenKit.Grid(card, 3, name: "switchable counter");
-        f.Kit.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
-        f.Kit.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
-        f.Kit.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true);
+        f.Kit.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true).Button.AccessibleName = "Switchable counter, plus one";
+        f.Kit.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true).Button.AccessibleName = "Switchable counter, minus one";
+        f.Kit.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true).Button.AccessibleName = "Switchable counter, off or on";
     }
 }
