@@ -84,6 +84,12 @@ public sealed class AccessibilityHub
 
     private static void Carry(ComponentRuntime runtime, AccessibleRequest r, AccessibleNode node, object target)
     {
+        if (r.Kind == AccessibleRequestKind.ScrollTo)
+        {
+            if (target is Control { Attached: true } shown) ScrollIntoView.Show(shown);
+            else if (target is Element e && !e.Destroyed) ScrollIntoView.Show(e);
+            return;
+        }
         if (target is not Control c || !c.Attached || !FocusOrder.Reachable(runtime, c)) return;
         var focus = runtime.Session.Focus;
         switch (r.Kind)

@@ -8,6 +8,8 @@ public enum AccessibleRequestKind
     Focus,
     SetValue,
     SetText,
+    /// <summary>Scroll the views around the node until it shows.</summary>
+    ScrollTo,
 }
 
 public readonly record struct AccessibleRequest(AccessibleRequestKind Kind, int NodeId, double Value = 0, string Text = "");
