@@ -54,6 +54,9 @@ public sealed partial class AtSpiBridge
                 case AccessibleEventKind.Announcement:
                     // Polite: said after what is being said now.
                     Signal(AtSpi.ObjectEvents, "Announcement", e.Node, "", 1, 0, (ref MessageWriter w) => w.WriteVariantString(e.Text));
+                    // A screen reader without announcements speaks a notification as it shows.
+                    if (e.Node.Role == AccessibleRole.Notification)
+                        Signal(AtSpi.ObjectEvents, "StateChanged", e.Node, "showing", 1, 0, (ref MessageWriter w) => w.WriteVariantInt32(0));
                     break;
             }
         }

@@ -166,7 +166,7 @@ public class AccessibleTreeTests
         reader.Events.Clear();
         reader.Click(PushButton, "Register");
         // The password is hashed on a worker: the account is stored a few frames later.
-        app.RunUntil(() => reader.Tree.Find(Panel, "Registration complete") != null);
+        app.RunUntil(() => reader.Tree.Find(Notification, "Registration complete") != null);
         Assert.Contains(reader.Of(AccessibleEventKind.Announcement), e => e.Text == "Registration complete");
 
         app.Open("devices");
