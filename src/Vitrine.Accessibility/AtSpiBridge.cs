@@ -60,7 +60,7 @@ public sealed partial class AtSpiBridge : IDisposable
         {
             if (DBusAddress.Session is not { Length: > 0 } sessionAddress)
             {
-                _log.Info("No session bus: the app is not on the accessibility desktop.");
+                _log.Info("No session bus to find a screen reader by; the app runs without one.");
                 return;
             }
             _session = new DBusConnection(sessionAddress);

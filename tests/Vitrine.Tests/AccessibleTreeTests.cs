@@ -53,6 +53,12 @@ public class AccessibleTreeTests
         app.Host.Frames(2);
         Check(reader.Tree, "the picture browser", problems);
         Assert.Contains(reader.Tree.Root.Children, n => n.Role == Dialog && n.Has(AccessibleStates.Modal));
+        // The pictures are a list whose chosen item is the tile the arrows reached.
+        app.Host.PressKey(Key.Down);
+        app.Host.Frames(2);
+        var tile = reader.Node(ListItem, "beach.png");
+        Assert.Equal(List, tile.Parent!.Role);
+        ScreenReaderView.Is(tile, AccessibleStates.Selected);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -83,8 +83,15 @@ internal sealed class AccessibleTree
         var kids = new List<AccessibleNode>();
         VisitChildren(e, inner, kids, inert, false);
         var extra = containerRole == AccessibleRole.ListItem ? AccessibleStates.Selectable : AccessibleStates.None;
-        if (containerRole == AccessibleRole.ListItem && _focused is { Attached: true } f && f.Element.Row == e) extra |= AccessibleStates.Selected;
+        if (containerRole == AccessibleRole.ListItem && _focused is { Attached: true } f && Holds(e, f.Element)) extra |= AccessibleStates.Selected;
         into.Add(Container(e, containerRole, Title(e) ?? "", rect, clip, kids, extra, live || e.Live));
+    }
+
+    private static bool Holds(Element e, Element inner)
+    {
+        for (var p = inner; p != null; p = p.Parent)
+            if (ReferenceEquals(p, e)) return true;
+        return false;
     }
 
     private void VisitChildren(Element e, RectF clip, List<AccessibleNode> into, bool inert, bool live)
