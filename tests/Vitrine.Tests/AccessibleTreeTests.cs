@@ -184,6 +184,32 @@ public class AccessibleTreeTests
     }
 
     [Fact]
+    public void A_screen_opening_and_a_dialog_opening_and_closing_change_the_frame_s_children()
+    {
+        using var app = TestApp.Real(dialogs: true);
+        var reader = new ScreenReaderView(app);
+        var home = Assert.Single(reader.Tree.Root.Children, n => n.Role == Panel);
+        reader.Events.Clear();
+        reader.Click(PushButton, "Start");
+        var frame = reader.Tree.Root;
+        Assert.Contains(reader.Of(AccessibleEventKind.ChildrenChanged), e => e.Node.Id == frame.Id && !e.On && e.Child!.Id == home.Id);
+        Assert.Contains(reader.Of(AccessibleEventKind.ChildrenChanged), e => e.Node.Id == frame.Id && e.On && e.Child!.Role == Panel);
+
+        app.Open("colours");
+        reader.Events.Clear();
+        reader.Click(PushButton, "Reset all");
+        var opened = Assert.Single(reader.Of(AccessibleEventKind.ChildrenChanged), e => e.Node.Id == frame.Id && e.On);
+        Assert.Equal(Dialog, opened.Child!.Role);
+        // Behind the question the screen's controls cannot be worked.
+        Assert.Equal(AccessibleActions.None, reader.Node(PushButton, "Reset all").Actions);
+        reader.Events.Clear();
+        app.Escape();
+        app.Host.Frames(2);
+        Assert.Contains(reader.Of(AccessibleEventKind.ChildrenChanged), e => e.Node.Id == frame.Id && !e.On && e.Child!.Id == opened.Child.Id);
+        Assert.True(reader.Node(PushButton, "Reset all").Actions.HasFlag(AccessibleActions.Click));
+    }
+
+    [Fact]
     public void What_a_screen_reader_asks_is_done_at_the_next_frame_as_a_person_would_do_it()
     {
         using var app = TestApp.Real();

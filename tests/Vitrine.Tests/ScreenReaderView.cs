@@ -1,4 +1,5 @@
 using Vitrine.Platform.Accessibility;
+using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Services;
 using Xunit;
 
@@ -31,10 +32,14 @@ public sealed class ScreenReaderView
     /// <summary>Wheels the content until the node shows, as a person scrolls to it.</summary>
     public AccessibleNode Reveal(AccessibleRole role, string name)
     {
+        RectF? before = null;
         for (int i = 0; i < 200; i++)
         {
             var n = Node(role, name);
             if (n.Has(AccessibleStates.Showing) && FitsWindow(n)) return n;
+            // What the wheel does not move lies on a bar, in view.
+            if (before == n.Bounds && n.Has(AccessibleStates.Showing)) return n;
+            before = n.Bounds;
             var (w, h, _) = _app.Host.Window;
             _app.Host.Wheel(w / 2, h / 2, n.Bounds.Y > h / 2 ? -1 : 1);
             _app.Host.Settle();
