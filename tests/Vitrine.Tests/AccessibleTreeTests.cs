@@ -228,6 +228,13 @@ public class AccessibleTreeTests
         app.Open("colours");
         Assert.Equal(0.3, reader.Node(Slider, "Cards, red").Value!.Value.Current, 3);
 
+        // A card a screen reader reads comes into view.
+        var outlines = reader.Node(Panel, "6 \u00B7 Outlines");
+        Assert.False(outlines.Has(AccessibleStates.Showing));
+        app.Host.Accessibility.Post(new AccessibleRequest(AccessibleRequestKind.ScrollTo, outlines.Id));
+        app.Host.Frames(2);
+        Assert.True(reader.Node(Panel, "6 \u00B7 Outlines").Has(AccessibleStates.Showing), $"{outlines.Bounds} then {reader.Node(Panel, "6 \u00B7 Outlines").Bounds}");
+
         var hex = reader.Node(Text, "Cards colour, hex");
         app.Host.Accessibility.Post(new AccessibleRequest(AccessibleRequestKind.SetText, hex.Id, Text: "#123456"));
         app.Host.Frames(2);

@@ -96,6 +96,8 @@ public sealed class AccessibilityHub
         {
             case AccessibleRequestKind.Focus:
                 focus.RequestVisible(c);
+                // As Tab does, the focus is brought into view.
+                ScrollIntoView.Show(c);
                 break;
             case AccessibleRequestKind.Activate when c is ChoiceGroup g && node.Option >= 0:
                 focus.RequestVisible(g);
