@@ -55,6 +55,7 @@ public static class Program
             host.Shutdown();
             return 1;
         }
+        using var screenReader = WindowWiring.JoinAccessibilityDesktop(host);
         if (line.FirstFrameOnly)
         {
             host.RunFirstCompleteFrame();

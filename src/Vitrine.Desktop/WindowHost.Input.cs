@@ -47,6 +47,7 @@ public sealed partial class WindowHost
     {
         if (ExtraFrameTime > TimeSpan.Zero) Thread.Sleep(ExtraFrameTime);
         UpdateScale();
+        NotePlacement();
         if (!Scripted) ReadDevices();
         else _devices?.Drain();
     }

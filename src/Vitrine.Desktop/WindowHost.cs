@@ -272,6 +272,24 @@ public sealed partial class WindowHost : AppHost
         Shutdown();
     }
 
+    private int _screenX, _screenY;
+    private float _screenScale = 1;
+
+    /// <summary>
+    /// Where the window's top left corner lies on the screen, in pixels, and its pixels per
+    /// window unit, as of the last frame: safe to read from any thread (a screen reader's bridge
+    /// answers with it).
+    /// </summary>
+    public (int X, int Y, float Scale) ScreenPlacement => (Volatile.Read(ref _screenX), Volatile.Read(ref _screenY), Volatile.Read(ref _screenScale));
+
+    private void NotePlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        Volatile.Write(ref _screenX, (int)at.X);
+        Volatile.Write(ref _screenY, (int)at.Y);
+        Volatile.Write(ref _screenScale, _scale);
+    }
+
     /// <summary>Takes the window's size and content scale; a change lays the screens out again at once.</summary>
     private void UpdateScale()
     {

@@ -73,9 +73,11 @@ public sealed class Button : Control, IPointerTarget, IKeyTarget
         Shortcut = t.Shortcut;
     }
 
+    public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.PushButton;
+
     public override Control CloneControl()
     {
-        var b = new Button(Caption) { Interactable = Interactable, Selected = Selected, Shortcut = Shortcut };
+        var b = new Button(Caption) { Interactable = Interactable, AccessibleName = AccessibleName, Selected = Selected, Shortcut = Shortcut };
         Clicked.CopyTo(b.Clicked);
         RowClicked.CopyTo(b.RowClicked);
         return b;

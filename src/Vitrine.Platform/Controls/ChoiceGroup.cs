@@ -150,9 +150,11 @@ public sealed class ChoiceGroup : Control, IPointerTarget, IKeyTarget
 
     public override int LookHash() => HashCode.Combine(base.LookHash(), _chosen, Pressed);
 
+    public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.Panel;
+
     public override Control CloneControl()
     {
-        var copy = new ChoiceGroup(Name, Array.ConvertAll(_options, o => o.Caption)) { Interactable = Interactable };
+        var copy = new ChoiceGroup(Name, Array.ConvertAll(_options, o => o.Caption)) { Interactable = Interactable, AccessibleName = AccessibleName };
         copy.Chosen = _chosen;
         ValueChanged.CopyTo(copy.ValueChanged);
         Picked.CopyTo(copy.Picked);

@@ -13,6 +13,15 @@ public abstract class Control
     /// <summary>Whether the control sits on an element yet.</summary>
     public bool Attached => _element != null;
 
+    /// <summary>
+    /// What a screen reader calls it where its visible label says too little alone (a slider
+    /// beside "Red" in the "Cards" card is "Cards, red"); null: its label is its name.
+    /// </summary>
+    public string? AccessibleName { get; set; }
+
+    /// <summary>What the control is to a screen reader; none: it only decorates.</summary>
+    public virtual Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.None;
+
     /// <summary>Whether pointer input reaches it.</summary>
     public bool Interactable { get; set; } = true;
 
@@ -34,7 +43,11 @@ public abstract class Control
     public abstract Control CloneControl();
 
     /// <summary>Takes on what a copy of <paramref name="template"/> would show, without allocating (a reused row).</summary>
-    public virtual void ResetTo(Control template) => Interactable = template.Interactable;
+    public virtual void ResetTo(Control template)
+    {
+        Interactable = template.Interactable;
+        AccessibleName = template.AccessibleName;
+    }
 
     /// <summary>A hash of what the control shows, to tell whether a copy still matches its template.</summary>
     public virtual int LookHash() => Interactable ? 1 : 0;

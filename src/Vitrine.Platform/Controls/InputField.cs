@@ -331,6 +331,8 @@ public sealed class InputField : Control, IDragTarget, ITextEntry
         return sb.ToString();
     }
 
+    public override Accessibility.AccessibleRole Role => Password ? Accessibility.AccessibleRole.PasswordText : Accessibility.AccessibleRole.Text;
+
     public override Control CloneControl()
     {
         var f = new InputField(Placeholder)
@@ -341,6 +343,7 @@ public sealed class InputField : Control, IDragTarget, ITextEntry
             FontSize = FontSize,
             TextColor = TextColor,
             Interactable = Interactable,
+            AccessibleName = AccessibleName,
             _text = _text,
         };
         ValueChanged.CopyTo(f.ValueChanged);

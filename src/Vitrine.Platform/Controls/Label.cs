@@ -102,6 +102,8 @@ public sealed class Label : Control, IMeasured
 
     public override int LookHash() => HashCode.Combine(base.LookHash(), _look);
 
+    public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.Label;
+
     public override Control CloneControl()
     {
         var copy = new Label();

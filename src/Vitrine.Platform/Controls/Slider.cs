@@ -162,9 +162,11 @@ public sealed class Slider : Control, IDragTarget, IKeyTarget
         return WholeNumbers ? MathF.Round(v) : v;
     }
 
+    public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.Slider;
+
     public override Control CloneControl()
     {
-        var s = new Slider(Min, Max, _value) { WholeNumbers = WholeNumbers, Step = Step, FillColor = FillColor, Interactable = Interactable };
+        var s = new Slider(Min, Max, _value) { WholeNumbers = WholeNumbers, Step = Step, FillColor = FillColor, Interactable = Interactable, AccessibleName = AccessibleName };
         ValueChanged.CopyTo(s.ValueChanged);
         Released.CopyTo(s.Released);
         return s;

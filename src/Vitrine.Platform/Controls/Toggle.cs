@@ -51,9 +51,11 @@ public sealed class Toggle : Control, IPointerTarget, IKeyTarget
         return true;
     }
 
+    public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.CheckBox;
+
     public override Control CloneControl()
     {
-        var t = new Toggle(Caption, _isOn) { Interactable = Interactable };
+        var t = new Toggle(Caption, _isOn) { Interactable = Interactable, AccessibleName = AccessibleName };
         ValueChanged.CopyTo(t.ValueChanged);
         Flipped.CopyTo(t.Flipped);
         return t;

@@ -37,6 +37,9 @@ public abstract partial class AppHost : IDisposable
     public AppSession Session { get; } = new();
     public string DataFolder { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Where a screen reader's bridge reads the screens and asks for what a person does.</summary>
+    public Accessibility.AccessibilityHub Accessibility { get; } = new();
     public ComponentRuntime Runtime { get; private set; } = null!;
     public PreferenceStore Store { get; private set; } = null!;
     public DebugLog Log { get; private set; } = null!;
@@ -169,6 +172,7 @@ public abstract partial class AppHost : IDisposable
         RunScript();
         // Keys and text typed faster than the frames are handled one by one, each with the
         // focus, screen and layout the one before left, and drawn once.
+        Accessibility.RunRequests(Runtime);
         bool more;
         do
         {
@@ -184,6 +188,7 @@ public abstract partial class AppHost : IDisposable
         while (more && !QuitRequested);
         Store.Tick(Clock.Time);
         _notice!.Show(Store.Problem);
+        Accessibility.Publish(Runtime, Input.Events.Count > 0 || Input.Typed.Length > 0, Clock.Time);
         try
         {
             Draw();

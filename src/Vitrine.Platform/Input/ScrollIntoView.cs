@@ -7,9 +7,11 @@ public static class ScrollIntoView
 {
     private const float Margin = 10;
 
-    public static void Show(Control c)
+    public static void Show(Control c) => Show(c.Element);
+
+    /// <summary>The same for an element: a card a screen reader reads comes into view.</summary>
+    public static void Show(Runtime.Element e)
     {
-        var e = c.Element;
         for (var p = e.Parent; p != null; p = p.Parent)
         {
             if (p.Get<ScrollView>() is not { } view || view.Travel <= 0) continue;

@@ -261,11 +261,14 @@ public sealed class FileBrowser
             }
             // As many tiles across as the window has room for.
             tiles = grid.AddChild("tiles");
+            // The pictures are a list a screen reader walks, the tile with the focus its choice.
+            tiles.Role = Accessibility.AccessibleRole.List;
             tiles.Add(new Box(Arrangement.Grid) { Width = Length.Fill, CellWidth = Tile, Spacing = Gap, Padding = new Insets(14, 0, 14, 0) });
             for (int i = 0; i < Math.Min(entries.Count, MaxEntries); i++)
             {
                 var (path, isFolder) = entries[i];
                 var tile = tiles.AddChild(Path.GetFileName(path));
+                tile.Role = Accessibility.AccessibleRole.ListItem;
                 tile.Add(new Box(Arrangement.Column) { Width = Tile, AlignX = Align.Center, Spacing = 2 });
                 var box = tile.AddChild("picture");
                 box.Add(new Box { Width = Tile, Height = Tile });

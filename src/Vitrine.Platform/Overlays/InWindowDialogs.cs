@@ -136,6 +136,8 @@ public sealed class InWindowDialogs : INativeDialogs
             return;
         }
         var root = OverlayKit.Root("toast");
+        root.Role = Accessibility.AccessibleRole.Notification;
+        root.Live = true;
         float h = _kit.Style.ControlHeight;
         var pill = root.AddChild("pill");
         pill.Add(new Box(Arrangement.Column)

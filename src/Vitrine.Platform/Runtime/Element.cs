@@ -148,6 +148,15 @@ public sealed class Element
     /// </summary>
     public bool FocusRegion { get; set; }
 
+    /// <summary>
+    /// What the element is to a screen reader when no control of its own says it (a card is a
+    /// panel, a card's title a heading, a toast a notification); none: only its children count.
+    /// </summary>
+    public Accessibility.AccessibleRole Role { get; set; }
+
+    /// <summary>What it shows is said aloud as it appears or changes (a form's message line).</summary>
+    public bool Live { get; set; }
+
     /// <summary>Set on copies made from a row template; row buttons pass this element.</summary>
     public bool IsRow { get; internal set; }
 
@@ -241,7 +250,7 @@ public sealed class Element
     /// </summary>
     public Element Clone()
     {
-        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren, Covers = Covers, Backdrop = Backdrop, FocusRegion = FocusRegion };
+        var copy = new Element(Name, Rect) { Active = Active, Scale = Scale, ClipChildren = ClipChildren, Covers = Covers, Backdrop = Backdrop, FocusRegion = FocusRegion, Role = Role, Live = Live };
         foreach (var c in _controls) copy.Add(c.CloneControl());
         if (_children != null)
             foreach (var ch in _children) copy.AddChild(ch.Clone());

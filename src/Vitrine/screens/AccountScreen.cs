@@ -29,6 +29,9 @@ public sealed class AccountScreen : ScreenLayout
         var regStatus = f.Kit.FormStatus(regCard);
         var done = f.Card("Registration complete", "You can log in below.");
         done.Active = false;
+        // Heard as it shows: the form it replaces is gone.
+        done.Role = Platform.Accessibility.AccessibleRole.Notification;
+        done.Live = true;
         var register = screen.Add<Register>(regCard, r =>
         {
             r.username = user;

@@ -60,7 +60,8 @@ public sealed class ColoursScreen : ScreenLayout
         var card = f.Card();
         var top = ScreenKit.Row(card, 12, "top");
         var texts = ScreenKit.Column(top, 4, "texts");
-        f.Kit.Text(texts, $"{group} \u00B7 {Theme.GroupNames[group - 1]}", Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
+        string named = Theme.GroupNames[group - 1];
+        f.Kit.Heading(texts, $"{group} \u00B7 {named}");
         f.Kit.Caption(texts, GroupUses[group - 1]);
         // A checkerboard under the swatch makes opacity visible.
         var checker = ScreenKit.Block(top, "checker", 56, 48);
@@ -75,8 +76,10 @@ public sealed class ColoursScreen : ScreenLayout
         Fixed(hexLabel, 36);
         tools.hex[group] = f.Kit.Field(hexRow, "#RRGGBBAA");
         tools.hex[group].MaxLength = 9;
-        f.Kit.Button(hexRow, "Reset", "ColourTools.ResetGroup",
+        tools.hex[group].AccessibleName = $"{named} colour, hex";
+        var reset = f.Kit.Button(hexRow, "Reset", "ColourTools.ResetGroup",
             () => f.Screen.Services.Dialogs.Ask("Reset colour", $"Set group {group} ({Theme.GroupNames[group - 1]}) back to its default colour?", "Reset", "Cancel", () => tools.ResetGroup(group), destructive: true), primary: false);
+        reset.Button.AccessibleName = $"Reset {named.ToLowerInvariant()} colour";
         var message = f.Kit.Notice(card);
         tools.hexMessage[group] = message;
 
@@ -88,6 +91,7 @@ public sealed class ColoursScreen : ScreenLayout
             int key = Theme.ChannelKeys[group - 1][c];
             row.AddChild(f.Theme.SliderElements[key]);
             var slider = f.Theme.Sliders[key];
+            slider.AccessibleName = $"{named}, {ChannelNames[c].ToLowerInvariant()}";
             var value = f.Kit.Text(row, Show(slider.Value), Ui.CaptionSize, align: TextAlign.Right);
             Fixed(value, 44);
             slider.ValueChanged.Add("slider readout", v => value.Text = Show(v));

@@ -32,7 +32,7 @@ public sealed class FeaturesScreen : ScreenLayout
         var card = f.Card("Display", "Larger text for reading; calm motion for comfort.");
         var readout = f.Kit.Text(card, "", Ui.BodySize);
         var e = ScreenKit.Block(card, "text size slider", Length.Fill, 28);
-        var size = e.Add(new Slider(DisplaySettings.SmallestPercent, DisplaySettings.LargestPercent, DisplaySettings.SmallestPercent) { Step = DisplaySettings.PercentStep });
+        var size = e.Add(new Slider(DisplaySettings.SmallestPercent, DisplaySettings.LargestPercent, DisplaySettings.SmallestPercent) { Step = DisplaySettings.PercentStep, AccessibleName = "Text size" });
         var marks = ScreenKit.Row(card, 0, "text size ends");
         f.Kit.Caption(marks, "100 %", wrap: false);
         var largest = f.Kit.Caption(marks, "200 %", wrap: false);
@@ -157,12 +157,12 @@ public sealed class FeaturesScreen : ScreenLayout
         screen.Add<StartAction>(card, s => s.action = Show);
         f.Kit.Caption(card, "Counter", wrap: false);
         var first = ScreenKit.Grid(card, 3, name: "counter", stackWhenNarrow: true);
-        f.Kit.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
-        f.Kit.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
+        f.Kit.Button(first, "+1", "Notification.SetApplicationIconBadgeNumberYES", () => { counter.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true).Button.AccessibleName = "Counter, plus one";
+        f.Kit.Button(first, "\u22121", "Notification.SetApplicationIconBadgeNumberNOT", () => { counter.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true).Button.AccessibleName = "Counter, minus one";
         f.Kit.Caption(card, "Switchable counter", wrap: false);
         var second = ScreenKit.Grid(card, 3, name: "switchable counter", stackWhenNarrow: true);
-        f.Kit.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true);
-        f.Kit.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true);
-        f.Kit.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true);
+        f.Kit.Button(second, "+1", "NotificationNot.SetApplicationIconBadgeNumberYES", () => { switchable.SetApplicationIconBadgeNumberYES(); Show(); }, fill: true).Button.AccessibleName = "Switchable counter, plus one";
+        f.Kit.Button(second, "\u22121", "NotificationNot.SetApplicationIconBadgeNumberNOT", () => { switchable.SetApplicationIconBadgeNumberNOT(); Show(); }, primary: false, fill: true).Button.AccessibleName = "Switchable counter, minus one";
+        f.Kit.Button(second, "Off / on", "NotificationNot.SetApplicationIconBadgeNumber", () => { switchable.SetApplicationIconBadgeNumber(); Show(); }, primary: false, fill: true).Button.AccessibleName = "Switchable counter, off or on";
     }
 }

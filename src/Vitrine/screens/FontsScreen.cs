@@ -46,7 +46,8 @@ public sealed class FontsScreen : ScreenLayout
         var top = ScreenKit.Row(card, 6, "top");
         var texts = ScreenKit.Column(top, 2, "texts");
         texts.Get<Box>()!.AlignY = Align.Center;
-        f.Kit.Text(texts, $"{SectionContent.DisplayName(section)} \u00B7 {(header ? "headers" : "items")}", Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
+        f.Kit.Heading(texts, $"{SectionContent.DisplayName(section)} \u00B7 {(header ? "headers" : "items")}");
+        string spoken = $"{SectionContent.DisplayName(section)} {(header ? "header" : "item")} font";
         // Wrapped, so the font's name shows whole however narrow the card.
         var name = f.Kit.Caption(texts, "");
         var labels = new List<Label>();
@@ -66,9 +67,11 @@ public sealed class FontsScreen : ScreenLayout
             r.choice = choice;
             r.label = name;
         });
-        f.Kit.Button(top, "\u2039", cycler.GetType().Name + ".changeText2Esq", cycler.changeText2Esq, primary: false);
-        f.Kit.Button(top, "\u203A", cycler.GetType().Name + ".changeText2Dir", cycler.changeText2Dir, primary: false);
-        f.Kit.Button(top, "Save", choice.GetType().Name + ".Save", choice.Save).Box.MinWidth = 80;
+        f.Kit.Button(top, "\u2039", cycler.GetType().Name + ".changeText2Esq", cycler.changeText2Esq, primary: false).Button.AccessibleName = spoken + ", previous";
+        f.Kit.Button(top, "\u203A", cycler.GetType().Name + ".changeText2Dir", cycler.changeText2Dir, primary: false).Button.AccessibleName = spoken + ", next";
+        var save = f.Kit.Button(top, "Save", choice.GetType().Name + ".Save", choice.Save);
+        save.Box.MinWidth = 80;
+        save.Button.AccessibleName = spoken + ", save";
     }
 
     private static void Configure(FontCycler c, List<Label> labels)

@@ -35,7 +35,7 @@ public sealed class GalleryScreen : ScreenLayout
             r.gallery = gallery;
             r.label = path;
         });
-        f.Kit.Button(head, "Choose\u2026", "AndroidGallery.OpenGalleryButton", gallery.OpenGalleryButton);
+        f.Kit.Button(head, "Choose\u2026", "AndroidGallery.OpenGalleryButton", gallery.OpenGalleryButton).Button.AccessibleName = "Choose your picture";
 
         var spriteCard = f.Card();
         var spriteHead = Heading(f, spriteCard, "As sprites", "The last loaded picture, handed to a second component.");
@@ -49,7 +49,7 @@ public sealed class GalleryScreen : ScreenLayout
             d.frame1 = s1;
             d.frame2 = s2;
         });
-        f.Kit.Button(spriteHead, "Choose\u2026", "DemoScript.OpenGalleryButton", demo.OpenGalleryButton, primary: false);
+        f.Kit.Button(spriteHead, "Choose\u2026", "DemoScript.OpenGalleryButton", demo.OpenGalleryButton, primary: false).Button.AccessibleName = "Choose the sprites' picture";
 
         var exitCard = f.Card("Leave the app", "Ends the app here; every choice is already kept.");
         f.Kit.Button(exitCard, "Exit", "DemoScript.Exit", demo.Exit, primary: false);
@@ -61,7 +61,7 @@ public sealed class GalleryScreen : ScreenLayout
     {
         var row = ScreenKit.Row(card, 12, "heading");
         var texts = ScreenKit.Column(row, 4, "texts");
-        f.Kit.Text(texts, heading, Ui.HeadingSize, wrap: true).Font = Shell.AppAssets.SansBold;
+        f.Kit.Heading(texts, heading);
         f.Kit.Caption(texts, caption);
         return row;
     }

@@ -1,3 +1,4 @@
+using Vitrine.Platform.Accessibility;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
@@ -26,6 +27,7 @@ public static class RecordViews
         // Rows leave a lane for the scroll bar, so it never lies over their buttons.
         view.Get<Box>()!.Padding = new Insets(0, 0, ScrollBarGeometry.Grab + 2, 0);
         view.ClipChildren = true;
+        view.Role = AccessibleRole.List;
         var bar = view.Add(new ScrollBar(horizontal: false));
         // Keys page through it once Tab or a click gives it the focus.
         view.Add(new ScrollView(bar, horizontal: false, spacing: 6, padding: 4) { TakesFocus = true });
@@ -52,6 +54,8 @@ public static class RecordViews
         number.Element.Get<Box>()!.AlignY = cards ? Align.Start : Align.Center;
         var name = Cell(f, row, cards ? Ui.HeadingSize : Ui.BodySize, new Insets(TextStart, 0, textEnd, 0));
         name.Font = AppAssets.SansBold;
+        // The row is known by its name: its buttons are "Edit João Silva", not "Edit".
+        name.Element.Role = AccessibleRole.Heading;
         if (cards)
         {
             InLane(Cell(f, row, Ui.CaptionSize, new Insets(TextStart, second, textEnd, 0)), 2);
@@ -69,6 +73,7 @@ public static class RecordViews
         Place(editButton.Box, EditWidth, new Insets(0, 0, deleteWidth + Gap, 0));
         editButton.Button.BindRow(owner + ".open_form_edit", edit);
         var deleteButton = f.Kit.Button(row, "\u00D7", owner + ".deleteItem12e3", null);
+        deleteButton.Button.AccessibleName = "Delete";
         Place(deleteButton.Box, deleteWidth, Insets.None);
         deleteButton.Button.BindRow(owner + ".deleteItem12e3", delete);
         // On the line of the smaller cell: the card view's third, the list view's only one.

@@ -1,4 +1,5 @@
 using Vitrine.Appearance;
+using Vitrine.Platform.Accessibility;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
@@ -40,8 +41,9 @@ public sealed class ScreenKit
     public Element Card(Element parent, string? heading = null, string? subtitle = null)
     {
         var card = Node(parent, "card", new Box(Arrangement.Column) { Width = Length.Fill, Padding = Ui.CardInsets, Spacing = Ui.Gap });
+        card.Role = AccessibleRole.Panel;
         Theme.Paint(1, card.Add(new Image { CornerRadius = Style.CardRadius, Shadow = true }));
-        if (heading != null) Text(card, heading, Ui.HeadingSize, wrap: true).Font = AppAssets.SansBold;
+        if (heading != null) Heading(card, heading);
         if (subtitle != null) Caption(card, subtitle);
         return card;
     }
@@ -74,6 +76,15 @@ public sealed class ScreenKit
         var e = Node(parent, "text", new Box { Width = Length.Fill, Height = Length.Fit });
         var l = e.Add(new Label(text, size) { Font = AppAssets.Sans, Align = align, Wrap = wrap, VerticalCenter = !wrap });
         if (group > 0) Theme.Paint(group, l);
+        return l;
+    }
+
+    /// <summary>A card's title: bold, and what a screen reader names the card by.</summary>
+    public Label Heading(Element parent, string text)
+    {
+        var l = Text(parent, text, Ui.HeadingSize, wrap: true);
+        l.Font = AppAssets.SansBold;
+        l.Element.Role = AccessibleRole.Heading;
         return l;
     }
 
@@ -196,11 +207,13 @@ public sealed class ScreenKit
         var row = Row(parent);
         var f = Field(row, placeholder, password: true);
         var reveal = Button(row, "Show", "", null, primary: false);
+        reveal.Button.AccessibleName = $"Show {placeholder}";
         reveal.Box.MinWidth = 72;
         reveal.Button.Bind("show password", () =>
         {
             f.Reveal = !f.Reveal;
             reveal.Caption.Text = f.Reveal ? "Hide" : "Show";
+            reveal.Button.AccessibleName = $"{reveal.Caption.Text} {placeholder}";
         });
         return f;
     }

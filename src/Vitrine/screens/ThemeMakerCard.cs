@@ -100,7 +100,7 @@ public static class ThemeMakerCard
         // The marks sit just under the track, as a ruler.
         var level = ScreenKit.Column(card, 0, "level");
         var e = ScreenKit.Block(level, "level slider", Length.Fill, 28);
-        maker.level = e.Add(new Slider((float)ThemeGenerator.LowestLevel, (float)ThemeGenerator.HighestLevel, (float)Contrast.Minimum));
+        maker.level = e.Add(new Slider((float)ThemeGenerator.LowestLevel, (float)ThemeGenerator.HighestLevel, (float)Contrast.Minimum) { AccessibleName = "Contrast level" });
         var marks = ScreenKit.Row(level, 0, "level marks");
         double from = ThemeGenerator.LowestLevel, span = ThemeGenerator.HighestLevel - ThemeGenerator.LowestLevel;
         double at = from;

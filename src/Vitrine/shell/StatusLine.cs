@@ -41,6 +41,9 @@ public static class StatusLine
         var e = panel.AddChild(name + " text");
         e.Add(new Box { Width = Length.Fill });
         panel.Active = false;
+        // A message is heard as it shows, without a look at the form.
+        panel.Role = Platform.Accessibility.AccessibleRole.Notification;
+        panel.Live = true;
         return e.Add(new Label("", size) { Font = AppAssets.Sans, Color = text, Wrap = true });
     }
 
