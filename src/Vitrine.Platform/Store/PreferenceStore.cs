@@ -1,3 +1,5 @@
+using Vitrine.Platform.Services;
+
 namespace Vitrine.Platform.Store;
 
 /// <summary>
@@ -25,6 +27,9 @@ public sealed class PreferenceStore : IPreferenceStore
 
     // Changes made while the writer reads _values; null marks a removed key.
     private readonly Dictionary<string, PrefValue?> _recent = new(StringComparer.Ordinal);
+
+    // The record prefixes asked for, each kept in step with every change.
+    private readonly List<KeyColumn> _columns = new();
     private int _count;
     private readonly StoreFile? _file;
     private readonly SaveJob? _job;
@@ -101,6 +106,7 @@ public sealed class PreferenceStore : IPreferenceStore
         else _values.Remove(key);
         _count--;
         _version++;
+        Note(key, null);
     }
 
     private void Set(string key, PrefValue value)
@@ -112,6 +118,27 @@ public sealed class PreferenceStore : IPreferenceStore
         else _values[key] = value;
         if (!held) _count++;
         _version++;
+        Note(key, value);
+    }
+
+    /// <summary>
+    /// The texts under one record prefix ("name["), by index: made from the keys the first time it
+    /// is asked for, then kept in step with every write, also while the writer holds the values.
+    /// </summary>
+    public IKeyColumn Column(string prefix)
+    {
+        foreach (var column in _columns)
+            if (column.Prefix == prefix) return column;
+        var made = new KeyColumn(prefix, Entries);
+        _columns.Add(made);
+        return made;
+    }
+
+    private void Note(string key, PrefValue? value)
+    {
+        // Record keys end in "]": any other write passes the columns by.
+        if (_columns.Count == 0 || key.Length == 0 || key[^1] != ']') return;
+        foreach (var column in _columns) column.Changed(key, value);
     }
 
     private IEnumerable<KeyValuePair<string, PrefValue>> Merged()
