@@ -85,7 +85,7 @@ public static class ListBench
                 app.Host.Frames(2);
             }
             string what = screen == 7 ? "Records" : "Stock";
-            Console.WriteLine($"  {what,-8} open (build, refresh, first frame) {BenchData.Median(open),6:0.0} ms   create {BenchData.Median(create),6:0.0} ms   frame after it {BenchData.Median(after),5:0.0} ms" +
+            Console.WriteLine($"  {what,-8} open (build, refresh, first frame) {BenchData.Median(open),6:0.0} ms (the first {open[0]:0.0})   create {BenchData.Median(create),6:0.0} ms   frame after it {BenchData.Median(after),5:0.0} ms" +
                 (written.Count > 0 ? $" ({BenchData.Median(written):0} ms in {written.Count} of {Rounds}, with the store's durable write)" : ""));
             Console.WriteLine($"  {"",-8} edit {BenchData.Median(edit),6:0.0} ms   delete {BenchData.Median(delete),6:0.0} ms   create while the store writes " +
                 (whileWriting.Count > 0 ? $"{BenchData.Median(whileWriting),6:0.0} ms ({whileWriting.Count} of {Rounds} within a write)" : "(no write outlasted a create)"));
