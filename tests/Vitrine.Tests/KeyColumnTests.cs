@@ -8,7 +8,7 @@ namespace Vitrine.Tests;
 public class KeyColumnTests
 {
     // Spellings of record keys and their look-alikes: only plain decimal indexes belong to "name[".
-    private static readonly string[] Keys = ["name[0]", "name[1]", "name[2]", "name[10]", "name[01]", "name[-1]", "name[]", "name[x]", "name[2147483648]", "name1[1]", "names[1]", "name[3", "other"];
+    private static readonly string[] Keys = ["name[0]", "name[1]", "name[2]", "name[10]", "name[5000]", "name[2000000000]", "name[01]", "name[-1]", "name[]", "name[x]", "name[2147483648]", "name1[1]", "names[1]", "name[3", "other"];
     private static readonly string[] Texts = ["", "a", "b", "João"];
 
     private readonly record struct Step(int Kind, int Key, int Text);
@@ -66,7 +66,7 @@ public class KeyColumnTests
 
     private static void AssertMatches(PreferenceStore store, IKeyColumn column)
     {
-        int[] indexes = [0, 1, 2, 10];
+        int[] indexes = [0, 1, 2, 10, 5000, 2_000_000_000];
         foreach (int i in indexes)
         {
             bool held = store.TryGet("name[" + i + "]", out var value) && value.Kind == PrefKind.String;
@@ -79,6 +79,33 @@ public class KeyColumnTests
         present.Clear();
         column.Present(1, present);
         Assert.Equal(indexes.Where(i => i <= 1 && store.GetString("name[" + i + "]").Length > 0), present);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Thousands_of_indexes_written_in_any_order_beside_far_ones_are_listed_in_order(bool askedFirst)
+    {
+        var store = new PreferenceStore();
+        var column = askedFirst ? store.Column("id[") : null;
+        // A far index first, then the near ones shuffled: the near ones come to reach past it.
+        int[] far = [2_000_000_000, 5000, 4000];
+        var near = Enumerable.Range(1, 6000).Where(i => !far.Contains(i)).OrderBy(i => (i * 7919) % 6007).ToList();
+        foreach (int i in far.Concat(near)) store.SetString($"id[{i}]", "x");
+        foreach (int i in near.Where(i => i % 3 == 0)) store.DeleteKey($"id[{i}]");
+        column ??= store.Column("id[");
+        var expected = far.Concat(near.Where(i => i % 3 != 0)).Order().ToList();
+        var present = new List<int>();
+        column.Present(int.MaxValue, present);
+        Assert.Equal(expected, present);
+        present.Clear();
+        column.Present(4500, present);
+        Assert.Equal(expected.Where(i => i <= 4500), present);
+        Assert.True(column.TryGet(2_000_000_000, out _) && column.TryGet(5000, out _) && !column.TryGet(6, out _));
+        store.DeleteKey("id[2000000000]");
+        present.Clear();
+        column.Present(int.MaxValue, present);
+        Assert.Equal(expected.SkipLast(1), present);
     }
 
     [Fact]

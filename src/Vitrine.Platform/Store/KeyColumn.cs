@@ -5,38 +5,52 @@ namespace Vitrine.Platform.Store;
 
 /// <summary>
 /// One record prefix's texts by index, as the store holds them. Made from the store's keys once,
-/// when first asked for, then changed with each write the store takes.
+/// when first asked for, then changed with each write the store takes. Indexes are given out one
+/// after another, so most lie in an array by index; the few far past the others (a key written
+/// by hand, "name[2000000000]") are kept apart, in order.
 /// </summary>
 internal sealed class KeyColumn : IKeyColumn
 {
-    private readonly Dictionary<int, string> _texts = new();
+    private string?[] _near = new string?[64];
+    private int _count;
 
-    // The indexes of _texts, ascending.
-    private readonly List<int> _order = new();
+    // Indexes at or past _near's end, and the same ascending.
+    private readonly Dictionary<int, string> _far = new();
+    private readonly List<int> _farOrder = new();
 
     public KeyColumn(string prefix, IEnumerable<KeyValuePair<string, PrefValue>> entries)
     {
         ArgumentException.ThrowIfNullOrEmpty(prefix);
         Prefix = prefix;
         foreach (var (key, value) in entries)
-            if (value.Kind == PrefKind.String && TryIndex(key, out int i)) _texts[i] = value.String!;
+            if (value.Kind == PrefKind.String && TryIndex(key, out int i)) Put(i, value.String!, ordered: false);
         // Sorted once: the keys come in the order they were first written, not by index.
-        _order.AddRange(_texts.Keys);
-        _order.Sort();
+        _farOrder.Sort();
     }
 
     public string Prefix { get; }
 
     public long Version { get; private set; }
 
-    public bool TryGet(int index, out string text) => _texts.TryGetValue(index, out text!);
+    public bool TryGet(int index, out string text)
+    {
+        if ((uint)index < (uint)_near.Length)
+        {
+            text = _near[index]!;
+            return text != null;
+        }
+        return _far.TryGetValue(index, out text!);
+    }
 
     public void Present(int last, List<int> into)
     {
-        foreach (int i in _order)
+        int end = Math.Min(last, _near.Length - 1);
+        for (int i = 0; i <= end; i++)
+            if (_near[i] is { Length: > 0 }) into.Add(i);
+        foreach (int i in _farOrder)
         {
             if (i > last) break;
-            if (_texts[i].Length > 0) into.Add(i);
+            if (_far[i].Length > 0) into.Add(i);
         }
     }
 
@@ -44,21 +58,61 @@ internal sealed class KeyColumn : IKeyColumn
     public void Changed(string key, PrefValue? value)
     {
         if (!TryIndex(key, out int i)) return;
-        if (value is { Kind: PrefKind.String } text)
-        {
-            if (!_texts.ContainsKey(i)) Insert(i);
-            _texts[i] = text.String!;
-        }
-        else if (_texts.Remove(i)) _order.RemoveAt(_order.BinarySearch(i));
-        else return;
+        if (value is { Kind: PrefKind.String } text) Put(i, text.String!, ordered: true);
+        else if (!Remove(i)) return;
         Version++;
     }
 
-    private void Insert(int index)
+    private void Put(int index, string text, bool ordered)
     {
-        // A create adds the highest index: appended, no search.
-        if (_order.Count == 0 || _order[^1] < index) _order.Add(index);
-        else _order.Insert(~_order.BinarySearch(index), index);
+        // The array grows to an index not far past the texts held; one further off is kept apart.
+        if (index >= _near.Length && index < 2 * (_count + 32)) Grow(index);
+        if (index < _near.Length)
+        {
+            if (_near[index] == null) _count++;
+            _near[index] = text;
+            return;
+        }
+        if (_far.TryAdd(index, text))
+        {
+            _count++;
+            // While the column is being made, sorted once at the end.
+            if (ordered) _farOrder.Insert(~_farOrder.BinarySearch(index), index);
+            else _farOrder.Add(index);
+        }
+        else _far[index] = text;
+    }
+
+    private bool Remove(int index)
+    {
+        if (index < _near.Length)
+        {
+            if (_near[index] == null) return false;
+            _near[index] = null;
+        }
+        else if (_far.Remove(index)) _farOrder.RemoveAt(_farOrder.BinarySearch(index));
+        else return false;
+        _count--;
+        return true;
+    }
+
+    private void Grow(int index)
+    {
+        Array.Resize(ref _near, (int)Math.Min(Array.MaxLength, Math.Max(index + 1L, 2L * _near.Length)));
+        if (_far.Count == 0) return;
+        // What the array reaches now leaves the far ones, the rest keep their order.
+        int kept = 0;
+        for (int k = 0; k < _farOrder.Count; k++)
+        {
+            int i = _farOrder[k];
+            if (i < _near.Length)
+            {
+                _near[i] = _far[i];
+                _far.Remove(i);
+            }
+            else _farOrder[kept++] = i;
+        }
+        _farOrder.RemoveRange(kept, _farOrder.Count - kept);
     }
 
     /// <summary>The index of a key of this prefix, spelled as a record key is: plain decimal, no sign, no leading zero, then "]".</summary>
