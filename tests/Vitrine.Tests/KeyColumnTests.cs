@@ -82,18 +82,19 @@ public class KeyColumnTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Thousands_of_indexes_written_in_any_order_beside_far_ones_are_listed_in_order(bool askedFirst)
+    [InlineData(true, "id[")]
+    [InlineData(false, "id[")]
+    [InlineData(false, "row")]
+    public void Thousands_of_indexes_written_in_any_order_beside_far_ones_are_listed_in_order(bool askedFirst, string prefix)
     {
         var store = new PreferenceStore();
-        var column = askedFirst ? store.Column("id[") : null;
+        var column = askedFirst ? store.Column(prefix) : null;
         // A far index first, then the near ones shuffled: the near ones come to reach past it.
         int[] far = [2_000_000_000, 5000, 4000];
         var near = Enumerable.Range(1, 6000).Where(i => !far.Contains(i)).OrderBy(i => (i * 7919) % 6007).ToList();
-        foreach (int i in far.Concat(near)) store.SetString($"id[{i}]", "x");
-        foreach (int i in near.Where(i => i % 3 == 0)) store.DeleteKey($"id[{i}]");
-        column ??= store.Column("id[");
+        foreach (int i in far.Concat(near)) store.SetString($"{prefix}{i}]", "x");
+        foreach (int i in near.Where(i => i % 3 == 0)) store.DeleteKey($"{prefix}{i}]");
+        column ??= store.Column(prefix);
         var expected = far.Concat(near.Where(i => i % 3 != 0)).Order().ToList();
         var present = new List<int>();
         column.Present(int.MaxValue, present);
@@ -102,7 +103,7 @@ public class KeyColumnTests
         column.Present(4500, present);
         Assert.Equal(expected.Where(i => i <= 4500), present);
         Assert.True(column.TryGet(2_000_000_000, out _) && column.TryGet(5000, out _) && !column.TryGet(6, out _));
-        store.DeleteKey("id[2000000000]");
+        store.DeleteKey(prefix + "2000000000]");
         present.Clear();
         column.Present(int.MaxValue, present);
         Assert.Equal(expected.SkipLast(1), present);

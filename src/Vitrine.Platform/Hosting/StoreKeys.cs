@@ -19,4 +19,6 @@ internal sealed class StoreKeys : IStoreKeys
     }
 
     public IKeyColumn Column(string prefix) => _store.Column(prefix);
+
+    public void KeepColumns(IReadOnlyList<string> prefixes) => _store.KeepColumns(prefixes);
 }

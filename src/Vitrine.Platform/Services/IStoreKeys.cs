@@ -14,4 +14,7 @@ public interface IStoreKeys
 
     /// <summary>The texts stored under a record prefix ("name[" n "]"), by index, kept in step with the store.</summary>
     IKeyColumn Column(string prefix);
+
+    /// <summary>Makes the columns of these prefixes now, in one pass over the keys (each costs a pass when first asked for alone).</summary>
+    void KeepColumns(IReadOnlyList<string> prefixes);
 }

@@ -18,15 +18,29 @@ internal sealed class KeyColumn : IKeyColumn
     private readonly Dictionary<int, string> _far = new();
     private readonly List<int> _farOrder = new();
 
-    public KeyColumn(string prefix, IEnumerable<KeyValuePair<string, PrefValue>> entries)
+    /// <summary>An empty column: <see cref="Load"/> each key the store holds, then <see cref="Loaded"/>, before any other use.</summary>
+    public KeyColumn(string prefix)
     {
         ArgumentException.ThrowIfNullOrEmpty(prefix);
         Prefix = prefix;
-        foreach (var (key, value) in entries)
-            if (value.Kind == PrefKind.String && TryIndex(key, out int i)) Put(i, value.String!, ordered: false);
+    }
+
+    /// <summary>One of the texts the store holds as the column is made.</summary>
+    public void Load(string key, string text)
+    {
+        if (TryIndex(key, out int i)) Put(i, text, ordered: false);
+    }
+
+    /// <summary>As <see cref="Load"/>, for a key whose index is known to follow this prefix.</summary>
+    public void LoadAt(int index, string text) => Put(index, text, ordered: false);
+
+    /// <summary>Whether the prefix ends in its only "[", as every record prefix does: its keys are then told by where their "[" is.</summary>
+    public bool Bracketed => Prefix.IndexOf('[') == Prefix.Length - 1;
+
+    /// <summary>Every key is loaded.</summary>
+    public void Loaded() =>
         // Sorted once: the keys come in the order they were first written, not by index.
         _farOrder.Sort();
-    }
 
     public string Prefix { get; }
 
@@ -120,8 +134,14 @@ internal sealed class KeyColumn : IKeyColumn
     {
         index = 0;
         if (key.Length < Prefix.Length + 2 || key[^1] != ']' || !key.StartsWith(Prefix, StringComparison.Ordinal)) return false;
-        var digits = key.AsSpan(Prefix.Length, key.Length - Prefix.Length - 1);
-        if (digits[0] == '0' && digits.Length > 1) return false;
+        return TryDigits(key.AsSpan(Prefix.Length, key.Length - Prefix.Length - 1), out index);
+    }
+
+    /// <summary>An index in plain decimal: digits only, no leading zero, within an int.</summary>
+    public static bool TryDigits(ReadOnlySpan<char> digits, out int index)
+    {
+        index = 0;
+        if (digits.Length == 0 || (digits[0] == '0' && digits.Length > 1)) return false;
         foreach (char c in digits)
             if (c is < '0' or > '9') return false;
         return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out index);

@@ -127,11 +127,44 @@ public sealed class PreferenceStore : IPreferenceStore
     /// </summary>
     public IKeyColumn Column(string prefix)
     {
+        if (Kept(prefix) is { } kept) return kept;
+        KeepColumns([prefix]);
+        return Kept(prefix)!;
+    }
+
+    /// <summary>Makes the columns of these prefixes that are not kept yet, in one pass over the keys.</summary>
+    public void KeepColumns(IReadOnlyList<string> prefixes)
+    {
+        List<KeyColumn>? made = null;
+        foreach (var prefix in prefixes)
+            if (Kept(prefix) == null && made?.Exists(c => c.Prefix == prefix) != true) (made ??= new()).Add(new KeyColumn(prefix));
+        if (made == null) return;
+        // A record key's prefix runs to its first "[": each key is parsed once and goes to the column of that prefix.
+        var byPrefix = new Dictionary<string, KeyColumn>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+        var others = new List<KeyColumn>();
+        foreach (var column in made)
+            if (column.Bracketed) byPrefix.Dictionary[column.Prefix] = column;
+            else others.Add(column);
+        foreach (var (key, value) in Entries)
+        {
+            if (value.Kind != PrefKind.String || key.Length == 0 || key[^1] != ']') continue;
+            int open = key.IndexOf('[');
+            if (open >= 0 && byPrefix.TryGetValue(key.AsSpan(0, open + 1), out var column) &&
+                KeyColumn.TryDigits(key.AsSpan(open + 1, key.Length - open - 2), out int index)) column.LoadAt(index, value.String!);
+            foreach (var other in others) other.Load(key, value.String!);
+        }
+        foreach (var column in made)
+        {
+            column.Loaded();
+            _columns.Add(column);
+        }
+    }
+
+    private KeyColumn? Kept(string prefix)
+    {
         foreach (var column in _columns)
             if (column.Prefix == prefix) return column;
-        var made = new KeyColumn(prefix, Entries);
-        _columns.Add(made);
-        return made;
+        return null;
     }
 
     private void Note(string key, PrefValue? value)

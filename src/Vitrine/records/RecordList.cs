@@ -128,7 +128,17 @@ public abstract class RecordList : Component
     protected IKeyColumn Column(string prefix) => Platform.StoreKeys.Column(prefix);
 
     /// <summary>The ids by index: a record is stored where its id is not empty.</summary>
-    protected IKeyColumn Ids => _ids ??= Column(IdPrefix);
+    protected IKeyColumn Ids => _ids ??= FirstColumn();
+
+    /// <summary>The prefixes whose texts this list reads for all its rows (its ids, what a find looks in, what it adds up).</summary>
+    protected virtual string[] ColumnPrefixes => [IdPrefix, NamePrefix, AddressPrefix];
+
+    private IKeyColumn FirstColumn()
+    {
+        // The store makes them in one pass over its keys.
+        Platform.StoreKeys.KeepColumns(ColumnPrefixes);
+        return Column(IdPrefix);
+    }
     private IKeyColumn? _ids;
     private IKeyColumn Names => _names ??= Column(NamePrefix);
     private IKeyColumn? _names;

@@ -34,6 +34,8 @@ public sealed class crud1 : RecordList
 
     protected override bool FindsInAddress => false;
 
+    protected override string[] ColumnPrefixes => [.. base.ColumnPrefixes, RecordKeys.StockUnits];
+
     protected override string RowNote(string space, string address) => StockNumbers.WhyNotCounted(address, space);
 
     protected override void Open()
