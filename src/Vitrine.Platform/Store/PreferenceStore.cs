@@ -145,18 +145,24 @@ public sealed class PreferenceStore : IPreferenceStore
         foreach (var column in made)
             if (column.Bracketed) byPrefix.Dictionary[column.Prefix] = column;
             else others.Add(column);
-        foreach (var (key, value) in Entries)
-        {
-            if (value.Kind != PrefKind.String || key.Length == 0 || key[^1] != ']') continue;
-            int open = key.IndexOf('[');
-            if (open >= 0 && byPrefix.TryGetValue(key.AsSpan(0, open + 1), out var column) &&
-                KeyColumn.TryDigits(key.AsSpan(open + 1, key.Length - open - 2), out int index)) column.LoadAt(index, value.String!);
-            foreach (var other in others) other.Load(key, value.String!);
-        }
+        // The values themselves where no change waits beside them: no enumerator behind an interface.
+        if (_recent.Count == 0)
+            foreach (var (key, value) in _values) Load(key, value);
+        else
+            foreach (var (key, value) in Merged()) Load(key, value);
         foreach (var column in made)
         {
             column.Loaded();
             _columns.Add(column);
+        }
+
+        void Load(string key, PrefValue value)
+        {
+            if (value.Kind != PrefKind.String || key.Length == 0 || key[^1] != ']') return;
+            int open = key.IndexOf('[');
+            if (open >= 0 && byPrefix.TryGetValue(key.AsSpan(0, open + 1), out var column) &&
+                KeyColumn.TryDigits(key.AsSpan(open + 1, key.Length - open - 2), out int index)) column.LoadAt(index, value.String!);
+            foreach (var other in others) other.Load(key, value.String!);
         }
     }
 

@@ -130,8 +130,8 @@ public abstract class RecordList : Component
     /// <summary>The ids by index: a record is stored where its id is not empty.</summary>
     protected IKeyColumn Ids => _ids ??= FirstColumn();
 
-    /// <summary>The prefixes whose texts this list reads for all its rows (its ids, what a find looks in, what it adds up).</summary>
-    protected virtual string[] ColumnPrefixes => [IdPrefix, NamePrefix, AddressPrefix];
+    /// <summary>The prefixes whose texts each refresh reads for all the rows: the ids, and what a list adds up.</summary>
+    protected virtual string[] ColumnPrefixes => [IdPrefix];
 
     private IKeyColumn FirstColumn()
     {
@@ -139,10 +139,17 @@ public abstract class RecordList : Component
         Platform.StoreKeys.KeepColumns(ColumnPrefixes);
         return Column(IdPrefix);
     }
+
+    // What a find looks in, made when the first find is typed, in one pass.
+    private IKeyColumn FindColumn(string prefix)
+    {
+        Platform.StoreKeys.KeepColumns(FindsInAddress ? [NamePrefix, AddressPrefix] : [NamePrefix]);
+        return Column(prefix);
+    }
     private IKeyColumn? _ids;
-    private IKeyColumn Names => _names ??= Column(NamePrefix);
+    private IKeyColumn Names => _names ??= FindColumn(NamePrefix);
     private IKeyColumn? _names;
-    private IKeyColumn Addresses => _addresses ??= Column(AddressPrefix);
+    private IKeyColumn Addresses => _addresses ??= FindColumn(AddressPrefix);
     private IKeyColumn? _addresses;
 
     // The places in _stored of the rows a find left.

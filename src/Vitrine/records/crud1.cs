@@ -34,7 +34,7 @@ public sealed class crud1 : RecordList
 
     protected override bool FindsInAddress => false;
 
-    protected override string[] ColumnPrefixes => [.. base.ColumnPrefixes, RecordKeys.StockUnits];
+    protected override string[] ColumnPrefixes => [.. base.ColumnPrefixes, RecordKeys.StockValue, RecordKeys.StockUnits];
 
     protected override string RowNote(string space, string address) => StockNumbers.WhyNotCounted(address, space);
 
