@@ -129,6 +129,7 @@ public abstract class RecordList : Component
 
     /// <summary>The ids by index: a record is stored where its id is not empty.</summary>
     protected IKeyColumn Ids => _ids ??= FirstColumn();
+    private IKeyColumn? _ids;
 
     /// <summary>The prefixes whose texts each refresh reads for all the rows: the ids, and what a list adds up.</summary>
     protected virtual string[] ColumnPrefixes => [IdPrefix];
@@ -146,7 +147,7 @@ public abstract class RecordList : Component
         Platform.StoreKeys.KeepColumns(FindsInAddress ? [NamePrefix, AddressPrefix] : [NamePrefix]);
         return Column(prefix);
     }
-    private IKeyColumn? _ids;
+
     private IKeyColumn Names => _names ??= FindColumn(NamePrefix);
     private IKeyColumn? _names;
     private IKeyColumn Addresses => _addresses ??= FindColumn(AddressPrefix);

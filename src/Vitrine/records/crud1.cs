@@ -7,9 +7,10 @@ namespace Vitrine.Records;
 
 /// <summary>
 /// The stock list: items with a unit value and a unit count, and their totals. The totals are
-/// added up from the stored rows whenever the first view is refreshed (on opening and after
-/// every create, edit and delete), so they always match the rows; a row whose value or count
-/// does not parse adds nothing and says why.
+/// those of the stored rows, shown whenever the first view is refreshed (on opening and after
+/// every create, edit and delete): kept as exact sums that each create, edit and delete changes
+/// by its row's part, and summed afresh when the rows changed some other way, so they always
+/// match the rows; a row whose value or count does not parse adds nothing and says why.
 /// </summary>
 public sealed class crud1 : RecordList
 {
