@@ -142,8 +142,14 @@ public sealed class PreferenceStore : IPreferenceStore
         // A record key's prefix runs to its first "[": each key is parsed once and goes to the column of that prefix.
         var byPrefix = new Dictionary<string, KeyColumn>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
         var others = new List<KeyColumn>();
+        // Most keys differ from every prefix at their first character: told apart by it first.
+        var firsts = new HashSet<char>();
         foreach (var column in made)
-            if (column.Bracketed) byPrefix.Dictionary[column.Prefix] = column;
+            if (column.Bracketed)
+            {
+                byPrefix.Dictionary[column.Prefix] = column;
+                firsts.Add(column.Prefix[0]);
+            }
             else others.Add(column);
         // The values themselves where no change waits beside them: no enumerator behind an interface.
         if (_recent.Count == 0)
@@ -159,7 +165,7 @@ public sealed class PreferenceStore : IPreferenceStore
         void Load(string key, PrefValue value)
         {
             if (value.Kind != PrefKind.String || key.Length == 0 || key[^1] != ']') return;
-            int open = key.IndexOf('[');
+            int open = firsts.Contains(key[0]) ? key.IndexOf('[') : -1;
             if (open >= 0 && byPrefix.TryGetValue(key.AsSpan(0, open + 1), out var column) &&
                 KeyColumn.TryDigits(key.AsSpan(open + 1, key.Length - open - 2), out int index)) column.LoadAt(index, value.String!);
             foreach (var other in others) other.Load(key, value.String!);
