@@ -106,7 +106,7 @@ public sealed class PreferenceStore : IPreferenceStore
         else _values.Remove(key);
         _count--;
         _version++;
-        Note(key, null);
+        if (_columns.Count != 0) Note(key, null);
     }
 
     private void Set(string key, PrefValue value)
@@ -118,7 +118,7 @@ public sealed class PreferenceStore : IPreferenceStore
         else _values[key] = value;
         if (!held) _count++;
         _version++;
-        Note(key, value);
+        if (_columns.Count != 0) Note(key, value);
     }
 
     /// <summary>
@@ -182,7 +182,7 @@ public sealed class PreferenceStore : IPreferenceStore
     private void Note(string key, PrefValue? value)
     {
         // Record keys end in "]": any other write passes the columns by.
-        if (_columns.Count == 0 || key.Length == 0 || key[^1] != ']') return;
+        if (key.Length == 0 || key[^1] != ']') return;
         foreach (var column in _columns) column.Changed(key, value);
     }
 
