@@ -138,4 +138,24 @@ public class FindTests
             app.Press("Switch view");
         }
     }
+
+    [Fact]
+    public void A_key_typed_onto_a_find_finds_a_name_changed_under_it_and_a_key_taken_back_finds_what_the_shorter_find_did()
+    {
+        using var app = TestApp.Real();
+        ListHands.StoreMany(app, stock: false, 40);
+        app.Open(7);
+        app.Host.Click(FindField(app).Element);
+        app.Host.TypeText("name 1");
+        Assert.Equal("11 of 40", Count(app));
+        // Renamed by something other than the list while the find narrows the views.
+        app.Host.Store.SetString("name[25]", "Name 1x");
+        app.Host.TypeText("x");
+        Assert.Equal("1 of 40", Count(app));
+        Assert.Equal(new[] { "25" }, Rows(app).Select(r => r.Index));
+        app.Host.PressKey(Key.Backspace);
+        Assert.Equal("12 of 40", Count(app));
+        app.Host.TypeText("9");
+        Assert.Equal(new[] { "19" }, Rows(app).Select(r => r.Index));
+    }
 }

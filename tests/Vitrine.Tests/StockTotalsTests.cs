@@ -72,4 +72,82 @@ public class StockTotalsTests
             AssertTotals(app, "10", "4", "opened on wrong totals");
         }
     }
+
+    // Huge, tiny and ordinary values and counts, some that do not parse; huge rows of either sign
+    // come often, so they cancel beside small ones.
+    private static readonly string[] Values = ["1e30", "1e30", "1e30", "3e38", "1", "0.1", "19.99", "-2.5", "1e-30", "1e-45", "7", "2,5", ""];
+    private static readonly string[] Counts = ["1", "-1", "1", "-1", "3", "1e10", "0.5", "1e-30", "2", "many"];
+
+    /// <summary>The totals a fresh sum of the stored rows gives: every listed row's value times its count, and its count.</summary>
+    private static (float Worth, float Units) FreshSum(TestApp app)
+    {
+        var store = app.Host.Store;
+        var (worth, units) = (new ExactSum(), new ExactSum());
+        for (int i = 0; i <= store.GetInt("count1"); i++)
+        {
+            if (store.GetString($"id1[{i}]").Length == 0) continue;
+            if (StockNumbers.TryParseDouble(store.GetString($"address1[{i}]"), out double value) && StockNumbers.TryParseDouble(store.GetString($"space1[{i}]"), out double count))
+            {
+                worth.Add(value * count);
+                units.Add(count);
+            }
+        }
+        return ((float)worth.Value, (float)units.Value);
+    }
+
+    private static void AssertFresh(TestApp app, string step)
+    {
+        var list = app.Find<crud1>();
+        var fresh = FreshSum(app);
+        Assert.True(fresh == (app.Host.Store.GetFloat("soma"), app.Host.Store.GetFloat("somaUN")), $"{step}: stored {app.Host.Store.GetFloat("soma")} and {app.Host.Store.GetFloat("somaUN")}, a fresh sum {fresh}");
+        Assert.Equal((StockNumbers.Show(fresh.Worth), StockNumbers.Show(fresh.Units)), (list.Result!.Text, list.UN!.Text));
+    }
+
+    [Fact]
+    public void The_totals_equal_a_fresh_sum_of_the_rows_through_a_long_run_of_creates_edits_and_deletes_of_huge_and_tiny_numbers()
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        app.Open(Stock);
+        var random = new Random(20270103);
+        var listed = new List<int>();
+        string V() => Values[random.Next(Values.Length)];
+        string C() => Counts[random.Next(Counts.Length)];
+        for (int step = 0; step < 160; step++)
+        {
+            int pick = random.Next(10);
+            string what;
+            if (listed.Count < 3 || (pick < 4 && listed.Count < 10))
+            {
+                Add(app, "Item", V(), C());
+                listed.Add(app.Host.Store.GetInt("count1"));
+                what = "create";
+            }
+            else if (pick < 7)
+            {
+                int index = listed[random.Next(listed.Count)];
+                ListHands.Edit(app, index, "Item", V(), C());
+                what = $"edit of {index}";
+            }
+            else if (pick < 9)
+            {
+                int index = listed[random.Next(listed.Count)];
+                ListHands.Delete(app, index);
+                listed.Remove(index);
+                what = $"delete of {index}";
+            }
+            else
+            {
+                // Changed under the list, then shown again by a visit.
+                int index = listed[random.Next(listed.Count)];
+                app.Host.Store.SetString($"address1[{index}]", V());
+                app.LeaveAndComeBack();
+                what = $"a value of {index} stored from outside";
+            }
+            AssertFresh(app, $"step {step}, {what}");
+        }
+        app.Restart();
+        app.Open(Stock);
+        AssertFresh(app, "after a restart");
+    }
 }

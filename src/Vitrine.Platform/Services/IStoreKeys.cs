@@ -12,9 +12,9 @@ public interface IStoreKeys
     /// <summary>Adds every key that starts with the prefix (ordinal) to the list, in no particular order.</summary>
     void WithPrefix(string prefix, List<string> into);
 
-    /// <summary>
-    /// In one pass over the keys, adds every key that starts with prefix p and holds a text, with
-    /// its text, to list p, in no particular order. No prefix may start another.
-    /// </summary>
-    void TextsWithPrefixes(IReadOnlyList<string> prefixes, IReadOnlyList<List<KeyValuePair<string, string>>> into);
+    /// <summary>The texts stored under a record prefix ("name[" n "]"), by index, kept in step with the store.</summary>
+    IKeyColumn Column(string prefix);
+
+    /// <summary>Makes the columns of these prefixes now, in one pass over the keys (each costs a pass when first asked for alone).</summary>
+    void KeepColumns(IReadOnlyList<string> prefixes);
 }

@@ -1,3 +1,5 @@
+using Vitrine.Platform.Services;
+
 namespace Vitrine.Platform.Store;
 
 /// <summary>
@@ -25,6 +27,9 @@ public sealed class PreferenceStore : IPreferenceStore
 
     // Changes made while the writer reads _values; null marks a removed key.
     private readonly Dictionary<string, PrefValue?> _recent = new(StringComparer.Ordinal);
+
+    // The record prefixes asked for, each kept in step with every change.
+    private readonly List<KeyColumn> _columns = new();
     private int _count;
     private readonly StoreFile? _file;
     private readonly SaveJob? _job;
@@ -101,6 +106,7 @@ public sealed class PreferenceStore : IPreferenceStore
         else _values.Remove(key);
         _count--;
         _version++;
+        if (_columns.Count != 0) Note(key, null);
     }
 
     private void Set(string key, PrefValue value)
@@ -112,6 +118,72 @@ public sealed class PreferenceStore : IPreferenceStore
         else _values[key] = value;
         if (!held) _count++;
         _version++;
+        if (_columns.Count != 0) Note(key, value);
+    }
+
+    /// <summary>
+    /// The texts under one record prefix ("name["), by index: made from the keys the first time it
+    /// is asked for, then kept in step with every write, also while the writer holds the values.
+    /// </summary>
+    public IKeyColumn Column(string prefix)
+    {
+        if (Kept(prefix) is { } kept) return kept;
+        KeepColumns([prefix]);
+        return Kept(prefix)!;
+    }
+
+    /// <summary>Makes the columns of these prefixes that are not kept yet, in one pass over the keys.</summary>
+    public void KeepColumns(IReadOnlyList<string> prefixes)
+    {
+        List<KeyColumn>? made = null;
+        foreach (var prefix in prefixes)
+            if (Kept(prefix) == null && made?.Exists(c => c.Prefix == prefix) != true) (made ??= new()).Add(new KeyColumn(prefix));
+        if (made == null) return;
+        // A record key's prefix runs to its first "[": each key is parsed once and goes to the column of that prefix.
+        var byPrefix = new Dictionary<string, KeyColumn>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+        var others = new List<KeyColumn>();
+        // Most keys differ from every prefix at their first character: told apart by it first.
+        var firsts = new HashSet<char>();
+        foreach (var column in made)
+            if (column.Bracketed)
+            {
+                byPrefix.Dictionary[column.Prefix] = column;
+                firsts.Add(column.Prefix[0]);
+            }
+            else others.Add(column);
+        // The values themselves where no change waits beside them: no enumerator behind an interface.
+        if (_recent.Count == 0)
+            foreach (var (key, value) in _values) Load(key, value);
+        else
+            foreach (var (key, value) in Merged()) Load(key, value);
+        foreach (var column in made)
+        {
+            column.Loaded();
+            _columns.Add(column);
+        }
+
+        void Load(string key, PrefValue value)
+        {
+            if (value.Kind != PrefKind.String || key.Length == 0 || key[^1] != ']') return;
+            int open = firsts.Contains(key[0]) ? key.IndexOf('[') : -1;
+            if (open >= 0 && byPrefix.TryGetValue(key.AsSpan(0, open + 1), out var column) &&
+                KeyColumn.TryDigits(key.AsSpan(open + 1, key.Length - open - 2), out int index)) column.LoadAt(index, value.String!);
+            foreach (var other in others) other.Load(key, value.String!);
+        }
+    }
+
+    private KeyColumn? Kept(string prefix)
+    {
+        foreach (var column in _columns)
+            if (column.Prefix == prefix) return column;
+        return null;
+    }
+
+    private void Note(string key, PrefValue? value)
+    {
+        // Record keys end in "]": any other write passes the columns by.
+        if (key.Length == 0 || key[^1] != ']') return;
+        foreach (var column in _columns) column.Changed(key, value);
     }
 
     private IEnumerable<KeyValuePair<string, PrefValue>> Merged()

@@ -28,21 +28,6 @@ public static class RecordKeys
 
     /// <summary>A record key from an index already in text (a row's name, an "id[" n "]" value).</summary>
     public static string Key(string prefix, string index) => prefix + index + "]";
-
-    /// <summary>
-    /// The index of a record key with this prefix: the key must be spelled exactly as
-    /// <see cref="Key(string, int)"/> spells it (no sign, no leading zero), as only those are ever read.
-    /// </summary>
-    public static bool TryIndex(string key, string prefix, out int index)
-    {
-        index = 0;
-        if (key.Length < prefix.Length + 2 || !key.StartsWith(prefix, StringComparison.Ordinal) || key[^1] != ']') return false;
-        var digits = key.AsSpan(prefix.Length, key.Length - prefix.Length - 1);
-        if (digits[0] == '0' && digits.Length > 1) return false;
-        foreach (char c in digits)
-            if (c is < '0' or > '9') return false;
-        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out index);
-    }
 }
 
 /// <summary>

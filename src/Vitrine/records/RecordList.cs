@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 
 namespace Vitrine.Records;
 
@@ -68,44 +69,25 @@ public abstract class RecordList : Component
         {
             // Whether a record is stored depends on its id alone; the texts of a row are read
             // when it first comes into view (or by a find), and those of the last index (the fields) now.
-            var ids = Keys.For(IdPrefix);
-            // The count is only a claim. Walking every index costs what it claims, so do that only
-            // while it is small beside the keys the store holds. Past that, visit the records there
-            // are, found in one pass over the keys: a look-up per index slows down once the
-            // store no longer fits the processor's caches, a pass in order does not.
-            if (count < Platform.StoreKeys.Count / WalkShare)
+            // The store keeps the ids by index, so this costs the records there are, whatever the count claims.
+            Ids.Present(count, _stored);
+            id = store.GetString(Keys.For(IdPrefix).Get(count), "");
+            // A row found keeps the number it has among all the records.
+            if (_find.Narrows)
             {
-                for (int i = 0; i <= count; i++)
-                {
-                    id = store.GetString(ids.Get(i), "");
-                    if (id.Length > 0) _stored.Add(i);
-                }
+                _found.Clear();
+                _find.Find(_stored, Names, FindsInAddress ? Addresses : null, _found);
+                foreach (int k in _found) rows.Add(_stored[k], k + 1);
             }
             else
-            {
-                int last = -1;
-                foreach (var (i, stored) in _pass.Find(Platform.StoreKeys, IdPrefix, first ? TalliedPrefixes : NoPrefixes, count))
-                {
-                    id = stored;
-                    _stored.Add(i);
-                    last = i;
-                }
-                // A full walk ends on index "count": its id is what the field holds afterwards.
-                if (last != count) id = store.GetString(ids.Get(count), "");
-            }
-            // A row found keeps the number it has among all the records.
-            var names = Keys.For(NamePrefix);
-            var addresses = FindsInAddress ? Keys.For(AddressPrefix) : null;
-            for (int k = 0; k < _stored.Count; k++)
-                if (!_find.Narrows || _find.Finds(store, _stored[k], names, addresses)) rows.Add(_stored[k], k + 1);
+                for (int k = 0; k < _stored.Count; k++) rows.Add(_stored[k], k + 1);
             (name, space, address) = ReadTexts(count);
             if (first) number = _stored.Count;
         }
         if (first && FindCount != null) FindCount.Text = _find.Narrows ? FoundText(rows.Count, _stored.Count) : "";
         if (parent.Get<ScrollView>() is { } view) ScrollPlace.Keep(view, window, rows.Count, template.Rect.Height);
         window.Show(rows.Count, template.Rect.Height, rows.Make, rows.Fill);
-        if (first) Tally(_stored);
-        _pass.Release();
+        if (first) Tally(count);
     }
 
     /// <summary>Shows how many rows a find leaves, while one narrows the views ("12 of 298").</summary>
@@ -141,24 +123,44 @@ public abstract class RecordList : Component
 
     // The indexes of the records the last refresh found, ascending.
     private readonly List<int> _stored = new();
-    private readonly RecordPass _pass = new();
-    private static readonly string[] NoPrefixes = [];
 
-    /// <summary>The prefixes of the texts <see cref="Tally"/> reads for every record.</summary>
-    protected virtual IReadOnlyList<string> TalliedPrefixes => NoPrefixes;
+    /// <summary>The stored texts of one of this list's prefixes, by index, kept in step with the store.</summary>
+    protected IKeyColumn Column(string prefix) => Platform.StoreKeys.Column(prefix);
+
+    /// <summary>The ids by index: a record is stored where its id is not empty.</summary>
+    protected IKeyColumn Ids => _ids ??= FirstColumn();
+    private IKeyColumn? _ids;
+
+    /// <summary>The prefixes whose texts each refresh reads for all the rows: the ids, and what a list adds up.</summary>
+    protected virtual string[] ColumnPrefixes => [IdPrefix];
+
+    private IKeyColumn FirstColumn()
+    {
+        // The store makes them in one pass over its keys.
+        Platform.StoreKeys.KeepColumns(ColumnPrefixes);
+        return Column(IdPrefix);
+    }
+
+    // What a find looks in, made when the first find is typed, in one pass.
+    private IKeyColumn FindColumn(string prefix)
+    {
+        Platform.StoreKeys.KeepColumns(FindsInAddress ? [NamePrefix, AddressPrefix] : [NamePrefix]);
+        return Column(prefix);
+    }
+
+    private IKeyColumn Names => _names ??= FindColumn(NamePrefix);
+    private IKeyColumn? _names;
+    private IKeyColumn Addresses => _addresses ??= FindColumn(AddressPrefix);
+    private IKeyColumn? _addresses;
+
+    // The places in _stored of the rows a find left.
+    private readonly List<int> _found = new();
 
     /// <summary>
-    /// Every record the first view's refresh found, in index order, before it returns: a list
-    /// that adds its records up does it here, reading their texts with <see cref="TalliedText"/>.
+    /// Run at the end of each refresh of the first view, with the count it listed up to: a list
+    /// that adds its records up shows its totals here.
     /// </summary>
-    protected virtual void Tally(IReadOnlyList<int> stored) { }
-
-    /// <summary>
-    /// The text of <see cref="TalliedPrefixes"/>[<paramref name="slot"/>] for a record found:
-    /// from the refresh's own pass over the keys where it made one, else from the store.
-    /// </summary>
-    protected string TalliedText(int slot, int index) =>
-        _pass.HoldsTexts ? _pass.Text(slot, index) : Platform.Store.GetString(Keys.For(TalliedPrefixes[slot]).Get(index), "");
+    protected virtual void Tally(int count) { }
 
     // This app's record keys, made once.
     protected RecordKeyCache Keys => Session.Shared<RecordKeyCache>();
@@ -261,9 +263,6 @@ public abstract class RecordList : Component
             SetCell(row, NoteCell, _list.RowNote(space, address));
         }
     }
-
-    // Records walked index by index while the count is under this share of the stored keys.
-    private const int WalkShare = 8;
 
     private static void SetCell(Element row, int child, string text)
     {
