@@ -135,6 +135,26 @@ public class DesignTokenFormatTests
         Assert.Equal(reason, error);
     }
 
+    /// <summary>Aliases a long chain deep, or each naming the next twice over: refused, not followed until the stack or the clock runs out.</summary>
+    public static TheoryData<string> Endless()
+    {
+        var chain = new System.Text.StringBuilder("""{ "colour": { "cards": { "base": { "$type": "color", "$value": "{p.t0}" } } }, "p": {""");
+        for (int i = 0; i < 20000; i++) chain.Append($"\"t{i}\": {{ \"$value\": \"{{p.t{i + 1}}}\" }}, ");
+        chain.Append("\"t20000\": { \"$value\": \"#336699\" } } }");
+        var fan = new System.Text.StringBuilder("""{ "colour": { "cards": { "base": { "$type": "color", "$value": "{p.t0}" } } }, "p": {""");
+        for (int i = 0; i < 40; i++) fan.Append($"\"t{i}\": {{ \"$value\": [\"{{p.t{i + 1}}}\", \"{{p.t{i + 1}}}\"] }}, ");
+        fan.Append("\"t40\": { \"$value\": \"#336699\" } } }");
+        return new() { chain.ToString(), fan.ToString() };
+    }
+
+    [Theory]
+    [MemberData(nameof(Endless))]
+    public void Aliases_without_end_are_refused_with_a_reason(string json)
+    {
+        Assert.False(DesignTokenReader.TryRead(json, Fonts, out _, out var error));
+        Assert.StartsWith("\"colour.cards.base\" follows more aliases than", error);
+    }
+
     [Fact]
     public void A_file_too_large_is_refused_before_it_is_read()
     {
