@@ -246,6 +246,30 @@ public class DesignTokenFormatTests
         Assert.Equal(new Colour(0.3f, 0.25f, 0.7f, 0.5f), theme.GroupColour(6));
     }
 
+    /// <summary>A resolver reads token files from its own folder only: a name that leads out of it is not read, though the file is there.</summary>
+    [Theory]
+    [InlineData("../outside.tokens.json")]
+    [InlineData("{folder}/outside.tokens.json")]
+    public void A_resolver_naming_a_file_outside_its_folder_reads_nothing_there(string reference)
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        app.Open(ColoursScreen);
+        string own = Path.Combine(folder.Path, "shared");
+        Directory.CreateDirectory(own);
+        File.WriteAllText(Path.Combine(folder.Path, "outside.tokens.json"), """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#336699" } } } }""");
+        string name = reference.Replace("{folder}", folder.Path);
+        string path = Path.Combine(own, "brand" + DesignTokenResolver.Extension);
+        File.WriteAllText(path, $$"""{ "version": "2025.10", "resolutionOrder": [ { "type": "set", "name": "base", "sources": [ { "$ref": "{{name}}" } ] } ] }""");
+        var before = app.Find<ColourTools>().theme.GroupColour(1);
+        app.Press("Import tokens\u2026");
+        app.Host.Files.Answer(path);
+        var files = app.Find<DesignTokenFiles>();
+        app.RunUntil(() => !files.importButton!.Busy);
+        Assert.Equal($"\"base\" reads {name}, which could not be read beside this file. Nothing was changed.", files.status.Text);
+        Assert.Equal(before, app.Find<ColourTools>().theme.GroupColour(1));
+    }
+
     [Fact]
     public void A_file_that_names_a_member_twice_says_so_on_the_card_and_changes_nothing()
     {

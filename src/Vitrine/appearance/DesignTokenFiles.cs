@@ -146,12 +146,17 @@ public sealed class DesignTokenFiles : Component
         return ok ? (values, "", notes) : (null, error, notes);
     }
 
-    /// <summary>A token file a resolver names, read from beside it with the same care; null if it cannot be.</summary>
+    /// <summary>
+    /// A token file a resolver names, read from its folder (or one within) with the same care;
+    /// null if it cannot be, or if the name leads out of the folder the user chose the file in.
+    /// </summary>
     private static string? Sibling(string folder, string name)
     {
         try
         {
-            return ThemeFile.ReadFile(Path.Combine(folder, name));
+            string full = Path.GetFullPath(Path.Combine(folder, name));
+            if (!full.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            return ThemeFile.ReadFile(full);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
