@@ -26,6 +26,8 @@ public class CssLookReaderTests
     [InlineData("a dark block after :root", ":root { --vitrine-colour-bars: #336699ff; } @media (prefers-color-scheme: dark) { :root { --vitrine-colour-bars: #000000ff; } }")]
     [InlineData("other media and selectors", ":root { --vitrine-colour-bars: #336699ff; } @media print { :root { --vitrine-colour-bars: #ff0000ff; } } body { --vitrine-colour-bars: #ff0000ff; }")]
     [InlineData("a comment inside the value", ":root { --vitrine-colour-bars: /* blue */ #336699ff; }")]
+    [InlineData("a rule whose selector is no selector", "[ { --vitrine-colour-bars: #ff0000ff; } :root { --vitrine-colour-bars: #336699ff; }")]
+    [InlineData("a broken selector list", "a[, :root { --vitrine-colour-bars: #ff0000ff; } :root { --vitrine-colour-bars: #336699ff; }")]
     public void The_live_root_declaration_is_read(string what, string css)
     {
         Assert.True(Bars(css) == Colour.FromBytes(0x33, 0x66, 0x99), what);

@@ -135,6 +135,26 @@ public class DesignTokenFormatTests
         Assert.Equal(reason, error);
     }
 
+    /// <summary>Aliases a long chain deep, or each naming the next twice over: refused, not followed until the stack or the clock runs out.</summary>
+    public static TheoryData<string> Endless()
+    {
+        var chain = new System.Text.StringBuilder("""{ "colour": { "cards": { "base": { "$type": "color", "$value": "{p.t0}" } } }, "p": {""");
+        for (int i = 0; i < 20000; i++) chain.Append($"\"t{i}\": {{ \"$value\": \"{{p.t{i + 1}}}\" }}, ");
+        chain.Append("\"t20000\": { \"$value\": \"#336699\" } } }");
+        var fan = new System.Text.StringBuilder("""{ "colour": { "cards": { "base": { "$type": "color", "$value": "{p.t0}" } } }, "p": {""");
+        for (int i = 0; i < 40; i++) fan.Append($"\"t{i}\": {{ \"$value\": [\"{{p.t{i + 1}}}\", \"{{p.t{i + 1}}}\"] }}, ");
+        fan.Append("\"t40\": { \"$value\": \"#336699\" } } }");
+        return new() { chain.ToString(), fan.ToString() };
+    }
+
+    [Theory]
+    [MemberData(nameof(Endless))]
+    public void Aliases_without_end_are_refused_with_a_reason(string json)
+    {
+        Assert.False(DesignTokenReader.TryRead(json, Fonts, out _, out var error));
+        Assert.StartsWith("\"colour.cards.base\" follows more aliases than", error);
+    }
+
     [Fact]
     public void A_file_too_large_is_refused_before_it_is_read()
     {
@@ -224,6 +244,30 @@ public class DesignTokenFormatTests
         var theme = app.Find<ColourTools>().theme;
         Assert.Equal(new Colour(0.3f, 0.25f, 0.7f, 1), theme.GroupColour(2));
         Assert.Equal(new Colour(0.3f, 0.25f, 0.7f, 0.5f), theme.GroupColour(6));
+    }
+
+    /// <summary>A resolver reads token files from its own folder only: a name that leads out of it is not read, though the file is there.</summary>
+    [Theory]
+    [InlineData("../outside.tokens.json")]
+    [InlineData("{folder}/outside.tokens.json")]
+    public void A_resolver_naming_a_file_outside_its_folder_reads_nothing_there(string reference)
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        app.Open(ColoursScreen);
+        string own = Path.Combine(folder.Path, "shared");
+        Directory.CreateDirectory(own);
+        File.WriteAllText(Path.Combine(folder.Path, "outside.tokens.json"), """{ "colour": { "cards": { "base": { "$type": "color", "$value": "#336699" } } } }""");
+        string name = reference.Replace("{folder}", folder.Path);
+        string path = Path.Combine(own, "brand" + DesignTokenResolver.Extension);
+        File.WriteAllText(path, $$"""{ "version": "2025.10", "resolutionOrder": [ { "type": "set", "name": "base", "sources": [ { "$ref": "{{name}}" } ] } ] }""");
+        var before = app.Find<ColourTools>().theme.GroupColour(1);
+        app.Press("Import tokens\u2026");
+        app.Host.Files.Answer(path);
+        var files = app.Find<DesignTokenFiles>();
+        app.RunUntil(() => !files.importButton!.Busy);
+        Assert.Equal($"\"base\" reads {name}, which could not be read beside this file. Nothing was changed.", files.status.Text);
+        Assert.Equal(before, app.Find<ColourTools>().theme.GroupColour(1));
     }
 
     [Fact]

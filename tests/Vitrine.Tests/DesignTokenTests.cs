@@ -212,6 +212,32 @@ public class DesignTokenTests
         Assert.DoesNotMatch(s_storeKey, error);
     }
 
+    /// <summary>The background goes beside the export under a free name when a file of the user's has the usual one; an export over its own file replaces its own picture.</summary>
+    [Theory]
+    [InlineData("Export tokens\u2026", "violet.tokens.json")]
+    [InlineData("Export light and dark\u2026", "violet.resolver.json")]
+    public void An_export_keeps_a_picture_of_the_users_that_has_the_backgrounds_name(string button, string file)
+    {
+        using var folder = new TempFolder();
+        using var app = TestApp.Real(folder);
+        app.Open(ColoursScreen);
+        app.Press("Seed: violet");
+        app.Press("Apply");
+        string mine = Path.Combine(folder.Path, "violet-background.png");
+        File.WriteAllText(mine, "my own picture");
+        string path = Path.Combine(folder.Path, file);
+        var files = app.Find<DesignTokenFiles>();
+        for (int time = 0; time < 2; time++)
+        {
+            app.Press(button);
+            app.Host.Files.Answer(path);
+            Assert.Equal($"The look was saved to {file} and its background to violet-background-2.png in {folder.Path}.", files.status.Text);
+        }
+        Assert.Equal("my own picture", File.ReadAllText(mine));
+        Assert.Contains("\"violet-background-2.png\"", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder.Path, "violet-background-3.png")));
+    }
+
     [Fact]
     public void Exported_tokens_come_back_on_the_colours_screen_as_one_change_that_undo_takes_back()
     {

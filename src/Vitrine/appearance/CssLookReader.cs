@@ -34,9 +34,9 @@ public static class CssLookReader
         return new Sets(light.Values, dark.Values);
     }
 
-    /// <summary>A rule whose selector list names the root element itself.</summary>
+    /// <summary>A rule whose selector list names the root element itself; one the parser could not read (no selector) does not.</summary>
     private static bool OnRoot(ICssStyleRule rule) =>
-        rule.SelectorText.Split(',').Any(s => s.Trim() == ":root");
+        rule.SelectorText is { } selectors && selectors.Split(',').Any(s => s.Trim() == ":root");
 
     /// <summary>Media that hold on a screen in dark mode: a query with the dark scheme and no other medium than screen or all.</summary>
     private static bool IsDark(IMediaList media)
@@ -60,7 +60,7 @@ public static class CssLookReader
         {
             foreach (var d in rule.Style)
             {
-                if (!d.Name.StartsWith("--", StringComparison.Ordinal)) continue;
+                if (d.Name?.StartsWith("--", StringComparison.Ordinal) != true || d.Value == null) continue;
                 if (_found.TryGetValue(d.Name, out var had) && had.Important && !d.IsImportant) continue;
                 _found[d.Name] = (d.Value.Trim(), d.IsImportant);
             }

@@ -16,11 +16,17 @@ public sealed class DesignTokenDocument
     /// <summary>Deeper than any sensible token file, shallow enough that nothing recursive runs long.</summary>
     public const int MaxDepth = 32;
 
+    /// <summary>How many aliases one token may follow in all, so a chain or a fan of them ends with a reason.</summary>
+    public const int MaxAliases = 1000;
+
     /// <summary>A token: where it is, its object, and the type the groups around it give.</summary>
     public sealed record Token(string Path, JsonObject Node, string? GroupType);
 
     private readonly Dictionary<string, Token> _tokens = new(StringComparer.Ordinal);
     private readonly HashSet<string> _aliasedGroups = new(StringComparer.Ordinal);
+
+    /// <summary>The aliases the token being resolved has followed so far.</summary>
+    private int _followed;
 
     public JsonObject Root { get; }
 
@@ -147,6 +153,7 @@ public sealed class DesignTokenDocument
     public bool TryResolve(Token token, out JsonNode? value, out string? type, out string error)
     {
         var seen = new List<string> { token.Path };
+        _followed = 0;
         return TryResolveToken(token, seen, out value, out type, out error);
     }
 
@@ -220,6 +227,11 @@ public sealed class DesignTokenDocument
         if (seen.Contains(target.Path))
         {
             error = $"\"{seen[0]}\" refers to itself in a circle: {string.Join(" \u2192 ", seen.Append(target.Path).Select(p => "{" + p + "}"))}.";
+            return false;
+        }
+        if (++_followed > MaxAliases || seen.Count > MaxDepth)
+        {
+            error = $"\"{seen[0]}\" follows more aliases than a token file needs (over {(seen.Count > MaxDepth ? MaxDepth + " deep" : MaxAliases + " in all")}).";
             return false;
         }
         _aliasedGroups.Add(target.Path.Split('.')[0]);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Nodes;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Files;
 using Vitrine.Platform.Graphics;
@@ -68,7 +69,7 @@ public sealed class DesignTokenFiles : Component
         {
             try
             {
-                string? picture = withPicture ? PictureFileFor(path) : null;
+                string? picture = withPicture ? FreePictureFile(path) : null;
                 AtomicFile.WriteAllText(path, write(Platform.Store, picture), ExistingLink.Follow);
                 if (picture != null) DesignTokenPicture.Write(Path.Combine(Path.GetDirectoryName(path) ?? ".", picture), Platform.Store);
                 string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
@@ -146,12 +147,17 @@ public sealed class DesignTokenFiles : Component
         return ok ? (values, "", notes) : (null, error, notes);
     }
 
-    /// <summary>A token file a resolver names, read from beside it with the same care; null if it cannot be.</summary>
+    /// <summary>
+    /// A token file a resolver names, read from its folder (or one within) with the same care;
+    /// null if it cannot be, or if the name leads out of the folder the user chose the file in.
+    /// </summary>
     private static string? Sibling(string folder, string name)
     {
         try
         {
-            return ThemeFile.ReadFile(Path.Combine(folder, name));
+            string full = Path.GetFullPath(Path.Combine(folder, name));
+            if (!full.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            return ThemeFile.ReadFile(full);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -166,6 +172,59 @@ public sealed class DesignTokenFiles : Component
         foreach (var ext in new[] { DesignTokenResolver.Extension, DesignTokens.Extension, ".json" })
             if (name.EndsWith(ext, StringComparison.OrdinalIgnoreCase)) return name[..^ext.Length] + "-background.png";
         return name + "-background.png";
+    }
+
+    /// <summary>
+    /// The picture's file name for an export to <paramref name="path"/>: the usual one, unless a
+    /// file the export did not write has it, then the first free "-2", "-3"… beside it. The
+    /// picture the file being replaced names is its own, and is replaced with it.
+    /// </summary>
+    public static string FreePictureFile(string path)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        string name = PictureFileFor(path);
+        string stem = name[..^".png".Length];
+        string? own = PictureNamedBy(path);
+        for (int n = 1; n < 1000; n++)
+        {
+            string candidate = n == 1 ? name : $"{stem}-{n}.png";
+            if (candidate == own || !Path.Exists(Path.Combine(folder, candidate))) return candidate;
+        }
+        return name;
+    }
+
+    /// <summary>The picture file an earlier export at <paramref name="path"/> names, if a token file of this app is there.</summary>
+    private static string? PictureNamedBy(string path)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            text = ThemeFile.ReadFile(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+        return DesignTokenDocument.TryParse(text, out var root, out _) ? FileNamedIn(root) : null;
+    }
+
+    private static string? FileNamedIn(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                if (o[DesignTokens.Vendor]?["file"] is JsonValue v && v.TryGetValue(out string? file)) return file;
+                foreach (var (_, child) in o)
+                    if (FileNamedIn(child) is { } found) return found;
+                return null;
+            case JsonArray a:
+                foreach (var child in a)
+                    if (FileNamedIn(child) is { } found) return found;
+                return null;
+            default:
+                return null;
+        }
     }
 
     private FileDialogOptions Dialog() => ColourTools.ThemeFolderDialog(Platform.Store, null);
