@@ -71,6 +71,34 @@ def tab_to(app, role, name, panel=None, most=40):
     return say(False, f"Tab never reached the {role} '{name}'")
 
 
+# The walk: Tab to a control (role, name, and the panel it is in where the name is not enough),
+# then type into it and press keys; a row with no role only presses its keys.
+WALK = [
+    # Home: the first area of the strip opens the Account screen.
+    ("push button", "Account", None, None, ["Return"], 1),
+    # Register, then log in, then switch the login gate.
+    ("text", "User name", "Create your account", "ana", [], 0),
+    ("password text", "Password (6 or more characters)", None, "secret1", [], 0),
+    ("password text", "Confirm password", None, "secret1", [], 0),
+    ("push button", "Register", None, None, ["Return"], 2),
+    ("text", "User name", "Log in", "ana", [], 0),
+    ("password text", "Password", "Log in", "secret1", [], 0),
+    ("push button", "Log in", None, None, ["Return"], 2),
+    ("check box", "Require login", None, None, ["space"], 0),
+    # Back home, then Records: create one.
+    (None, None, None, None, ["Escape"], 1),
+    ("push button", "Records", None, None, ["Return"], 1),
+    ("push button", "+ New", None, None, ["Return"], 0),
+    ("text", "Name", None, "Joao Silva", [], 0),
+    ("text", "Address", None, "Rua Augusta 1", [], 0),
+    ("push button", "Add record", None, None, ["Return"], 1),
+    # Back home, then Colours: the first slider, moved by its arrows.
+    (None, None, None, None, ["Escape"], 1),
+    ("push button", "Appearance", None, None, ["Return"], 1),
+    ("slider", "Cards, red", None, None, ["Left", "Left", "Left"], 1),
+]
+
+
 def main():
     app = None
     deadline = time.time() + 15
@@ -80,54 +108,16 @@ def main():
     if not say(app is not None, f"'{sys.argv[1]}' is on the desktop"):
         return 1
 
-    # Home: the first area of the strip opens the Account screen.
-    if tab_to(app, "push button", "Account"):
-        key("Return")
-        time.sleep(1)
-    # Register.
-    if tab_to(app, "text", "User name", "Create your account"):
-        type_text("ana")
-    if tab_to(app, "password text", "Password (6 or more characters)"):
-        type_text("secret1")
-    if tab_to(app, "password text", "Confirm password"):
-        type_text("secret1")
-    if tab_to(app, "push button", "Register"):
-        key("Return")
-        time.sleep(2)
-    # Log in.
-    if tab_to(app, "text", "User name", "Log in"):
-        type_text("ana")
-    if tab_to(app, "password text", "Password", "Log in"):
-        type_text("secret1")
-    if tab_to(app, "push button", "Log in"):
-        key("Return")
-        time.sleep(2)
-    if tab_to(app, "check box", "Require login"):
-        key("space")
-    # Back home, then Records: create one.
-    key("Escape")
-    time.sleep(1)
-    if tab_to(app, "push button", "Records"):
-        key("Return")
-        time.sleep(1)
-    if tab_to(app, "push button", "+ New"):
-        key("Return")
-    if tab_to(app, "text", "Name"):
-        type_text("Joao Silva")
-    if tab_to(app, "text", "Address"):
-        type_text("Rua Augusta 1")
-    if tab_to(app, "push button", "Add record"):
-        key("Return")
-        time.sleep(1)
-    # Back home, then Colours: the first slider, moved by its arrows.
-    key("Escape")
-    time.sleep(1)
-    if tab_to(app, "push button", "Appearance"):
-        key("Return")
-        time.sleep(1)
-    if tab_to(app, "slider", "Cards, red", most=80):
-        key("Left", "Left", "Left")
-    time.sleep(1)
+    for role, name, panel, text, keys, wait in WALK:
+        if role is None:
+            key(*keys)
+            time.sleep(wait)
+        elif tab_to(app, role, name, panel, most=80 if role == "slider" else 40):
+            if text:
+                type_text(text)
+            if keys:
+                key(*keys)
+            time.sleep(wait)
     return 1 if FAILED else 0
 
 

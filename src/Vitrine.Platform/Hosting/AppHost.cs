@@ -155,13 +155,13 @@ public abstract partial class AppHost : IDisposable
         ArrangeAll();
     }
 
+    /// <summary>The data folder cannot be written at all (read-only, or a file in its place): nothing is kept there.</summary>
+    public bool RunsFromMemory => _lock?.ReadOnly ?? false;
+
     /// <summary>
     /// Takes the data folder for this process, or throws <see cref="DataFolderInUseException"/>;
     /// a window claims it before it opens, so a second copy is refused before it shows.
     /// </summary>
-    /// <summary>The data folder cannot be written at all (read-only, or a file in its place): nothing is kept there.</summary>
-    public bool RunsFromMemory => _lock?.ReadOnly ?? false;
-
     public void ClaimDataFolder() => _lock ??= DataFolderLock.Acquire(DataFolder);
 
     /// <summary>One frame of the loop.</summary>
@@ -170,9 +170,10 @@ public abstract partial class AppHost : IDisposable
         Clock.BeginFrame();
         PollInput();
         RunScript();
+        // What a screen reader asked for is done as input is, before the frame's own.
+        Accessibility.RunRequests(Runtime);
         // Keys and text typed faster than the frames are handled one by one, each with the
         // focus, screen and layout the one before left, and drawn once.
-        Accessibility.RunRequests(Runtime);
         bool more;
         do
         {
