@@ -24,6 +24,7 @@ public static class AppScreens
         new(new GradientsScreen(), "gradient", "appearance"),
         new(new BackgroundScreen(), "picture", "appearance"),
         new(new FeaturesScreen(), "features", "features"),
+        new(new AboutScreen(), "info", "features"),
         new(new GalleryScreen(), "gallery", "services"),
         new(new DevicesScreen(), "devices", "services"),
         new(new DataFilesScreen(), "files", "services"),

@@ -67,6 +67,8 @@ public sealed class HomeScreen : ScreenLayout
             OpensScreen(f, area, "open area " + group.Title, list.FirstIn(group.Id)!.Id!);
             areas.Add(area);
         }
+        // Read as the screen is built: the switch is on another screen, and coming back builds this one again.
+        if (f.Screen.Services.Store.GetInt(FeatureKeys.ShowVersion, 0) == 1) f.Kit.Caption(card, AppVersion.Line);
         var menu = f.Screen.Add<SliderMenu>(viewport, m =>
         {
             m.MyScrollBar = bar;
