@@ -22,11 +22,11 @@ public class AccessibleTreeTests
         using var app = TestApp.Real(dialogs: true);
         var reader = new ScreenReaderView(app);
         var problems = new List<string>();
-        for (int i = 1; i < app.Host.Runtime.Screens.Count; i++)
+        foreach (string id in app.ScreenIds)
         {
-            app.Open(i);
+            app.Open(id);
             app.Host.Frames(2);
-            Check(reader.Tree, app.Host.Runtime.Screens.Title(i), problems);
+            Check(reader.Tree, id, problems);
         }
 
         app.Open("colours");

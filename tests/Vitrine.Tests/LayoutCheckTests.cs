@@ -229,12 +229,12 @@ public class LayoutCheckTests
         app.Host.SetWindow(ww, wh, contentScale);
         var store = app.Host.Store;
         store.SetInt(FeatureKeys.TextSize, text);
-        int screen;
+        string screen;
         bool secondView = state.EndsWith("second view", StringComparison.Ordinal);
         switch (state.Split(' ')[0])
         {
             case "screen":
-                screen = app.IndexOf(state.Split(' ')[1]);
+                screen = state.Split(' ')[1];
                 break;
             case "home":
                 store.SetInt(state.Split(' ')[1], 1);
@@ -244,20 +244,20 @@ public class LayoutCheckTests
                 store.SetInt(FeatureKeys.Option6, 1);
                 store.SetInt(FeatureKeys.Option7, 1);
                 store.SetInt(FeatureKeys.Option8, 1);
-                screen = app.IndexOf("home");
+                screen = "home";
                 break;
             case "records":
                 FillRecords(store, stock: false);
-                screen = app.IndexOf("records");
+                screen = "records";
                 break;
             case "stock":
                 FillRecords(store, stock: true);
-                screen = app.IndexOf("stock");
+                screen = "stock";
                 break;
             default:
                 store.SetInt(FeatureKeys.Badge, -1);
                 store.SetInt(FeatureKeys.BackgroundBadge, 123456);
-                screen = app.IndexOf("features");
+                screen = "features";
                 break;
         }
         app.Open(screen);
@@ -287,7 +287,7 @@ public class LayoutCheckTests
         app.Host.RunFor(Vitrine.Services.Addcaller.BannerDelay + 1);
         var banner = app.Host.Ads.Banner.ShownArea ?? throw new InvalidOperationException("the banner did not show");
         var problems = new List<string>();
-        for (int screen = 1; screen < app.Host.Runtime.Screens.Count; screen++)
+        foreach (string screen in app.ScreenIds)
         {
             app.Open(screen);
             app.Host.Frames(3);

@@ -143,7 +143,7 @@ public class OverlayFitTests
         host.ClickButton("Close \u00D7");
         host.Frames(2);
         Assert.True(overlay.Closed);
-        Assert.Equal(app.IndexOf("devices"), host.Runtime.Screens.Index);
+        Assert.Equal("devices", host.Runtime.Screens.CurrentId);
     }
 
     [Theory]

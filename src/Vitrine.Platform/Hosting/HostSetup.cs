@@ -9,7 +9,7 @@ namespace Vitrine.Platform.Hosting;
 /// <summary>What a host is started with.</summary>
 public sealed class HostSetup
 {
-    public required IReadOnlyList<ScreenLayout> Screens { get; init; }
+    public required ScreenList Screens { get; init; }
     public required string DataFolder { get; init; }
     public AppConfig Config { get; init; } = new("1234567", true);
 

@@ -14,18 +14,6 @@ namespace Vitrine.Screens;
 /// </summary>
 public sealed class HomeScreen : ScreenLayout
 {
-    public static readonly string[] Areas = { "Account", "Sections", "Records", "Appearance", "Features", "Services" };
-    public static readonly string[] AreaHints =
-    {
-        "Register and log in", string.Join(", ", SectionContent.Keys.Select(SectionContent.DisplayName)), "Records and stock",
-        "Colours, fonts, pictures", "Layouts and notifications", "Gallery, dialogs, ads",
-    };
-    /// <summary>The screen each area of the strip opens, by its stable name.</summary>
-    public static readonly string[] AreaScreens =
-    {
-        "account", SectionScreen.IdOf(SectionContent.Keys[0]), "records", "colours", "features", "gallery",
-    };
-
     public static readonly string[] LayoutNames = { "List", "Grid", "Cards", "Compact" };
     public static readonly string[] NotificationOptions = { "Order updates", "Price alerts", "Weekly digest" };
 
@@ -59,24 +47,28 @@ public sealed class HomeScreen : ScreenLayout
         var glow = new Material("thumbnail glow", emissive: true);
         var thumbs = new List<Image>();
         var areas = new List<Button>();
-        for (int i = 0; i < 6; i++)
+        var list = f.Screen.Services.Screens.List;
+        for (int i = 0; i < list.Groups.Count; i++)
         {
-            var t = ScreenKit.Stack(viewport, "thumbnail " + Areas[i], Thumbnail, 140);
+            var group = list.Groups[i];
+            var t = ScreenKit.Stack(viewport, "thumbnail " + group.Title, Thumbnail, 140);
             t.Get<Box>()!.AlignY = Align.Center;
             f.Theme.Paint(3, t.Add(new Image { CornerRadius = 14, Material = glow }));
-            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i])), CornerRadius = 14, Shadow = true });
+            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i % ReadabilityBackdrops.StripPresets.Length])), CornerRadius = 14, Shadow = true });
             thumbs.Add(img);
             var strip = ScreenKit.Column(t, 0, "caption");
             var box = strip.Get<Box>()!;
             box.AlignY = Align.End;
             box.Padding = new Insets(10, 5);
             f.Theme.Paint(3, strip.Add(new Image { CornerRadius = 0 }));
-            f.Kit.Text(strip, Areas[i], Ui.BodySize).Font = AppAssets.SansBold;
-            f.Kit.Text(strip, AreaHints[i], Ui.CaptionSize);
-            var area = t.Add(new Button(Areas[i]));
-            OpensScreen(f, area, "open area " + Areas[i], AreaScreens[i]);
+            f.Kit.Text(strip, group.Title, Ui.BodySize).Font = AppAssets.SansBold;
+            f.Kit.Text(strip, group.Hint, Ui.CaptionSize);
+            var area = t.Add(new Button(group.Title));
+            OpensScreen(f, area, "open area " + group.Title, list.FirstIn(group.Id)!.Id!);
             areas.Add(area);
         }
+        // Read as the screen is built: the switch is on another screen, and coming back builds this one again.
+        if (f.Screen.Services.Store.GetInt(FeatureKeys.ShowVersion, 0) == 1) f.Kit.Caption(card, AppVersion.Line);
         var menu = f.Screen.Add<SliderMenu>(viewport, m =>
         {
             m.MyScrollBar = bar;

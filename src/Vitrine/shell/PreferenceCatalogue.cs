@@ -58,7 +58,7 @@ public static class PreferenceCatalogue
         // The look's settings (channels, fonts, background, the switches a theme carries) with the types their table gives.
         foreach (var setting in LookSettings.All) Add(setting.Type, setting.Key);
         Add(PrefKind.String, AppearanceKeys.ThemeFolder);
-        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.TextSize, FeatureKeys.CalmMotion);
+        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.TextSize, FeatureKeys.CalmMotion, FeatureKeys.ShowVersion);
         Add(PrefKind.String, ServiceKeys.GalleryPath, ServiceKeys.DialogsPath, ServiceKeys.PictureFolder);
         return c;
     }
