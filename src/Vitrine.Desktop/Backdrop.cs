@@ -24,7 +24,7 @@ public static class Backdrop
         while (i < kids.Count && !kids[i].Active) i++;
         if (i < kids.Count && Covers(kids[i], root.Rect) && kids[i].Get<RlImage>() is
             {
-                ShownSprite: null, CornerRadius: <= 0, Outline: <= 0, Shadow: false,
+                ShownSprite: null, Corners: Radius.None, Outline: <= 0, Shadow: false,
             } tint && tint.Material is not { Emissive: true })
             return (raw, tint);
         return (raw, null);

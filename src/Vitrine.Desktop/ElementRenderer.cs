@@ -25,9 +25,10 @@ public sealed partial class ElementRenderer
     private float _scale = 1;
     private Vector2 _offset;
     private double _time;
-    private readonly Style _style;
+    private readonly Func<Style> _style;
 
-    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas, DrawerRegistry drawers, Style style)
+    /// <param name="style">The look in use, read once at the start of every frame.</param>
+    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas, DrawerRegistry drawers, Func<Style> style)
     {
         _style = style;
         _fonts = fonts;
@@ -36,8 +37,10 @@ public sealed partial class ElementRenderer
         _drawers = drawers;
     }
 
-    /// <summary>The radii, sizes and state colours the app's controls are drawn with.</summary>
-    internal Style Style => _style;
+    /// <summary>The radii, sizes and fixed colours this frame is drawn with.</summary>
+    internal Style Style => _frameStyle;
+
+    private Style _frameStyle = Style.Standard;
 
     internal FontCache Fonts => _fonts;
     internal TextureCache Textures => _textures;
@@ -93,6 +96,7 @@ public sealed partial class ElementRenderer
     /// <summary>Starts a frame drawn at <paramref name="scale"/> pixels per unit; nothing outside <paramref name="view"/> (in units) is drawn.</summary>
     public void Begin(float scale, Vector2 offset, double time, RectF? view = null)
     {
+        _frameStyle = _style();
         _scale = scale;
         _offset = offset;
         _time = time;
@@ -105,11 +109,8 @@ public sealed partial class ElementRenderer
     /// <summary>The control the keyboard focus is on, ringed; null when no ring shows.</summary>
     public Control? FocusRing { get; set; }
 
-    /// <summary>The reader's text size: texts are drawn that much larger, as the layout measured them.</summary>
-    public float TextScale { get; set; } = 1;
-
-    /// <summary>The size, in units, a text laid out at <paramref name="size"/> is drawn at.</summary>
-    internal int ShownSize(int size) => Platform.Layout.TextScale.Apply(size, TextScale);
+    /// <summary>The size, in units, a text laid out at <paramref name="size"/> is drawn at: the style's text size, as the layout measured it.</summary>
+    internal int ShownSize(int size) => Platform.Layout.TextScale.Apply(size, _frameStyle.TextScale);
 
     public void Draw(Element root)
     {
@@ -184,8 +185,9 @@ public sealed partial class ElementRenderer
         var outer = new RectF(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
         var inner = new RectF(r.X - 1.5f, r.Y - 1.5f, r.Width + 3, r.Height + 3);
         Shapes += 2;
-        _canvas.Outline(outer, _style.FocusOuterRadius, 3, new RlColor(16, 20, 28, 255));
-        _canvas.Outline(inner, _style.FocusInnerRadius, 2, new RlColor(255, 255, 255, 255));
+        var style = _frameStyle;
+        _canvas.Outline(outer, style.FocusOuterRadius, style.FocusOuterStroke, ToRl(style.MarkDark));
+        _canvas.Outline(inner, style.FocusInnerRadius, style.FocusInnerStroke, ToRl(style.MarkLight.WithAlpha(1)));
     }
 
     private static int FirstVisible(IReadOnlyList<Element> kids, float top, float scale, float clipTop)
@@ -244,6 +246,12 @@ public sealed partial class ElementRenderer
         _canvas.FillRounded(r, radius, colour);
     }
 
+    /// <summary>A shape whose corners are its role's in this frame's style.</summary>
+    internal void Fill(RectF r, Radius corners, RlColor colour) => Fill(r, _frameStyle.RadiusOf(corners, r), colour);
+
+    /// <summary>The corner radius of a role for a shape, in this frame's style.</summary>
+    internal float RadiusOf(Radius corners, RectF r) => _frameStyle.RadiusOf(corners, r);
+
     internal void Circle(Vector2 centre, float radius, RlColor colour)
     {
         Shapes++;
@@ -252,12 +260,11 @@ public sealed partial class ElementRenderer
 
     // A card's shadow: the card dropped a little and blurred, darkest just under its lower edge.
     private const float ShadowDrop = 3f, ShadowBlur = 3f;
-    private static readonly RlColor ShadowColour = new(20, 30, 50, 90);
 
     internal void Shadow(RectF r, float radius, bool opaque)
     {
         Shapes++;
-        _canvas.Shadow(r, radius, ShadowDrop, ShadowBlur, ShadowColour, coveredMiddle: opaque);
+        _canvas.Shadow(r, radius, ShadowDrop, ShadowBlur, ToRl(_frameStyle.CardShadow), coveredMiddle: opaque);
     }
 
     /// <summary>An emissive material shows as a soft halo outside the element; the element's own colour is untouched.</summary>

@@ -38,7 +38,7 @@ public sealed class ScreenChrome
         Hidden = Root.AddChild("hidden");
         Hidden.Active = false;
         Theme = new Theme(screen, Hidden);
-        Kit = new ScreenKit(Theme, screen.Services.Style);
+        Kit = new ScreenKit(Theme, () => screen.Services.Style);
         var screens = screen.Services.Screens;
 
         // Background picture and its tint.
@@ -179,7 +179,7 @@ public sealed class ScreenChrome
         {
             Width = Length.Fill, MaxWidth = BannerArea.Width, Height = BannerArea.Height, AlignX = Align.Center,
         });
-        Theme.Paint(1, strip.Add(new Image { CornerRadius = Kit.Style.PanelRadius, Shadow = true }));
+        Theme.Paint(1, strip.Add(new Image { Corners = Radius.Panel, Shadow = true }));
         var text = Kit.Caption(strip, "Loading ad\u2026", wrap: false);
         text.Align = TextAlign.Center;
         text.Element.Get<Box>()!.AlignY = Align.Center;
