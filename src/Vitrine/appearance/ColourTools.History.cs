@@ -79,6 +79,9 @@ public sealed partial class ColourTools
         foreach (var change in step.Changes) LookSnapshot.Write(Platform.Store, change.Key, change.Side(before));
     }
 
+    /// <summary>Stores a change another card of the screen makes (a setting of the style) as one step of the history.</summary>
+    public void Record(string what, Action change) => Change(what, change);
+
     /// <summary>Runs a change of the store as one step of the history; null when it changed nothing.</summary>
     private LookStep? Change(string what, Action change)
     {
