@@ -36,7 +36,7 @@ public sealed record LookSetting(string Key, PrefKind Type, double Min, double M
 /// <summary>
 /// Every setting a theme carries, one row each: the 24 colour channels, the 16 font keys, the
 /// background choice, the feature switches of the look and the settings of the style (text
-/// size, density). The preference catalogue takes its types from here, and the theme file (and any other format of the look) checks each value
+/// size, corner radius, density). The preference catalogue takes its types from here, and the theme file (and any other format of the look) checks each value
 /// with <see cref="TryCheck"/>; a new setting is one more row.
 /// </summary>
 public static class LookSettings
@@ -64,6 +64,10 @@ public static class LookSettings
         rows.Add(new(FeatureKeys.TextSize, PrefKind.Int, 100, 200, 100)
         {
             Style = new("Text size", "type.text-size", (s, v) => s with { TextScale = (float)v / 100 }) { Step = 25, Unit = " %", Token = StyleTokens.Typography },
+        });
+        rows.Add(new("cornerRadius", PrefKind.Int, 0, 24, 16)
+        {
+            Style = new("Corner radius", "shape.corner-radius", (s, v) => s with { CornerRadius = (float)v }) { Token = StyleTokens.Length("shape.corner-radius", s => s.CornerRadius) },
         });
         rows.Add(new(AppearanceKeys.Density, PrefKind.Int, 0, 2, 1)
         {
