@@ -173,6 +173,9 @@ public sealed record Style
     public Colour AdBanner { get; init; } = new(1f, 0.96f, 0.82f, 1);
     public Colour AdVideoPage { get; init; } = new(0.06f, 0.07f, 0.12f, 1);
     public Colour AdVideoDot { get; init; } = Colour.FromBytes(80, 140, 255, 220);
+    /// <summary>The video's dot <paramref name="i"/>: each a step lighter and greener than the one before.</summary>
+    public Colour AdVideoDotAt(int i) => new(Math.Min(1, AdVideoDot.r + i * 35 / 255f), Math.Min(1, AdVideoDot.g + i * 20 / 255f), AdVideoDot.b, AdVideoDot.a);
+
     public Colour AdVideoCaption { get; init; } = new(0.8f, 0.83f, 0.9f, 1);
 
     /// <summary>What lies under a swatch so its opacity shows (a checkerboard's light squares), and a plain marker.</summary>

@@ -89,7 +89,7 @@ public sealed partial class LayoutPass
         };
         float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
         w = Math.Max(Math.Min(w, box.MaxWidth), box.MinWidth);
-        h = Math.Max(h, box.MinHeight * _room);
+        h = Math.Max(h, box.MinHeight * Room(box));
         if (box.MeasuredPass != _pass)
         {
             box.MeasuredFor = float.NaN;
@@ -554,8 +554,9 @@ public sealed partial class LayoutPass
     }
 
     // A box's room as the density lays it out.
-    private float Spacing(Box box) => box.Spacing * _room;
+    private float Room(Box box) => box.FixedRoom ? 1 : _room;
 
-    private Insets Padding(Box box) =>
-        _room == 1 ? box.Padding : new Insets(box.Padding.Left * _room, box.Padding.Top * _room, box.Padding.Right * _room, box.Padding.Bottom * _room);
+    private float Spacing(Box box) => box.Spacing * Room(box);
+
+    private Insets Padding(Box box) => Room(box) is var k && k == 1 ? box.Padding : new Insets(box.Padding.Left * k, box.Padding.Top * k, box.Padding.Right * k, box.Padding.Bottom * k);
 }

@@ -50,7 +50,7 @@ public static class AdOverlays
         for (int i = 0; i < 5; i++)
         {
             var d = stage.AddChild("dot", 0, 0, 60, 60);
-            d.Add(new Image(VideoDot(kit.Style.AdVideoDot, i)) { Corners = Radius.Round });
+            d.Add(new Image(kit.Style.AdVideoDotAt(i)) { Corners = Radius.Round });
             dots.Add(d);
         }
         var titles = root.AddChild("titles");
@@ -100,10 +100,6 @@ public static class AdOverlays
         };
         return o;
     }
-
-    /// <summary>The video's dots, each a step lighter and greener than the one before (35 and 20 steps of 255).</summary>
-    private static Colour VideoDot(Colour first, int i) =>
-        new Colour(Math.Min(1, first.r + i * 35 / 255f), Math.Min(1, first.g + i * 20 / 255f), first.b, first.a);
 
     /// <summary>The orange mark that says an advertisement is a test.</summary>
     private static Element Tag(OverlayKit kit, Element parent, string text, int size, Radius corners)

@@ -238,7 +238,8 @@ public sealed class HomeScreen : ScreenLayout
                 var title = f.Kit.Text(tile, name);
                 title.Font = AppAssets.SansBold;
                 title.Element.Get<Box>()!.AlignY = Align.Center;
-                var hint = f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right);
+                // Wrapped rather than cut where large text and a spacious look leave it too little room.
+                var hint = f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right, wrap: true);
                 hint.Element.Get<Box>()!.AlignY = Align.Center;
                 break;
             }

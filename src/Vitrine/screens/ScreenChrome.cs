@@ -97,7 +97,7 @@ public sealed class ScreenChrome
         NavBar = nav;
         nav.FocusRegion = true;
         Theme.Paint(1, nav.Add(new Image()));
-        var buttons = ScreenKit.Node(nav, "nav buttons", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 12), Spacing = Ui.SmallGap });
+        var buttons = ScreenKit.Node(nav, "nav buttons", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 12), Spacing = Ui.SmallGap, FixedRoom = true });
         var line = ScreenKit.Node(nav, "nav line", new Box { Width = Length.Fill, Height = 1 });
         Theme.Paint(6, line.Add(new Image()));
         if (bottom == BottomBar.Home)
@@ -194,6 +194,8 @@ public sealed class ScreenChrome
     {
         var b = Kit.Button(bar, caption, opName, op, primary);
         b.Box.Padding = new Insets(10, 0);
+        // The bar keeps its height at every density.
+        b.Box.FixedRoom = true;
         // As wide as on a phone where there is room; on a narrower window the buttons give way, and
         // with large text the page label gives way first, as a button's caption may not be cut.
         b.Box.Width = Length.Weighted(1.5f);

@@ -68,7 +68,7 @@ public sealed class ThemePreview
 
         _texts = new[] { title, heading, body, caption, rowText, page };
         // Washed out like a miniature that falls short, so it does not look usable.
-        _refused = ScreenKit.Block(frame, "preview refused", Length.Fill, Length.Fill).Add(new Image(new Colour(1, 1, 1, 0.65f)));
+        _refused = ScreenKit.Block(frame, "preview refused", Length.Fill, Length.Fill).Add(new Image(Style.Standard.Washout));
         _refused.Element.Active = false;
     }
 
