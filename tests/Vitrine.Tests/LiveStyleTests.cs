@@ -120,6 +120,7 @@ public class LiveStyleTests
             app.Host.Store.SetInt("cornerRadius", 16);
             app.Host.Store.SetInt(AppearanceKeys.Density, 1);
             SetOnCard(app, 0, "Compact");
+            var slider = SliderNamed(app, "Corner radius");
             app.Press("Undo");
             app.Host.Frames(2);
             Assert.Equal(Density.Comfortable, app.Host.Session.Style.Density);
@@ -127,7 +128,9 @@ public class LiveStyleTests
             app.Press("Undo");
             app.Host.Frames(2);
             Assert.Equal(16f, app.Host.Session.Style.CornerRadius);
-            Assert.Equal(16, (int)SliderNamed(app, "Corner radius").Value);
+            // Undone in place: the screen is not built again, and its slider shows the value.
+            Assert.Same(slider, SliderNamed(app, "Corner radius"));
+            Assert.Equal(16, (int)slider.Value);
             app.Press("Redo");
             app.Host.Frames(2);
             Assert.Equal(0f, app.Host.Session.Style.CornerRadius);

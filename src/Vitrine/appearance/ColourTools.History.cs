@@ -51,8 +51,12 @@ public sealed partial class ColourTools
             foreach (var change in step.Changes)
             {
                 int n = AppearanceKeys.SliderNumber(change.Key);
-                theme.Sliders[n].Value = change.Side(before)?.Float ?? Theme.DefaultOf(n);
+                if (n > 0) theme.Sliders[n].Value = change.Side(before)?.Float ?? Theme.DefaultOf(n);
             }
+            // The style's settings show again where they are: the screen keeps its place and focus.
+            var style = LookSettings.StyleOf(Platform.Store, Session.Style);
+            if (style != Session.Style) Session.Style = style;
+            shapeAndType?.Restore();
         }
         finally
         {

@@ -22,7 +22,10 @@ public sealed class ShapeAndType : Component
 
     private bool _restoring;
 
-    protected override void Open()
+    protected override void Open() => Restore();
+
+    /// <summary>Sets every control to what the store holds, as at opening (an Undo that left the screen open).</summary>
+    public void Restore()
     {
         _restoring = true;
         try

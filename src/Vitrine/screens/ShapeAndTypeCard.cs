@@ -24,6 +24,7 @@ public static class ShapeAndTypeCard
             x.readouts = readouts;
             x.choices = choices;
         });
+        tools.shapeAndType = c;
         for (int i = 0; i < rows.Count; i++)
         {
             int at = i;
