@@ -390,7 +390,7 @@ public class ThemeFileTests
         // What the window's dialog gets, in the in-window browser.
         var asked = app.Host.Files.LastOptions!;
         var host = app.Host;
-        var browser = new Vitrine.Platform.Overlays.FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log,
+        var browser = new Vitrine.Platform.Overlays.FileBrowser(() => host.Runtime, host.Setup.OverlayKit(host.Session)!, host.Log,
             new Vitrine.Platform.Overlays.RememberedFolder(() => host.Store, "picturefolder"));
         browser.Open(new Vitrine.Platform.Overlays.BrowserRequest("Import a look", new[] { ThemeFile.Extension }, false) { Preview = asked.Preview }, _ => { }, () => { }, asked.StartFolder);
         app.Host.Frames(2);

@@ -212,6 +212,21 @@ public class LayoutCheckTests
         return data;
     }
 
+    /// <summary>The looks to check at besides the designed one: the least room with square corners, the most with the roundest.</summary>
+    public static readonly (string Density, int Radius)[] Looks = [("compact", 0), ("spacious", 24)];
+
+    /// <summary>Every state at a small phone and a desktop, in each of <see cref="Looks"/>, at both text sizes.</summary>
+    public static TheoryData<string, string> StatesAtLooks()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var state in States())
+            foreach (var (w, h, scale) in new[] { Windows[0], Windows[3] })
+                foreach (int text in TextSizes)
+                    foreach (var (density, radius) in Looks)
+                        data.Add(state, FormattableString.Invariant($"{w}x{h}@{scale} text {text}% {density} radius {radius}"));
+        return data;
+    }
+
     private static (float W, float H, float Scale, int Text) ParseWindow(string window)
     {
         var words = window.Split(' ');
@@ -220,8 +235,18 @@ public class LayoutCheckTests
         return (At(0), At(1), At(2), int.Parse(words[2].TrimEnd('%'), CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Stores the density and corner radius a window string names after its text size, if any.</summary>
+    private static void StoreLook(PreferenceStore store, string window)
+    {
+        var words = window.Split(' ');
+        if (words.Length < 6) return;
+        store.SetInt(Vitrine.Appearance.AppearanceKeys.Density, Array.IndexOf(["compact", "comfortable", "spacious"], words[3]));
+        store.SetInt("cornerRadius", int.Parse(words[5], CultureInfo.InvariantCulture));
+    }
+
     [Theory]
     [MemberData(nameof(StatesAtWindows))]
+    [MemberData(nameof(StatesAtLooks))]
     public void Nothing_is_cut_covered_or_out_of_reach(string state, string window)
     {
         using var app = TestApp.Real();
@@ -229,6 +254,7 @@ public class LayoutCheckTests
         app.Host.SetWindow(ww, wh, contentScale);
         var store = app.Host.Store;
         store.SetInt(FeatureKeys.TextSize, text);
+        StoreLook(store, window);
         string screen;
         bool secondView = state.EndsWith("second view", StringComparison.Ordinal);
         switch (state.Split(' ')[0])

@@ -24,6 +24,7 @@ public sealed class Box : Control
     private bool _stackWhenNarrow;
     private Insets _margin;
     private int _lane;
+    private bool _fixedRoom;
 
     public Box() { }
 
@@ -60,6 +61,9 @@ public sealed class Box : Control
     /// the room in proportion to it. Those aligned at the end gather at the right.
     /// </summary>
     public int Lane { get => _lane; set => Set(ref _lane, value); }
+
+    /// <summary>The padding, spacing and least height hold at every density: a bar of a set height keeps what it holds inside it.</summary>
+    public bool FixedRoom { get => _fixedRoom; set => Set(ref _fixedRoom, value); }
 
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
@@ -111,9 +115,10 @@ public sealed class Box : Control
         StackWhenNarrow = t._stackWhenNarrow;
         Margin = t._margin;
         Lane = t._lane;
+        FixedRoom = t._fixedRoom;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow)));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _fixedRoom)));
 
     public override Control CloneControl()
     {

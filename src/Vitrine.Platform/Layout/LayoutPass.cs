@@ -14,9 +14,18 @@ namespace Vitrine.Platform.Layout;
 public sealed partial class LayoutPass
 {
     private readonly ITextMeasure _measure;
+    private readonly Func<Style>? _style;
     private int _pass;
 
-    public LayoutPass(ITextMeasure measure) => _measure = measure;
+    // The density's share of the boxes' padding, spacing and least heights, read from the style at each pass.
+    private float _room = 1;
+
+    /// <param name="style">The look in use, read at every pass; none: the standard room.</param>
+    public LayoutPass(ITextMeasure measure, Func<Style>? style = null)
+    {
+        _measure = measure;
+        _style = style;
+    }
 
     /// <summary>
     /// While set, columns of cards are shared out afresh at every layout: the screen is opening
@@ -29,6 +38,7 @@ public sealed partial class LayoutPass
     {
         if (!root.LayoutDirty) return;
         _pass++;
+        _room = _style?.Invoke().SpaceScale ?? 1;
         Arrange(root, root.Rect);
     }
 
@@ -36,6 +46,7 @@ public sealed partial class LayoutPass
     public void RunDetached(Element root, float width)
     {
         _pass++;
+        _room = _style?.Invoke().SpaceScale ?? 1;
         var (_, h) = Measure(root, width);
         Arrange(root, root.Rect with { Width = width, Height = h });
     }
@@ -64,7 +75,7 @@ public sealed partial class LayoutPass
             return (box.MeasuredWidth, box.MeasuredHeight);
         }
 
-        var pad = box.Padding;
+        var pad = Padding(box);
         // The content is measured at the width the element will take, its maximum included.
         float outer = Math.Min(mode == LengthMode.Fixed ? box.Width.Value : maxWidth, box.MaxWidth);
         float inner = Math.Max(0, outer - pad.Horizontal);
@@ -78,7 +89,7 @@ public sealed partial class LayoutPass
         };
         float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
         w = Math.Max(Math.Min(w, box.MaxWidth), box.MinWidth);
-        h = Math.Max(h, box.MinHeight);
+        h = Math.Max(h, box.MinHeight * Room(box));
         if (box.MeasuredPass != _pass)
         {
             box.MeasuredFor = float.NaN;
@@ -116,7 +127,7 @@ public sealed partial class LayoutPass
         if (e.Get<ScrollView>() != null) return (cw, ch);
 
         var kids = e.Children;
-        float spacing = box.Spacing;
+        float spacing = Spacing(box);
         switch (Effective(e, box, inner))
         {
             case Arrangement.Layers:
@@ -233,7 +244,7 @@ public sealed partial class LayoutPass
             }
             n++;
         }
-        float wanted = fixedWidth + perWeight * weights + box.Spacing * Math.Max(0, n - 1);
+        float wanted = fixedWidth + perWeight * weights + Spacing(box) * Math.Max(0, n - 1);
         return wanted > inner + 0.5f ? Arrangement.Column : Arrangement.Row;
     }
 
@@ -243,13 +254,13 @@ public sealed partial class LayoutPass
     /// </summary>
     private int GridColumns(Element e, Box box, float inner)
     {
-        int cols = box.CellWidth > 0 ? Math.Max(1, (int)((inner + box.Spacing) / (box.CellWidth + box.Spacing))) : box.Columns;
+        int cols = box.CellWidth > 0 ? Math.Max(1, (int)((inner + Spacing(box)) / (box.CellWidth + Spacing(box)))) : box.Columns;
         if (!box.StackWhenNarrow || cols == 1) return cols;
         var kids = e.Children;
         float widest = 0;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].Active) widest = Math.Max(widest, Measure(kids[i], inner, natural: true).W);
-        while (cols > 1 && (inner - box.Spacing * (cols - 1)) / cols < widest - 0.5f) cols--;
+        while (cols > 1 && (inner - Spacing(box) * (cols - 1)) / cols < widest - 0.5f) cols--;
         return cols;
     }
 
@@ -315,7 +326,7 @@ public sealed partial class LayoutPass
         if (e.Rect != rect) e.Rect = rect;
         if (!e.LayoutDirty && !resized) return;
         var box = e.Get<Box>();
-        var pad = box?.Padding ?? Insets.None;
+        var pad = box == null ? Insets.None : Padding(box);
         var inner = new RectF(pad.Left, pad.Top, Math.Max(0, rect.Width - pad.Horizontal), Math.Max(0, rect.Height - pad.Vertical));
         if (e.Get<ScrollView>() is { } view) ArrangeScrolled(e, view, inner);
         else
@@ -424,7 +435,7 @@ public sealed partial class LayoutPass
         var kids = e.Children;
         var m = kids[first].Get<Box>()!.Margin;
         var room = new RectF(inner.X + m.Left, inner.Y + m.Top, Math.Max(0, inner.Width - m.Horizontal), Math.Max(0, inner.Height - m.Vertical));
-        float spacing = e.Get<Box>()?.Spacing ?? 0;
+        float spacing = e.Get<Box>() is { } lanes ? Spacing(lanes) : 0;
         int from = _lane.Count;
         ShareLane(kids, first, lane, room.Width, spacing);
         int to = _lane.Count;
@@ -457,7 +468,7 @@ public sealed partial class LayoutPass
     private void ArrangeColumn(Element e, Box box, RectF inner)
     {
         var kids = e.Children;
-        float spacing = box.Spacing, fixedSum = 0, weights = 0;
+        float spacing = Spacing(box), fixedSum = 0, weights = 0;
         int n = 0;
         for (int i = 0; i < kids.Count; i++)
         {
@@ -485,7 +496,7 @@ public sealed partial class LayoutPass
     private void ArrangeRow(Element e, Box box, RectF inner)
     {
         var kids = e.Children;
-        float spacing = box.Spacing;
+        float spacing = Spacing(box);
         float used = RowWidths(e, inner.Width, spacing, out float weights, out int n);
         float gaps = spacing * Math.Max(0, n - 1);
         float left = Math.Max(0, inner.Width - used - gaps);
@@ -510,7 +521,7 @@ public sealed partial class LayoutPass
     {
         var kids = e.Children;
         int cols = GridColumns(e, box, inner.Width);
-        float spacing = box.Spacing;
+        float spacing = Spacing(box);
         float cell = Math.Max(0, (inner.Width - spacing * (cols - 1)) / cols);
         float y = inner.Y;
         int start = 0;
@@ -541,4 +552,11 @@ public sealed partial class LayoutPass
             start = end;
         }
     }
+
+    // A box's room as the density lays it out.
+    private float Room(Box box) => box.FixedRoom ? 1 : _room;
+
+    private float Spacing(Box box) => box.Spacing * Room(box);
+
+    private Insets Padding(Box box) => Room(box) is var k && k == 1 ? box.Padding : new Insets(box.Padding.Left * k, box.Padding.Top * k, box.Padding.Right * k, box.Padding.Bottom * k);
 }

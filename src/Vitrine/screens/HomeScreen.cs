@@ -53,14 +53,14 @@ public sealed class HomeScreen : ScreenLayout
             var group = list.Groups[i];
             var t = ScreenKit.Stack(viewport, "thumbnail " + group.Title, Thumbnail, 140);
             t.Get<Box>()!.AlignY = Align.Center;
-            f.Theme.Paint(3, t.Add(new Image { CornerRadius = 14, Material = glow }));
-            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i % ReadabilityBackdrops.StripPresets.Length])), CornerRadius = 14, Shadow = true });
+            f.Theme.Paint(3, t.Add(new Image { Corners = Radius.Chip, Material = glow }));
+            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i % ReadabilityBackdrops.StripPresets.Length])), Corners = Radius.Chip, Shadow = true });
             thumbs.Add(img);
             var strip = ScreenKit.Column(t, 0, "caption");
             var box = strip.Get<Box>()!;
             box.AlignY = Align.End;
             box.Padding = new Insets(10, 5);
-            f.Theme.Paint(3, strip.Add(new Image { CornerRadius = 0 }));
+            f.Theme.Paint(3, strip.Add(new Image()));
             f.Kit.Text(strip, group.Title, Ui.BodySize).Font = AppAssets.SansBold;
             f.Kit.Text(strip, group.Hint, Ui.CaptionSize);
             var area = t.Add(new Button(group.Title));
@@ -86,7 +86,7 @@ public sealed class HomeScreen : ScreenLayout
     {
         var card = f.Card();
         var art = ScreenKit.Stack(card, "welcome art", Length.Fill, 96);
-        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.WelcomePreset)), CornerRadius = f.Kit.Style.ButtonRadius });
+        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.WelcomePreset)), Corners = Radius.Control });
         var top = ScreenKit.Row(art);
         var topBox = top.Get<Box>()!;
         topBox.Height = Length.Fill;
@@ -96,14 +96,14 @@ public sealed class HomeScreen : ScreenLayout
         var stripBox = strip.Get<Box>()!;
         stripBox.Padding = new Insets(10, 6);
         stripBox.AlignY = Align.Center;
-        f.Theme.Paint(1, strip.Add(new Image { CornerRadius = f.Kit.Style.FieldRadius }));
+        f.Theme.Paint(1, strip.Add(new Image { Corners = Radius.Field }));
         var heading = f.Kit.Text(strip, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
         heading.Font = AppAssets.SansBold;
         heading.Element.Get<Box>()!.AlignY = Align.Center;
         var chip = ScreenKit.Stack(top, "new chip", Length.Fit, Length.Fit);
         chip.Get<Box>()!.MinHeight = 26;
         chip.Get<Box>()!.Padding = new Insets(12, 0);
-        f.Theme.Paint(2, chip.Add(new Image { CornerRadius = 13 }));
+        f.Theme.Paint(2, chip.Add(new Image { Corners = Radius.Round }));
         var chipText = f.Kit.Text(chip, "NEW", Ui.CaptionSize, align: TextAlign.Center);
         chipText.Font = AppAssets.SansBold;
         chipText.Element.Get<Box>()!.AlignY = Align.Center;
@@ -134,7 +134,7 @@ public sealed class HomeScreen : ScreenLayout
             var row = ScreenKit.Row(card, 10, "option " + i);
             var dot = ScreenKit.Block(row, "dot", 10, 10);
             dot.Get<Box>()!.AlignY = Align.Center;
-            f.Theme.Paint(2, dot.Add(new Image { CornerRadius = 5 }));
+            f.Theme.Paint(2, dot.Add(new Image { Corners = Radius.Round }));
             f.Kit.Text(row, NotificationOptions[i] + " are on", wrap: true);
             lines[i] = row;
         }
@@ -221,7 +221,7 @@ public sealed class HomeScreen : ScreenLayout
         var box = tile.Get<Box>()!;
         box.Padding = layout == 2 ? new Insets(0, 0, 10, 0) : new Insets(10, 8);
         box.MinHeight = layout == 3 ? 36 : f.Kit.Style.ControlHeight;
-        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
+        f.Theme.Paint(3, tile.Add(new Image { Corners = Radius.Tile }));
         OpensSection(f, tile.Add(new Button(name)), SectionContent.Keys[i]);
         switch (layout)
         {
@@ -230,14 +230,15 @@ public sealed class HomeScreen : ScreenLayout
                 var title = f.Kit.Text(tile, name);
                 title.Font = AppAssets.SansBold;
                 title.Element.Get<Box>()!.AlignY = Align.Center;
-                var hint = f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right);
+                // Wrapped rather than cut where large text and a spacious look leave it too little room.
+                var hint = f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right, wrap: true);
                 hint.Element.Get<Box>()!.AlignY = Align.Center;
                 break;
             }
             case 2:
             {
                 var pic = ScreenKit.Block(tile, "picture", 110, 84);
-                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = f.Kit.Style.TileRadius });
+                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), Corners = Radius.Tile });
                 var texts = ScreenKit.Column(tile, 4, "texts");
                 texts.Get<Box>()!.AlignY = Align.Center;
                 f.Kit.Text(texts, name, Ui.HeadingSize).Font = AppAssets.SansBold;
