@@ -18,8 +18,12 @@ public sealed record ButtonHandle(Element Element, Box Box, Button Button, Label
 /// </summary>
 public sealed class ScreenKit
 {
-    public ScreenKit(Theme theme, Style style)
+    // Where the controls bound to a setting get their binding.
+    private readonly ScreenBuilder _screen;
+
+    public ScreenKit(ScreenBuilder screen, Theme theme, Style style)
     {
+        _screen = screen;
         Theme = theme;
         Style = style;
     }
@@ -158,6 +162,37 @@ public sealed class ScreenKit
         Track(e);
         return t;
     }
+
+    // ---- controls bound to a setting of the catalogue ----
+
+    /// <summary>A labelled switch bound to an on/off setting: it opens as the setting is, and a flip applies and stores it.</summary>
+    public Toggle Toggle(Element parent, string caption, SwitchSetting setting, string? hint = null)
+    {
+        var t = ToggleRow(parent, caption, hint);
+        var binding = Bind(t.Element, setting, caption, () => t.IsOn ? 1 : 0, v => t.IsOn = v == 1);
+        t.Flipped.Add(caption, _ => binding.Store());
+        return t;
+    }
+
+    /// <summary>A slider bound to a count setting: each stop it reaches applies at once; letting go of it stores it.</summary>
+    public Slider Slider(Element parent, string name, CountSetting setting)
+    {
+        var e = Block(parent, name.ToLowerInvariant() + " slider", Length.Fill, 28);
+        var s = e.Add(new Slider(setting.Min, setting.Max, setting.Min) { Step = setting.Step, AccessibleName = name });
+        var binding = Bind(e, setting, name, () => (int)s.Value, v => s.Value = v);
+        s.ValueChanged.Add(name, _ => binding.Apply());
+        s.Released.Add(name, binding.Store);
+        return s;
+    }
+
+    private SettingBinding Bind(Element on, AppSetting setting, string name, Func<int> value, Action<int> show) =>
+        _screen.Add<SettingBinding>(on, b =>
+        {
+            b.setting = setting;
+            b.value = value;
+            b.show = show;
+            b.what = name.ToLowerInvariant() + " change";
+        });
 
     /// <summary>
     /// A choice of one of several, drawn as radio buttons: each option a row with its round mark

@@ -14,6 +14,17 @@ namespace Vitrine.Shell;
 /// </summary>
 public static class PreferenceCatalogue
 {
+    // The app's own settings, beyond the Parts' keys: a control binds to one with a kit call.
+    // They come before the table below, which is built from them.
+
+    /// <summary>The text size in percent; the app's text is drawn at that scale.</summary>
+    public static readonly CountSetting TextSize = new(FeatureKeys.TextSize, 100, 100, 200, 25) { Applies = (s, percent) => s.TextScale = percent / 100f };
+
+    /// <summary>Calm motion: what would glide, settle or fade is where it goes at once; while nothing is stored, as the desktop asks.</summary>
+    public static readonly SwitchSetting CalmMotion = new(FeatureKeys.CalmMotion, s => s.DesktopAsksCalmMotion) { Applies = (s, on) => s.CalmMotion = on == 1 };
+
+    public static IReadOnlyList<AppSetting> Settings { get; } = new AppSetting[] { TextSize, CalmMotion };
+
     private static readonly Dictionary<string, PrefKind> s_fixed = BuildFixed();
 
     private static readonly (string Prefix, PrefKind Kind)[] s_indexed =
@@ -58,7 +69,8 @@ public static class PreferenceCatalogue
         // The look's settings (channels, fonts, background, the switches a theme carries) with the types their table gives.
         foreach (var setting in LookSettings.All) Add(setting.Type, setting.Key);
         Add(PrefKind.String, AppearanceKeys.ThemeFolder);
-        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.TextSize, FeatureKeys.CalmMotion);
+        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge);
+        foreach (var setting in Settings) Add(setting.Type, setting.Key);
         Add(PrefKind.String, ServiceKeys.GalleryPath, ServiceKeys.DialogsPath, ServiceKeys.PictureFolder);
         return c;
     }
