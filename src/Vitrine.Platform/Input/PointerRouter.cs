@@ -324,6 +324,7 @@ public sealed class PointerRouter
     private void UpdateHover(ComponentRuntime runtime, Overlay? modal, InputState input)
     {
         var hit = HitTester.Find(runtime, modal, input.PointerX, input.PointerY, _pointViews) as IPointerTarget;
+        hit?.HoverAt(input.PointerX, input.PointerY);
         if (ReferenceEquals(hit, _hovered)) return;
         _hovered?.Hover(false);
         _hovered = hit;
