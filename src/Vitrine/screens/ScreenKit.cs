@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vitrine.Appearance;
 using Vitrine.Platform.Accessibility;
 using Vitrine.Platform.Controls;
@@ -183,6 +184,42 @@ public sealed class ScreenKit
         s.ValueChanged.Add(name, _ => binding.Apply());
         s.Released.Add(name, binding.Store);
         return s;
+    }
+
+    /// <summary>
+    /// A labelled stepper bound to a count setting: the caption (and a caption line under it)
+    /// beside "−  3  +"; each step applies and stores the setting.
+    /// </summary>
+    public Stepper Stepper(Element parent, string caption, CountSetting setting, string? hint = null)
+    {
+        var e = Node(parent, "stepper " + caption, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Style.ControlHeight });
+        var texts = Column(e, 2, "texts");
+        texts.Get<Box>()!.AlignY = Align.Center;
+        Text(texts, caption, wrap: true);
+        if (hint != null) Caption(texts, hint);
+        float side = Style.ControlHeight;
+        var control = Node(e, "stepper", new Box(Arrangement.Row) { Width = 3 * side, Height = side, AlignY = Align.Center });
+        var s = control.Add(new Stepper(setting.Min, setting.Max, setting.Step) { AccessibleName = caption });
+        StepperFace(control, "\u2212", 2, side);
+        var shown = StepperFace(control, "", 0, side);
+        StepperFace(control, "+", 2, side);
+        void Show(int v) => shown.Text = v.ToString(CultureInfo.InvariantCulture);
+        Show(s.Value);
+        s.ValueChanged.Add("stepper value", Show);
+        var binding = Bind(control, setting, caption, () => s.Value, v => s.Value = v);
+        s.Stepped.Add(caption, _ => binding.Store());
+        return s;
+    }
+
+    // One of a stepper's three cells: a button's face with its sign (group 2), or the value on nothing.
+    private Label StepperFace(Element stepper, string sign, int group, float side)
+    {
+        var cell = Node(stepper, sign.Length > 0 ? "button " + sign : "value", new Box { Width = side, Height = side });
+        if (group > 0) Theme.Paint(group, cell.Add(new Image { CornerRadius = Style.ButtonRadius }));
+        var label = Text(cell, sign, Ui.BodySize, group: 4, align: TextAlign.Center);
+        label.Font = AppAssets.SansBold;
+        label.Element.Get<Box>()!.AlignY = Align.Center;
+        return label;
     }
 
     private SettingBinding Bind(Element on, AppSetting setting, string name, Func<int> value, Action<int> show) =>
