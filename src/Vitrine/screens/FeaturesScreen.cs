@@ -29,7 +29,7 @@ public sealed class FeaturesScreen : ScreenLayout
 
     private static void Display(ScreenChrome f)
     {
-        var card = f.Card("Display", "Larger text for reading; calm motion for comfort.");
+        var card = f.Card("Display", "Larger text for reading; calm motion and a shorter wheel step for comfort.");
         var readout = f.Kit.Text(card, "", Ui.BodySize);
         var size = f.Kit.Slider(card, "Text size", PreferenceCatalogue.TextSize);
         void Show(float percent) => readout.Text = "Text size: " + ((int)percent).ToString(CultureInfo.InvariantCulture) + " %";
@@ -41,6 +41,7 @@ public sealed class FeaturesScreen : ScreenLayout
         largest.Align = TextAlign.Right;
 
         f.Kit.Toggle(card, "Calm motion", PreferenceCatalogue.CalmMotion, "Scrolling, the home strip, toasts and ads move at once");
+        f.Kit.Stepper(card, "Wheel scrolls", PreferenceCatalogue.WheelLines, "Lines a notch moves a page, or rows of a list");
     }
 
     private static void Layouts(ScreenChrome f)

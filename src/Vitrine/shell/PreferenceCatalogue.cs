@@ -23,7 +23,10 @@ public static class PreferenceCatalogue
     /// <summary>Calm motion: what would glide, settle or fade is where it goes at once; while nothing is stored, as the desktop asks.</summary>
     public static readonly SwitchSetting CalmMotion = new(FeatureKeys.CalmMotion, s => s.DesktopAsksCalmMotion) { Applies = (s, on) => s.CalmMotion = on == 1 };
 
-    public static IReadOnlyList<AppSetting> Settings { get; } = new AppSetting[] { TextSize, CalmMotion };
+    /// <summary>Lines (or list rows) a wheel notch scrolls on every page.</summary>
+    public static readonly CountSetting WheelLines = new("wheelLines", 3, 1, 10) { Applies = (s, lines) => s.WheelLines = lines };
+
+    public static IReadOnlyList<AppSetting> Settings { get; } = new AppSetting[] { TextSize, CalmMotion, WheelLines };
 
     private static readonly Dictionary<string, PrefKind> s_fixed = BuildFixed();
 
