@@ -216,7 +216,8 @@ public sealed class ScreenKit
     {
         var cell = Node(stepper, sign.Length > 0 ? "button " + sign : "value", new Box { Width = side, Height = side });
         if (group > 0) Theme.Paint(group, cell.Add(new Image { CornerRadius = Style.ButtonRadius }));
-        var label = Text(cell, sign, Ui.BodySize, group: 4, align: TextAlign.Center);
+        // The signs a size up: a bare "−" at body size is a speck.
+        var label = Text(cell, sign, sign.Length > 0 ? Ui.HeadingSize : Ui.BodySize, group: 4, align: TextAlign.Center);
         label.Font = AppAssets.SansBold;
         label.Element.Get<Box>()!.AlignY = Align.Center;
         return label;
