@@ -198,7 +198,8 @@ public sealed class ScreenKit
         Text(texts, caption, wrap: true);
         if (hint != null) Caption(texts, hint);
         float side = Style.ControlHeight;
-        var control = Node(e, "stepper", new Box(Arrangement.Row) { Width = 3 * side, Height = side, AlignY = Align.Center });
+        // Taller where a large text size needs it, never narrower.
+        var control = Node(e, "stepper", new Box(Arrangement.Row) { Width = 3 * side, Height = Length.Fit, MinHeight = side, AlignY = Align.Center });
         var s = control.Add(new Stepper(setting.Min, setting.Max, setting.Step) { AccessibleName = caption });
         StepperFace(control, "\u2212", 2, side);
         var shown = StepperFace(control, "", 0, side);
@@ -214,7 +215,7 @@ public sealed class ScreenKit
     // One of a stepper's three cells: a button's face with its sign (group 2), or the value on nothing.
     private Label StepperFace(Element stepper, string sign, int group, float side)
     {
-        var cell = Node(stepper, sign.Length > 0 ? "button " + sign : "value", new Box { Width = side, Height = side });
+        var cell = Node(stepper, sign.Length > 0 ? "button " + sign : "value", new Box { Width = side, Height = Length.Fit, MinHeight = side, AlignY = Align.Center });
         if (group > 0) Theme.Paint(group, cell.Add(new Image { CornerRadius = Style.ButtonRadius }));
         // The signs a size up: a bare "−" at body size is a speck.
         var label = Text(cell, sign, sign.Length > 0 ? Ui.HeadingSize : Ui.BodySize, group: 4, align: TextAlign.Center);
