@@ -83,4 +83,23 @@ public class SettingBindingTests
         Assert.True(app.Host.Session.CalmMotion);
         Assert.False(app.Host.Session.Shared<LookHistory>().CanUndo);
     }
+
+    [Fact]
+    public void A_bound_choice_opens_on_the_stored_option_and_keeps_the_one_picked_after_a_restart()
+    {
+        var density = new CountSetting("density", 1, 0, 2);
+        using var app = TestApp.With(s =>
+        {
+            var f = new ScreenChrome(s, "Bound");
+            f.Kit.Choice(f.Card("Bound"), "Density", density, ("Compact", null), ("Comfortable", null), ("Spacious", null));
+            f.Finish();
+        });
+        ChoiceGroup Choice() => app.Host.Runtime.Root!.Find("choice Density")!.Get<ChoiceGroup>()!;
+        Assert.Equal(1, Choice().Chosen);
+        Assert.Equal(-1, app.Host.Store.GetInt(density.Key, -1));
+        app.Host.Click(app.Host.Runtime.Root!.Find("option Spacious")!);
+        Assert.Equal(2, app.Host.Store.GetInt(density.Key, -1));
+        app.Restart();
+        Assert.Equal(2, Choice().Chosen);
+    }
 }

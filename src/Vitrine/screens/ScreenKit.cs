@@ -186,6 +186,16 @@ public sealed class ScreenKit
         return s;
     }
 
+    /// <summary>A choice of one bound to a count setting: option i stands for the smallest value plus i steps; choosing one stores it.</summary>
+    public ChoiceGroup Choice(Element parent, string name, CountSetting setting, params (string Caption, string? Hint)[] options)
+    {
+        var choice = Choice(parent, name, options);
+        var binding = Bind(choice.Element, setting, name, () => setting.Min + choice.Chosen * setting.Step,
+            v => choice.Chosen = Math.Min((v - setting.Min) / setting.Step, options.Length - 1));
+        choice.Picked.Add(name, _ => binding.Store());
+        return choice;
+    }
+
     /// <summary>
     /// A labelled stepper bound to a count setting: the caption (and a caption line under it)
     /// beside "−  3  +"; each step applies and stores the setting.
