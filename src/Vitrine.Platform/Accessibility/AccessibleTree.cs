@@ -124,7 +124,7 @@ internal sealed class AccessibleTree
                 states |= AccessibleStates.Checkable | (t.IsOn ? AccessibleStates.Checked : 0);
                 return Leaf(t, AccessibleRole.CheckBox, InRow(t, t.AccessibleName ?? t.Caption), TextsBesides(t.Element, t.Caption), rect, clip, states, act | (enabled ? AccessibleActions.Toggle : 0), null, null, live);
             case IAccessibleRange range:
-                return Leaf(c, c.Role, InRow(c, c.AccessibleName ?? FirstText(c.Element) ?? ""), "", rect, clip, states, act | (enabled ? AccessibleActions.SetValue : 0),
+                return Leaf(c, c.Role, InRow(c, c.AccessibleName ?? ""), "", rect, clip, states, act | (enabled ? AccessibleActions.SetValue : 0),
                     range.AccessibleValue, null, live);
             case InputField f:
                 states |= AccessibleStates.SingleLine | (enabled ? AccessibleStates.Editable : 0);
