@@ -327,6 +327,7 @@ public class FeaturesScreenTests
         app.Open("features");
         Toggle Topic() => host.Runtime.Root!.Find("toggle Weekly digest")!.Get<Toggle>()!;
         Assert.Equal(1, Choice(app, "Notifications").Chosen);
+        app.Reveal(host.Runtime.Root!.Find("option Notifications on")!);
         host.Click(host.Runtime.Root!.Find("option Notifications on")!);
         Assert.Equal((1, 0), (host.Store.GetInt("select2", -1), host.Store.GetInt("select9", -1)));
         Assert.True(Topic().Interactable);

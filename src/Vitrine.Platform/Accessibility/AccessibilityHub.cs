@@ -107,10 +107,8 @@ public sealed class AccessibilityHub
                 focus.RequestVisible(c);
                 key.Activate();
                 break;
-            case AccessibleRequestKind.SetValue when c is Slider s:
-                s.Value = (float)r.Value;
-                // A value set from outside is a value let go of: it is kept as a drag's end is.
-                s.Released.Raise();
+            case AccessibleRequestKind.SetValue when c is IAccessibleRange range:
+                range.SetByReader(r.Value);
                 break;
             case AccessibleRequestKind.SetText when c is InputField f && !f.Password:
                 f.Text = r.Text;

@@ -13,6 +13,9 @@ public enum AccessibleRole
     CheckBox,
     RadioButton,
     Slider,
+
+    /// <summary>A number stepped up and down by its buttons or the arrow keys.</summary>
+    SpinButton,
     Text,
     PasswordText,
     Image,

@@ -123,10 +123,9 @@ internal sealed class AccessibleTree
             case Toggle t:
                 states |= AccessibleStates.Checkable | (t.IsOn ? AccessibleStates.Checked : 0);
                 return Leaf(t, AccessibleRole.CheckBox, InRow(t, t.AccessibleName ?? t.Caption), TextsBesides(t.Element, t.Caption), rect, clip, states, act | (enabled ? AccessibleActions.Toggle : 0), null, null, live);
-            case Slider s:
-                float step = s.WholeNumbers ? 1 : (s.Max - s.Min) / 100;
-                return Leaf(s, AccessibleRole.Slider, InRow(s, s.AccessibleName ?? ""), "", rect, clip, states, act | (enabled ? AccessibleActions.SetValue : 0),
-                    new AccessibleValue(s.Min, s.Max, s.Value, step), null, live);
+            case IAccessibleRange range:
+                return Leaf(c, c.Role, InRow(c, c.AccessibleName ?? ""), "", rect, clip, states, act | (enabled ? AccessibleActions.SetValue : 0),
+                    range.AccessibleValue, null, live);
             case InputField f:
                 states |= AccessibleStates.SingleLine | (enabled ? AccessibleStates.Editable : 0);
                 // A password's letters are never told, nor how many there are.

@@ -10,7 +10,7 @@ namespace Vitrine.Platform.Controls;
 /// range; <see cref="ValueChanged"/> fires only when the clamped value really changes,
 /// <see cref="Released"/> when the user lets go of it (the confirmation).
 /// </summary>
-public sealed class Slider : Control, IDragTarget, IKeyTarget
+public sealed class Slider : Control, IDragTarget, IKeyTarget, Accessibility.IAccessibleRange
 {
     private float _value;
 
@@ -163,6 +163,15 @@ public sealed class Slider : Control, IDragTarget, IKeyTarget
     }
 
     public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.Slider;
+
+    Accessibility.AccessibleValue Accessibility.IAccessibleRange.AccessibleValue => new(Min, Max, _value, WholeNumbers ? 1 : (Max - Min) / 100);
+
+    void Accessibility.IAccessibleRange.SetByReader(double value)
+    {
+        Value = (float)value;
+        // A value set from outside is a value let go of: it is kept as a drag's end is.
+        Released.Raise();
+    }
 
     public override Control CloneControl()
     {

@@ -31,4 +31,7 @@ public interface IPointerTarget
 
     /// <summary>The pointer came over it, or left it.</summary>
     void Hover(bool over) { }
+
+    /// <summary>Where the pointer is while it is over it, every frame: for a control whose parts light up apart.</summary>
+    void HoverAt(float x, float y) { }
 }

@@ -20,7 +20,7 @@ public sealed class PointerRouter
 {
     private const float DragThreshold = 6f;
 
-    /// <summary>Lines a wheel notch scrolls: three lines of text on a page, three rows of a list.</summary>
+    /// <summary>Lines a wheel notch scrolls until the app says otherwise: three lines of text on a page, three rows of a list.</summary>
     public const int WheelLines = 3;
 
     /// <summary>How far a wheel notch moves a page.</summary>
@@ -276,8 +276,9 @@ public sealed class PointerRouter
             vertical = 0;
         }
         // A notch goes to the innermost view under the pointer that can still move that way.
-        if (vertical != 0) _glides.Step(_pointViews, -vertical * WheelLines, horizontal: false, ScrollStep.Line);
-        if (horizontal != 0) _glides.Step(_pointViews, horizontal * WheelLines, horizontal: true, ScrollStep.Line);
+        int lines = runtime.Session.WheelLines;
+        if (vertical != 0) _glides.Step(_pointViews, -vertical * lines, horizontal: false, ScrollStep.Line);
+        if (horizontal != 0) _glides.Step(_pointViews, horizontal * lines, horizontal: true, ScrollStep.Line);
     }
 
     /// <summary>A press on a view's bar: on the handle it drags, beside it a page up or down.</summary>
@@ -324,6 +325,7 @@ public sealed class PointerRouter
     private void UpdateHover(ComponentRuntime runtime, Overlay? modal, InputState input)
     {
         var hit = HitTester.Find(runtime, modal, input.PointerX, input.PointerY, _pointViews) as IPointerTarget;
+        hit?.HoverAt(input.PointerX, input.PointerY);
         if (ReferenceEquals(hit, _hovered)) return;
         _hovered?.Hover(false);
         _hovered = hit;

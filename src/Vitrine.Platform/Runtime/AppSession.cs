@@ -44,6 +44,13 @@ public sealed class AppSession
     /// <summary>Calm motion: what would glide, settle or fade moves to its end at once. The app sets it from its stored setting.</summary>
     public bool CalmMotion { get; set; }
 
+    /// <summary>Lines (or list rows) a wheel notch scrolls, 1 or more. The app sets it from its stored setting.</summary>
+    public int WheelLines
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = Input.PointerRouter.WheelLines;
+
     /// <summary>Whether the desktop asks applications for no animations; the window host reads it once at start.</summary>
     public bool DesktopAsksCalmMotion { get; set; }
 

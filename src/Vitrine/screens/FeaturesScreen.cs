@@ -29,25 +29,19 @@ public sealed class FeaturesScreen : ScreenLayout
 
     private static void Display(ScreenChrome f)
     {
-        var card = f.Card("Display", "Larger text for reading; calm motion for comfort.");
+        var card = f.Card("Display", "Larger text for reading; calm motion and a shorter wheel step for comfort.");
         var readout = f.Kit.Text(card, "", Ui.BodySize);
-        var e = ScreenKit.Block(card, "text size slider", Length.Fill, 28);
-        var size = e.Add(new Slider(DisplaySettings.SmallestPercent, DisplaySettings.LargestPercent, DisplaySettings.SmallestPercent) { Step = DisplaySettings.PercentStep, AccessibleName = "Text size" });
+        var size = f.Kit.Slider(card, "Text size", PreferenceCatalogue.TextSize);
+        void Show(float percent) => readout.Text = "Text size: " + ((int)percent).ToString(CultureInfo.InvariantCulture) + " %";
+        Show(size.Value);
+        size.ValueChanged.Add("text size readout", Show);
         var marks = ScreenKit.Row(card, 0, "text size ends");
         f.Kit.Caption(marks, "100 %", wrap: false);
         var largest = f.Kit.Caption(marks, "200 %", wrap: false);
         largest.Align = TextAlign.Right;
-        var text = f.Screen.Add<SaveTextSize>(card, x =>
-        {
-            x.size = size;
-            x.readout = readout;
-        });
-        size.ValueChanged.Add("SaveTextSize.Apply", text.Apply);
-        size.Released.Add("SaveTextSize.Save", text.Save);
 
-        var calm = f.Kit.ToggleRow(card, "Calm motion", "Scrolling, the home strip, toasts and ads move at once");
-        var motion = f.Screen.Add<SaveCalmMotion>(card, x => x.calm = calm);
-        calm.Flipped.Add("SaveCalmMotion.Save", _ => motion.Save());
+        f.Kit.Toggle(card, "Calm motion", PreferenceCatalogue.CalmMotion, "Scrolling, the home strip, toasts and ads move at once");
+        f.Kit.Stepper(card, "Wheel scrolls", PreferenceCatalogue.WheelLines, "Lines a notch moves a page, or rows of a list");
     }
 
     private static void Layouts(ScreenChrome f)

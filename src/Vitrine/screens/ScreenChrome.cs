@@ -38,7 +38,7 @@ public sealed class ScreenChrome
         Hidden = Root.AddChild("hidden");
         Hidden.Active = false;
         Theme = new Theme(screen, Hidden);
-        Kit = new ScreenKit(Theme, () => screen.Services.Style);
+        Kit = new ScreenKit(screen, Theme, () => screen.Services.Style);
         var screens = screen.Services.Screens;
 
         // Background picture and its tint.

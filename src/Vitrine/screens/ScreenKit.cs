@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vitrine.Appearance;
 using Vitrine.Platform.Accessibility;
 using Vitrine.Platform.Controls;
@@ -20,9 +21,13 @@ public sealed class ScreenKit
 {
     private readonly Func<Style> _style;
 
+    // Where the controls bound to a setting get their binding.
+    private readonly ScreenBuilder _screen;
+
     /// <param name="style">The look in use, read when the kit builds; the layout and the window read it again as they lay out and draw.</param>
-    public ScreenKit(Theme theme, Func<Style> style)
+    public ScreenKit(ScreenBuilder screen, Theme theme, Func<Style> style)
     {
+        _screen = screen;
         Theme = theme;
         _style = style;
     }
@@ -161,6 +166,85 @@ public sealed class ScreenKit
         Track(e);
         return t;
     }
+
+    // ---- controls bound to a setting of the catalogue ----
+
+    /// <summary>A labelled switch bound to an on/off setting: it opens as the setting is, and a flip applies and stores it.</summary>
+    public Toggle Toggle(Element parent, string caption, SwitchSetting setting, string? hint = null)
+    {
+        var t = ToggleRow(parent, caption, hint);
+        var binding = Bind(t.Element, setting, caption, () => t.IsOn ? 1 : 0, v => t.IsOn = v == 1);
+        t.Flipped.Add(caption, _ => binding.Store());
+        return t;
+    }
+
+    /// <summary>A slider bound to a count setting: each stop it reaches applies at once; letting go of it stores it.</summary>
+    public Slider Slider(Element parent, string name, CountSetting setting)
+    {
+        var e = Block(parent, name.ToLowerInvariant() + " slider", Length.Fill, 28);
+        var s = e.Add(new Slider(setting.Min, setting.Max, setting.Min) { Step = setting.Step, AccessibleName = name });
+        var binding = Bind(e, setting, name, () => (int)s.Value, v => s.Value = v);
+        s.ValueChanged.Add(name, _ => binding.Apply());
+        s.Released.Add(name, binding.Store);
+        return s;
+    }
+
+    /// <summary>A choice of one bound to a count setting: option i stands for the smallest value plus i steps; choosing one stores it.</summary>
+    public ChoiceGroup Choice(Element parent, string name, CountSetting setting, params (string Caption, string? Hint)[] options)
+    {
+        var choice = Choice(parent, name, options);
+        var binding = Bind(choice.Element, setting, name, () => setting.Min + choice.Chosen * setting.Step,
+            v => choice.Chosen = Math.Min((v - setting.Min) / setting.Step, options.Length - 1));
+        choice.Picked.Add(name, _ => binding.Store());
+        return choice;
+    }
+
+    /// <summary>
+    /// A labelled stepper bound to a count setting: the caption (and a caption line under it)
+    /// beside "−  3  +"; each step applies and stores the setting.
+    /// </summary>
+    public Stepper Stepper(Element parent, string caption, CountSetting setting, string? hint = null)
+    {
+        var e = Node(parent, "stepper " + caption, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Style.ControlHeight });
+        var texts = Column(e, 2, "texts");
+        texts.Get<Box>()!.AlignY = Align.Center;
+        Text(texts, caption, wrap: true);
+        if (hint != null) Caption(texts, hint);
+        float side = Style.ControlHeight;
+        // Taller where a large text size needs it, never narrower.
+        var control = Node(e, "stepper", new Box(Arrangement.Row) { Width = 3 * side, Height = Length.Fit, MinHeight = side, AlignY = Align.Center });
+        var s = control.Add(new Stepper(setting.Min, setting.Max, setting.Step) { AccessibleName = caption });
+        StepperFace(control, "\u2212", 2, side);
+        var shown = StepperFace(control, "", 0, side);
+        StepperFace(control, "+", 2, side);
+        void Show(int v) => shown.Text = v.ToString(CultureInfo.InvariantCulture);
+        Show(s.Value);
+        s.ValueChanged.Add("stepper value", Show);
+        var binding = Bind(control, setting, caption, () => s.Value, v => s.Value = v);
+        s.Stepped.Add(caption, _ => binding.Store());
+        return s;
+    }
+
+    // One of a stepper's three cells: a button's face with its sign (group 2), or the value on nothing.
+    private Label StepperFace(Element stepper, string sign, int group, float side)
+    {
+        var cell = Node(stepper, sign.Length > 0 ? "button " + sign : "value", new Box { Width = side, Height = Length.Fit, MinHeight = side, AlignY = Align.Center });
+        if (group > 0) Theme.Paint(group, cell.Add(new Image { Corners = Radius.Control }));
+        // The signs a size up: a bare "−" at body size is a speck.
+        var label = Text(cell, sign, sign.Length > 0 ? Ui.HeadingSize : Ui.BodySize, group: 4, align: TextAlign.Center);
+        label.Font = AppAssets.SansBold;
+        label.Element.Get<Box>()!.AlignY = Align.Center;
+        return label;
+    }
+
+    private SettingBinding Bind(Element on, AppSetting setting, string name, Func<int> value, Action<int> show) =>
+        _screen.Add<SettingBinding>(on, b =>
+        {
+            b.setting = setting;
+            b.value = value;
+            b.show = show;
+            b.what = name.ToLowerInvariant() + " change";
+        });
 
     /// <summary>
     /// A choice of one of several, drawn as radio buttons: each option a row with its round mark

@@ -14,6 +14,28 @@ namespace Vitrine.Shell;
 /// </summary>
 public static class PreferenceCatalogue
 {
+    // The app's own settings, beyond the Parts' keys: a control binds to one with a kit call.
+    // They come before the table below, which is built from them.
+
+    private static readonly LookSetting s_textSizeRow = LookSettings.Of(FeatureKeys.TextSize)!;
+
+    /// <summary>
+    /// The text size in percent: a row of the look's table (its range, steps and default come
+    /// from there), bound here for the Display card's slider; a change restyles the session.
+    /// </summary>
+    public static readonly CountSetting TextSize = new(FeatureKeys.TextSize, (int)s_textSizeRow.Default, (int)s_textSizeRow.Min, (int)s_textSizeRow.Max, (int)s_textSizeRow.Style!.Step)
+    {
+        Applies = (s, percent) => s.Style = s_textSizeRow.Style!.Apply(s.Style, percent),
+    };
+
+    /// <summary>Calm motion: what would glide, settle or fade is where it goes at once; while nothing is stored, as the desktop asks.</summary>
+    public static readonly SwitchSetting CalmMotion = new(FeatureKeys.CalmMotion, s => s.DesktopAsksCalmMotion) { Applies = (s, on) => s.CalmMotion = on == 1 };
+
+    /// <summary>Lines (or list rows) a wheel notch scrolls on every page.</summary>
+    public static readonly CountSetting WheelLines = new("wheelLines", 3, 1, 10) { Applies = (s, lines) => s.WheelLines = lines };
+
+    public static IReadOnlyList<AppSetting> Settings { get; } = new AppSetting[] { TextSize, CalmMotion, WheelLines };
+
     private static readonly Dictionary<string, PrefKind> s_fixed = BuildFixed();
 
     private static readonly (string Prefix, PrefKind Kind)[] s_indexed =
@@ -58,7 +80,10 @@ public static class PreferenceCatalogue
         // The look's settings (channels, fonts, background, the switches a theme carries, the style's) with the types their table gives.
         foreach (var setting in LookSettings.All) Add(setting.Type, setting.Key);
         Add(PrefKind.String, AppearanceKeys.ThemeFolder);
-        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.CalmMotion, FeatureKeys.ShowVersion);
+        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.ShowVersion);
+        // The look's table above holds the settings that are rows of it (the text size).
+        foreach (var setting in Settings)
+            if (LookSettings.Of(setting.Key) == null) Add(setting.Type, setting.Key);
         Add(PrefKind.String, ServiceKeys.GalleryPath, ServiceKeys.DialogsPath, ServiceKeys.PictureFolder);
         return c;
     }
