@@ -1,4 +1,3 @@
-using Vitrine.Features;
 using Vitrine.Platform.Runtime;
 using Vitrine.Shell;
 
@@ -22,8 +21,7 @@ public sealed class AboutScreen : ScreenLayout
     {
         var f = new ScreenChrome(screen, Title);
         var app = f.Card(AppVersion.Line, "A configurable phone-style app template for the desktop.");
-        var shown = f.Kit.ToggleRow(app, "Show the version on the home screen", "Under the Explore strip");
-        screen.Add<SaveShowVersion>(app, x => x.shown = shown);
+        f.Kit.Toggle(app, "Show the version on the home screen", PreferenceCatalogue.ShowVersion, "Under the Explore strip");
 
         var fonts = f.Card("Fonts", "The licence texts are beside the fonts, in the app's assets/fonts folder.");
         foreach (var (family, licence) in Fonts) f.Kit.Text(fonts, $"{family}: {licence}", Ui.BodySize, wrap: true);

@@ -68,7 +68,7 @@ public sealed class HomeScreen : ScreenLayout
             areas.Add(area);
         }
         // Read as the screen is built: the switch is on another screen, and coming back builds this one again.
-        if (f.Screen.Services.Store.GetInt(FeatureKeys.ShowVersion, 0) == 1) f.Kit.Caption(card, AppVersion.Line);
+        if (PreferenceCatalogue.ShowVersion.Read(f.Screen.Services.Store, f.Screen.Services.Session) == 1) f.Kit.Caption(card, AppVersion.Line);
         var menu = f.Screen.Add<SliderMenu>(viewport, m =>
         {
             m.MyScrollBar = bar;

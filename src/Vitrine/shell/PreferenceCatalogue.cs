@@ -34,7 +34,10 @@ public static class PreferenceCatalogue
     /// <summary>Lines (or list rows) a wheel notch scrolls on every page.</summary>
     public static readonly CountSetting WheelLines = new("wheelLines", 3, 1, 10) { Applies = (s, lines) => s.WheelLines = lines };
 
-    public static IReadOnlyList<AppSetting> Settings { get; } = new AppSetting[] { TextSize, CalmMotion, WheelLines };
+    /// <summary>The version under the home screen's Explore strip.</summary>
+    public static readonly SwitchSetting ShowVersion = new(FeatureKeys.ShowVersion);
+
+    public static IReadOnlyList<AppSetting> Settings { get; } = new AppSetting[] { TextSize, CalmMotion, WheelLines, ShowVersion };
 
     private static readonly Dictionary<string, PrefKind> s_fixed = BuildFixed();
 
@@ -80,7 +83,7 @@ public static class PreferenceCatalogue
         // The look's settings (channels, fonts, background, the switches a theme carries, the style's) with the types their table gives.
         foreach (var setting in LookSettings.All) Add(setting.Type, setting.Key);
         Add(PrefKind.String, AppearanceKeys.ThemeFolder);
-        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.ShowVersion);
+        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge);
         // The look's table above holds the settings that are rows of it (the text size).
         foreach (var setting in Settings)
             if (LookSettings.Of(setting.Key) == null) Add(setting.Type, setting.Key);
