@@ -1,11 +1,10 @@
-using System.Globalization;
 using Vitrine.Platform.Graphics;
 
 namespace Vitrine.Appearance;
 
 /// <summary>
 /// A whole look from one seed colour: each group takes a tone of a palette built from the seed
-/// as the scheme says, and the tones are searched until every pair of <see cref="ReadabilityCheck"/>
+/// as the scheme says, and the tones are searched until every pair of the readability asked for
 /// holds at the level (and, if asked, as seen with each dichromacy). Cards, bars and tiles are
 /// opaque, so what is on them reads the same over any picture.
 /// </summary>
@@ -14,16 +13,10 @@ public static class ThemeGenerator
     /// <summary>The lowest contrast level the maker offers.</summary>
     public const double LowestLevel = 3;
 
-    /// <summary>The most any seed can reach: muted captions on a dark theme, white at 72% on black. The slider ends lower for most seeds.</summary>
-    public static readonly double HighestLevel = Tenth(MutedCeiling(ThemeVariant.Dark));
-
     /// <summary>The common guideline and the stricter one, marked on the level slider.</summary>
     public static readonly double[] MarkedLevels = { Contrast.Minimum, Contrast.Enhanced };
 
-    public static GroupColours Generate(Colour seed, ThemeVariant variant, ContrastLevel level, Colour picture) =>
-        Generate(new ThemeRequest(seed, ThemeScheme.Tonal, variant, level.MinimumRatio()), ReadabilityBackdrops.Plain(picture)).Colours;
-
-    public static GeneratedTheme Generate(ThemeRequest request, ReadabilityBackdrops under)
+    public static GeneratedTheme Generate(ThemeRequest request, IThemeReadability check)
     {
         double level = request.Level;
         bool safe = request.ColourBlindSafe;
@@ -32,8 +25,8 @@ public static class ThemeGenerator
         foreach (var candidate in Candidates(request, ThemeTones.For(request.Variant, level)))
         {
             // The simulated visions only for a candidate that already holds as drawn.
-            int failing = ReadabilityCheck.Failures(candidate, under, level, false).Count();
-            if (failing == 0 && safe) failing = ReadabilityCheck.DichromacyFailures(candidate, under, level).Count();
+            int failing = check.Failures(candidate, level, false).Count();
+            if (failing == 0 && safe) failing = check.DichromacyFailures(candidate, level).Count();
             if (failing == 0) return new GeneratedTheme(candidate, null);
             if (failing < fewest)
             {
@@ -42,42 +35,43 @@ public static class ThemeGenerator
             }
         }
         var best = nearest!;
-        return new GeneratedTheme(best, Shortfall(best, under, request));
+        return new GeneratedTheme(best, Shortfall(best, check, request));
     }
 
     /// <summary>
-    /// The highest level, to a tenth, that <see cref="Generate(ThemeRequest, ReadabilityBackdrops)"/>
+    /// The highest level, to a tenth, that <see cref="Generate(ThemeRequest, IThemeReadability)"/>
     /// reaches for this seed, scheme and variant (the request's level is not read); below the
     /// lowest level the maker offers when not even that is reached.
     /// </summary>
-    public static double Ceiling(ThemeRequest request, ReadabilityBackdrops under)
+    public static double Ceiling(ThemeRequest request, IThemeReadability check)
     {
         // Levels from the stricter guideline on start from other tones than those below it.
-        double high = Highest(request, under, ThemeTones.For(request.Variant, Contrast.Enhanced));
+        double high = Highest(request, check, ThemeTones.For(request.Variant, Contrast.Enhanced));
         if (high >= Contrast.Enhanced) return Tenth(high);
-        return Math.Min(Tenth(Highest(request, under, ThemeTones.For(request.Variant, Contrast.Minimum))), Contrast.Enhanced - 0.1);
+        return Math.Min(Tenth(Highest(request, check, ThemeTones.For(request.Variant, Contrast.Minimum))), Contrast.Enhanced - 0.1);
     }
 
-    private static double Tenth(double level) => Math.Floor(level * 10 + 1e-9) / 10;
+    /// <summary>A level to the tenth below it.</summary>
+    public static double Tenth(double level) => Math.Floor(level * 10 + 1e-9) / 10;
 
     /// <summary>The best level any candidate from these start tones holds at: its weakest text pair, while its edges and states hold.</summary>
-    private static double Highest(ThemeRequest request, ReadabilityBackdrops under, ThemeTones start)
+    private static double Highest(ThemeRequest request, IThemeReadability check, ThemeTones start)
     {
-        // Muted captions on cards bound every candidate, as drawn and so as seen too: the
+        // The palest text on cards bounds every candidate, as drawn and so as seen too: the
         // candidates are measured from the highest bound down, until no bound is above the best.
         var bounded = Candidates(request, start)
-            .Select(c => (Colours: c, Bound: Contrast.Ratio(Theme.MutedOf(c.Text), c.Cards)))
+            .Select(c => (Colours: c, Bound: Contrast.Ratio(check.Palest(c.Text), c.Cards)))
             .OrderByDescending(c => c.Bound);
         double best = 0;
         foreach (var (candidate, bound) in bounded)
         {
             if (bound <= best) break;
-            double holds = HoldsAt(ReadabilityCheck.Pairs(candidate, under, 1), 1);
+            double holds = HoldsAt(check.Pairs(candidate, 1, ColourVision.Normal, 0), 1);
             if (request.ColourBlindSafe)
-                foreach (var vision in ReadabilityCheck.Dichromacies)
+                foreach (var vision in ThemeReadability.Dichromacies)
                 {
                     if (holds <= best) break;
-                    holds = Math.Min(holds, HoldsAt(ReadabilityCheck.Pairs(candidate, under, 1, vision, ReadabilityCheck.SimulatedMargin), 1 + ReadabilityCheck.SimulatedMargin));
+                    holds = Math.Min(holds, HoldsAt(check.Pairs(candidate, 1, vision, ThemeReadability.SimulatedMargin), 1 + ThemeReadability.SimulatedMargin));
                 }
             best = Math.Max(best, holds);
         }
@@ -129,28 +123,12 @@ public static class ThemeGenerator
     }
 
     /// <summary>Says which pair cannot reach the level, and why, for a theme the search could not complete.</summary>
-    private static string Shortfall(GroupColours best, ReadabilityBackdrops under, ThemeRequest request)
+    private static string Shortfall(GroupColours best, IThemeReadability check, ThemeRequest request)
     {
-        var (vision, pair) = ReadabilityCheck.Failures(best, under, request.Level, request.ColourBlindSafe).First();
-        string seen = vision == ColourVision.Normal ? "" : " (" + ReadabilityCheck.SeenWith(vision) + ")";
-        string why = pair.What switch
-        {
-            ReadabilityCheck.CaptionsOnCards => string.Create(CultureInfo.InvariantCulture,
-                $"captions are drawn at {Theme.MutedShare * 100:0}% of the text colour, which tops out near {MutedCeiling(request.Variant):0.0}:1"),
-            _ when request.Scheme == ThemeScheme.Faithful && pair.What is ReadabilityCheck.OnPrimary or ReadabilityCheck.OnBars or ReadabilityCheck.OnChip or ReadabilityCheck.SwitchOnOff =>
-                "the faithful scheme keeps the seed exactly on the bars and buttons, and no text colour on the " +
-                (request.Variant == ThemeVariant.Light ? "light" : "dark") + " side reaches the level on it",
-            _ => "no tone of its palettes gets there",
-        };
+        var (vision, pair) = check.Failures(best, request.Level, request.ColourBlindSafe).First();
+        string seen = vision == ColourVision.Normal ? "" : " (" + ThemeReadability.SeenWith(vision) + ")";
+        string why = check.Why(pair, request) ?? "no tone of its palettes gets there";
         return $"{pair.Name}{seen} reaches {pair.Measured}: {why}.";
-    }
-
-    /// <summary>The best ratio muted captions can have: black or white text on the far end of the scale.</summary>
-    private static double MutedCeiling(ThemeVariant variant)
-    {
-        var text = variant == ThemeVariant.Light ? Colour.Black : Colour.White;
-        var card = variant == ThemeVariant.Light ? Colour.White : Colour.Black;
-        return Contrast.Ratio(Theme.MutedOf(text), card);
     }
 
     /// <summary>The first tone from the start, away from the surfaces, that stands out at 3:1 on cards and tiles.</summary>
@@ -160,7 +138,7 @@ public static class ThemeGenerator
         {
             double t = Math.Clamp(from + towardText * step, 0, 100);
             var c = palette.Tone(t);
-            if (Contrast.Ratio(c, card) >= ReadabilityCheck.EdgeRatio && Contrast.Ratio(c, tile) >= ReadabilityCheck.EdgeRatio) return c;
+            if (Contrast.Ratio(c, card) >= Contrast.NonText && Contrast.Ratio(c, tile) >= Contrast.NonText) return c;
             if (t is 0 or 100) break;
         }
         return null;
