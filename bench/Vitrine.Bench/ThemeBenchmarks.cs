@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Vitrine.Appearance;
+using Vitrine.ColourEngine;
 using Vitrine.Platform.Graphics;
 
 namespace Vitrine.Bench;

@@ -1,4 +1,5 @@
 using Vitrine.Appearance;
+using Vitrine.ColourEngine;
 using Vitrine.Screens;
 
 namespace Vitrine.Desktop.Tests;

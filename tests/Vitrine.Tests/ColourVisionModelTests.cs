@@ -65,7 +65,7 @@ public class ColourVisionModelTests
     [MemberData(nameof(PublishedColours))]
     public void Primaries_are_seen_as_published(ColourVision vision, ColourVisionModel model, string hex, double r, double g, double b)
     {
-        Assert.True(Vitrine.Appearance.HexColour.TryParse(hex, out var c));
+        Assert.True(Vitrine.ColourEngine.HexColour.TryParse(hex, out var c));
         var seen = ColourVisionSimulation.Simulate(c.WithAlpha(0.5f), vision, model);
         Assert.True(Math.Abs(r - LinearLight.ToLinear(seen.r)) < 0.015, $"red {LinearLight.ToLinear(seen.r):0.0000}");
         Assert.True(Math.Abs(g - LinearLight.ToLinear(seen.g)) < 0.015, $"green {LinearLight.ToLinear(seen.g):0.0000}");

@@ -188,7 +188,8 @@ public class ThemeMakerTests
             Assert.StartsWith("Looking for colours", maker.status.Text, StringComparison.Ordinal);
             app.RunUntil(() => maker.FoundSeeds.Count > 0);
             // The picture as the screens show it, under the tint.
-            Assert.Equal(DominantColours.Seeds(AppAssets.Preset(2), seenThrough: Theme.DefaultColour(5)), maker.FoundSeeds);
+            var preset = AppAssets.Preset(2);
+            Assert.Equal(DominantColours.Seeds(preset.Width, preset.Height, preset.Pixels, seenThrough: Theme.DefaultColour(5)), maker.FoundSeeds);
             Assert.Equal(3, maker.FoundSeeds.Count);
             Assert.All(maker.pictureSeeds, s => Assert.True(s.ActiveInTree));
             Assert.Equal(maker.FoundSeeds[1], maker.pictureSeeds[1].Get<Image>()!.Color);

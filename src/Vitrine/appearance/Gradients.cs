@@ -5,14 +5,10 @@ using Vitrine.Platform.Runtime;
 namespace Vitrine.Appearance;
 
 /// <summary>Lays the normal, left or right gradient over fifteen image slots; nothing is kept.</summary>
-public sealed class Gradients : Component
+public sealed class Gradients : GradientLayer
 {
     public Image? image1, image2, image3, image4, image5, image6, image7, image8,
         image9, image10, image11, image12, image13, image14, image15;
-    public Sprite? gradientNormal;
-    public Sprite? gradientRight;
-    public Sprite? gradientLeft;
-    public int counter;
 
     /// <summary>Slots keep the fifteen elements the layout binds; when it binds none, all name this element.</summary>
     protected override void Start()
@@ -36,36 +32,22 @@ public sealed class Gradients : Component
         image11 = images[10]; image12 = images[11]; image13 = images[12]; image14 = images[13]; image15 = images[14];
     }
 
-    public void changeGradientNormal() => Choose(1, gradientNormal);
-    public void changeGradientLeft() => Choose(2, gradientLeft);
-    public void changeGradientRight() => Choose(3, gradientRight);
-
-    private void Choose(int choice, Sprite? picture)
+    protected override void Lay(Sprite? picture)
     {
-        counter = choice;
         foreach (var slot in Slots())
             if (slot != null) slot.OverrideSprite = picture;
     }
 }
 
 /// <summary>Lays a gradient over the one element it sits on.</summary>
-public sealed class Gradients1 : Component
+public sealed class Gradients1 : GradientLayer
 {
     public Image? image;
-    public int counter;
-    public Sprite? gradientNormal;
-    public Sprite? gradientRight;
-    public Sprite? gradientLeft;
 
     protected override void Start() => image = Element.Get<Image>();
 
-    public void changeGradientNormal() => Choose(1, gradientNormal);
-    public void changeGradientLeft() => Choose(2, gradientLeft);
-    public void changeGradientRight() => Choose(3, gradientRight);
-
-    private void Choose(int choice, Sprite? picture)
+    protected override void Lay(Sprite? picture)
     {
-        counter = choice;
         if (image != null) image.OverrideSprite = picture;
     }
 }

@@ -15,7 +15,7 @@ namespace Vitrine.Appearance;
 public static class ReadabilityCheck
 {
     /// <summary>Edges one needs to see are no text; the guideline for them is 3:1.</summary>
-    public const double EdgeRatio = 3;
+    public const double EdgeRatio = Contrast.NonText;
 
     /// <summary>Two states closer than this in OKLab read as the same colour at a glance.</summary>
     public const double DistinctDistance = 0.1;
@@ -41,33 +41,15 @@ public static class ReadabilityCheck
     private static readonly Colour s_ringLight = Colour.White;
     private static readonly Colour s_switchOff = Colour.FromBytes(200, 205, 214);
 
-    /// <summary>
-    /// How much more contrast a colour-blind safe look keeps under a simulation than the level
-    /// asks for: the models differ by a few percent between them, and eyes from any one of them.
-    /// </summary>
-    public const double SimulatedMargin = 0.05;
+    /// <summary>How much more contrast a colour-blind safe look keeps under a simulation than the level asks for.</summary>
+    public const double SimulatedMargin = ThemeReadability.SimulatedMargin;
 
     /// <summary>
     /// The pairs at a level (the ratio text must reach), as seen with a colour vision, each at its
     /// worst under the vision's models; with a margin, ratios must reach that share more.
     /// </summary>
-    public static IReadOnlyList<CheckedPair> Pairs(GroupColours colours, ReadabilityBackdrops under, double level, ColourVision vision = ColourVision.Normal, double margin = 0)
-    {
-        var models = ColourVisionSimulation.Models(vision);
-        var first = models[0];
-        var worst = Pairs(colours, under, level, c => ColourVisionSimulation.Simulate(c, vision, first));
-        for (int m = 1; m < models.Length; m++)
-        {
-            var model = models[m];
-            var pairs = Pairs(colours, under, level, c => ColourVisionSimulation.Simulate(c, vision, model));
-            for (int i = 0; i < worst.Length; i++)
-                if (pairs[i].Value < worst[i].Value) worst[i] = pairs[i];
-        }
-        if (margin > 0)
-            for (int i = 0; i < worst.Length; i++)
-                if (worst[i].Kind != PairKind.Distinct) worst[i] = worst[i] with { Required = worst[i].Required * (1 + margin) };
-        return worst;
-    }
+    public static IReadOnlyList<CheckedPair> Pairs(GroupColours colours, ReadabilityBackdrops under, double level, ColourVision vision = ColourVision.Normal, double margin = 0) =>
+        ThemeReadability.AtWorst(vision, margin, seen => Pairs(colours, under, level, seen));
 
     /// <summary>The pairs at a level with every colour first taken through <paramref name="seen"/>.</summary>
     public static CheckedPair[] Pairs(GroupColours colours, ReadabilityBackdrops under, double level, Func<Colour, Colour> seen)
@@ -108,24 +90,18 @@ public static class ReadabilityCheck
     }
 
     /// <summary>The visions a colour-blind safe theme must hold under, besides normal vision.</summary>
-    public static readonly ColourVision[] Dichromacies = { ColourVision.Protanopia, ColourVision.Deuteranopia, ColourVision.Tritanopia };
+    public static readonly ColourVision[] Dichromacies = ThemeReadability.Dichromacies;
+
+    /// <summary>The screens' pairs over these pictures, as the theme generator holds a theme to them.</summary>
+    public static IThemeReadability For(ReadabilityBackdrops under) => new ScreensReadability(under);
 
     /// <summary>The pairs that fall short, under normal vision and, if asked, under each dichromacy.</summary>
-    public static IEnumerable<(ColourVision Vision, CheckedPair Pair)> Failures(GroupColours colours, ReadabilityBackdrops under, double level, bool colourBlindSafe)
-    {
-        foreach (var p in Pairs(colours, under, level))
-            if (!p.Passes) yield return (ColourVision.Normal, p);
-        if (!colourBlindSafe) yield break;
-        foreach (var f in DichromacyFailures(colours, under, level)) yield return f;
-    }
+    public static IEnumerable<(ColourVision Vision, CheckedPair Pair)> Failures(GroupColours colours, ReadabilityBackdrops under, double level, bool colourBlindSafe) =>
+        For(under).Failures(colours, level, colourBlindSafe);
 
     /// <summary>The pairs that fall short under each dichromacy only, under every model of it and with the margin.</summary>
-    public static IEnumerable<(ColourVision Vision, CheckedPair Pair)> DichromacyFailures(GroupColours colours, ReadabilityBackdrops under, double level)
-    {
-        foreach (var v in Dichromacies)
-            foreach (var p in Pairs(colours, under, level, v, SimulatedMargin))
-                if (!p.Passes) yield return (v, p);
-    }
+    public static IEnumerable<(ColourVision Vision, CheckedPair Pair)> DichromacyFailures(GroupColours colours, ReadabilityBackdrops under, double level) =>
+        For(under).DichromacyFailures(colours, level);
 
     public static bool Passes(GroupColours colours, ReadabilityBackdrops under, double level, bool colourBlindSafe = false) =>
         !Failures(colours, under, level, colourBlindSafe).Any();
@@ -135,10 +111,5 @@ public static class ReadabilityCheck
         Pairs(colours, under, level).Where(p => p.Kind == PairKind.Text).MinBy(p => p.Value);
 
     /// <summary>"seen with protanopia" and so on; empty for normal vision.</summary>
-    public static string SeenWith(ColourVision vision) => vision switch
-    {
-        ColourVision.Normal => "",
-        ColourVision.Greyscale => "seen in greyscale",
-        _ => "seen with " + vision.ToString().ToLowerInvariant(),
-    };
+    public static string SeenWith(ColourVision vision) => ThemeReadability.SeenWith(vision);
 }

@@ -319,7 +319,7 @@ public sealed class ThemeMaker : Component
         }
         var found = picture!;
         // Quantising a large picture takes a moment: it runs on a worker, the frames go on.
-        var work = Task.Run(() => DominantColours.Seeds(found, pictureSeeds.Length, seenThrough));
+        var work = Task.Run(() => DominantColours.Seeds(found.Width, found.Height, found.Pixels, pictureSeeds.Length, seenThrough));
         yield return Wait.Until(() => work.IsCompleted);
         if (search != _search) yield break;
         if (work.IsFaulted || work.Result.Count == 0)

@@ -19,35 +19,7 @@ public sealed class AccountScreen : ScreenLayout
     public override void Build(ScreenBuilder screen)
     {
         var f = new ScreenChrome(screen, Title);
-
-        // Registration.
-        var regCard = f.Card("Create your account");
-        var regHint = f.Kit.Caption(regCard, RegistrationHint.NoAccount);
-        var user = f.Kit.Field(regCard, "User name");
-        var pass = f.Kit.PasswordField(regCard, "Password (6 or more characters)");
-        var conf = f.Kit.PasswordField(regCard, "Confirm password");
-        var regStatus = f.Kit.FormStatus(regCard);
-        var done = f.Card("Registration complete", "You can log in below.");
-        done.Active = false;
-        // Heard as it shows: the form it replaces is gone.
-        done.Role = Platform.Accessibility.AccessibleRole.Notification;
-        done.Live = true;
-        var register = screen.Add<Register>(regCard, r =>
-        {
-            r.username = user;
-            r.password = pass;
-            r.confPassword = conf;
-            r.mude1 = regCard;
-            r.mude3 = done;
-            r.inform = regStatus;
-        });
-        register.registerButton = f.Kit.Button(regCard, "Register", "Register.RegisterButton", register.RegisterButton, fill: true).Button;
-        screen.Add<SaveLogin>(f.Hidden, x => x.register = register);
-        screen.Add<RegistrationHint>(regCard, h =>
-        {
-            h.register = register;
-            h.label = regHint;
-        });
+        var register = Registration(screen, f);
 
         // Login.
         var loginCard = f.Card("Log in", "Tab moves to the next field, Return confirms.");
@@ -64,45 +36,8 @@ public sealed class AccountScreen : ScreenLayout
 
         // The private panel: its content, and a lock laid over all of it.
         var privateCard = f.Card();
-        var privateBox = privateCard.Get<Box>()!;
-        privateBox.Arrange = Arrangement.Layers;
-        privateBox.Padding = Insets.None;
-        var panel = ScreenKit.Column(privateCard, Ui.Gap, "panel");
-        panel.Get<Box>()!.Padding = Ui.CardInsets;
-        f.Kit.Text(panel, "My account", Ui.HeadingSize).Font = AppAssets.SansBold;
-        f.Kit.Caption(panel, "Private: shown after a login.");
-        var who = f.Kit.Text(panel, "", wrap: true);
-        f.Kit.Caption(panel, "A decimal number to keep (use a point, as in 2.5):");
-        var entry = ScreenKit.Row(panel);
-        var num = f.Kit.Field(entry, "Number");
-        var numStatus = f.Kit.FormStatus(panel);
-        var kept = f.Kit.Text(panel, "", Ui.CaptionSize, wrap: true);
-        var numbers = screen.Add<Numbers>(privateCard, n =>
-        {
-            n.num = num;
-            n.inform = numStatus;
-        });
-        void Keep()
-        {
-            numbers.RegisterButton();
-            kept.Text = numbers.nums.Length > 0 ? "Kept: " + numbers.nums : "";
-        }
-        f.Kit.Button(entry, "Keep", "Numbers.RegisterButton", Keep).Box.MinWidth = 100;
-        num.Submitted.Add("Numbers.RegisterButton", Keep);
-
-        // A successful login hides the lock.
-        var lockCover = ScreenKit.Column(privateCard, 8, "lock");
-        var lockBox = lockCover.Get<Box>()!;
-        lockBox.Height = Length.Fill;
-        lockBox.Justify = Align.Center;
-        lockBox.Padding = Ui.CardInsets;
-        // It hides the panel and keeps pointer and keys from it, whatever the tiles colour's opacity.
-        lockCover.Covers = true;
-        f.Theme.Paint(3, lockCover.Add(new Image { Corners = Radius.Card }));
-        var locked = f.Kit.Text(lockCover, "Locked", Ui.TitleSize, align: TextAlign.Center);
-        locked.Font = AppAssets.SansBold;
-        f.Kit.Text(lockCover, "Log in above to open your account.", Ui.BodySize, align: TextAlign.Center, wrap: true);
-        lockCover.Active = false;
+        var who = PrivatePanel(screen, f, privateCard);
+        var lockCover = LockCover(f, privateCard);
 
         var login = screen.Add<Login>(loginCard, l =>
         {
@@ -132,5 +67,87 @@ public sealed class AccountScreen : ScreenLayout
             s.label = who;
         });
         f.Finish();
+    }
+
+    /// <summary>The registration card, its notice of success, and the components that keep and hint at the account.</summary>
+    private static Register Registration(ScreenBuilder screen, ScreenChrome f)
+    {
+        var regCard = f.Card("Create your account");
+        var regHint = f.Kit.Caption(regCard, RegistrationHint.NoAccount);
+        var user = f.Kit.Field(regCard, "User name");
+        var pass = f.Kit.PasswordField(regCard, "Password (6 or more characters)");
+        var conf = f.Kit.PasswordField(regCard, "Confirm password");
+        var regStatus = f.Kit.FormStatus(regCard);
+        var done = f.Card("Registration complete", "You can log in below.");
+        done.Active = false;
+        // Heard as it shows: the form it replaces is gone.
+        done.Role = Platform.Accessibility.AccessibleRole.Notification;
+        done.Live = true;
+        var register = screen.Add<Register>(regCard, r =>
+        {
+            r.username = user;
+            r.password = pass;
+            r.confPassword = conf;
+            r.mude1 = regCard;
+            r.mude3 = done;
+            r.inform = regStatus;
+        });
+        register.registerButton = f.Kit.Button(regCard, "Register", "Register.RegisterButton", register.RegisterButton, fill: true).Button;
+        screen.Add<SaveLogin>(f.Hidden, x => x.register = register);
+        screen.Add<RegistrationHint>(regCard, h =>
+        {
+            h.register = register;
+            h.label = regHint;
+        });
+        return register;
+    }
+
+    /// <summary>The private panel's content: who is signed up, and the numeric form. Returns the line that says who.</summary>
+    private static Label PrivatePanel(ScreenBuilder screen, ScreenChrome f, Element privateCard)
+    {
+        var privateBox = privateCard.Get<Box>()!;
+        privateBox.Arrange = Arrangement.Layers;
+        privateBox.Padding = Insets.None;
+        var panel = ScreenKit.Column(privateCard, Ui.Gap, "panel");
+        panel.Get<Box>()!.Padding = Ui.CardInsets;
+        f.Kit.Text(panel, "My account", Ui.HeadingSize).Font = AppAssets.SansBold;
+        f.Kit.Caption(panel, "Private: shown after a login.");
+        var who = f.Kit.Text(panel, "", wrap: true);
+        f.Kit.Caption(panel, "A decimal number to keep (use a point, as in 2.5):");
+        var entry = ScreenKit.Row(panel);
+        var num = f.Kit.Field(entry, "Number");
+        var numStatus = f.Kit.FormStatus(panel);
+        var kept = f.Kit.Text(panel, "", Ui.CaptionSize, wrap: true);
+        var numbers = screen.Add<Numbers>(privateCard, n =>
+        {
+            n.num = num;
+            n.inform = numStatus;
+        });
+        void Keep()
+        {
+            numbers.RegisterButton();
+            kept.Text = numbers.nums.Length > 0 ? "Kept: " + numbers.nums : "";
+        }
+        f.Kit.Button(entry, "Keep", "Numbers.RegisterButton", Keep).Box.MinWidth = 100;
+        num.Submitted.Add("Numbers.RegisterButton", Keep);
+        return who;
+    }
+
+    /// <summary>The lock laid over the private panel; a successful login hides it.</summary>
+    private static Element LockCover(ScreenChrome f, Element privateCard)
+    {
+        var lockCover = ScreenKit.Column(privateCard, 8, "lock");
+        var lockBox = lockCover.Get<Box>()!;
+        lockBox.Height = Length.Fill;
+        lockBox.Justify = Align.Center;
+        lockBox.Padding = Ui.CardInsets;
+        // It hides the panel and keeps pointer and keys from it, whatever the tiles colour's opacity.
+        lockCover.Covers = true;
+        f.Theme.Paint(3, lockCover.Add(new Image { Corners = Radius.Card }));
+        var locked = f.Kit.Text(lockCover, "Locked", Ui.TitleSize, align: TextAlign.Center);
+        locked.Font = AppAssets.SansBold;
+        f.Kit.Text(lockCover, "Log in above to open your account.", Ui.BodySize, align: TextAlign.Center, wrap: true);
+        lockCover.Active = false;
+        return lockCover;
     }
 }

@@ -1,4 +1,4 @@
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>Light surfaces with dark text, or dark surfaces with light text.</summary>
 public enum ThemeVariant

@@ -1,7 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Tests;
+namespace Vitrine.Tests.ColourEngine;
 
 public class OkLabTests
 {

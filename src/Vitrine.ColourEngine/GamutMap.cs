@@ -1,6 +1,6 @@
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// Brings an OKLCH colour into sRGB keeping its lightness and hue: the chroma is reduced until

@@ -1,4 +1,4 @@
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>A generated theme, and if it falls short of the level, the pair that could not reach it and why.</summary>
 public sealed record GeneratedTheme(GroupColours Colours, string? Shortfall)

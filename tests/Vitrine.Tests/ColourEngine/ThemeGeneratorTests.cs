@@ -3,7 +3,7 @@ using Vitrine.Platform.Graphics;
 using Vitrine.Screens;
 using Vitrine.Shell;
 
-namespace Vitrine.Tests;
+namespace Vitrine.Tests.ColourEngine;
 
 public class ThemeGeneratorTests
 {

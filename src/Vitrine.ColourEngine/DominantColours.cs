@@ -1,6 +1,6 @@
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// The few colours a picture is mostly made of, best seeds first: a small copy of the picture is
@@ -21,12 +21,14 @@ public static class DominantColours
     private const double DistinctHue = 20;
 
     /// <summary>
-    /// The picture's best seeds; with <paramref name="seenThrough"/>, as the picture shows under
-    /// that translucent colour laid over it (the background's tint), blended as the window does.
+    /// The best seeds of a picture's pixels (RGBA, a row after another); with <paramref name="seenThrough"/>,
+    /// as the picture shows under that translucent colour laid over it (the background's tint), blended as the window does.
     /// </summary>
-    public static IReadOnlyList<Colour> Seeds(Picture picture, int count = 3, Colour? seenThrough = null)
+    public static IReadOnlyList<Colour> Seeds(int width, int height, ReadOnlySpan<byte> rgba, int count = 3, Colour? seenThrough = null)
     {
-        var samples = Downscale(picture, seenThrough ?? Colour.Clear);
+        if (width < 0 || height < 0 || rgba.Length < (long)width * height * 4)
+            throw new ArgumentException($"{rgba.Length} bytes are not the pixels of a {width} x {height} picture.", nameof(rgba));
+        var samples = Downscale(width, height, rgba, seenThrough ?? Colour.Clear);
         if (samples.Count == 0) return Array.Empty<Colour>();
         var clusters = Merge(MedianCut(samples));
         var ranked = clusters.OrderByDescending(c => Score(c, samples.Count)).ToList();
@@ -43,15 +45,13 @@ public static class DominantColours
     }
 
     /// <summary>Each cell of the small copy is the average of the picture's opaque pixels in it, with <paramref name="over"/> laid on top.</summary>
-    private static List<OkLab> Downscale(Picture picture, Colour over)
+    private static List<OkLab> Downscale(int w, int h, ReadOnlySpan<byte> px, Colour over)
     {
         float a = Math.Clamp(over.a, 0, 1), keep = 1 - a;
-        int w = picture.Width, h = picture.Height;
         int cols = Math.Min(SampleSide, w), rows = Math.Min(SampleSide, h);
         // Large pictures are read at a stride: a few hundred thousand pixels show the colours well.
         int stride = Math.Max(1, (int)Math.Sqrt((double)w * h / 262_144));
         var sum = new long[cols * rows * 4];
-        var px = picture.Pixels;
         for (int y = 0; y < h; y += stride)
         {
             int row = y * rows / h;

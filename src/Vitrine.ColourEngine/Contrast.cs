@@ -1,6 +1,6 @@
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// The contrast ratio of text over its backdrop, from relative luminance (sRGB), with
@@ -13,6 +13,9 @@ public static class Contrast
 
     /// <summary>The stricter guideline, for people who need more contrast.</summary>
     public const double Enhanced = 7;
+
+    /// <summary>The guideline for what is no text but must be seen: a control's edge, a focus ring.</summary>
+    public const double NonText = 3;
 
     /// <summary>A colour laid over another: the result is as opaque as the two together.</summary>
     public static Colour Over(Colour top, Colour bottom)

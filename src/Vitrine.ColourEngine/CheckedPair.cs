@@ -1,4 +1,4 @@
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// One thing the screens draw over what lies under it, measured: a contrast ratio for text and

@@ -1,7 +1,7 @@
 using Vitrine.Appearance;
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Tests;
+namespace Vitrine.Tests.ColourEngine;
 
 public class DominantColoursTests
 {
@@ -26,6 +26,8 @@ public class DominantColoursTests
         return new Picture(w, h, px, "bands");
     }
 
+    private static IReadOnlyList<Colour> Seeds(Picture p) => DominantColours.Seeds(p.Width, p.Height, p.Pixels);
+
     private static double Hue(string hex) => HexColour.TryParse(hex, out var c) ? OkLch.FromColour(c).H : double.NaN;
 
     [Theory]
@@ -34,7 +36,7 @@ public class DominantColoursTests
     [InlineData("#6A1B9A", "#00838F", 0.5)]
     public void A_two_colour_picture_gives_those_two_hues_first_the_commoner_one_ahead(string first, string second, double share)
     {
-        var seeds = DominantColours.Seeds(Bands(200, 120, (share, first), (1 - share, second)));
+        var seeds = Seeds(Bands(200, 120, (share, first), (1 - share, second)));
         Assert.True(seeds.Count >= 2);
         Assert.True(OkLch.HueDistance(OkLch.FromColour(seeds[0]).H, Hue(first)) < 3, $"first seed {HexColour.Format(seeds[0])}");
         Assert.True(OkLch.HueDistance(OkLch.FromColour(seeds[1]).H, Hue(second)) < 3, $"second seed {HexColour.Format(seeds[1])}");
@@ -44,7 +46,7 @@ public class DominantColoursTests
     public void A_little_colour_beats_a_lot_of_grey_near_black_and_near_white()
     {
         var picture = Bands(300, 100, (0.35, "#7A7A7A"), (0.25, "#FBFBFB"), (0.25, "#060606"), (0.15, "#EF6C00"));
-        var seeds = DominantColours.Seeds(picture);
+        var seeds = Seeds(picture);
         Assert.True(OkLch.HueDistance(OkLch.FromColour(seeds[0]).H, Hue("#EF6C00")) < 3, $"first seed {HexColour.Format(seeds[0])}");
         Assert.Equal(3, seeds.Count);
     }
@@ -52,7 +54,7 @@ public class DominantColoursTests
     [Fact]
     public void A_grey_picture_gives_a_low_chroma_seed_that_still_makes_passing_themes()
     {
-        var seeds = DominantColours.Seeds(Bands(64, 64, (0.5, "#8A8A8A"), (0.5, "#8E8D8C")));
+        var seeds = Seeds(Bands(64, 64, (0.5, "#8A8A8A"), (0.5, "#8E8D8C")));
         var seed = Assert.Single(seeds);
         Assert.True(OkLch.FromColour(seed).C < DominantColours.GreyChroma);
         foreach (var variant in Enum.GetValues<ThemeVariant>())
@@ -64,18 +66,18 @@ public class DominantColoursTests
     public void Clear_pixels_are_not_counted_and_a_clear_picture_has_no_seeds()
     {
         var clear = new Picture(20, 20, new byte[20 * 20 * 4]);
-        Assert.Empty(DominantColours.Seeds(clear));
+        Assert.Empty(Seeds(clear));
         var px = new byte[20 * 20 * 4];
         for (int i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (0, 0, 255, i < px.Length / 2 ? (byte)0 : (byte)255);
-        var seed = Assert.Single(DominantColours.Seeds(new Picture(20, 20, px)));
+        var seed = Assert.Single(Seeds(new Picture(20, 20, px)));
         Assert.Equal(Colour.FromBytes(0, 0, 255), seed);
     }
 
     [Fact]
     public void A_large_picture_is_read_at_a_stride_and_gives_the_same_seeds_as_a_small_one()
     {
-        var small = DominantColours.Seeds(Bands(120, 80, (0.6, "#00695C"), (0.4, "#AD1457")));
-        var large = DominantColours.Seeds(Bands(3000, 2000, (0.6, "#00695C"), (0.4, "#AD1457")));
+        var small = Seeds(Bands(120, 80, (0.6, "#00695C"), (0.4, "#AD1457")));
+        var large = Seeds(Bands(3000, 2000, (0.6, "#00695C"), (0.4, "#AD1457")));
         Assert.Equal(small.Take(2), large.Take(2));
     }
 }

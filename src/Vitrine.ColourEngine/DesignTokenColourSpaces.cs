@@ -1,6 +1,6 @@
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// The colour spaces a design token colour may be given in, each brought to sRGB: RGB spaces

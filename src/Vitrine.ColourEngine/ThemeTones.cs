@@ -1,4 +1,4 @@
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// Where a generated theme starts looking for each group's tone. These are the look, not the

@@ -1,6 +1,6 @@
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// A colour in OKLab: L is perceived lightness (0 black, 1 white), a and b the green–red and

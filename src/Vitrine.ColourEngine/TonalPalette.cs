@@ -1,6 +1,6 @@
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>
 /// One hue and chroma at every tone from 0 (black) to 100 (white); tone is OKLab lightness

@@ -1,6 +1,6 @@
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>OKLab in polar form: lightness, chroma (colourfulness) and hue in degrees, 0 to 360.</summary>
 public readonly record struct OkLch(double L, double C, double H)

@@ -1,4 +1,4 @@
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>How much contrast text must have with every surface it lies on.</summary>
 public enum ContrastLevel

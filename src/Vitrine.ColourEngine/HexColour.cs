@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vitrine.Platform.Graphics;
 
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>Colours written as "#RRGGBBAA" (or "#RRGGBB", opaque); the "#" is optional.</summary>
 public static class HexColour

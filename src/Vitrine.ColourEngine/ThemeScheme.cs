@@ -1,4 +1,4 @@
-namespace Vitrine.Appearance;
+namespace Vitrine.ColourEngine;
 
 /// <summary>How a seed's hue and chroma spread over the six groups.</summary>
 public enum ThemeScheme

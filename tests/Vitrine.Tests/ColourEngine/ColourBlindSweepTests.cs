@@ -2,7 +2,7 @@ using Vitrine.Appearance;
 using Vitrine.Platform.Graphics;
 using Vitrine.Shell;
 
-namespace Vitrine.Tests;
+namespace Vitrine.Tests.ColourEngine;
 
 /// <summary>
 /// Every level the theme maker claims with "Colour-blind safe" on holds under each model of each
