@@ -22,7 +22,7 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(width, height, "Vitrine");
 Raylib.SetTargetFPS(60);
-using var scene = fontPath != null ? new DrawnScene(fontPath) : null;
+var scene = fontPath != null ? new DrawnScene(fontPath) : null;
 DrawFrame();
 Console.WriteLine("first frame drawn");
 // "--stay SECONDS" keeps the window open, drawing the same frame, for a memory measurement beside the app's.
