@@ -80,8 +80,6 @@ public sealed partial class WindowHost
         _fonts!.Atlas = _atlas;
         _canvas = new Canvas(_atlas);
         _renderer = new ElementRenderer(_fonts, _textures!, _canvas, Drawers, Setup.Style);
-        // Its own connection to the display, opened on this thread once the window library has set
-        // up Xlib for threads: two threads opening connections before that can race.
         OpenDevices();
         OpenPacing();
         _badge!.WindowReady = true;
