@@ -60,7 +60,9 @@ public sealed partial class WindowHost
 
     protected override void PollInput()
     {
-        TakeOpenedDevices(wait: _framesPolled++ > 0);
+        bool wait = _framesPolled++ > 0;
+        TakeOpenedPacing(wait);
+        TakeOpenedDevices(wait);
         if (ExtraFrameTime > TimeSpan.Zero) Thread.Sleep(ExtraFrameTime);
         UpdateScale();
         NotePlacement();
