@@ -31,7 +31,7 @@ sans="src/Vitrine/assets/fonts/Roboto-Regular.ttf"
 $bench startup "$rounds" "$app" "$bare"
 
 # The size the app opens at on this screen, which the bare window is given too.
-size=$(xdpyinfo 2>/dev/null | awk '/dimensions:/ { split($2, d, "x"); printf "%dx%d", int(int(d[2] * 0.88) * 0.9 + 0.5), int(d[2] * 0.88); exit }')
+size=$(xdpyinfo 2>/dev/null | awk '/dimensions:/ && !done { split($2, d, "x"); printf "%dx%d", int(int(d[2] * 0.88) * 0.9 + 0.5), int(d[2] * 0.88); done = 1 }' || true)
 [ -n "$size" ] || size=811x901
 
 # VmRSS of a process started in the background, after 6 s, in KiB; the process is then ended.
