@@ -61,4 +61,4 @@ awk -v a="$idle" -v d="$drawing" -v n="$memory_runs" 'BEGIN {
   printf "  app idle on the home screen            %6.1f MiB   ratio %.2f\n", a / 1024, a / d
 }'
 "$out/walk/Vitrine.MemoryWalk" | tee "$out/walk.txt"
-awk -v d="$drawing" '/MiB/ { for (i = 1; i <= NF; i++) if ($(i + 1) == "MiB" && $i ~ /^[0-9.]+$/) { printf "  %s: ratio %.2f to the drawing window\n", $0, $i * 1024 / d; break } }' "$out/walk.txt"
+awk -v d="$drawing" '/^[a-z].*:$/ { when = $0 } $1 == "resident" { printf "%s resident %s MiB: ratio %.2f to the drawing window\n", when, $2, $2 * 1024 / d }' "$out/walk.txt"
