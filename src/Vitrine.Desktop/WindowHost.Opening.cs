@@ -59,7 +59,7 @@ public sealed partial class WindowHost
         _graphicsLog.Attach();
         // No multisampling: shapes come anti-aliased from the shape atlas.
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(w, h, WindowIconBadge.BaseTitle);
+        using (new InputMethodWithoutCompose()) Raylib.InitWindow(w, h, WindowIconBadge.BaseTitle);
         bool ready = Raylib.IsWindowReady();
         starting.GetAwaiter().GetResult();
         if (!ready)
