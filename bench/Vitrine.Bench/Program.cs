@@ -33,7 +33,7 @@ if (args.Length > 0 && args[0] == "idle")
 }
 if (args.Length > 0 && args[0] == "startup")
 {
-    StartUp.Run(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
+    StartUp.Run(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? Path.GetFullPath(args[2]) : null, args.Length > 3 ? Path.GetFullPath(args[3]) : null);
     return;
 }
 if (args.Length == 3 && args[0] == "fill")

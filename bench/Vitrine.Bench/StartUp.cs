@@ -8,11 +8,12 @@ using Vitrine.Platform.Store;
 namespace Vitrine.Bench;
 
 /// <summary>
-/// Start-up in cold processes, alternated: a bare Raylib-cs window with the app's flags, the
-/// app on a new empty data folder each run (so each shows what a first start shows), and the
-/// app on a folder with 10,000 records and 10,000 stock items; each is timed from its launch to
-/// its line saying the first frame is on screen (the app's: the first complete frame, at the
-/// window's size, every picture painted).
+/// Start-up in cold processes, alternated: a bare Raylib-cs window with the app's flags (run
+/// through dotnet; with a published one named, also that one Native AOT, once clearing its frame
+/// and once drawing a shape, a line of text and a picture), the app on a new empty data folder
+/// each run (so each shows what a first start shows), and the app on folders with 10,000 and
+/// 100,000 records and stock items; each is timed from its launch to its line saying the first
+/// frame is on screen (the app's: the first complete frame, at the window's size, every picture painted).
 /// </summary>
 public static class StartUp
 {
@@ -21,14 +22,16 @@ public static class StartUp
     /// <summary>
     /// Runs each start-up <paramref name="rounds"/> times; <paramref name="app"/> is the app to
     /// start: the built dll (run through dotnet, as the README runs it) unless a published
-    /// executable is named.
+    /// executable is named; <paramref name="publishedBare"/>, the bare window published as
+    /// Native AOT, adds the two baselines built as the published app is.
     /// </summary>
-    public static void Run(int rounds = 10, string? app = null)
+    public static void Run(int rounds = 10, string? app = null, string? publishedBare = null)
     {
         string root = RepoRoot();
         app ??= Path.Combine(root, "src/Vitrine.App/bin/Release/net10.0/Vitrine.App.dll");
         string bare = Path.Combine(root, "bench/Vitrine.StartBaseline/bin/Release/net10.0/Vitrine.StartBaseline.dll");
-        foreach (var file in new[] { app, bare })
+        string sans = Path.Combine(root, "src/Vitrine/assets/fonts/Roboto-Regular.ttf");
+        foreach (var file in new[] { app, bare, publishedBare ?? bare })
             if (!File.Exists(file)) throw new FileNotFoundException($"build it first (dotnet build -c Release Vitrine.slnx): {file}");
         string empties = Directory.CreateTempSubdirectory("vitrine-start-empty-").FullName;
         int made = 0;
@@ -42,13 +45,22 @@ public static class StartUp
         var opening = WindowHost.FittedSize(screen.Width, screen.Height) ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         // The store's load times the app logs, per filled folder.
         var loads = new List<double>[] { new(), new() };
-        var cases = new (string Name, Func<double> Run, List<double>? Loads)[]
+        string sized = $"{opening.W}x{opening.H}";
+        var baselines = new List<(string Name, Func<double> Run, List<double>? Loads)>
         {
-            ("bare Raylib-cs window", () => Launch(bare, "--size", $"{opening.W}x{opening.H}"), null),
+            ("bare Raylib-cs window, dotnet", () => Launch(bare, "--size", sized), null),
+        };
+        if (publishedBare != null)
+        {
+            baselines.Add(("bare window, Native AOT", () => Launch(publishedBare, "--size", sized), null));
+            baselines.Add(("bare drawing window, Native AOT", () => Launch(publishedBare, "--size", sized, "--draw", sans), null));
+        }
+        var cases = baselines.Concat(new (string Name, Func<double> Run, List<double>? Loads)[]
+        {
             ("app, empty data folder", () => Launch(app, "--data-dir", Empty(), "--exit-after-first-frame"), null),
             ("app, 10,000 records and stock items", () => LaunchLoading(app, full, loads[0]), loads[0]),
             ("app, 100,000 records and stock items", () => LaunchLoading(app, large, loads[1]), loads[1]),
-        };
+        }).ToArray();
         var times = cases.Select(_ => new List<double>()).ToArray();
         // One of each first, untimed: the files are in the page cache for every timed run.
         foreach (var c in cases) c.Run();
@@ -57,12 +69,12 @@ public static class StartUp
         for (int r = 0; r < rounds; r++)
             for (int i = 0; i < cases.Length; i++)
                 times[i].Add(cases[i].Run());
-        Console.WriteLine($"start-up to the first complete frame, {Path.GetFileName(app)}, medians of {rounds} cold processes each, alternated:");
-        double b = BenchData.Median(times[0]);
+        Console.WriteLine($"start-up to the first complete frame, {Path.GetFileName(app)}, medians of {rounds} cold processes each, alternated; ratios to each bare window:");
+        var medians = times.Select(BenchData.Median).ToArray();
         for (int i = 0; i < cases.Length; i++)
         {
-            double m = BenchData.Median(times[i]);
-            Console.WriteLine($"  {cases[i].Name,-38} {m,6:0} ms   (range {times[i].Min():0}-{times[i].Max():0})" + (i > 0 ? $"  ratio {m / b:0.00}" : ""));
+            string ratios = i < baselines.Count ? "" : "  ratio " + string.Join(" / ", medians.Take(baselines.Count).Select(b => (medians[i] / b).ToString("0.00", CultureInfo.InvariantCulture)));
+            Console.WriteLine($"  {cases[i].Name,-38} {medians[i],6:0} ms   (range {times[i].Min():0}-{times[i].Max():0})" + ratios);
         }
         foreach (var (name, _, logged) in cases)
             if (logged is { Count: > 0 })

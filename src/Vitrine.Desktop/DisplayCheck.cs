@@ -28,28 +28,22 @@ public static class DisplayCheck
                 : $"Vitrine cannot open its window: WAYLAND_DISPLAY is set ({wayland}) but DISPLAY is not, and the window needs an X11 display (XWayland). " + VirtualDisplayHint;
         }
         if (!OperatingSystem.IsLinux()) return null;
+        // Left loaded: the window library loads it next, and finds it mapped already.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "Vitrine cannot open its window: the X11 library (libX11.so.6) is not installed.";
-        try
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            return "Vitrine cannot open its window: the X11 library (libX11.so.6) lacks XOpenDisplay.";
+        var connection = OpenDisplay(open);
+        if (connection == IntPtr.Zero)
+            return $"Vitrine cannot open its window: the display DISPLAY={display} cannot be opened. " + VirtualDisplayHint;
+        if (NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen) && NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var width)
+            && NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var height))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return "Vitrine cannot open its window: the X11 library (libX11.so.6) lacks XOpenDisplay.";
-            var connection = OpenDisplay(open);
-            if (connection == IntPtr.Zero)
-                return $"Vitrine cannot open its window: the display DISPLAY={display} cannot be opened. " + VirtualDisplayHint;
-            if (NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen) && NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var width)
-                && NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var height))
-            {
-                int number = Call(defaultScreen, connection);
-                screen = (Call(width, connection, number), Call(height, connection, number));
-            }
-            CloseDisplay(close, connection);
-            return null;
+            int number = Call(defaultScreen, connection);
+            screen = (Call(width, connection, number), Call(height, connection, number));
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        CloseDisplay(close, connection);
+        return null;
     }
 
     // The display named by DISPLAY, as the window library will open it.

@@ -34,6 +34,9 @@ internal sealed unsafe partial class KeyboardMap : IDisposable
     }
 
     /// <summary>The keyboard of the display this connection goes to; null where xkbcommon or its X11 part is missing.</summary>
+    /// <summary>Whether xkbcommon and its X11 part can be loaded here (where they cannot, keys come from the window library).</summary>
+    public static bool Available => System.Runtime.InteropServices.NativeLibrary.TryLoad(Xkb, out _) && System.Runtime.InteropServices.NativeLibrary.TryLoad(XkbX11, out _);
+
     public static KeyboardMap? Open(nint display)
     {
         try

@@ -14,6 +14,7 @@ namespace Vitrine.Desktop;
 public sealed partial class WindowHost
 {
     private XInputEvents? _devices;
+    private long _framesPolled;
     private int _upFrames;
     private bool _wasFocused;
     private readonly StringBuilder _typed = new();
@@ -24,27 +25,44 @@ public sealed partial class WindowHost
     /// </summary>
     public TimeSpan ExtraFrameTime { get; set; }
 
-    // Its own connection to the display, opened on the window thread once the window library
-    // has set up Xlib for threads: two threads opening connections before that can race.
-    private void OpenDevices()
+    private Task<XInputEvents?>? _devicesOpening;
+
+    // Its own connection to the display, opened once the window library has set up Xlib for
+    // threads (two threads opening connections before that can race). It opens on a worker
+    // while the first frame is drawn, which reads the window library's input meanwhile; the
+    // frames after it read the devices.
+    private void OpenDevices() => _devicesOpening = Task.Run(OpenDevicesNow);
+
+    private XInputEvents? OpenDevicesNow()
     {
-        _devices = XInputEvents.Open();
-        if (_devices == null) return;
-        if (_devices.TakeKeys(WindowIconBadge.BaseTitle))
-            // The window library sees no keys now, so a key must end its wait for events.
-            _devices.StartReading(() => _waker?.SendNow());
-        else
+        var devices = XInputEvents.Open();
+        // The window library sees no keys once they are taken, so a key must end its wait for events.
+        if (devices != null && devices.TakeKeys(WindowIconBadge.BaseTitle)) devices.StartReading(() => _waker?.SendNow());
+        return devices;
+    }
+
+    /// <summary>The devices, once opened: taken when ready, waited for from the second frame on.</summary>
+    private void TakeOpenedDevices(bool wait)
+    {
+        if (_devicesOpening is not { } opening || (!wait && !opening.IsCompleted)) return;
+        _devicesOpening = null;
+        _devices = opening.GetAwaiter().GetResult();
+        if (_devices is { ReadsKeys: false })
             Log.Warning("The keys are read from the window library: keys and typed text that come within one frame may be taken out of order (xkbcommon or the window not found).");
     }
 
     private void CloseDevices()
     {
+        TakeOpenedDevices(wait: true);
         _devices?.Dispose();
         _devices = null;
     }
 
     protected override void PollInput()
     {
+        bool wait = _framesPolled++ > 0;
+        TakeOpenedPacing(wait);
+        TakeOpenedDevices(wait);
         if (ExtraFrameTime > TimeSpan.Zero) Thread.Sleep(ExtraFrameTime);
         UpdateScale();
         NotePlacement();

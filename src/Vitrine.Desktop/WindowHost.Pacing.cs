@@ -30,9 +30,18 @@ public sealed partial class WindowHost
     /// <summary>Ends a wait for events now, from any thread: the next frame is drawn at once.</summary>
     public void Wake() => _waker?.WakeNow();
 
-    private void OpenPacing()
+    private Task<EventWaker>? _wakerOpening;
+
+    // Its connection to the display opens on a worker while the first frame is drawn, which
+    // needs no waking; the frames after it wait at deadlines.
+    private void OpenPacing() => _wakerOpening = Task.Run(() => new EventWaker(WindowIconBadge.BaseTitle));
+
+    /// <summary>The waker, once opened: taken when ready, waited for from the second frame on.</summary>
+    private void TakeOpenedPacing(bool wait)
     {
-        _waker = new EventWaker(WindowIconBadge.BaseTitle);
+        if (_wakerOpening is not { } opening || (!wait && !opening.IsCompleted)) return;
+        _wakerOpening = null;
+        _waker = opening.GetAwaiter().GetResult();
         if (!_waker.Available) Log.Warning("No X11 window to wake at deadlines: the window draws every frame.");
         Runtime.MessageQueued += _waker.WakeNow;
     }
@@ -109,6 +118,7 @@ public sealed partial class WindowHost
 
     private void ClosePacing()
     {
+        TakeOpenedPacing(wait: true);
         StopWaiting();
         _waker?.Dispose();
         _waker = null;

@@ -82,22 +82,25 @@ public sealed unsafe class WindowIconBadge : IIconBadge
             p.Style = SKPaintStyle.Stroke;
             p.StrokeWidth = 7;
             p.StrokeCap = SKStrokeCap.Round;
-            using (var v = new SKPath())
+            using (var v = new SKPathBuilder())
             {
                 v.MoveTo(18, 20); v.LineTo(32, 46); v.LineTo(46, 20);
-                c.DrawPath(v, p);
+                using var mark = v.Detach();
+                c.DrawPath(mark, p);
             }
             if (number > 0)
             {
                 p.Style = SKPaintStyle.Fill;
                 p.Color = new SKColor(0xE5, 0x39, 0x35);
                 c.DrawCircle(46, 18, 16, p);
-                using var typeface = fontPath != null && File.Exists(fontPath) ? SKTypeface.FromFile(fontPath) : SKTypeface.Default;
+                // The bundled font, handed over as a file: asking SkiaSharp for a system font
+                // would have it read every font installed. Without the file the title still says the number.
+                if (fontPath == null || !File.Exists(fontPath)) return bmp;
+                using var typeface = SKTypeface.FromFile(fontPath);
                 using var font = new SKFont(typeface, number > 99 ? 13 : 18);
                 p.Color = SKColors.White;
                 string text = number > 99 ? "99+" : number.ToString(CultureInfo.InvariantCulture);
-                float w = font.MeasureText(text);
-                c.DrawText(text, 46 - w / 2, 24.5f, font, p);
+                c.DrawText(text, 46, 24.5f, SKTextAlign.Center, font, p);
             }
         }
         return bmp;

@@ -15,7 +15,7 @@ public sealed unsafe partial class XInputEvents : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
-    private const string LibC = "libc";
+    private const string LibC = "libc.so.6";
     private const int MappingNotify = 34;
     private const int MappingKeyboard = 1;
     private const uint XkbUseCoreKbd = 0x100;

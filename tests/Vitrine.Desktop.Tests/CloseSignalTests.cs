@@ -87,16 +87,4 @@ public sealed class CloseSignalTests : WindowTestBase
             Thread.Sleep(50);
         }
     }
-
-    private static string Tool(string name, params string[] args)
-    {
-        using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardOutput = true, UseShellExecute = false })!;
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000), $"{name} did not end");
-        Assert.True(p.ExitCode == 0, $"{name} {string.Join(' ', args)} failed");
-        return output.Trim();
-    }
-
-    private static bool OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, name)));
 }

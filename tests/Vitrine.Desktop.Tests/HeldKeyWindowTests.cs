@@ -71,15 +71,10 @@ public sealed class HeldKeyWindowTests : WindowTestBase
     {
         using var app = Start();
         using var fake = FakeInput.Open();
-        Skip.If(fake == null, "the X server has no test extension to type with");
-        app.Open("records");
-        app.ClickButton("+ New");
-        var name = app.Runtime.FindLive<Vitrine.Records.RecordList>()!.form_create.Child(1).Get<InputField>()!;
-        app.Host.Scripted = false;
-        app.ClickByHand(fake!, name.Element);
+        var name = NewRecordNameByHand(app, fake);
         Assert.Same(name, app.Host.Session.Focus.Focused);
 
-        fake.Type("ab");
+        fake!.Type("ab");
         fake.Hold("Alt_L");
         fake.Type("x");
         fake.Release("Alt_L");
@@ -122,6 +117,44 @@ public sealed class HeldKeyWindowTests : WindowTestBase
         }
 
         Assert.Equal(before, red2.Value);
+    }
+
+    [SkippableFact]
+    public void A_dead_key_then_a_letter_types_the_accented_letter()
+    {
+        RequireOwnServer();
+        using var app = Start();
+        using var fake = FakeInput.Open();
+        var name = NewRecordNameByHand(app, fake);
+
+        string layout = KeyboardLayout();
+        try
+        {
+            // The international layout: the apostrophe key is a dead acute, composed with the next letter.
+            RunSetxkbmap("-layout", "us", "-variant", "intl");
+            app.Frames(5);
+            fake!.Key("dead_acute");
+            fake.Type("e");
+            app.Frames(10);
+        }
+        finally
+        {
+            SetKeyboardLayout(layout);
+        }
+
+        Assert.Equal("\u00e9", name.Text);
+    }
+
+    /// <summary>The new record's name field, clicked by hand with the test extension (skipped without one); the devices are read from then on.</summary>
+    private static InputField NewRecordNameByHand(WindowApp app, FakeInput? fake)
+    {
+        Skip.If(fake == null, "the X server has no test extension to type with");
+        app.Open("records");
+        app.ClickButton("+ New");
+        var name = app.Runtime.FindLive<Vitrine.Records.RecordList>()!.form_create.Child(1).Get<InputField>()!;
+        app.Host.Scripted = false;
+        app.ClickByHand(fake!, name.Element);
+        return name;
     }
 
     private static string KeyboardLayout()

@@ -40,6 +40,19 @@ public abstract class WindowTestBase : IDisposable
     /// <summary>Skips the test unless the display is the tests' own, which it may set up differently.</summary>
     protected void RequireOwnServer() => Skip.IfNot(_display.OwnServer, "the test changes the display's keyboard layout, so it runs only on the tests' own Xvfb");
 
+    /// <summary>Runs a command-line tool to its end; its output, trimmed. It must succeed.</summary>
+    protected static string Tool(string name, params string[] args)
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(name, args) { RedirectStandardOutput = true, UseShellExecute = false })!;
+        string output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(30_000), $"{name} did not end");
+        Assert.True(p.ExitCode == 0, $"{name} {string.Join(' ', args)} failed");
+        return output.Trim();
+    }
+
+    protected static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, name)));
+
     public void Dispose()
     {
         // The variable is the process's: later tests must not start in a folder deleted below.

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Vitrine.Platform.Store;
 
@@ -30,7 +29,9 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         string target = Target(Path.GetFullPath(path), link);
         string folder = Path.GetDirectoryName(target)!;
-        string temp = Path.Combine(folder, "." + Path.GetFileName(target) + ".tmp-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)));
+        // CreateNew below is what makes the name safe; it need only differ from a leftover, so it
+        // takes no cryptographic randomness (which would load the system's TLS library to save a file).
+        string temp = Path.Combine(folder, "." + Path.GetFileName(target) + ".tmp-" + Random.Shared.NextInt64(1L << 48).ToString("X12", System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             // CreateNew never opens what is already there, a link planted under the temporary name included.

@@ -100,8 +100,9 @@ public static class PictureDecoder
             c.Clear(broken ? new SKColor(0xDD, 0xDF, 0xE4) : new SKColor(0xE6, 0xE9, 0xEE));
             using var p = new SKPaint { IsAntialias = true, Color = broken ? new SKColor(0x9A, 0x9F, 0xAA) : new SKColor(0xB8, 0xBE, 0xC8), Style = SKPaintStyle.Stroke, StrokeWidth = broken ? 5 : 4 };
             c.DrawRoundRect(new SKRect(34, 38, 94, 90), 6, 6, p);
-            using var path = new SKPath();
-            path.MoveTo(42, 84); path.LineTo(58, 62); path.LineTo(70, 76); path.LineTo(78, 68); path.LineTo(88, 84);
+            using var hills = new SKPathBuilder();
+            hills.MoveTo(42, 84); hills.LineTo(58, 62); hills.LineTo(70, 76); hills.LineTo(78, 68); hills.LineTo(88, 84);
+            using var path = hills.Detach();
             c.DrawPath(path, p);
             if (broken)
             {

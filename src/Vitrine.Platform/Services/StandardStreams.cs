@@ -44,7 +44,7 @@ public static partial class StandardStreams
         private static IOException Closed() => new("The stream was closed when the program started.");
     }
 
-    [LibraryImport("libc", SetLastError = true)] private static partial int fcntl(int fd, int cmd);
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)] private static partial int open(string path, int flags);
-    [LibraryImport("libc")] private static partial int close(int fd);
+    [LibraryImport("libc.so.6", SetLastError = true)] private static partial int fcntl(int fd, int cmd);
+    [LibraryImport("libc.so.6", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)] private static partial int open(string path, int flags);
+    [LibraryImport("libc.so.6")] private static partial int close(int fd);
 }
