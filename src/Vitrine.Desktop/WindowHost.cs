@@ -307,6 +307,7 @@ public sealed partial class WindowHost : AppHost
         float.IsFinite(reported) && reported > 1 ? MathF.Round(reported * 2) / 2 : 1;
 
     private static readonly Color Letterbox = new(24, 26, 32, 255);
+    private Platform.Runtime.Element? _drawnRoot;
 
     protected override void Draw()
     {
@@ -339,6 +340,9 @@ public sealed partial class WindowHost : AppHost
         }
         // After the frame is on screen: no batch still uses what is unloaded.
         _textures!.Sweep(Runtime);
+        // The cards of a screen that closed are not drawn again.
+        if (!ReferenceEquals(Runtime.Root, _drawnRoot)) canvas.Cards.ForgetUnseen();
+        _drawnRoot = Runtime.Root;
     }
 
     /// <summary>Saves what the window shows now as a PNG.</summary>
