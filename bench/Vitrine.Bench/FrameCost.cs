@@ -12,12 +12,12 @@ public static class FrameCost
 {
     private const int Frames = 200;
 
-    public static void Run(IReadOnlyList<int> screens)
+    public static void Run(IReadOnlyList<int> screens, (int W, int H)? size = null)
     {
-        using var app = new BenchWindow();
+        using var app = new BenchWindow(size: size);
         // One pass over every screen first: code compiled and pictures made before anything is timed.
         foreach (int screen in screens) app.Open(screen);
-        Console.WriteLine("screen  app ms/frame  replay ms/frame  ratio  calls  batches");
+        Console.WriteLine("screen  app ms/frame  replay ms/frame  ratio  calls  batches  kept cards  their KiB");
         foreach (int screen in screens)
         {
             app.Open(screen);
@@ -27,7 +27,8 @@ public static class FrameCost
             app.Host.RunFrame();
             app.Host.Canvas.Recording = null;
             double replayMs = Time(() => DrawCall.Replay(calls));
-            Console.WriteLine($"{screen,6}  {appMs,12:0.000}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}  {Batches(calls),7}");
+            var cards = app.Host.Canvas.Cards;
+            Console.WriteLine($"{screen,6}  {appMs,12:0.000}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}  {Batches(calls),7}  {cards.DrawnKept,10}  {cards.Bytes / 1024,9}");
         }
     }
 
