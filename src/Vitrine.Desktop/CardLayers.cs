@@ -15,10 +15,10 @@ namespace Vitrine.Desktop;
 /// the calls it makes, relative to its place on whole window pixels, so it is redrawn exactly
 /// when what it draws changes (a colour, a radius, a text, the style) and not when it only
 /// moves. A card whose key changed in the last frame is drawn as it is (it may be animating);
-/// one that drew the same twice is drawn into its texture. Only cards drawn from the shape
-/// atlas and the fonts are kept: those live as long as the window and the atlas never gives a
-/// region to anything else, while a picture's texture may be unloaded and its number given to
-/// another.
+/// one that drew the same twice is drawn into its texture. The shape atlas and the fonts live
+/// as long as the window, and the atlas never gives a region to anything else; a picture's
+/// texture may be unloaded and its number given to another, so a card that shows one is drawn
+/// again once any texture has been unloaded since it was kept.
 /// </summary>
 public sealed class CardLayers : IDisposable
 {
@@ -38,6 +38,9 @@ public sealed class CardLayers : IDisposable
         public int Width, Height;
         public int Key;
         public bool Drawn;
+        // Whether it shows pictures, and how many textures had been unloaded when it was drawn.
+        public bool Pictures;
+        public long Generation;
         // The key of the last frame in which the card was drawn as it is.
         public int SeenKey;
         public bool Seen;
@@ -87,6 +90,9 @@ public sealed class CardLayers : IDisposable
         }
     }
 
+    /// <summary>How many picture textures have been unloaded so far (<see cref="TextureCache.Unloaded"/>), set before each frame ends.</summary>
+    public long TextureGeneration { get; set; }
+
     /// <summary>Bytes the kept cards' textures take now.</summary>
     public long Bytes { get; private set; }
 
@@ -134,12 +140,12 @@ public sealed class CardLayers : IDisposable
         for (int i = 0; i < _layers.Count; i++)
         {
             var l = _layers[i];
-            if (l.End <= l.Start || !Keepable(calls, l, atlas, scale)) continue;
+            if (l.End <= l.Start || !Keepable(calls, l, atlas, scale, out bool pictures)) continue;
             int key = KeyOf(calls, l, scale);
             if (!_entries.TryGetValue(l.Owner, out var entry)) _entries[l.Owner] = entry = new Entry();
             entry.LastFrame = _frame;
             bool fits = entry.Width == l.W && entry.Height == l.H;
-            if (!(entry.Drawn && fits && entry.Key == key))
+            if (!(entry.Drawn && fits && entry.Key == key && (!entry.Pictures || entry.Generation == TextureGeneration)))
             {
                 if (!(entry.Seen && entry.SeenKey == key) || !Draw(entry, calls, l, key, scale))
                 {
@@ -147,6 +153,8 @@ public sealed class CardLayers : IDisposable
                     entry.SeenKey = key;
                     continue;
                 }
+                entry.Pictures = pictures;
+                entry.Generation = TextureGeneration;
                 Redrawn++;
             }
             l.Kept = entry;
@@ -196,9 +204,10 @@ public sealed class CardLayers : IDisposable
         premultiplied = mode == BlendMode.AlphaPremultiply;
     }
 
-    /// <summary>Whether a card can be kept: drawn from the atlas alone, and nothing of it outside its bounds.</summary>
-    private static bool Keepable(List<DrawCall> calls, in Layer l, uint atlas, float scale)
+    /// <summary>Whether a card can be kept: nothing of it outside its bounds; whether it shows pictures (textures other than the atlas).</summary>
+    private static bool Keepable(List<DrawCall> calls, in Layer l, uint atlas, float scale, out bool pictures)
     {
+        pictures = false;
         if (l.W <= 0 || l.H <= 0) return false;
         float x0 = l.X / scale - 0.01f, y0 = l.Y / scale - 0.01f, x1 = (l.X + l.W) / scale + 0.01f, y1 = (l.Y + l.H) / scale + 0.01f;
         for (int i = l.Start; i < l.End; i++)
@@ -207,7 +216,7 @@ public sealed class CardLayers : IDisposable
             switch (c.Kind)
             {
                 case DrawCall.Op.Quad:
-                    if (c.Texture.Id != atlas) return false;
+                    pictures |= c.Texture.Id != atlas;
                     var d = c.Dest;
                     if (d.X < x0 || d.Y < y0 || d.X + d.Width > x1 || d.Y + d.Height > y1) return false;
                     break;
@@ -239,6 +248,7 @@ public sealed class CardLayers : IDisposable
             switch (c.Kind)
             {
                 case DrawCall.Op.Quad:
+                    h.Add(c.Texture.Id);
                     h.Add(c.Source.X);
                     h.Add(c.Source.Y);
                     h.Add(c.Source.Width);

@@ -334,6 +334,7 @@ public sealed partial class WindowHost : AppHost
         {
             canvas.EndScissor();
             canvas.FinishFrame();
+            canvas.Cards.TextureGeneration = _textures!.Unloaded;
             BeforeFrameShown();
             canvas.EndFrame();
             AfterFrameShown();

@@ -18,6 +18,8 @@ public sealed class CardLayerTests : WindowTestBase
     [InlineData("necro", false)]
     [InlineData("colours", false)]
     [InlineData("features", false)]
+    [InlineData("slides", false)]
+    [InlineData("background", true)]
     [InlineData("necro", true)]
     public void A_screen_drawn_from_kept_cards_looks_as_drawn_call_by_call(string screen, bool translucent)
     {
