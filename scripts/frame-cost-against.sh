@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Frame cost of every screen at HEAD against an earlier commit's, side by side in one run: one
 # small timing program is built against both trees, and their windows are measured in turn,
-# twice each (under Xvfb when no display is set). Usage: scripts/frame-cost-against.sh COMMIT
+# twice each (under Xvfb when no display is set). Usage: scripts/frame-cost-against.sh COMMIT [WxH]
+# With a size, both windows open at it (a 1920x1080 window needs a screen that holds it: under
+# Xvfb the screen is made 1920x1200, else the display's own is used).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-rev=${1:?usage: scripts/frame-cost-against.sh COMMIT}
+rev=${1:?usage: scripts/frame-cost-against.sh COMMIT [WxH]}
+size=${2:-}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir "$work/old"
@@ -28,7 +31,9 @@ using Raylib_cs;
 string folder = Directory.CreateTempSubdirectory("vitrine-timing-").FullName;
 var host = Vitrine.App.WindowWiring.CreateWindowHost(folder);
 host.Scripted = true;
-host.Open();
+string? size = Environment.GetEnvironmentVariable("FRAME_TIMING_SIZE");
+if (size is { Length: > 0 }) host.Open(int.Parse(size.Split('x')[0]), int.Parse(size.Split('x')[1]));
+else host.Open();
 Raylib.SetTargetFPS(0);
 // One pass over every screen first: code compiled and pictures made before anything is timed.
 for (int screen = 1; screen <= 16; screen++)
@@ -61,9 +66,11 @@ git archive HEAD | tar -x -C "$work/new"
 make_timer "$work/old"
 make_timer "$work/new"
 
+screen_size=1280x1024
+if [ -n "$size" ]; then screen_size=1920x1200; fi
 run() {
   local dll=$1
-  if [ -n "${DISPLAY:-}" ]; then dotnet "$dll" 2>/dev/null; else xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet "$dll" 2>/dev/null; fi | grep -E '^[0-9]+ [0-9.]+$'
+  if [ -n "${DISPLAY:-}" ]; then FRAME_TIMING_SIZE=$size dotnet "$dll" 2>/dev/null; else FRAME_TIMING_SIZE=$size xvfb-run -a -s "-screen 0 ${screen_size}x24 -noreset" dotnet "$dll" 2>/dev/null; fi | grep -E '^[0-9]+ [0-9.]+$'
 }
 old_dll="$work/old/bench/FrameTiming/bin/Release/net10.0/FrameTiming.dll"
 new_dll="$work/new/bench/FrameTiming/bin/Release/net10.0/FrameTiming.dll"

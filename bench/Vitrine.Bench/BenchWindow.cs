@@ -6,14 +6,16 @@ namespace Vitrine.Bench;
 /// <summary>The app in a real window on a fresh data folder, driven by scripted input.</summary>
 public sealed class BenchWindow : IDisposable
 {
-    public BenchWindow(string? folder = null, bool unthrottled = true)
+    /// <summary>Opens at <paramref name="size"/> when given, else at the size that fits the screen.</summary>
+    public BenchWindow(string? folder = null, bool unthrottled = true, (int W, int H)? size = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("vitrine-bench-").FullName;
         _ownsFolder = folder == null;
         Host = Vitrine.App.WindowWiring.CreateWindowHost(Folder);
         Host.Scripted = true;
         Host.KeepsPlacement = false;
-        Host.Open();
+        if (size is { } s) Host.Open(s.W, s.H);
+        else Host.Open();
         // Unthrottled frames measure drawing, not the display's rate.
         if (unthrottled) Raylib.SetTargetFPS(0);
     }

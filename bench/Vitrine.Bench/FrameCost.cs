@@ -12,22 +12,28 @@ public static class FrameCost
 {
     private const int Frames = 200;
 
-    public static void Run(IReadOnlyList<string> screens)
+    public static void Run(IReadOnlyList<string> screens, (int W, int H)? size = null)
     {
-        using var app = new BenchWindow();
+        using var app = new BenchWindow(size: size);
         // One pass over every screen first: code compiled and pictures made before anything is timed.
         foreach (string screen in screens) app.Open(screen);
-        Console.WriteLine("screen  app ms/frame  replay ms/frame  ratio  calls  batches");
+        Console.WriteLine("screen  app ms/frame  cpu ms/frame  replay ms/frame  ratio  calls  batches  kept cards  their KiB");
         foreach (string screen in screens)
         {
             app.Open(screen);
+            // Processor time of every thread (the software renderer draws on many): steadier than the clock on a busy machine.
+            var process = System.Diagnostics.Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
             double appMs = Time(() => app.Host.RunFrame());
+            process.Refresh();
+            double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / (Frames + 30);
             var calls = new List<DrawCall>();
             app.Host.Canvas.Recording = calls;
             app.Host.RunFrame();
             app.Host.Canvas.Recording = null;
             double replayMs = Time(() => DrawCall.Replay(calls));
-            Console.WriteLine($"{screen,-10}  {appMs,12:0.000}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}  {Batches(calls),7}");
+            var cards = app.Host.Canvas.Cards;
+            Console.WriteLine($"{screen,-10}  {appMs,12:0.000}  {cpuMs,12:0.00}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}  {Batches(calls),7}  {cards.DrawnKept,10}  {cards.Bytes / 1024,9}");
         }
     }
 

@@ -93,6 +93,46 @@ public static class ListBench
         }
         app.Dispose();
         RefreshScaling();
+        ColumnsWhileWriting(items);
+    }
+
+    /// <summary>
+    /// What a list's first refresh costs the store on a store just loaded: the ids' column made
+    /// from every key, while no write runs and while the durable write runs (changes kept beside
+    /// the values then), each on a store of its own.
+    /// </summary>
+    public static void ColumnsWhileWriting(int items = 100_000)
+    {
+        string folder = Directory.CreateTempSubdirectory("vitrine-columns-").FullName;
+        var log = new DebugLog(null, false);
+        var filled = new PreferenceStore(new StoreFile(folder, log));
+        BenchData.Fill(filled, items);
+        filled.Flush();
+        var idle = new List<double>();
+        var writing = new List<double>();
+        var w = new Stopwatch();
+        for (int round = 0; round < 2 * Rounds; round++)
+        {
+            var store = new PreferenceStore(new StoreFile(folder, log));
+            bool during = round % 2 == 1;
+            if (during)
+            {
+                // A durable write of every value under way, and a few changes beside them.
+                store.SetInt("select1", round);
+                store.SaveSoon();
+                store.Tick(1e9);
+                for (int i = 1; i <= 10; i++) store.SetString("id[" + (i * 97).ToString(CultureInfo.InvariantCulture) + "]", "changed");
+            }
+            w.Restart();
+            store.KeepColumns(["id["]);
+            double took = w.Elapsed.TotalMilliseconds;
+            if (!during) idle.Add(took);
+            else if (store.Writing) writing.Add(took);
+            store.WaitForWrite();
+        }
+        Console.WriteLine($"  columns of the ids made on a store just loaded ({Rounds} rounds each): {BenchData.Median(idle):0.0} ms, while the store writes " +
+            (writing.Count > 0 ? $"{BenchData.Median(writing):0.0} ms ({writing.Count} of {Rounds} within a write)" : "(no write outlasted them)"));
+        Directory.Delete(folder, true);
     }
 
     /// <summary>A find typed a key at a time into the list's find field, each key's frame timed, then cleared.</summary>

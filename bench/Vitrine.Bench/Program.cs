@@ -23,7 +23,16 @@ if (args.Length > 0 && args[0] == "storeframes")
 }
 if (args.Length > 0 && args[0] == "frames")
 {
-    FrameCost.Run(args.Length > 1 ? args[1..] : BenchScreens.All);
+    // "frames [--size WxH] [SCREEN ID...]": the window at that size (under a screen that holds it).
+    var rest = args[1..].ToList();
+    (int, int)? size = null;
+    if (rest.Count > 1 && rest[0] == "--size")
+    {
+        var wh = rest[1].Split('x');
+        size = (int.Parse(wh[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(wh[1], System.Globalization.CultureInfo.InvariantCulture));
+        rest.RemoveRange(0, 2);
+    }
+    FrameCost.Run(rest.Count > 0 ? rest : BenchScreens.All, size);
     return;
 }
 if (args.Length > 0 && args[0] == "idle")
@@ -67,6 +76,11 @@ if (args.Length == 1 && args[0] == "writer")
 if (args.Length > 0 && args[0] == "pick")
 {
     PickBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "columns")
+{
+    ListBench.ColumnsWhileWriting();
     return;
 }
 if (args.Length > 0 && args[0] == "lists")

@@ -10,7 +10,8 @@ namespace Vitrine.Desktop;
 /// scales them to the window); shapes are placed on whole window pixels and drawn from the
 /// shape atlas, so their corners are anti-aliased without multisampling. Every call is also
 /// folded into <see cref="Signature"/>, so the host can tell a frame that shows nothing new,
-/// and can be recorded for the benchmark's replay.
+/// and can be recorded for the benchmark's replay. The calls are gathered and drawn when the
+/// frame ends, each card that drew the same before from its kept texture (<see cref="CardLayers"/>).
 /// </summary>
 public sealed class Canvas
 {
@@ -35,6 +36,17 @@ public sealed class Canvas
     public Texture2D ShapeTexture => _atlas.Texture;
 
     private readonly SimulatedFrame _seenAs = new();
+    private readonly CardLayers _cards = new();
+
+    // The frame's calls, gathered while the tree is walked and drawn at its end, once it is known
+    // which cards are drawn from their kept textures.
+    private readonly List<DrawCall> _calls = new();
+    private Camera2D _camera;
+    private Color? _clear;
+    private ColourVision _vision;
+
+    /// <summary>The cards kept as textures between frames.</summary>
+    public CardLayers Cards => _cards;
 
     /// <summary>Starts a frame; with a colour vision other than normal, the finished frame is shown through its simulation.</summary>
     public void BeginFrame(float scale, Vector2 offset, Color? clear, ColourVision seenAs = ColourVision.Normal)
@@ -45,26 +57,52 @@ public sealed class Canvas
         _hash.Add(scale);
         _hash.Add(offset);
         _hash.Add(seenAs);
-        var camera = new Camera2D { Offset = offset, Target = Vector2.Zero, Rotation = 0, Zoom = scale };
-        Raylib.BeginDrawing();
-        _seenAs.Begin(seenAs);
-        Raylib.BeginMode2D(camera);
-        _recording?.Add(new DrawCall(DrawCall.Op.BeginFrame, default, default, default, default, Camera: camera));
-        if (clear is { } c)
-        {
-            Raylib.ClearBackground(c);
-            _recording?.Add(new DrawCall(DrawCall.Op.Clear, default, default, default, c));
-        }
+        _camera = new Camera2D { Offset = offset, Target = Vector2.Zero, Rotation = 0, Zoom = scale };
+        _clear = clear;
+        _vision = seenAs;
+        _calls.Clear();
+        _cards.BeginFrame();
     }
+
+    /// <summary>
+    /// Marks the start of a card whose calls may be drawn from a kept texture; <paramref name="bounds"/>
+    /// (reference units) holds everything it draws. False when no card may start here.
+    /// </summary>
+    public bool BeginCard(object owner, RectF bounds)
+    {
+        if (!_cards.CanBegin) return false;
+        int x0 = (int)MathF.Floor(_offset.X + bounds.X * _scale), y0 = (int)MathF.Floor(_offset.Y + bounds.Y * _scale);
+        int x1 = (int)MathF.Ceiling(_offset.X + bounds.Right * _scale), y1 = (int)MathF.Ceiling(_offset.Y + bounds.Bottom * _scale);
+        _cards.Begin(owner, _calls.Count, x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    public void EndCard() => _cards.End(_calls.Count);
 
     /// <summary>Closes the frame's hash; the frame is shown by <see cref="EndFrame"/>.</summary>
     public void FinishFrame() => Signature = _hash.ToHashCode();
 
     /// <summary>Frees what the window's GPU holds for the canvas; before the window closes.</summary>
-    public void Unload() => _seenAs.Dispose();
+    public void Unload()
+    {
+        _seenAs.Dispose();
+        _cards.Dispose();
+    }
 
+    /// <summary>Draws the frame's calls, the kept cards from their textures, and shows it.</summary>
     public void EndFrame()
     {
+        _cards.Prepare(_calls, _atlas.Texture.Id, _scale);
+        Raylib.BeginDrawing();
+        _seenAs.Begin(_vision);
+        Raylib.BeginMode2D(_camera);
+        _recording?.Add(new DrawCall(DrawCall.Op.BeginFrame, default, default, default, default, Camera: _camera));
+        if (_clear is { } c)
+        {
+            Raylib.ClearBackground(c);
+            _recording?.Add(new DrawCall(DrawCall.Op.Clear, default, default, default, c));
+        }
+        _cards.Issue(_calls, _recording, _scale);
         Raylib.EndMode2D();
         _seenAs.End();
         Raylib.EndDrawing();
@@ -79,20 +117,20 @@ public sealed class Canvas
         AddToHash(source);
         AddToHash(dest);
         AddToHash(tint);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
-        _recording?.Add(new DrawCall(DrawCall.Op.Quad, texture, source, dest, tint));
+        _calls.Add(new DrawCall(DrawCall.Op.Quad, texture, source, dest, tint));
     }
 
     public unsafe void Text(Font font, byte[] utf8, Vector2 at, float size, Color colour)
     {
         _hash.Add(font.Texture.Id);
+        // Fonts in the atlas share its texture: their glyph tables tell them apart.
+        _hash.Add((nint)font.Recs);
         _hash.Add(RuntimeHelpers.GetHashCode(utf8));
         _hash.Add(utf8.Length);
         _hash.Add(at);
         _hash.Add(size);
         AddToHash(colour);
-        fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, colour);
-        _recording?.Add(new DrawCall(DrawCall.Op.Text, default, default, default, colour, font, utf8, at, size));
+        _calls.Add(new DrawCall(DrawCall.Op.Text, default, default, default, colour, font, utf8, at, size));
     }
 
     // Raylib's rectangle and colour have no hash of their own: hashed whole, each would be boxed
@@ -114,15 +152,13 @@ public sealed class Canvas
         _hash.Add(y);
         _hash.Add(w);
         _hash.Add(h);
-        Raylib.BeginScissorMode(x, y, w, h);
-        _recording?.Add(new DrawCall(DrawCall.Op.Scissor, default, default, new Rectangle(x, y, w, h), default));
+        _calls.Add(new DrawCall(DrawCall.Op.Scissor, default, default, new Rectangle(x, y, w, h), default));
     }
 
     public void EndScissor()
     {
         _hash.Add(-1);
-        Raylib.EndScissorMode();
-        _recording?.Add(new DrawCall(DrawCall.Op.EndScissor, default, default, default, default));
+        _calls.Add(new DrawCall(DrawCall.Op.EndScissor, default, default, default, default));
     }
 
     // ---- shapes on whole pixels ----

@@ -123,6 +123,18 @@ public sealed partial class ElementRenderer
     private void DrawElement(Element e, RectF rect, float sx, float sy)
     {
         if (!e.Active) return;
+        // A card may be drawn from its kept texture: its calls are marked as one.
+        if (_canvas.Cards.CanBegin && CardLayers.IsCard(e) && _canvas.BeginCard(e, CardLayers.Reach(rect)))
+        {
+            DrawOwn(e, rect, sx, sy);
+            _canvas.EndCard();
+            return;
+        }
+        DrawOwn(e, rect, sx, sy);
+    }
+
+    private void DrawOwn(Element e, RectF rect, float sx, float sy)
+    {
         var clip = _clips.Peek();
         var seen = rect.Intersect(clip);
         bool visible = seen.Width > 0 && seen.Height > 0;

@@ -38,6 +38,15 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Textures alive now: the pictures' own and their reduced copies.</summary>
     public int LiveTextures { get; private set; }
 
+    /// <summary>Textures unloaded so far: a texture number drawn before may stand for another picture since.</summary>
+    public long Unloaded { get; private set; }
+
+    private void Dropped()
+    {
+        LiveTextures--;
+        Unloaded++;
+    }
+
     private readonly List<Picture> _painting = new();
 
     /// <summary>Whether a picture or a copy is being made on a worker: frames should go on until it shows.</summary>
@@ -207,7 +216,7 @@ public sealed unsafe class TextureCache : IDisposable
                 if (e.Tinted.Id != 0)
                 {
                     Raylib.UnloadTexture(e.Tinted);
-                    LiveTextures--;
+                    Dropped();
                 }
                 e.Tinted = Upload(task.Result, picture.Width, picture.Height);
                 e.TintedWith = tint;
@@ -315,7 +324,7 @@ public sealed unsafe class TextureCache : IDisposable
                 if (e.Reduced[l].Id == 0 || e.Drawn[l] == _stamp) continue;
                 Raylib.UnloadTexture(e.Reduced[l]);
                 e.Reduced[l] = default;
-                LiveTextures--;
+                Dropped();
             }
         }
         _stamp++;
@@ -382,13 +391,13 @@ public sealed unsafe class TextureCache : IDisposable
         if (e.Texture.Id != 0)
         {
             Raylib.UnloadTexture(e.Texture);
-            LiveTextures--;
+            Dropped();
         }
         e.Texture = default;
         if (e.Tinted.Id != 0)
         {
             Raylib.UnloadTexture(e.Tinted);
-            LiveTextures--;
+            Dropped();
         }
         e.Tinted = default;
         e.Tinting = null;
@@ -397,7 +406,7 @@ public sealed unsafe class TextureCache : IDisposable
             if (e.Reduced[l].Id != 0)
             {
                 Raylib.UnloadTexture(e.Reduced[l]);
-                LiveTextures--;
+                Dropped();
             }
             e.Reduced[l] = default;
             e.Making[l] = null;

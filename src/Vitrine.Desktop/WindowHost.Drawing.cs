@@ -7,6 +7,7 @@ namespace Vitrine.Desktop;
 public sealed partial class WindowHost
 {
     private static readonly Color Letterbox = new(24, 26, 32, 255);
+    private Platform.Runtime.Element? _drawnRoot;
 
     protected override void Draw()
     {
@@ -32,12 +33,16 @@ public sealed partial class WindowHost
         {
             canvas.EndScissor();
             canvas.FinishFrame();
+            canvas.Cards.TextureGeneration = _textures!.Unloaded;
             BeforeFrameShown();
             canvas.EndFrame();
             AfterFrameShown();
         }
         // After the frame is on screen: no batch still uses what is unloaded.
         _textures!.Sweep(Runtime);
+        // The cards of a screen that closed are not drawn again.
+        if (!ReferenceEquals(Runtime.Root, _drawnRoot)) canvas.Cards.ForgetUnseen();
+        _drawnRoot = Runtime.Root;
     }
 
     /// <summary>Saves what the window shows now as a PNG.</summary>

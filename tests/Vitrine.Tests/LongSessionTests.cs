@@ -212,4 +212,52 @@ public class LongSessionTests
         var list = (crud1)ListHands.List(app);
         Assert.Equal((StockNumbers.Show((float)value), StockNumbers.Show((float)units)), (list.Result!.Text, list.UN!.Text));
     }
+
+    [Theory]
+    [InlineData("records", false)]
+    [InlineData("stock", true)]
+    public void A_list_first_opened_created_in_edited_and_deleted_from_while_the_store_writes_shows_the_store_row_by_row(string screen, bool stock)
+    {
+        var disk = new StandInDisk();
+        using var app = TestApp.Real(disk: disk);
+        var store = app.Host.Store;
+        string P(string records, string items) => stock ? items : records;
+        for (int i = 1; i <= 40; i++)
+        {
+            store.SetString(P("id[", "id1[") + N(i) + "]", N(i));
+            store.SetString(P("name[", "name1[") + N(i) + "]", Name(i));
+            store.SetString(P("address[", "address1[") + N(i) + "]", stock ? "2" : "Rua " + N(i));
+            if (stock) store.SetString("space1[" + N(i) + "]", "1.5");
+        }
+        store.SetInt(P("count", "count1"), 40);
+        store.Flush();
+        try
+        {
+            // A durable write held on the disk: the list's columns are made, and every change
+            // below is kept, beside the values the writer holds.
+            disk.Hold();
+            store.SetString(P("name[", "name1[") + "7]", "Changed before the list opened");
+            store.DeleteKey(P("id[", "id1[") + "9]");
+            store.SaveSoon();
+            app.Host.Frames(1);
+            Assert.True(store.Writing);
+            store.SetString(P("name[", "name1[") + "8]", "Changed while the writer holds the values");
+            app.Open(screen);
+            ListHands.Create(app, stock ? "Add item" : "Add record", stock ? new[] { "Pear", "3", "2" } : new[] { "Rosa Lima", "Rua Nova" });
+            Edit(app, 3, stock ? new[] { "Apple", "4", "1" } : new[] { "Rui Sá", "Rua Velha" });
+            Delete(app, 5);
+            Assert.True(store.Writing, "the write ended before the list was read");
+            WheelToRow(app, 1);
+            Assert.Equal(Expected(app, stock), ReadAllRows(app));
+        }
+        finally
+        {
+            disk.LetGo();
+            store.WaitForWrite();
+        }
+        app.LeaveAndComeBack();
+        var rows = ReadAllRows(app);
+        Assert.Equal(Expected(app, stock), rows);
+        Assert.Equal(39, rows.Count);
+    }
 }

@@ -151,16 +151,14 @@ public sealed class PreferenceStore : IPreferenceStore
                 firsts.Add(column.Prefix[0]);
             }
             else others.Add(column);
-        // The values themselves where no change waits beside them: no enumerator behind an interface.
-        if (_recent.Count == 0)
-            foreach (var (key, value) in _values) Load(key, value);
-        else
-            foreach (var (key, value) in Merged()) Load(key, value);
-        foreach (var column in made)
-        {
-            column.Loaded();
-            _columns.Add(column);
-        }
+        // The values themselves, then the changes waiting beside them while the writer holds the
+        // values: no look-up of each of the keys among those changes.
+        foreach (var (key, value) in _values) Load(key, value);
+        foreach (var column in made) column.Loaded();
+        foreach (var (key, value) in _recent)
+            if (key.Length > 0 && key[^1] == ']')
+                foreach (var column in made) column.Changed(key, value);
+        _columns.AddRange(made);
 
         void Load(string key, PrefValue value)
         {
