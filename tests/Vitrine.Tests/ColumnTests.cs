@@ -168,7 +168,7 @@ public class ColumnTests
         Assert.Equal(opened, grown);
 
         // Two columns, then three again: shared out as a screen opened at that size with this content would be.
-        app.Host.SetWindow(800, 1000);
+        app.Host.SetWindow(1000, 1000);
         app.Host.Frames(2);
         Assert.Equal(2, ColumnCount(app));
         app.Host.SetWindow(1400, 1000);

@@ -61,6 +61,14 @@ public sealed class Button : Control, IPointerTarget, IKeyTarget
         return true;
     }
 
+    /// <summary>The group whose members the arrow keys step the focus between, if any.</summary>
+    public ArrowGroup? Arrows { get; set; }
+
+    void IKeyTarget.Keys(InputState input)
+    {
+        if (Arrows?.Step(input, this) is { } next) Element.Session?.Focus.RequestVisible(next);
+    }
+
     public override void ResetTo(Control template)
     {
         base.ResetTo(template);

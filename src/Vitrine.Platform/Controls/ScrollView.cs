@@ -46,6 +46,9 @@ public sealed class ScrollView : Control, IFocusable
 
     bool IFocusable.Focusable => TakesFocus && Travel > 0;
 
+    /// <summary>The screen's page: what the paging keys move while no list has the focus, though a pane beside it scrolls too.</summary>
+    public bool IsPage { get; set; }
+
     /// <summary>Stacks children automatically; off for a menu whose layout places them.</summary>
     public bool Stack { get; set; } = true;
 
@@ -263,5 +266,5 @@ public sealed class ScrollView : Control, IFocusable
     private const double GlideTime = 0.035;
 
     public override Control CloneControl() =>
-        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, TakesFocus = TakesFocus, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, MaxColumnWidth = MaxColumnWidth };
+        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, IsPage = IsPage, TakesFocus = TakesFocus, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, MaxColumnWidth = MaxColumnWidth };
 }
