@@ -43,6 +43,12 @@ public static class NavigationPane
         pane.Add(new ScrollView(bar, horizontal: false, padding: 8));
         // One column of links scrolls as a whole: its group names stay inside what holds them.
         var links = ScreenKit.Column(pane, 2, "links");
+        // The list is known by its heading, as a reader announces it.
+        var top = ScreenKit.Column(links, 0, "heading");
+        top.Get<Box>()!.Padding = new Insets(rail ? 6 : 12, 4, 6, 4);
+        var title = f.Theme.PaintMuted(f.Kit.Text(top, "Screens", Ui.CaptionSize, align: rail ? TextAlign.Center : TextAlign.Left));
+        title.Font = AppAssets.SansBold;
+        title.Element.Role = AccessibleRole.Heading;
         var screens = f.Screen.Services.Screens;
         var arrows = new ArrowGroup();
         int lastArea = int.MinValue;
@@ -57,9 +63,9 @@ public static class NavigationPane
                 if (rail) ScreenKit.Block(links, "group gap", Length.Fill, 6);
                 else
                 {
-                    var heading = ScreenKit.Column(links, 0, "group " + HomeScreen.Areas[area]);
-                    heading.Get<Box>()!.Padding = new Insets(12, 10, 12, 2);
-                    f.Theme.PaintMuted(f.Kit.Text(heading, HomeScreen.Areas[area], Ui.CaptionSize));
+                    var group = ScreenKit.Column(links, 0, "group " + HomeScreen.Areas[area]);
+                    group.Get<Box>()!.Padding = new Insets(12, 10, 12, 2);
+                    f.Theme.PaintMuted(f.Kit.Text(group, HomeScreen.Areas[area], Ui.CaptionSize));
                 }
             }
             lastArea = area;
