@@ -59,6 +59,9 @@ public sealed class ScrollView : Control, IFocusable
     /// </summary>
     public float[] ColumnsFrom { get; set; } = [];
 
+    /// <summary>How the columns share the width, one weight each (a list pane wider than its detail); empty: equally.</summary>
+    public float[] ColumnWeights { get; set; } = [];
+
     /// <summary>The widest a column grows; beyond it the columns keep equal room at the sides.</summary>
     public float MaxColumnWidth { get; set; } = float.PositiveInfinity;
 
@@ -266,5 +269,5 @@ public sealed class ScrollView : Control, IFocusable
     private const double GlideTime = 0.035;
 
     public override Control CloneControl() =>
-        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, IsPage = IsPage, TakesFocus = TakesFocus, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, MaxColumnWidth = MaxColumnWidth };
+        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, IsPage = IsPage, TakesFocus = TakesFocus, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, ColumnWeights = ColumnWeights, MaxColumnWidth = MaxColumnWidth };
 }

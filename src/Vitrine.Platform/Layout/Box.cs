@@ -24,6 +24,7 @@ public sealed class Box : Control
     private bool _stackWhenNarrow;
     private Insets _margin;
     private int _lane;
+    private int _column = -1;
 
     public Box() { }
 
@@ -60,6 +61,13 @@ public sealed class Box : Control
     /// the room in proportion to it. Those aligned at the end gather at the right.
     /// </summary>
     public int Lane { get => _lane; set => Set(ref _lane, value); }
+
+    /// <summary>
+    /// In a page of several columns: the column this element holds (from 0), as a pane does;
+    /// -1 to be shared out with the others by height. Once one child holds a column, those that
+    /// hold none lie in the first.
+    /// </summary>
+    public int Column { get => _column; set => Set(ref _column, Math.Max(-1, value)); }
 
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
@@ -111,9 +119,10 @@ public sealed class Box : Control
         StackWhenNarrow = t._stackWhenNarrow;
         Margin = t._margin;
         Lane = t._lane;
+        Column = t._column;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow)));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _column)));
 
     public override Control CloneControl()
     {

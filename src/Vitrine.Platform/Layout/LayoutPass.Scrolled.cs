@@ -57,6 +57,12 @@ public sealed partial class LayoutPass
         int shown = 0;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
+        if (Pinned(kids))
+        {
+            Pin(e, view, columns);
+            PlaceColumns(e, view, inner, 0);
+            return;
+        }
         bool balanced = Opening || !view.HoldsColumns(columns);
         if (balanced) Balance(e, view, inner, columns, shown);
         else view.KeepColumns();
@@ -69,6 +75,33 @@ public sealed partial class LayoutPass
 
     private float ColumnWidth(ScrollView view, RectF inner, int columns) =>
         Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - view.Spacing * (columns - 1)) / columns));
+
+    /// <summary>The width of one column: its share by the view's weights, else an equal one.</summary>
+    private float ColumnWidth(ScrollView view, RectF inner, int columns, int column)
+    {
+        var weights = view.ColumnWeights;
+        if (weights.Length != columns) return ColumnWidth(view, inner, columns);
+        float sum = 0;
+        foreach (float w in weights) sum += w;
+        return Math.Max(0, inner.Width - view.Spacing * (columns - 1)) * weights[column] / sum;
+    }
+
+    /// <summary>Whether a shown child holds a column of its own: then none is shared out by height.</summary>
+    private static bool Pinned(IReadOnlyList<Element> kids)
+    {
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active && kids[i].Get<Box>() is { Column: >= 0 }) return true;
+        return false;
+    }
+
+    /// <summary>Each child in the column it holds, those that hold none in the first.</summary>
+    private static void Pin(Element e, ScrollView view, int columns)
+    {
+        var kids = e.Children;
+        view.BalanceColumns(columns, columns, kids.Count);
+        for (int i = 0; i < kids.Count; i++)
+            view.SetColumn(i, Math.Clamp(kids[i].Get<Box>()?.Column ?? 0, 0, columns - 1));
+    }
 
     private readonly List<float> _heights = new();
     private readonly List<int> _shownAt = new();
@@ -109,8 +142,12 @@ public sealed partial class LayoutPass
         var kids = e.Children;
         float gap = view.Spacing;
         int columns = view.ColumnCount;
-        float width = ColumnWidth(view, inner, columns);
-        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
+        Span<float> widths = stackalloc float[columns];
+        Span<float> starts = stackalloc float[columns];
+        float total = gap * (columns - 1);
+        for (int col = 0; col < columns; col++) total += widths[col] = ColumnWidth(view, inner, columns, col);
+        float left = inner.X + (inner.Width - total) / 2;
+        for (int col = 0; col < columns; col++) starts[col] = col == 0 ? left : starts[col - 1] + widths[col - 1] + gap;
         Span<float> ends = stackalloc float[Math.Max(columns, wanted)];
         ends.Fill(view.Padding);
         for (int i = 0; i < kids.Count; i++)
@@ -118,8 +155,9 @@ public sealed partial class LayoutPass
             var c = kids[i];
             if (!c.Active || Boxed(c) is not { } b) continue;
             int col = Math.Clamp(view.ColumnOf(i), 0, columns - 1);
+            float width = widths[col];
             var (w, h) = Measure(c, width);
-            float x = left + col * (width + gap) + Place(b.AlignX, width, w);
+            float x = starts[col] + Place(b.AlignX, width, w);
             Arrange(c, new RectF(x, ends[col], w, h));
             ends[col] += h + gap;
         }

@@ -30,6 +30,10 @@ public sealed class RecordScreenParts
 
         Create = Form("New " + noun, fields);
         Edit = Form("Edit " + noun, fields);
+        _head = head;
+        // In a wide window the forms open in a pane beside the list; this says so while none is open.
+        _detailHint = f.Card("Details", "Press + New to add " + (noun == "item" ? "an " : "a ") + noun + ", or Edit on a row to change it here.");
+        _detailHint.Active = false;
         _newButton.Button.Bind("toggle creation form", () => Create.Active = !Create.Active);
 
         // The list takes the room the window leaves below the other cards of its column, and never less than a few rows.
@@ -51,9 +55,13 @@ public sealed class RecordScreenParts
         empty.Element.Get<Box>()!.AlignY = Align.Center;
         f.Screen.Add<EmptyListHint>(ListCard, h => { h.list = ViewA; h.second = ViewB; h.hint = empty.Element; });
 
-        var summaryCard = f.Card("Added this visit");
+        var summaryCard = _summaryCard = f.Card("Added this visit");
         Summary = f.Kit.Text(summaryCard, "", Ui.CaptionSize, wrap: true);
     }
+
+    private readonly Element _head;
+    private readonly Element _detailHint;
+    private readonly Element _summaryCard;
 
     private readonly string _emptyText;
     private readonly Label _empty;
@@ -76,7 +84,7 @@ public sealed class RecordScreenParts
     }
 
     /// <summary>Gives the list its row templates (with a line on why a row is not counted, if <paramref name="notes"/>) and binds every control to it.</summary>
-    public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete, bool notes = false)
+    public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete, float[] tableWeights, bool notes = false)
     {
         var confirmed = ConfirmFirst(list, delete);
         list.FindCount = FindCount;
@@ -87,6 +95,7 @@ public sealed class RecordScreenParts
         });
         list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner, notes);
         list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner, notes);
+        ListAndDetail(list, new RecordTable(list.item, tableWeights));
         _colourButton.Button.Bind(owner + ".changeButton", list.changeButton);
         _viewButton.Button.Bind(owner + ".changeRead2", () =>
         {
@@ -107,6 +116,43 @@ public sealed class RecordScreenParts
         });
         _f.Kit.ButtonRow(Edit, ("Save changes", owner + ".update", update, true), ("Close", "close edit form", () => Edit.Active = false, false));
         SubmitOnReturn(Edit, owner + ".update", update);
+    }
+
+    /// <summary>
+    /// From expanded widths up the list and its detail lie side by side: the list pane (its
+    /// header with the buttons and totals, the list as a table) on the left, the forms in a pane
+    /// of their own on the right with what was added this visit under them, each pane as tall as
+    /// the window; narrower, the cards stack as on a phone.
+    /// </summary>
+    private void ListAndDetail(RecordList list, RecordTable table)
+    {
+        var hint = _f.Screen.Add<DetailHint>(_detailHint.Parent!, h =>
+        {
+            h.forms = [Create, Edit];
+            h.hint = _detailHint;
+        });
+        bool opened = false;
+        _f.Watch.followers.Add(c =>
+        {
+            bool wide = c >= WindowClass.Expanded;
+            var content = _f.ContentScroll;
+            content.ColumnWeights = wide ? [3, 2] : [];
+            if (wide) content.ColumnsFrom = [0];
+            foreach (var pane in new[] { _head, ListCard }) pane.Get<Box>()!.Column = wide ? 0 : -1;
+            // What was added this visit supports the detail: under it, leaving the list its height.
+            _summaryCard.Get<Box>()!.Column = wide ? 1 : -1;
+            foreach (var pane in new[] { Create, Edit, _detailHint })
+            {
+                var box = pane.Get<Box>()!;
+                box.Column = wide ? 1 : -1;
+                box.Height = wide ? Length.Fill : Length.Fit;
+            }
+            hint.beside = wide;
+            table.Show(wide);
+            // The rows shown take the new look; at opening the list's own first refresh does.
+            if (opened) list.FindRows(list.Filter);
+            opened = true;
+        });
     }
 
     /// <summary>A row's delete asks first; only a yes removes the row, and closes the edit form if that record is in it.</summary>

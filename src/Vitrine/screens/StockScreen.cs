@@ -39,7 +39,7 @@ public sealed class StockScreen : ScreenLayout
             c.cor1 = new Colour(0.2f, 0.55f, 0.75f, 0.9f);
             c.image = bandImage;
         });
-        parts.Bind(list, "crud1", "Add item", list.create, list.update, list.open_form_edit, list.deleteItem12e3, notes: true);
+        parts.Bind(list, "crud1", "Add item", list.create, list.update, list.open_form_edit, list.deleteItem12e3, [3, 1, 1, 2], notes: true);
         f.Finish();
     }
 
