@@ -232,9 +232,13 @@ public class LayoutCheckTests
         return data;
     }
 
-    /// <summary>Windows to check at, in window units, with their content scale: a small and an ordinary phone, a tablet held sideways, two desktops, a high-density display.</summary>
+    /// <summary>
+    /// Windows to check at, in window units, with their content scale: a small and an ordinary
+    /// phone, an upright tablet (the rail), a tablet held sideways (the drawer), two desktops, a
+    /// high-density display; every width class.
+    /// </summary>
     public static readonly (float W, float H, float Scale)[] Windows =
-        [(320, 480, 1), (450, 800, 1), (900, 600, 1), (1280, 800, 1), (1920, 1080, 1), (900, 600, 2)];
+        [(320, 480, 1), (450, 800, 1), (700, 900, 1), (900, 600, 1), (1280, 800, 1), (1920, 1080, 1), (900, 600, 2)];
 
     /// <summary>The text sizes to check at, in percent: as designed and the largest a reader can choose.</summary>
     public static readonly int[] TextSizes = [100, 200];
