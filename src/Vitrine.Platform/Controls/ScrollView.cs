@@ -165,7 +165,16 @@ public sealed class ScrollView : Control, IFocusable
                 continue;
             }
             var r = c.Rect;
-            if (Stack)
+            if (Stack && columns > 1 && c.Get<Layout.Box>() is { SpansColumns: true })
+            {
+                // Across the columns: below what they hold so far, and they go on under it.
+                float top = _columnEnds[0];
+                for (int k = 1; k < columns; k++) top = Math.Max(top, _columnEnds[k]);
+                c.Rect = r with { Y = top };
+                for (int k = 0; k < columns; k++) _columnEnds[k] = top + r.Height + Spacing;
+                last = Math.Max(last, top + r.Height);
+            }
+            else if (Stack)
             {
                 int col = columns > 1 ? Math.Clamp(ColumnOf(i), 0, columns - 1) : 0;
                 float pos = _columnEnds[col];

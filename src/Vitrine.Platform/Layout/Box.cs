@@ -25,6 +25,7 @@ public sealed class Box : Control
     private Insets _margin;
     private int _lane;
     private int _column = -1;
+    private bool _spansColumns;
 
     public Box() { }
 
@@ -68,6 +69,9 @@ public sealed class Box : Control
     /// hold none lie in the first.
     /// </summary>
     public int Column { get => _column; set => Set(ref _column, Math.Max(-1, value)); }
+
+    /// <summary>In a page of several columns: lies across all of them, above the columns (a strip heading the page); only the page's first children do.</summary>
+    public bool SpansColumns { get => _spansColumns; set => Set(ref _spansColumns, value); }
 
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
@@ -120,9 +124,10 @@ public sealed class Box : Control
         Margin = t._margin;
         Lane = t._lane;
         Column = t._column;
+        SpansColumns = t._spansColumns;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _column)));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _column, _spansColumns)));
 
     public override Control CloneControl()
     {

@@ -54,22 +54,23 @@ public sealed partial class LayoutPass
     private void ArrangeColumns(Element e, ScrollView view, RectF inner, int columns)
     {
         var kids = e.Children;
+        // Those in the columns: a child across them is in none.
         int shown = 0;
         for (int i = 0; i < kids.Count; i++)
-            if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
+            if (kids[i].Active && kids[i].Get<Box>() is { SpansColumns: false }) shown++;
         if (Pinned(kids))
         {
             Pin(e, view, columns);
-            PlaceColumns(e, view, inner, 0);
+            PlaceColumns(e, view, inner, 0, columns);
             return;
         }
         bool balanced = Opening || !view.HoldsColumns(columns);
         if (balanced) Balance(e, view, inner, columns, shown);
         else view.KeepColumns();
-        if (PlaceColumns(e, view, inner, Math.Max(1, Math.Min(columns, shown))) && !balanced)
+        if (PlaceColumns(e, view, inner, Math.Max(1, Math.Min(columns, shown)), columns) && !balanced)
         {
             Balance(e, view, inner, columns, shown);
-            PlaceColumns(e, view, inner, 0);
+            PlaceColumns(e, view, inner, 0, columns);
         }
     }
 
@@ -118,7 +119,7 @@ public sealed partial class LayoutPass
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active || c.Get<Box>() == null) continue;
+            if (!c.Active || c.Get<Box>() is not { } b || b.SpansColumns) continue;
             _heights.Add(Measure(c, width).H);
             _shownAt.Add(i);
         }
@@ -137,7 +138,7 @@ public sealed partial class LayoutPass
     /// Places the children in the columns they hold; true when one of the first
     /// <paramref name="wanted"/> columns has no shown child while another runs past the view.
     /// </summary>
-    private bool PlaceColumns(Element e, ScrollView view, RectF inner, int wanted)
+    private bool PlaceColumns(Element e, ScrollView view, RectF inner, int wanted, int requested)
     {
         var kids = e.Children;
         float gap = view.Spacing;
@@ -150,10 +151,22 @@ public sealed partial class LayoutPass
         for (int col = 0; col < columns; col++) starts[col] = col == 0 ? left : starts[col - 1] + widths[col - 1] + gap;
         Span<float> ends = stackalloc float[Math.Max(columns, wanted)];
         ends.Fill(view.Padding);
+        float top = view.Padding;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
             if (!c.Active || Boxed(c) is not { } b) continue;
+            if (b.SpansColumns && requested > 1)
+            {
+                // Across the columns the width class asks for, above them: they start under it.
+                float across = ColumnWidth(view, inner, requested) * requested + gap * (requested - 1);
+                var (sw, sh) = Measure(c, across);
+                float from = inner.X + (inner.Width - across) / 2;
+                Arrange(c, new RectF(from + Place(b.AlignX, across, sw), top, sw, sh));
+                top += sh + gap;
+                ends.Fill(top);
+                continue;
+            }
             int col = Math.Clamp(view.ColumnOf(i), 0, columns - 1);
             float width = widths[col];
             var (w, h) = Measure(c, width);
@@ -164,7 +177,7 @@ public sealed partial class LayoutPass
         bool empty = false, over = false;
         for (int col = 0; col < ends.Length; col++)
         {
-            if (col < wanted && ends[col] == view.Padding) empty = true;
+            if (col < wanted && ends[col] == top) empty = true;
             if (ends[col] - gap + view.Padding > e.Rect.Height) over = true;
         }
         return empty && over;
