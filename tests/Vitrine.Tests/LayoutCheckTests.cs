@@ -145,7 +145,7 @@ public static class LayoutCheck
         float below = root.Find("title bar")!.WorldRect.Bottom;
         var window = new RectF(0, below, root.Rect.Width, root.Rect.Height - below);
         float covered = 0;
-        foreach (var name in new[] { "navigation rail", "navigation drawer" })
+        foreach (var name in new[] { "navigation rail", "navigation drawer", "supporting pane" })
             if (root.Find(name) is { ActiveInTree: true } pane) covered += Area(pane.WorldRect.Intersect(window));
         foreach (var card in content.Children)
             if (card.Active && card.Get<Box>() != null) covered += Area(card.WorldRect.Intersect(port).Intersect(window));

@@ -35,4 +35,42 @@ public class WidePanesTests
         app.Host.Frames(2);
         Assert.Equal(Cards(app)[1].WorldRect.Width, Cards(app)[0].WorldRect.Width, 1);
     }
+
+    private static IEnumerable<Element> All(Element e)
+    {
+        yield return e;
+        foreach (var c in e.Children)
+            foreach (var d in All(c)) yield return d;
+    }
+
+    [Fact]
+    public void The_colours_preview_lies_beside_the_controls_and_follows_a_slider_as_it_moves()
+    {
+        using var app = TestApp.Real();
+        app.Host.SetWindow(1440, 900);
+        app.Open("colours");
+        app.Host.Frames(2);
+        var root = app.Host.Runtime.Root!;
+        var pane = root.Find("supporting pane")!;
+        Assert.True(pane.ActiveInTree);
+        Assert.True(pane.WorldRect.X >= Content(app).WorldRect.Right - 0.5f);
+        var swatch = pane.Find("swatch 2")!.Find("swatch")!.Get<Vitrine.Platform.Controls.Image>()!;
+        var slider = All(root).Select(e => e.Get<Slider>()).First(s => s is { AccessibleName: "Bars & buttons, red" })!;
+        app.Reveal(slider.Element);
+        float before = swatch.Color.r;
+        app.Host.DragSlider(slider, before < 0.5f ? 0.9f : 0.1f);
+        app.Host.Frames(1);
+        Assert.NotEqual(before, swatch.Color.r, 2);
+        Assert.Equal(slider.Value, swatch.Color.r, 2);
+
+        // In an expanded window it is a card of the page, after the first; on a phone it is not shown.
+        app.Host.SetWindow(1000, 800);
+        app.Host.Frames(2);
+        Assert.False(pane.ActiveInTree);
+        var cards = Cards(app);
+        Assert.Equal("Preview", cards[1].Find("text")!.Get<Label>()!.Text);
+        app.Host.SetWindow(450, 800);
+        app.Host.Frames(2);
+        Assert.DoesNotContain(Cards(app), c => c.Find("text")?.Get<Label>()?.Text == "Preview");
+    }
 }

@@ -17,7 +17,11 @@ public static class Panes
     /// <summary>The widest a column grows in a very wide window: past it the columns sit centred.</summary>
     public const float WidestColumn = 720;
 
-    public static void Columns(ScrollView content, WindowClass c)
+    /// <summary>The width of the pane beside the page that supports it (a live preview).</summary>
+    public const float SupportingWidth = 340;
+
+    /// <param name="beside">Whether a supporting pane takes room beside the page: one column fewer.</param>
+    public static void Columns(ScrollView content, WindowClass c, bool beside = false)
     {
         // One more column at each of these widths of the content; set per class, so the count
         // changes only when the class does and a card keeps its column while it holds.
@@ -26,6 +30,7 @@ public static class Panes
             WindowClass.Compact => ((float[])[], Ui.MaxCardWidth),
             WindowClass.Medium => ([], MediumColumnWidth),
             WindowClass.Expanded => ([0], WidestColumn),
+            _ when beside => ([0], WidestColumn),
             _ => ([0, 0], WidestColumn),
         };
     }

@@ -80,12 +80,20 @@ public sealed class ScreenChrome
         // One column of cards on a phone, more side by side as the window widens.
         ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14) { IsPage = true, MaxColumnWidth = Ui.MaxCardWidth });
         Content = viewport;
+
+        // A pane beside the page for what supports it (a live preview); a screen fills it, and it shows in a large window.
+        Supporting = ScreenKit.Node(body, "supporting pane", new Box(Arrangement.Column)
+        {
+            Width = Panes.SupportingWidth, Height = Length.Fill, Padding = new Insets(0, 14, Ui.Margin, 14), Spacing = 12,
+        });
+        Supporting.Active = false;
         Watch = screen.Add<WindowClassWatch>(Hidden, w => w.window = Root);
         Watch.followers.Add(c =>
         {
             rail.Active = c == WindowClass.Medium;
             drawer.Active = c >= WindowClass.Expanded;
-            Panes.Columns(ContentScroll, c);
+            Supporting.Active = c == WindowClass.Large && Supporting.Children.Count > 0;
+            Panes.Columns(ContentScroll, c, beside: Supporting.Active);
             viewport.InvalidateLayout();
         });
 
@@ -162,6 +170,9 @@ public sealed class ScreenChrome
     public Element Hidden { get; }
     public Element Content { get; }
     public ScrollView ContentScroll { get; }
+
+    /// <summary>What supports the page beside it in a large window (shown once a screen puts something in it).</summary>
+    public Element Supporting { get; }
 
     /// <summary>Tells the screen's parts the window's width class as it opens and as it changes.</summary>
     public WindowClassWatch Watch { get; }
