@@ -15,7 +15,7 @@ public sealed class BenchApp : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public void Open(int index)
+    public void Open(string index)
     {
         Host.Runtime.Screens.Open(index);
         Host.Frames(60);

@@ -22,7 +22,7 @@ public sealed class BenchWindow : IDisposable
     public string Folder { get; }
     public WindowHost Host { get; }
 
-    public void Open(int screen, int settleFrames = 60)
+    public void Open(string screen, int settleFrames = 60)
     {
         Host.Queue(() => Host.Runtime.Screens.Open(screen));
         Host.Frames(settleFrames);

@@ -8,8 +8,8 @@ public class FrameBenchmarks
 {
     private BenchApp _app = null!;
 
-    [Params(1, 2, 3, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16)]
-    public int Screen { get; set; }
+    [Params("home", "account", "items", "slides", "records", "stock", "colours", "fonts", "gradients", "background", "features", "gallery", "devices", "datafiles")]
+    public string Screen { get; set; } = "home";
 
     [GlobalSetup]
     public void Setup()

@@ -12,13 +12,13 @@ public static class FrameCost
 {
     private const int Frames = 200;
 
-    public static void Run(IReadOnlyList<int> screens)
+    public static void Run(IReadOnlyList<string> screens)
     {
         using var app = new BenchWindow();
         // One pass over every screen first: code compiled and pictures made before anything is timed.
-        foreach (int screen in screens) app.Open(screen);
+        foreach (string screen in screens) app.Open(screen);
         Console.WriteLine("screen  app ms/frame  replay ms/frame  ratio  calls  batches");
-        foreach (int screen in screens)
+        foreach (string screen in screens)
         {
             app.Open(screen);
             double appMs = Time(() => app.Host.RunFrame());
@@ -27,7 +27,7 @@ public static class FrameCost
             app.Host.RunFrame();
             app.Host.Canvas.Recording = null;
             double replayMs = Time(() => DrawCall.Replay(calls));
-            Console.WriteLine($"{screen,6}  {appMs,12:0.000}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}  {Batches(calls),7}");
+            Console.WriteLine($"{screen,-10}  {appMs,12:0.000}  {replayMs,15:0.000}  {appMs / replayMs,5:0.00}  {calls.Count,5}  {Batches(calls),7}");
         }
     }
 

@@ -8,13 +8,13 @@ namespace Vitrine.Bench;
 /// </summary>
 public static class IdleCpu
 {
-    public static void Run(IReadOnlyList<int> screens, double seconds = 10, double settle = 3)
+    public static void Run(IReadOnlyList<string> screens, double seconds = 10, double settle = 3)
     {
         using var app = new BenchWindow(unthrottled: false);
         app.Host.OnDemand = true;
         Console.WriteLine($"screen  cpu over {seconds:0} s (% of one core)  frames drawn");
         var process = Process.GetCurrentProcess();
-        foreach (int screen in screens)
+        foreach (string screen in screens)
         {
             // Settling, a timer keeps the loop going whatever the screen waits for.
             using (var keepAwake = new Timer(_ => app.Host.Wake(), null, 0, 100))
@@ -29,7 +29,7 @@ public static class IdleCpu
             RunFor(app, seconds);
             process.Refresh();
             double used = (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
-            Console.WriteLine($"{screen,6}  {used,33:0.00}  {app.Host.Clock.FrameCount - frames,12}");
+            Console.WriteLine($"{screen,-10}  {used,33:0.00}  {app.Host.Clock.FrameCount - frames,12}");
         }
     }
 

@@ -27,7 +27,7 @@ public static class ListBench
         // idle has collected it; settled so no timed round copies it out of the young generations.
         BenchData.SettleAsAfterStartUp();
         Console.WriteLine($"{items:N0} records and {items:N0} stock items, medians of {Rounds} rounds:");
-        foreach (int screen in new[] { 7, 8 })
+        foreach (string screen in new[] { "records", "stock" })
         {
             var open = new List<double>();
             var create = new List<double>();
@@ -39,13 +39,13 @@ public static class ListBench
             var w = new Stopwatch();
             for (int round = 0; round < Rounds; round++)
             {
-                app.Open(1, settleFrames: 5);
+                app.Open("home", settleFrames: 5);
                 w.Restart();
                 app.Host.Queue(() => app.Host.Runtime.Screens.Open(screen));
                 app.Host.RunFrame();
                 open.Add(w.Elapsed.TotalMilliseconds);
                 app.Host.Frames(5);
-                RecordList list = screen == 7 ? app.Host.Runtime.FindLive<crud>()! : app.Host.Runtime.FindLive<crud1>()!;
+                RecordList list = screen == "records" ? app.Host.Runtime.FindLive<crud>()! : app.Host.Runtime.FindLive<crud1>()!;
                 Fill(list.form_create, "Bench");
                 w.Restart();
                 Create(list);
@@ -84,7 +84,7 @@ public static class ListBench
                 app.Host.Store.WaitForWrite();
                 app.Host.Frames(2);
             }
-            string what = screen == 7 ? "Records" : "Stock";
+            string what = screen == "records" ? "Records" : "Stock";
             Console.WriteLine($"  {what,-8} open (build, refresh, first frame) {BenchData.Median(open),6:0.0} ms (the first {open[0]:0.0})   create {BenchData.Median(create),6:0.0} ms   frame after it {BenchData.Median(after),5:0.0} ms" +
                 (written.Count > 0 ? $" ({BenchData.Median(written):0} ms in {written.Count} of {Rounds}, with the store's durable write)" : ""));
             Console.WriteLine($"  {"",-8} edit {BenchData.Median(edit),6:0.0} ms   delete {BenchData.Median(delete),6:0.0} ms   create while the store writes " +
@@ -96,7 +96,7 @@ public static class ListBench
     }
 
     /// <summary>A find typed a key at a time into the list's find field, each key's frame timed, then cleared.</summary>
-    private static void FindKeys(BenchWindow app, int screen)
+    private static void FindKeys(BenchWindow app, string screen)
     {
         app.Open(screen, settleFrames: 5);
         var list = app.Host.Runtime.FindLive<RecordList>()!;
@@ -110,7 +110,7 @@ public static class ListBench
         for (int round = 0; round < Rounds; round++)
         {
             // Another find each round, so no round finds what the one before left.
-            string text = (screen == 7 ? "name 4" : "item 4") + round.ToString(CultureInfo.InvariantCulture) + "1";
+            string text = (screen == "records" ? "name 4" : "item 4") + round.ToString(CultureInfo.InvariantCulture) + "1";
             for (int k = 0; k < text.Length; k++)
             {
                 w.Restart();
@@ -167,7 +167,7 @@ public static class ListBench
             BenchData.Fill(app.Host.Store, n);
             // Long-lived, as above.
             BenchData.SettleAsAfterStartUp();
-            app.Open(7);
+            app.Open("records");
             var list = app.Host.Runtime.FindLive<crud>()!;
             var runs = new List<double>();
             var w = new Stopwatch();

@@ -15,7 +15,7 @@ namespace Vitrine.Bench;
 /// </summary>
 public static class MemoryBench
 {
-    private const int DialogsScreen = 15;
+    private const string DialogsScreen = "devices";
 
     /// <summary>
     /// The walk, over pictures made by a child process (<see cref="MakePhotosApart"/>), so the
@@ -30,10 +30,10 @@ public static class MemoryBench
             var files = Directory.GetFiles(folder, "photo*.jpg").Order(StringComparer.Ordinal).ToList();
             if (files.Count == 0) throw new InvalidOperationException($"no photo*.jpg in {folder}");
             using var app = new BenchWindow(unthrottled: false);
-            app.Open(1, settleFrames: 180);
+            app.Open("home", settleFrames: 180);
             Report("idle on the home screen", app);
             Walk(app, files, picks);
-            app.Open(1, settleFrames: 180);
+            app.Open("home", settleFrames: 180);
             Report($"back on the home screen after every screen and {picks} picks", app);
         }
         finally
@@ -83,8 +83,8 @@ public static class MemoryBench
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void Walk(BenchWindow app, List<string> files, int picks)
     {
-        for (int i = 1; i < app.Host.Runtime.Screens.Count; i++)
-            if (i != DialogsScreen) app.Open(i, settleFrames: 30);
+        foreach (string id in BenchScreens.All)
+            if (id != DialogsScreen) app.Open(id, settleFrames: 30);
         app.Open(DialogsScreen, settleFrames: 30);
         var demo = app.Host.Runtime.FindLive<Demo>() ?? throw new InvalidOperationException("the dialogs screen has no demo component");
         for (int p = 0; p < picks; p++)

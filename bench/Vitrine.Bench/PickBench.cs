@@ -17,7 +17,7 @@ public static class PickBench
         using var app = new BenchWindow(unthrottled: false);
         Console.WriteLine($"12-megapixel JPEG ({new FileInfo(photo).Length / 1024} KiB) picked on the dialogs screen, frames at 60 a second:");
         // The screen is opened once: the rounds pick on it one after another.
-        app.Open(15, settleFrames: 120);
+        app.Open("devices", settleFrames: 120);
         var demo = app.Host.Runtime.FindLive<Demo>() ?? throw new InvalidOperationException("the dialogs screen has no demo component");
         for (int round = 0; round < rounds; round++)
         {

@@ -10,7 +10,7 @@ if (args.Length > 0 && args[0] == "report")
 if (args.Length > 0 && args[0] == "window")
 {
     // The window measurements that run in this process; "idle" and "startup" run on their own.
-    FrameCost.Run(Enumerable.Range(1, 16).ToList());
+    FrameCost.Run(BenchScreens.All);
     PickBench.Run();
     ListBench.Run();
     StoreFrames.InWindow();
@@ -18,17 +18,17 @@ if (args.Length > 0 && args[0] == "window")
 }
 if (args.Length > 0 && args[0] == "storeframes")
 {
-    StoreFrames.InWindow(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 13);
+    StoreFrames.InWindow(args.Length > 1 ? args[1] : "features");
     return;
 }
 if (args.Length > 0 && args[0] == "frames")
 {
-    FrameCost.Run(args.Length > 1 ? args[1..].Select(int.Parse).ToList() : Enumerable.Range(1, 16).ToList());
+    FrameCost.Run(args.Length > 1 ? args[1..] : BenchScreens.All);
     return;
 }
 if (args.Length > 0 && args[0] == "idle")
 {
-    IdleCpu.Run(args.Length > 1 ? args[1..].Select(int.Parse).ToList() : Enumerable.Range(1, 16).ToList());
+    IdleCpu.Run(args.Length > 1 ? args[1..] : BenchScreens.All);
     return;
 }
 if (args.Length > 0 && args[0] == "startup")

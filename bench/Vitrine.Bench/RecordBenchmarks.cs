@@ -29,7 +29,7 @@ public class RecordBenchmarks
             store.SetString("address[" + i + "]", "Street " + i);
         }
         store.SetInt("count", ForgedCount ? 2_000_000_000 : Records);
-        _app.Open(7);
+        _app.Open("records");
         _list = _app.Host.Runtime.FindLive<crud>()!;
     }
 

@@ -64,7 +64,7 @@ public static class Reports
     {
         const int frames = 600;
         using var app = new BenchApp();
-        app.Open(13);
+        app.Open("features");
         var (durableWrite, runs) = StoreFrames.Measure(app.Host.Store, app.Host.RunFrame, frames, true, false);
         foreach (var r in runs)
         {
@@ -78,7 +78,7 @@ public static class Reports
         string folder = Directory.CreateTempSubdirectory("vitrine-photo-").FullName;
         string photo = BenchPhoto.Make(folder);
         using var app = new BenchApp();
-        app.Open(15);
+        app.Open("devices");
         var demo = app.Host.Runtime.FindLive<Demo>()!;
         var times = new List<double>();
         var watch = new Stopwatch();

@@ -51,7 +51,7 @@ public static class StoreFrames
     }
 
     /// <summary>The window's frames back to back on <paramref name="screen"/>.</summary>
-    public static void InWindow(int screen = 13, int frames = 600)
+    public static void InWindow(string screen = "features", int frames = 600)
     {
         using var app = new BenchWindow();
         app.Open(screen);

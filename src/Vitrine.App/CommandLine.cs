@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Vitrine.App;
 
 /// <summary>What the program was asked to do, read from its arguments.</summary>
@@ -28,15 +26,7 @@ public sealed record CommandLine
     public string? Error { get; private init; }
 
     /// <summary>The version from the build (Directory.Build.props), without the build metadata.</summary>
-    public static string Version
-    {
-        get
-        {
-            var v = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
-            int plus = v.IndexOf('+', StringComparison.Ordinal);
-            return plus < 0 ? v : v[..plus];
-        }
-    }
+    public static string Version => Vitrine.Shell.AppVersion.Number;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {

@@ -63,7 +63,7 @@ public static class ScreenTour
         // The first screen is shown as it opened: the welcome card appears only then.
         if (screens.Index != index || reopen) host.Queue(() => host.Runtime.Screens.Open(index));
         for (int f = 0; f < 40; f++) host.RunFrame();
-        string name = string.Create(CultureInfo.InvariantCulture, $"{prefix}{index:00}-{Slug(screens.Title(index))}.png");
+        string name = string.Create(CultureInfo.InvariantCulture, $"{prefix}{FileNumber(screens, index):00}-{Slug(screens.Title(index))}.png");
         host.Screenshot(Path.Combine(folder, name));
     }
 
@@ -129,6 +129,27 @@ public static class ScreenTour
         using var png = bmp.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(path, png.ToArray());
         return path;
+    }
+
+    /// <summary>
+    /// The screens in the order their files were first numbered. A screen keeps its file's name
+    /// wherever the list moves it, and one added later takes the next number free.
+    /// </summary>
+    private static readonly string[] Numbered =
+    {
+        "splash", "home", "account", "items", "necro", "price", "slides", "records", "stock",
+        "colours", "fonts", "gradients", "background", "features", "gallery", "devices", "datafiles",
+    };
+
+    private static int FileNumber(IScreenManager screens, int index)
+    {
+        string? id = screens.Id(index);
+        int kept = id == null ? -1 : Array.IndexOf(Numbered, id);
+        if (kept >= 0) return kept;
+        int next = Numbered.Length;
+        for (int i = 0; i < index; i++)
+            if (screens.Id(i) is not { } other || Array.IndexOf(Numbered, other) < 0) next++;
+        return next;
     }
 
     private static string Slug(string title) =>

@@ -15,7 +15,7 @@ namespace Vitrine.Desktop;
 /// control is drawn by the drawer of its type (<see cref="DrawerRegistry"/>) with the shapes,
 /// texts and pictures this class offers.
 /// </summary>
-public sealed class ElementRenderer
+public sealed partial class ElementRenderer
 {
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
@@ -25,9 +25,10 @@ public sealed class ElementRenderer
     private float _scale = 1;
     private Vector2 _offset;
     private double _time;
-    private readonly Style _style;
+    private readonly Func<Style> _style;
 
-    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas, DrawerRegistry drawers, Style style)
+    /// <param name="style">The look in use, read once at the start of every frame.</param>
+    public ElementRenderer(FontCache fonts, TextureCache textures, Canvas canvas, DrawerRegistry drawers, Func<Style> style)
     {
         _style = style;
         _fonts = fonts;
@@ -36,8 +37,10 @@ public sealed class ElementRenderer
         _drawers = drawers;
     }
 
-    /// <summary>The radii, sizes and state colours the app's controls are drawn with.</summary>
-    internal Style Style => _style;
+    /// <summary>The radii, sizes and fixed colours this frame is drawn with.</summary>
+    internal Style Style => _frameStyle;
+
+    private Style _frameStyle = Style.Standard;
 
     internal FontCache Fonts => _fonts;
     internal TextureCache Textures => _textures;
@@ -86,36 +89,14 @@ public sealed class ElementRenderer
     /// </summary>
     public bool FindBackground(Element? root)
     {
-        (_bakedBackground, _bakedTint) = FindBakedBackground(root);
+        (_bakedBackground, _bakedTint) = Backdrop.Find(root);
         return _bakedBackground != null;
     }
-
-    /// <summary>The opaque picture a screen starts with over the whole layout, and the plain tint laid over it, if any.</summary>
-    public static (RawImage? Background, RlImage? Tint) FindBakedBackground(Element? root)
-    {
-        if (root == null || !root.Active) return default;
-        var kids = root.Children;
-        int i = 0;
-        while (i < kids.Count && !(kids[i].Active && kids[i].Backdrop)) i++;
-        if (i >= kids.Count || !Covers(kids[i], root.Rect) || kids[i].Get<RawImage>() is not { Texture: { } picture } raw) return default;
-        if (raw.Material is { Emissive: true } || raw.Color != Colour.White || !picture.IsOpaque) return default;
-        i++;
-        while (i < kids.Count && !kids[i].Active) i++;
-        if (i < kids.Count && Covers(kids[i], root.Rect) && kids[i].Get<RlImage>() is
-            {
-                ShownSprite: null, CornerRadius: <= 0, Outline: <= 0, Shadow: false,
-            } tint && tint.Material is not { Emissive: true })
-            return (raw, tint);
-        return (raw, null);
-    }
-
-    private static bool Covers(Element e, RectF whole) =>
-        e.Children.Count == 0 && e.Scale.x == 1 && e.Scale.y == 1 &&
-        e.Rect is { X: <= 0, Y: <= 0 } r && r.Right >= whole.Width && r.Bottom >= whole.Height;
 
     /// <summary>Starts a frame drawn at <paramref name="scale"/> pixels per unit; nothing outside <paramref name="view"/> (in units) is drawn.</summary>
     public void Begin(float scale, Vector2 offset, double time, RectF? view = null)
     {
+        _frameStyle = _style();
         _scale = scale;
         _offset = offset;
         _time = time;
@@ -128,11 +109,8 @@ public sealed class ElementRenderer
     /// <summary>The control the keyboard focus is on, ringed; null when no ring shows.</summary>
     public Control? FocusRing { get; set; }
 
-    /// <summary>The reader's text size: texts are drawn that much larger, as the layout measured them.</summary>
-    public float TextScale { get; set; } = 1;
-
-    /// <summary>The size, in units, a text laid out at <paramref name="size"/> is drawn at.</summary>
-    internal int ShownSize(int size) => Platform.Layout.TextScale.Apply(size, TextScale);
+    /// <summary>The size, in units, a text laid out at <paramref name="size"/> is drawn at: the style's text size, as the layout measured it.</summary>
+    internal int ShownSize(int size) => Platform.Layout.TextScale.Apply(size, _frameStyle.TextScale);
 
     public void Draw(Element root)
     {
@@ -201,50 +179,15 @@ public sealed class ElementRenderer
         if (FocusRing is { } ring && ReferenceEquals(ring.Element, e)) DrawFocusRing(rect);
     }
 
-    /// <summary>
-    /// The content of a view fades into the plain surface it lies on (a card) at each end with
-    /// more beyond, growing in as the first bit of content passes out of sight.
-    /// </summary>
-    private void FadeEnds(ScrollView view, Element e, RectF r)
-    {
-        float travel = view.Travel;
-        if (travel <= 0 || SurfaceUnder(e) is not { } surface) return;
-        float fade = Math.Min(view.FadeEdges, (view.Horizontal ? r.Width : r.Height) / 2);
-        float before = Math.Clamp(view.Bar.Value, 0, 1) * travel, after = travel - before;
-        FadeEnd(r, surface, fade, Math.Min(1, before / fade), view.Horizontal, atStart: true);
-        FadeEnd(r, surface, fade, Math.Min(1, after / fade), view.Horizontal, atStart: false);
-    }
-
-    private void FadeEnd(RectF r, Colour surface, float fade, float strength, bool horizontal, bool atStart)
-    {
-        if (strength <= 0) return;
-        var band = horizontal
-            ? new RectF(atStart ? r.X : r.Right - fade, r.Y, fade, r.Height)
-            : new RectF(r.X, atStart ? r.Y : r.Bottom - fade, r.Width, fade);
-        Shapes++;
-        _canvas.Fade(band, ToRl(surface.WithAlpha(surface.a * strength)), horizontal, solidAtStart: atStart);
-    }
-
-    /// <summary>The colour of the nearest plain surface around an element: a card, a panel.</summary>
-    private static Colour? SurfaceUnder(Element e)
-    {
-        for (var p = e.Parent; p != null; p = p.Parent)
-        {
-            var controls = p.Controls;
-            for (int i = 0; i < controls.Count; i++)
-                if (controls[i] is RlImage { ShownSprite: null, Outline: <= 0 } img && img.Color.a > 0) return img.Color;
-        }
-        return null;
-    }
-
     /// <summary>Dark outside, light inside: one of the two stands out on any colour.</summary>
     private void DrawFocusRing(RectF r)
     {
         var outer = new RectF(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
         var inner = new RectF(r.X - 1.5f, r.Y - 1.5f, r.Width + 3, r.Height + 3);
         Shapes += 2;
-        _canvas.Outline(outer, _style.FocusOuterRadius, 3, new RlColor(16, 20, 28, 255));
-        _canvas.Outline(inner, _style.FocusInnerRadius, 2, new RlColor(255, 255, 255, 255));
+        var style = _frameStyle;
+        _canvas.Outline(outer, style.FocusOuterRadius, style.FocusOuterStroke, ToRl(style.MarkDark));
+        _canvas.Outline(inner, style.FocusInnerRadius, style.FocusInnerStroke, ToRl(style.MarkLight.WithAlpha(1)));
     }
 
     private static int FirstVisible(IReadOnlyList<Element> kids, float top, float scale, float clipTop)
@@ -303,6 +246,12 @@ public sealed class ElementRenderer
         _canvas.FillRounded(r, radius, colour);
     }
 
+    /// <summary>A shape whose corners are its role's in this frame's style.</summary>
+    internal void Fill(RectF r, Radius corners, RlColor colour) => Fill(r, _frameStyle.RadiusOf(corners, r), colour);
+
+    /// <summary>The corner radius of a role for a shape, in this frame's style.</summary>
+    internal float RadiusOf(Radius corners, RectF r) => _frameStyle.RadiusOf(corners, r);
+
     internal void Circle(Vector2 centre, float radius, RlColor colour)
     {
         Shapes++;
@@ -311,12 +260,11 @@ public sealed class ElementRenderer
 
     // A card's shadow: the card dropped a little and blurred, darkest just under its lower edge.
     private const float ShadowDrop = 3f, ShadowBlur = 3f;
-    private static readonly RlColor ShadowColour = new(20, 30, 50, 90);
 
     internal void Shadow(RectF r, float radius, bool opaque)
     {
         Shapes++;
-        _canvas.Shadow(r, radius, ShadowDrop, ShadowBlur, ShadowColour, coveredMiddle: opaque);
+        _canvas.Shadow(r, radius, ShadowDrop, ShadowBlur, ToRl(_frameStyle.CardShadow), coveredMiddle: opaque);
     }
 
     /// <summary>An emissive material shows as a soft halo outside the element; the element's own colour is untouched.</summary>
@@ -332,8 +280,8 @@ public sealed class ElementRenderer
     {
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
         _seenPictures.Add(p);
-        var (src, dst) = Fit(source, dest, cover);
-        var (tex, factor) = _textures.Get(p, Ratio(src, dst, _scale));
+        var (src, dst) = PictureFit.Fit(source, dest, cover);
+        var (tex, factor) = _textures.Get(p, PictureFit.Ratio(src, dst, _scale));
         // Still being painted on a worker: it shows in a later frame.
         if (tex.Id == 0)
         {
@@ -346,91 +294,9 @@ public sealed class ElementRenderer
         else _canvas.Quad(tex, Rl(src), Rl(dst), tint);
     }
 
-    /// <summary>How many window pixels a picture pixel takes, drawn from source into dest at this scale.</summary>
-    public static float PictureRatio(RectF source, RectF dest, bool cover, float scale)
-    {
-        var (src, dst) = Fit(source, dest, cover);
-        return Ratio(src, dst, scale);
-    }
-
-    private static float Ratio(RectF src, RectF dst, float scale) => Math.Max(dst.Width / src.Width, dst.Height / src.Height) * scale;
-
-    /// <summary>The part of the picture shown and where: cut to fill dest (cover) or fitted inside it.</summary>
-    private static (RectF Src, RectF Dst) Fit(RectF source, RectF dest, bool cover)
-    {
-        var src = source;
-        var dst = dest;
-        float srcAspect = src.Width / src.Height, dstAspect = dest.Width / dest.Height;
-        if (cover)
-        {
-            if (srcAspect > dstAspect)
-            {
-                float w = src.Height * dstAspect;
-                src = src with { X = src.X + (src.Width - w) / 2, Width = w };
-            }
-            else
-            {
-                float h = src.Width / dstAspect;
-                src = src with { Y = src.Y + (src.Height - h) / 2, Height = h };
-            }
-        }
-        else
-        {
-            if (srcAspect > dstAspect)
-            {
-                float h = dest.Width / srcAspect;
-                dst = dest with { Y = dest.Y + (dest.Height - h) / 2, Height = h };
-            }
-            else
-            {
-                float w = dest.Height * srcAspect;
-                dst = dest with { X = dest.X + (dest.Width - w) / 2, Width = w };
-            }
-        }
-        return (src, dst);
-    }
-
-    /// <summary>
-    /// A picture cut to a rounded rectangle: the middle band in one piece and, in the bands of
-    /// the corners, thin strips inset along the corner's arc, all from the one texture, so a
-    /// gradient over a rounded tile keeps the tile's corners.
-    /// </summary>
-    private void DrawRoundedTexture(Texture2D tex, RectF src, RectF dst, float radius, RlColor tint)
-    {
-        float rad = Math.Min(radius, Math.Min(dst.Width, dst.Height) / 2);
-        int steps = Math.Max(3, (int)MathF.Ceiling(rad * _scale / 1.5f));
-        float strip = rad / steps;
-        float sx = src.Width / dst.Width, sy = src.Height / dst.Height;
-        void Piece(float y, float h, float inset)
-        {
-            var d = new RectF(dst.X + inset, y, dst.Width - 2 * inset, h);
-            var s = new RectF(src.X + inset * sx, src.Y + (y - dst.Y) * sy, d.Width * sx, h * sy);
-            _canvas.Quad(tex, Rl(s), Rl(d), tint);
-        }
-        for (int i = 0; i < steps; i++)
-        {
-            // How far the arc lies in from the side at the middle of this strip.
-            float dy = rad - (i + 0.5f) * strip;
-            float inset = rad - MathF.Sqrt(Math.Max(0, rad * rad - dy * dy));
-            Piece(dst.Y + i * strip, strip, inset);
-            Piece(dst.Bottom - (i + 1) * strip, strip, inset);
-        }
-        Piece(dst.Y + rad, dst.Height - 2 * rad, 0);
-    }
-
     // ---- text ----
 
     internal int PixelSize(int size) => Math.Max(6, (int)MathF.Round(size * _scale));
 
-    internal bool Blink() => CaretShown(_time);
-
-    /// <summary>The caret shows for 0.6 s of every second.</summary>
-    public static bool CaretShown(double time) => time % 1.0 < 0.6;
-
-    /// <summary>When the caret next appears or disappears.</summary>
-    public static double NextCaretChange(double time)
-    {
-        double second = Math.Floor(time);
-        return time - second < 0.6 ? second + 0.6 : second + 1.0;
-    }
+    internal bool Blink() => CaretBlink.Shown(_time);
 }

@@ -52,7 +52,7 @@ public sealed partial class WindowHost
         }
         double now = ((RealClock)Clock).Now;
         double wake = changed || busy ? now : NextWake();
-        if (Session.Focus.Focused != null) wake = Math.Min(wake, ElementRenderer.NextCaretChange(Clock.Time));
+        if (Session.Focus.Focused != null) wake = Math.Min(wake, CaretBlink.NextChange(Clock.Time));
         if (wake <= now)
         {
             StopWaiting();

@@ -63,7 +63,7 @@ public sealed partial class WindowHost
         // Every picture the first frame shows, painted and reduced to the size it is shown at,
         // so the first frame has no placeholder left.
         var textures = _textures!;
-        var (background, tint) = ElementRenderer.FindBakedBackground(root);
+        var (background, tint) = Backdrop.Find(root);
         // A picture many images show at one size (a grid of tiles) is prepared once.
         var pictures = new HashSet<(Platform.Graphics.Picture Picture, float Ratio)>();
         CollectPictures(root, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height), scale, background, tint, pictures);
@@ -99,9 +99,9 @@ public sealed partial class WindowHost
         {
             if (!onScreen) break;
             if (c is Image { ShownSprite: { } sprite, Outline: <= 0 } image && image.Color.a > 0 && !ReferenceEquals(image, tint))
-                into.Add((sprite.Picture, ElementRenderer.PictureRatio(sprite.Rect, r, image.Cover, scale)));
+                into.Add((sprite.Picture, PictureFit.Ratio(sprite.Rect, r, image.Cover, scale)));
             else if (c is RawImage { Texture: { } picture } raw && !(ReferenceEquals(raw, background) && tint != null))
-                into.Add((picture, ElementRenderer.PictureRatio(new Platform.Graphics.RectF(0, 0, picture.Width, picture.Height), r, raw.Cover, scale)));
+                into.Add((picture, PictureFit.Ratio(new Platform.Graphics.RectF(0, 0, picture.Width, picture.Height), r, raw.Cover, scale)));
         }
         // What lies outside a clipping element is not drawn.
         if (e.ClipChildren)

@@ -103,7 +103,7 @@ public sealed partial class WindowHost : AppHost
     // GL calls belong to the thread that opened the window, once it is open.
     private bool OnWindowThread => _windowOpen && Environment.CurrentManagedThreadId == _windowThread;
 
-    private OverlayKit Kit => _kit ??= Setup.OverlayKit() ?? new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath), Setup.Style);
+    private OverlayKit Kit => _kit ??= Setup.OverlayKit(Session) ?? new OverlayKit(new Platform.Graphics.FontFace("Sans", FontPath), new Platform.Graphics.FontFace("Sans Bold", BoldFontPath), () => Session.Style);
 
     private FileBrowser Browser => _gallery ??= new FileBrowser(() => Runtime, Kit, Log,
         Setup.PictureFolderKey is { } key ? new RememberedFolder(() => Store, key) : null);
@@ -193,7 +193,7 @@ public sealed partial class WindowHost : AppHost
         _atlas = new ShapeAtlas();
         _fonts!.Atlas = _atlas;
         _canvas = new Canvas(_atlas);
-        _renderer = new ElementRenderer(_fonts, _textures!, _canvas, Drawers, Setup.Style);
+        _renderer = new ElementRenderer(_fonts, _textures!, _canvas, Drawers, () => Session.Style);
         // Its own connection to the display, opened on this thread once the window library has set
         // up Xlib for threads: two threads opening connections before that can race.
         OpenDevices();
@@ -318,7 +318,6 @@ public sealed partial class WindowHost : AppHost
         canvas.BeginFrame(_scale, Vector2.Zero, covered ? null : Letterbox, Session.SeenAs);
         renderer.Begin(_scale, Vector2.Zero, Clock.Time, new Platform.Graphics.RectF(0, 0, Window.Width, Window.Height));
         renderer.FocusRing = Session.Focus.Visible ? Session.Focus.Focused : null;
-        renderer.TextScale = Session.TextScale;
         canvas.Scissor(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {

@@ -10,11 +10,11 @@ public sealed class BackdropTests : WindowTestBase
     public void Every_screen_after_the_splash_has_its_opaque_background_picture_found_as_its_backdrop()
     {
         using var app = Start();
-        for (int i = 1; i < app.Runtime.Screens.Count; i++)
+        foreach (string id in app.ScreenIds)
         {
-            app.Open(i);
+            app.Open(id);
             app.Frames(3);
-            Assert.True(app.Host.Renderer.FindBackground(app.Runtime.Root), $"screen {i}: its background picture is not found as its backdrop");
+            Assert.True(app.Host.Renderer.FindBackground(app.Runtime.Root), $"{id}: its background picture is not found as its backdrop");
         }
     }
 }

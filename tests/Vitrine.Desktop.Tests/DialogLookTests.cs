@@ -9,11 +9,11 @@ public sealed class DialogLookTests : WindowTestBase
     public DialogLookTests(Display display) : base(display, "vitrine-dialogs-") { }
 
     [SkippableTheory]
-    [InlineData(10, "Reset fonts", "Reset", true)]
-    [InlineData(9, "Reset all", "Reset", true)]
-    [InlineData(15, "Confirm", "YES", false)]
-    [InlineData(15, "Message", "OK", false)]
-    public void A_question_fits_its_message_and_a_destructive_answer_is_red(int screen, string opener, string answer, bool destructive)
+    [InlineData("fonts", "Reset fonts", "Reset", true)]
+    [InlineData("colours", "Reset all", "Reset", true)]
+    [InlineData("devices", "Confirm", "YES", false)]
+    [InlineData("devices", "Message", "OK", false)]
+    public void A_question_fits_its_message_and_a_destructive_answer_is_red(string screen, string opener, string answer, bool destructive)
     {
         using var app = Start();
         app.Open(screen);

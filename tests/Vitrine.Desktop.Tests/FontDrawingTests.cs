@@ -18,7 +18,7 @@ public sealed class FontDrawingTests : WindowTestBase
     {
         using var app = Start();
         var problems = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (int screen in new[] { 2, 3, 6, 7, 10, 13, 15 })
+        foreach (string screen in new[] { "account", "items", "slides", "records", "fonts", "features", "devices" })
         {
             app.Open(screen);
             // The screen's own texts, and a line of typical content over them.
@@ -54,7 +54,7 @@ public sealed class FontDrawingTests : WindowTestBase
     public void A_name_in_the_handwriting_font_is_as_wide_as_drawn_and_keeps_its_accents()
     {
         using var app = Start();
-        app.Open(3);
+        app.Open("items");
         var label = app.Runtime.Root!.AddChild("name", 8, 200, 434, 30).Add(new Label("João Pereira", 16) { Font = AppAssets.Hand });
         // The font has capitals only: the letter it borrows is drawn as a capital too.
         var calls = Record(app).Where(c => Encoding.UTF8.GetString(c.Text!).TrimEnd('\0') is "Jo" or "Ã" or "o Pereira").ToList();

@@ -24,7 +24,7 @@ public sealed class FrameGarbageTests(Display display) : WindowTestBase(display,
     public void Frames_seen_as_a_colour_vision_allocate_next_to_nothing_either()
     {
         using var app = Start();
-        app.Open(9);
+        app.Open("colours");
         app.ClickButton(Vitrine.Appearance.SeenAsChoice.Caption(Platform.Graphics.ColourVision.Deuteranopia));
         Assert.Empty(SteadyFrames.Allocating(app.Host, MostBytesAFrame, frames: 20));
     }

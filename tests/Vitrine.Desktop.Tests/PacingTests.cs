@@ -33,7 +33,7 @@ public sealed class PacingTests : WindowTestBase
     public void A_toast_asks_for_frames_while_it_fades_and_only_for_its_fade_out_in_between()
     {
         using var app = Start();
-        app.Open(15);
+        app.Open("devices");
         app.ClickButton("Toast");
         var toast = app.Runtime.Overlays.Single(o => o.Root.Name == "toast");
         Assert.True(toast.WakeAt <= app.Host.Clock.Time, "it fades in");

@@ -24,7 +24,7 @@ public sealed class PictureBrowserTests : WindowTestBase
 
         using (var app = Start())
         {
-            app.Open(14);
+            app.Open("gallery");
             app.ClickButton("Choose\u2026");
             Assert.Equal(pictures, ShownFolder(app));
             app.ClickButton("Holidays");
@@ -38,7 +38,7 @@ public sealed class PictureBrowserTests : WindowTestBase
             Assert.Equal(holidays, ShownFolder(app));
             app.Shot("picture-browser-last-folder");
             app.ClickButton("Cancel");
-            app.Open(15);
+            app.Open("devices");
             app.ClickButton("Pick a picture\u2026");
             Assert.Equal(holidays, ShownFolder(app));
             app.ClickButton("Cancel");
@@ -47,7 +47,7 @@ public sealed class PictureBrowserTests : WindowTestBase
 
         using (var again = new WindowApp(DataFolder))
         {
-            again.Open(14);
+            again.Open("gallery");
             again.ClickButton("Choose\u2026");
             Assert.Equal(holidays, ShownFolder(again));
             again.ClickButton("Cancel");
@@ -56,7 +56,7 @@ public sealed class PictureBrowserTests : WindowTestBase
         // A folder that is gone is passed over: the pictures folder again.
         Directory.Delete(holidays, recursive: true);
         using var afterDelete = new WindowApp(DataFolder);
-        afterDelete.Open(14);
+        afterDelete.Open("gallery");
         afterDelete.ClickButton("Choose\u2026");
         Assert.Equal(pictures, ShownFolder(afterDelete));
     }

@@ -8,9 +8,9 @@ public sealed class SectionLookTests : WindowTestBase
     public SectionLookTests(Display display) : base(display, "vitrine-sections-") { }
 
     [SkippableTheory]
-    [InlineData(3)]
-    [InlineData(6)]
-    public void A_header_band_meets_its_card_squarely_at_the_bottom_corners(int screen)
+    [InlineData("items")]
+    [InlineData("slides")]
+    public void A_header_band_meets_its_card_squarely_at_the_bottom_corners(string screen)
     {
         using var app = Start();
         app.Open(screen);

@@ -13,7 +13,7 @@ public sealed class SeenAsWindowTests : WindowTestBase
     public void Seen_as_draws_the_whole_window_through_the_simulation_on_every_screen_until_as_drawn()
     {
         using var app = Start();
-        app.Open(9);
+        app.Open("colours");
         var tools = app.Host.Runtime.FindLive<ColourTools>()!;
         var bars = tools.CurrentColours().Bars;
         void TitleBarShows(Colour c, float x = 300)
@@ -30,11 +30,11 @@ public sealed class SeenAsWindowTests : WindowTestBase
             app.Shot("seen-as-" + vision.ToString().ToLowerInvariant());
         }
         // Another screen is seen the same way, and so is a window made larger, out to its new edge.
-        app.Open(2);
+        app.Open("account");
         TitleBarShows(ColourVisionMatrix.Simulate(bars, ColourVision.Greyscale));
         app.Host.ResizeWindow(1400, 1000);
         TitleBarShows(ColourVisionMatrix.Simulate(bars, ColourVision.Greyscale), x: 1390);
-        app.Open(9);
+        app.Open("colours");
         app.ClickButton("As drawn");
         TitleBarShows(bars);
     }
@@ -45,7 +45,7 @@ public sealed class SeenAsWindowTests : WindowTestBase
     public void A_translucent_swatch_over_its_checkerboard_is_simulated_after_it_is_blended(ColourVision vision)
     {
         using var app = Start();
-        app.Open(9);
+        app.Open("colours");
         var tools = app.Host.Runtime.FindLive<ColourTools>()!;
         // A strong half-clear tint, where blending before or after the simulation differs most.
         app.TypeInto(tools.hex[5], "#FF00C080");

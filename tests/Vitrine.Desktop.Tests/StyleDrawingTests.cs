@@ -57,4 +57,30 @@ public sealed class StyleDrawingTests : WindowTestBase
         Marks(2);
         app.Shot("choice-of-one");
     }
+
+    [SkippableFact]
+    public void A_corner_radius_set_on_the_colours_screen_rounds_the_cards_of_another_screen_in_the_next_frame()
+    {
+        using var app = Start();
+        bool CornerFilled()
+        {
+            app.Open("account");
+            var card = app.Runtime.Root!.Find("card")!;
+            app.ScrollIntoView(card);
+            app.Frames(1);
+            var r = card.WorldRect;
+            // Just inside the top left corner: the card's white where it is square, the backdrop where it is round.
+            var p = app.Pixel(r.X + 2, r.Y + 2);
+            return p.R > 245 && p.G > 245 && p.B > 245;
+        }
+        Assert.False(CornerFilled());
+        foreach (var (share, filled) in new[] { (0f, true), (1f, false) })
+        {
+            app.Open("colours");
+            var slider = app.Runtime.Root!.Find("corner radius slider")!;
+            app.ScrollIntoView(slider);
+            app.Drag(slider, share);
+            Assert.Equal(filled, CornerFilled());
+        }
+    }
 }

@@ -30,25 +30,25 @@ public sealed class TextureTests : WindowTestBase
         Settle(app);
         int home = app.Host.LiveTextures;
         Assert.True(home > 0, "the home screen draws pictures");
-        int last = app.Runtime.Screens.Count - 1;
+        string last = app.ScreenIds[^1];
         for (int round = 0; round < 2; round++)
         {
             app.ClickButton("Start \u203A");
-            for (int guard = 0; guard < 100 && app.Runtime.Screens.Index < last; guard++)
+            for (int guard = 0; guard < 100 && app.Runtime.Screens.CurrentId != last; guard++)
             {
                 app.Frames(3);
                 app.ClickButton("Next \u203A");
             }
-            Assert.Equal(last, app.Runtime.Screens.Index);
-            for (int guard = 0; guard < 100 && app.Runtime.Screens.Index > 1; guard++)
+            Assert.Equal(last, app.Runtime.Screens.CurrentId);
+            for (int guard = 0; guard < 100 && app.Runtime.Screens.CurrentId != "home"; guard++)
             {
                 app.Frames(3);
                 app.ClickButton("\u2039 Back");
             }
-            Assert.Equal(1, app.Runtime.Screens.Index);
+            Assert.Equal("home", app.Runtime.Screens.CurrentId);
         }
         Settle(app);
-        Assert.Equal(1, app.Runtime.Screens.Index);
+        Assert.Equal("home", app.Runtime.Screens.CurrentId);
         Assert.True(app.Host.LiveTextures <= home, $"home needed {home} textures, {app.Host.LiveTextures} are alive after the walk");
     }
 
@@ -77,7 +77,7 @@ public sealed class TextureTests : WindowTestBase
         // The browser opens on an empty folder; each picture is picked by typing its path.
         UsePicturesFolder(empty);
         using var app = Start();
-        app.Open(14);
+        app.Open("gallery");
         var gallery = app.Runtime.FindLive<AndroidGallery>()!;
         int afterOne = -1;
         foreach (var file in files)
@@ -130,7 +130,7 @@ public sealed class TextureTests : WindowTestBase
         app.Press(Key.Escape);
         Settle(app);
 
-        Assert.Equal(1, app.Runtime.Screens.Index);
+        Assert.Equal("home", app.Runtime.Screens.CurrentId);
         var after = shown.Select(t => app.Pixel(t.At[0].X, t.At[0].Y)).ToList();
         Assert.Equal(before, after);
         Assert.Equal(0, app.Host.Renderer.Placeholders);

@@ -12,7 +12,7 @@ public sealed class ThemeMakerWindowTests : WindowTestBase
     public void The_miniature_shows_the_proposal_and_Apply_paints_the_screen_with_it()
     {
         using var app = Start();
-        app.Open(9);
+        app.Open("colours");
         app.ClickButton("Seed: violet");
         app.ClickButton("Apply");
         var maker = app.Host.Runtime.FindLive<ThemeMaker>()!;

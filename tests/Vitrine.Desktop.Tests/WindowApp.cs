@@ -25,11 +25,11 @@ public sealed class WindowApp : IDisposable
 
     public void Frames(int n) => Host.Frames(n);
 
-    public void Open(int index)
-    {
-        Host.Queue(() => Host.Runtime.Screens.Open(index));
-        Frames(10);
-    }
+    /// <summary>The stable name of the open screen.</summary>
+    public string? Current => Host.Runtime.Screens.CurrentId;
+
+    /// <summary>The stable name of every screen a person can open, in the sequence's order: all but the splash.</summary>
+    public string[] ScreenIds => Host.Runtime.Screens.List.Select(e => e.Id!).Where(id => id != "splash").ToArray();
 
     /// <summary>Opens the screen with a stable name ("account").</summary>
     public void Open(string id)

@@ -18,7 +18,6 @@ public sealed class WindowTests : WindowTestBase
     public void Every_screen_has_a_screenshot_at_the_default_size_and_at_300_by_500()
     {
         using var app = Start();
-        int count = app.Runtime.Screens.Count;
         foreach (var (w, h, name) in new[] { (0, 0, "default"), (300, 500, "300x500") })
         {
             if (w > 0)
@@ -27,12 +26,12 @@ public sealed class WindowTests : WindowTestBase
                 app.Frames(5);
                 Assert.Equal(w, Raylib_cs.Raylib.GetScreenWidth());
             }
-            for (int i = 1; i < count; i++)
+            foreach (string id in app.ScreenIds)
             {
-                app.Open(i);
+                app.Open(id);
                 app.Frames(20);
-                app.Shot($"screen-{i:00}-{name}");
-                Assert.True(File.Exists(Path.Combine(WindowApp.ShotFolder, $"screen-{i:00}-{name}.png")));
+                app.Shot($"screen-{id}-{name}");
+                Assert.True(File.Exists(Path.Combine(WindowApp.ShotFolder, $"screen-{id}-{name}.png")));
             }
         }
     }
@@ -41,16 +40,16 @@ public sealed class WindowTests : WindowTestBase
     public void The_splash_hands_over_to_home_and_next_and_back_walk_the_sequence()
     {
         using var app = Start();
-        Assert.Equal(1, app.Runtime.Screens.Index);
+        Assert.Equal("home", app.Runtime.Screens.CurrentId);
         // The title bar is drawn in group 2's colour: (0, 0.6, 0.8).
         ColourAssert.Near(0, 153, 204, app.Pixel(300, 10));
         app.Shot("home");
         app.ClickButton("Start \u203A");
-        Assert.Equal(2, app.Runtime.Screens.Index);
+        Assert.Equal("account", app.Runtime.Screens.CurrentId);
         app.ClickButton("Next \u203A");
-        Assert.Equal(3, app.Runtime.Screens.Index);
+        Assert.Equal(app.ScreenIds[Array.IndexOf(app.ScreenIds, "account") + 1], app.Runtime.Screens.CurrentId);
         app.ClickButton("\u2039 Back");
-        Assert.Equal(2, app.Runtime.Screens.Index);
+        Assert.Equal("account", app.Runtime.Screens.CurrentId);
     }
 
     [SkippableFact]
@@ -58,7 +57,7 @@ public sealed class WindowTests : WindowTestBase
     {
         using (var app = Start())
         {
-            app.Open(9);
+            app.Open("colours");
             var red2 = app.Runtime.Root!.Find("slider4")!;
             app.ScrollIntoView(red2);
             app.Drag(red2, 1);
@@ -67,7 +66,7 @@ public sealed class WindowTests : WindowTestBase
             app.Shot("colours-after-drag");
         }
         using var again = new WindowApp(DataFolder);
-        again.Open(9);
+        again.Open("colours");
         Assert.Equal(1f, again.Runtime.Root!.Find("slider4")!.Get<Slider>()!.Value, 2);
         ColourAssert.Near(255, 153, 204, again.Pixel(300, 10));
     }
@@ -77,12 +76,12 @@ public sealed class WindowTests : WindowTestBase
     {
         using (var app = Start())
         {
-            app.Open(12);
+            app.Open("background");
             app.ClickButton(BackgroundArt.PresetNames[8]); // Blueprint: a deep blue
             Assert.Equal(9, app.Host.Store.GetInt(AppearanceKeys.Background));
         }
         using var again = new WindowApp(DataFolder);
-        again.Open(13);
+        again.Open("features");
         again.Shot("background-after-restart");
         // The background shows beside the cards, under group 5's light tint.
         var px = again.Pixel(4, 700);
@@ -94,7 +93,7 @@ public sealed class WindowTests : WindowTestBase
     {
         using (var app = Start())
         {
-            app.Open(2);
+            app.Open("account");
             var reg = app.Runtime.FindLive<Register>()!;
             app.TypeInto(reg.username, "Zoë");
             app.Press(Platform.Services.Key.Tab);
@@ -107,7 +106,7 @@ public sealed class WindowTests : WindowTestBase
             app.Shot("registered");
         }
         using var again = new WindowApp(DataFolder);
-        again.Open(2);
+        again.Open("account");
         var login = again.Runtime.FindLive<Login>()!;
         again.TypeInto(login.username, "Zoë");
         again.TypeInto(login.password, "sécret1");
@@ -121,7 +120,7 @@ public sealed class WindowTests : WindowTestBase
     {
         using (var app = Start())
         {
-            app.Open(7);
+            app.Open("records");
             app.ClickButton("+ New");
             var list = app.Runtime.FindLive<crud>()!;
             app.TypeInto(list.form_create.Child(1).Get<InputField>()!, "João");
@@ -130,7 +129,7 @@ public sealed class WindowTests : WindowTestBase
             Assert.Single(list.itemParent.Children);
         }
         using var again = new WindowApp(DataFolder);
-        again.Open(7);
+        again.Open("records");
         var row = again.Runtime.FindLive<crud>()!.itemParent.Children.Single();
         Assert.Equal("João", row.Child(1).Get<Label>()!.Text);
         again.Shot("records-after-restart");
@@ -140,7 +139,7 @@ public sealed class WindowTests : WindowTestBase
     public void Counting_the_badge_up_shows_the_number_in_the_window_title()
     {
         using var app = Start();
-        app.Open(13);
+        app.Open("features");
         app.ClickButton("+1");
         app.Shot("badge");
         Assert.Equal("Vitrine (1)", app.Host.Badge.Title);
@@ -161,7 +160,7 @@ public sealed class WindowTests : WindowTestBase
         }
         UsePicturesFolder(folder);
         using var app = Start();
-        app.Open(14);
+        app.Open("gallery");
         app.ClickButton("Choose\u2026");
         Assert.NotNull(app.Host.Gallery.Current);
         app.Frames(30);
@@ -182,11 +181,11 @@ public sealed class WindowTests : WindowTestBase
     {
         using (var app = Start())
         {
-            app.Open(9);
+            app.Open("colours");
             var red2 = app.Runtime.Root!.Find("slider4")!;
             app.ScrollIntoView(red2);
             app.Drag(red2, 1);
-            app.Open(10);
+            app.Open("fonts");
             var picker = app.Runtime.LiveComponents.OfType<SaveFontItemItems>().Single();
             var itemsNext = picker.Element.Find("button \u203A")!;
             app.ScrollIntoView(itemsNext);
@@ -196,7 +195,7 @@ public sealed class WindowTests : WindowTestBase
             Assert.Equal(1, app.Host.Store.GetInt("cont8"));
         }
         using var again = new WindowApp(DataFolder);
-        again.Open(3);
+        again.Open("items");
         var cycler = again.Runtime.LiveComponents.OfType<changeFont>().Single();
         Assert.Equal(1, cycler.index);
         Assert.Same(AppAssets.SectionFonts[0], cycler.MyText[5].Font);
@@ -210,7 +209,7 @@ public sealed class WindowTests : WindowTestBase
         using var app = Start();
         using var fake = FakeInput.Open();
         Skip.If(fake == null, "the X server has no test extension to make a click with");
-        Assert.Equal(1, app.Runtime.Screens.Index);
+        Assert.Equal("home", app.Runtime.Screens.CurrentId);
         // From here on the window reads the devices, as it does for a person.
         app.Host.Scripted = false;
         var start = app.Button("Start \u203A").WorldRect;
@@ -218,8 +217,8 @@ public sealed class WindowTests : WindowTestBase
         fake!.MoveTo(at.X, at.Y);
         app.Frames(3);
         fake.QuickClick();
-        for (int i = 0; i < 30 && app.Runtime.Screens.Index == 1; i++) app.Frames(1);
-        Assert.Equal(2, app.Runtime.Screens.Index);
+        for (int i = 0; i < 30 && app.Runtime.Screens.CurrentId == "home"; i++) app.Frames(1);
+        Assert.Equal("account", app.Runtime.Screens.CurrentId);
     }
 
     [SkippableFact]
@@ -274,7 +273,7 @@ public sealed class WindowTests : WindowTestBase
     {
         using (var app = Start())
         {
-            app.Open(2);
+            app.Open("account");
             var reg = app.Runtime.FindLive<Register>()!;
             app.TypeInto(reg.username, "ana");
             app.TypeInto(reg.password, "secret");
@@ -288,7 +287,7 @@ public sealed class WindowTests : WindowTestBase
             Assert.Equal(1, app.Host.Store.GetInt("select"));
         }
         using var again = new WindowApp(DataFolder);
-        again.Open(2);
+        again.Open("account");
         var cover = again.Runtime.Root!.Find("lock")!;
         Assert.True(cover.ActiveInTree);
         // The lock hides the panel: where its Keep button lies, only the lock shows.
@@ -317,7 +316,7 @@ public sealed class WindowTests : WindowTestBase
     {
         using (var app = Start())
         {
-            app.Open(8);
+            app.Open("stock");
             app.ClickButton("+ New");
             var list = app.Runtime.FindLive<crud1>()!;
             app.TypeInto(list.form_create.Child(1).Get<InputField>()!, "Cups");
@@ -326,7 +325,7 @@ public sealed class WindowTests : WindowTestBase
             app.ClickButton("Add item");
         }
         using var again = new WindowApp(DataFolder);
-        again.Open(8);
+        again.Open("stock");
         var stock = again.Runtime.FindLive<crud1>()!;
         Assert.Equal(("10", "4"), (stock.Result!.Text, stock.UN!.Text));
         again.Shot("stock-after-restart");
@@ -336,7 +335,7 @@ public sealed class WindowTests : WindowTestBase
     public void Escape_closes_an_open_dialog_first_and_only_YES_on_the_confirmation_ends_the_app()
     {
         using var app = Start();
-        app.Open(15);
+        app.Open("devices");
         app.ClickButton("Confirm");
         Assert.NotNull(app.Runtime.TopModal);
         app.Shot("confirmation");
@@ -359,7 +358,7 @@ public sealed class WindowTests : WindowTestBase
     public void Test_advertisements_become_ready_and_show_marked_as_tests()
     {
         using var app = Start();
-        app.Open(15);
+        app.Open("devices");
         app.ClickButton("Show banner");
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!app.Host.AdService.BannerShown && DateTime.UtcNow < deadline) { app.Frames(5); Thread.Sleep(20); }

@@ -22,11 +22,11 @@ public class AccessibleTreeTests
         using var app = TestApp.Real(dialogs: true);
         var reader = new ScreenReaderView(app);
         var problems = new List<string>();
-        for (int i = 1; i < app.Host.Runtime.Screens.Count; i++)
+        foreach (string id in app.ScreenIds)
         {
-            app.Open(i);
+            app.Open(id);
             app.Host.Frames(2);
-            Check(reader.Tree, app.Host.Runtime.Screens.Title(i), problems);
+            Check(reader.Tree, id, problems);
         }
 
         app.Open("colours");
@@ -50,7 +50,7 @@ public class AccessibleTreeTests
         Assert.NotNull(reader.Tree.Find(PushButton, "Edit João Silva"));
         Assert.NotNull(reader.Tree.Find(PushButton, "Delete Ana Costa"));
 
-        new FileBrowser(() => app.Host.Runtime, app.Host.Setup.OverlayKit()!, app.Host.Log).Open(_ => { }, () => { }, pictures.Path);
+        new FileBrowser(() => app.Host.Runtime, app.Host.Setup.OverlayKit(app.Host.Session)!, app.Host.Log).Open(_ => { }, () => { }, pictures.Path);
         app.Host.Frames(2);
         Check(reader.Tree, "the picture browser", problems);
         Assert.Contains(reader.Tree.Root.Children, n => n.Role == Dialog && n.Has(AccessibleStates.Modal));

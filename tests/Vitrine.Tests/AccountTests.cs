@@ -495,7 +495,7 @@ public class AccountScreenTests
     public void With_the_gate_on_a_newcomer_cannot_register_over_the_account_until_someone_logs_into_it()
     {
         using var app = TestApp.Real();
-        app.Open(2);
+        app.Open("account");
         Assert.True(Shows(app, RegistrationHint.NoAccount));
         RegisterAs(app, "ana", "secret1");
         Assert.Equal("ana", app.Host.Store.GetString("Username"));

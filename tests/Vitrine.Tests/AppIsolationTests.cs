@@ -15,12 +15,12 @@ public class AppIsolationTests
     private static (TestApp App, Func<InputField> Field) FormApp(bool failing = false)
     {
         InputField field = null!;
-        ScreenLayout Screen() => new TestScreen(s =>
+        ScreenLayout Screen(string id) => new TestScreen(s =>
         {
             field = s.Root.AddChild("name", 10, 10, 300, 40).Add(new InputField());
             if (failing) s.Add<Throws>(s.Root);
-        });
-        var app = new TestApp(() => new[] { Screen(), Screen() });
+        }, id: id);
+        var app = new TestApp(() => new[] { Screen("first"), Screen("second") });
         app.Host.RunFrame();
         return (app, () => field);
     }
@@ -37,7 +37,7 @@ public class AppIsolationTests
             b.Host.Click(fieldB().Element);
             a.Host.TypeText("abc");
             b.Host.TypeText("xyz");
-            b.Open(1);
+            b.Open("second");
             a.Host.TypeText("d");
 
             Assert.Equal("abcd", fieldA().Text);

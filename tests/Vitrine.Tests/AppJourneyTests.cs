@@ -81,7 +81,7 @@ public class AppJourneyTests
                         host.Clipboard.SetText(text);
                         host.PressKey(Key.Paste);
                         break;
-                    case 4: app.Open(1 + (int)(x * (app.Host.Runtime.Screens.Count - 1.01f))); break;
+                    case 4: app.Open(app.ScreenIds[(int)(x * (app.ScreenIds.Length - 0.01f))]); break;
                     case 5: host.Input.Wheel = y * 4 - 2; host.RunFrame(); break;
                     default: host.RunFrame(); break;
                 }
@@ -97,7 +97,7 @@ public class AppJourneyTests
                     Assert.True(PreferenceCatalogue.KindOf(key) == value.Kind, $"\"{key}\" holds a {value.Kind}; the catalogue says {PreferenceCatalogue.KindOf(key)?.ToString() ?? "no such key"}");
                     if (key.StartsWith("id[", StringComparison.Ordinal)) now++;
                 }
-                Assert.True(now >= records || app.Host.Runtime.Screens.Index == app.IndexOf("records"));
+                Assert.True(now >= records || app.Host.Runtime.Screens.CurrentId == "records");
                 records = now;
             }
         }, iter: Long ? 30 : 3, threads: 1, seed: Long ? null : "0N0XIzNsQ0O2");

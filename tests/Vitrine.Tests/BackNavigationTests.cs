@@ -15,7 +15,7 @@ public class BackNavigationTests
     private const string Next = "Next \u203A";
     private const string Back = "\u2039 Back";
 
-    private static int Open(TestApp app) => app.Host.Runtime.Screens.Index;
+    private static string? Open(TestApp app) => app.Current;
 
     private static void ClickTile(TestApp app, string section)
     {
@@ -36,9 +36,9 @@ public class BackNavigationTests
     {
         using var app = TestApp.Real();
         ClickTile(app, "Price");
-        Assert.Equal(5, Open(app));
+        Assert.Equal("price", Open(app));
         app.Escape();
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
         Assert.False(app.Host.QuitRequested);
         app.Escape();
         Assert.True(app.Host.QuitRequested);
@@ -52,14 +52,14 @@ public class BackNavigationTests
         ClickBar(app, Next);
         ClickBar(app, Next);
         ClickBar(app, Next);
-        Assert.Equal(7, Open(app));
-        var unwound = new List<int>();
+        Assert.Equal(app.Step("necro", 3), Open(app));
+        var unwound = new List<string?>();
         for (int i = 0; i < 4; i++)
         {
             app.Escape();
             unwound.Add(Open(app));
         }
-        Assert.Equal(new[] { 6, 5, 4, 1 }, unwound);
+        Assert.Equal(new[] { app.Step("necro", 2), app.Step("necro", 1), "necro", "home" }, unwound);
         Assert.False(app.Host.QuitRequested);
     }
 
@@ -70,15 +70,15 @@ public class BackNavigationTests
         ClickTile(app, "Price");
         // Back on the bar is the screen before in the sequence, not home where the person came from.
         ClickBar(app, Back);
-        Assert.Equal(4, Open(app));
+        Assert.Equal(app.Step("price", -1), Open(app));
         app.Escape();
-        Assert.Equal(5, Open(app));
+        Assert.Equal("price", Open(app));
         // Next and then Back lands where the person came from: that is going back, not a new step.
         ClickBar(app, Next);
         ClickBar(app, Back);
-        Assert.Equal(5, Open(app));
+        Assert.Equal("price", Open(app));
         app.Escape();
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
     }
 
     [Fact]
@@ -89,11 +89,11 @@ public class BackNavigationTests
         app.Escape();
         ClickTile(app, "Slides");
         ClickBar(app, Back);
-        Assert.Equal(5, Open(app));
+        Assert.Equal(app.Step("slides", -1), Open(app));
         app.Escape();
-        Assert.Equal(6, Open(app));
+        Assert.Equal("slides", Open(app));
         app.Escape();
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
     }
 
     [Fact]
@@ -110,21 +110,21 @@ public class BackNavigationTests
             new TestScreen(s =>
             {
                 var onward = s.Root.AddChild("onward", 10, 10, 200, 40).Add(new Button("onward"));
-                onward.Bind("open the last screen", () => s.Services.Screens.Open(3));
-            }),
+                onward.Bind("open the last screen", () => s.Services.Screens.Open("last"));
+            }, id: "first"),
             new TestScreen(_ => { }),
-            new TestScreen(_ => { }),
+            new TestScreen(_ => { }, id: "last"),
         });
-        Assert.Equal(1, Open(app));
+        Assert.Equal("first", Open(app));
         Assert.Equal(1, splashOpened);
         // Nothing came before: the screen before in the sequence, which hands straight back.
         app.Escape();
         Assert.Equal(2, splashOpened);
-        Assert.Equal(1, Open(app));
+        Assert.Equal("first", Open(app));
         ClickBar(app, "onward");
-        Assert.Equal(3, Open(app));
+        Assert.Equal("last", Open(app));
         app.Escape();
-        Assert.Equal(1, Open(app));
+        Assert.Equal("first", Open(app));
         Assert.Equal(2, splashOpened);
     }
 
@@ -137,8 +137,8 @@ public class BackNavigationTests
         ClickTile(second, "Price");
         ClickBar(second, Next);
         first.Escape();
-        Assert.Equal(1, Open(first));
+        Assert.Equal("home", Open(first));
         second.Escape();
-        Assert.Equal(5, Open(second));
+        Assert.Equal("price", Open(second));
     }
 }

@@ -21,7 +21,7 @@ public class BundledThemeTests
     private static (TestApp App, ColourTools Tools) Imported(string name)
     {
         var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         app.Press("Import\u2026");
         app.Host.Files.Answer(PathOf(name));
         app.Host.RunFrame();

@@ -39,7 +39,7 @@ public class CheckedLayoutTests
         using var app = TestApp.Real();
         // The first start shows the welcome card on the home screen.
         app.Host.RunFrame();
-        Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        Assert.Equal("home", app.Host.Runtime.Screens.CurrentId);
         var strip = app.Host.Runtime.Root!.Find("welcome strip")!;
         Assert.True(strip.ActiveInTree);
         Assert.Equal(Theme.DefaultColour(1), strip.Get<Image>()!.Color);
@@ -47,9 +47,9 @@ public class CheckedLayoutTests
     }
 
     [Theory]
-    [InlineData(3, "Items")]
-    [InlineData(5, "Price")]
-    public void A_sections_title_and_intro_follow_the_text_colour_of_a_dark_theme(int screen, string section)
+    [InlineData("items", "Items")]
+    [InlineData("price", "Price")]
+    public void A_sections_title_and_intro_follow_the_text_colour_of_a_dark_theme(string screen, string section)
     {
         using var folder = new TempFolder();
         using var app = TestApp.Real(folder);
@@ -70,7 +70,7 @@ public class CheckedLayoutTests
         using var app = TestApp.Real();
         var dark = ThemeGenerator.Generate(new ThemeRequest(Platform.Graphics.Colour.FromBytes(0x7B, 0x1F, 0xA2), ThemeScheme.Vibrant, ThemeVariant.Dark, 4.5), ReadabilityBackdrops.Plain(Platform.Graphics.Colour.Black)).Colours;
         foreach (var (key, value) in dark.Channels()) app.Host.Store.SetFloat(AppearanceKeys.Slider(key), value);
-        app.Open(10);
+        app.Open("fonts");
         app.Host.RunFrame();
         var samples = new List<Label>();
         void Collect(Element e)

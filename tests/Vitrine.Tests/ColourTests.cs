@@ -94,10 +94,10 @@ internal static class ChannelLookup
 public class ColourApplierTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(9)]
-    public void Every_painted_element_of_the_bundled_layout_draws_with_a_material_the_emission_reaches(int screen)
+    [InlineData("home")]
+    [InlineData("records")]
+    [InlineData("colours")]
+    public void Every_painted_element_of_the_bundled_layout_draws_with_a_material_the_emission_reaches(string screen)
     {
         using var app = TestApp.Real();
         app.Open(screen);
@@ -136,7 +136,7 @@ public class ColourApplierTests
     public void The_home_thumbnails_glow_in_the_tiles_colour_and_nothing_else_does()
     {
         using var app = TestApp.Real();
-        app.Open(1);
+        app.Open("home");
         var emissive = new List<Element>();
         void Collect(Platform.Runtime.Element e)
         {

@@ -58,7 +58,7 @@ public class ContrastTests
     public void The_default_look_is_flagged_only_for_the_home_strip_and_a_pale_text_colour_is_flagged()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var tools = app.Find<ColourTools>();
         // The default tiles are translucent teal: black captions over the thumbnails reach 3.7:1 only.
         var failing = Assert.Single(tools.ContrastPairs(), p => !p.Passes);
@@ -82,7 +82,7 @@ public class ColourToolsTests
     private static (TestApp App, ColourTools Tools) Colours(TempFolder? folder = null)
     {
         var app = TestApp.Real(folder);
-        app.Open(9);
+        app.Open("colours");
         return (app, app.Find<ColourTools>());
     }
 
@@ -270,7 +270,7 @@ public class ColourToolsTests
     {
         using var app = TestApp.Real();
         app.Host.Store.SetInt("cont48", 2);
-        app.Open(10);
+        app.Open("fonts");
         app.Host.ClickButton("Reset fonts");
         app.Host.Dialogs.AnswerYes();
         app.Host.RunFrame();
@@ -291,7 +291,7 @@ public class ThemeFileTests
             app.Host.Store.SetInt("cont48", 3);
             app.Host.Store.SetInt("select30", 7);
             app.Host.Store.SetInt("select1", 1);
-            app.Open(9);
+            app.Open("colours");
             app.Find<ColourTools>().ExportTheme();
             app.Host.Files.Answer(path);
         }
@@ -303,7 +303,7 @@ public class ThemeFileTests
         Assert.Equal(1, (int)written["features.bells"]!);
         Assert.DoesNotContain(written, kv => LookSettings.Of(kv.Key) != null);
         using var fresh = TestApp.Real();
-        fresh.Open(9);
+        fresh.Open("colours");
         fresh.Find<ColourTools>().ImportTheme();
         fresh.Host.Files.Answer(path);
         fresh.Host.RunFrame();
@@ -333,7 +333,7 @@ public class ThemeFileTests
         string path = Path.Combine(dir.Path, "bad.json");
         File.WriteAllText(path, content);
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         // The folder the file was picked in is remembered; nothing of the look changes.
         Dictionary<string, Vitrine.Platform.Store.PrefValue> Look() =>
             app.Host.Store.Entries.Where(kv => kv.Key != AppearanceKeys.ThemeFolder).ToDictionary(kv => kv.Key, kv => kv.Value);
@@ -355,7 +355,7 @@ public class ThemeFileTests
         string path = Path.Combine(dir.Path, "bad.json");
         File.WriteAllText(path, "{\"format\":\"vitrine-theme\",\"version\":2,\"values\":" + values + "}");
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         app.Host.ClickButton("Import\u2026");
         app.Host.Files.Answer(path);
         Assert.Equal(message + " Nothing was changed.", app.Find<ColourTools>().status.Text);
@@ -369,7 +369,7 @@ public class ThemeFileTests
         Dictionary<string, Vitrine.Platform.Store.PrefValue> Imported(string path)
         {
             using var app = TestApp.Real();
-            app.Open(9);
+            app.Open("colours");
             app.Host.ClickButton("Import\u2026");
             app.Host.Files.Answer(path);
             app.Host.RunFrame();
@@ -385,12 +385,12 @@ public class ThemeFileTests
     public void A_theme_files_tile_shows_its_tint_translucent_over_light_and_dark()
     {
         using var app = TestApp.Real(dialogs: true);
-        app.Open(9);
+        app.Open("colours");
         app.Host.ClickButton("Import\u2026");
         // What the window's dialog gets, in the in-window browser.
         var asked = app.Host.Files.LastOptions!;
         var host = app.Host;
-        var browser = new Vitrine.Platform.Overlays.FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log,
+        var browser = new Vitrine.Platform.Overlays.FileBrowser(() => host.Runtime, host.Setup.OverlayKit(host.Session)!, host.Log,
             new Vitrine.Platform.Overlays.RememberedFolder(() => host.Store, "picturefolder"));
         browser.Open(new Vitrine.Platform.Overlays.BrowserRequest("Import a look", new[] { ThemeFile.Extension }, false) { Preview = asked.Preview }, _ => { }, () => { }, asked.StartFolder);
         app.Host.Frames(2);
@@ -419,7 +419,7 @@ public class ThemeFileTests
     public void The_theme_import_starts_at_the_bundled_themes_then_where_the_last_theme_was()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         app.Host.ClickButton("Import\u2026");
         Assert.Equal(ColourTools.BundledThemes, app.Host.Files.LastOptions!.StartFolder);
         // A theme file's tile shows the theme's own colours.

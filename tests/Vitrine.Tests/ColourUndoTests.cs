@@ -13,7 +13,7 @@ public class ColourUndoTests
     public void Undo_after_a_hex_entry_and_after_Reset_all_brings_back_every_channel()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var tools = app.Find<ColourTools>();
         var defaults = Sliders(tools);
         app.Reveal(tools.hex[1].Element);
@@ -38,7 +38,7 @@ public class ColourUndoTests
     /// <summary>Opens the colours screen and drags the red of group 2 from 0 to the middle: one change.</summary>
     private static void DragRedOfGroup2(TestApp app)
     {
-        app.Open(9);
+        app.Open("colours");
         var red2 = app.Find<ColourTools>().theme.Slider(2, 0);
         app.Reveal(red2.Element);
         app.Host.DragSlider(red2, 0.5f);
@@ -77,12 +77,12 @@ public class ColourUndoTests
             case Away.HomeThenAgain:
                 host.PressKey(Key.Escape);
                 host.RunFrame();
-                Assert.Equal(1, host.Runtime.Screens.Index);
-                app.Open(9);
+                Assert.Equal("home", host.Runtime.Screens.CurrentId);
+                app.Open("colours");
                 break;
         }
         host.RunFrame();
-        Assert.Equal(9, host.Runtime.Screens.Index);
+        Assert.Equal("colours", host.Runtime.Screens.CurrentId);
         var tools = app.Find<ColourTools>();
         Assert.True(tools.CanUndo);
         app.Press("Undo");
@@ -99,13 +99,13 @@ public class ColourUndoTests
         using var other = TestApp.Real();
         DragRedOfGroup2(app);
 
-        other.Open(9);
+        other.Open("colours");
         Assert.False(Enabled(other, "Undo"));
         other.Host.PressKey(Key.Undo);
         Assert.Equal("Nothing to undo.", other.Find<ColourTools>().status.Text);
 
         app.Restart();
-        app.Open(9);
+        app.Open("colours");
         var tools = app.Find<ColourTools>();
         Assert.False(Enabled(app, "Undo"));
         app.Host.PressKey(Key.Undo);
@@ -194,7 +194,7 @@ public class ColourUndoTests
     {
         using var app = TestApp.Real();
         var host = app.Host;
-        app.Open(9);
+        app.Open("colours");
         var tools = app.Find<ColourTools>();
         Assert.False(Enabled(app, "Undo"));
         Assert.False(Enabled(app, "Redo"));
@@ -293,7 +293,7 @@ public class ColourUndoTests
     public void The_message_of_a_step_goes_with_its_undo()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var maker = app.Find<ThemeMaker>();
         app.Press("Seed: violet");
         app.Press("Apply");

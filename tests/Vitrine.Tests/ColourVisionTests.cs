@@ -7,7 +7,7 @@ namespace Vitrine.Tests;
 
 public class ColourVisionTests
 {
-    private const int ColoursScreen = 9;
+    private const string ColoursScreen = "colours";
 
     /// <summary>
     /// A primary in, linear light out: the columns of the published severity-1.0 matrices
@@ -107,7 +107,7 @@ public class ColourVisionTests
         Assert.DoesNotContain(app.Host.Store.Entries, e => e.Key.StartsWith("slider", StringComparison.Ordinal));
 
         // Another screen and back: still the preview, its button still marked.
-        app.Open(ColoursScreen - 1);
+        app.Open("home");
         Assert.Equal(ColourVision.Deuteranopia, app.Host.Session.SeenAs);
         app.Open(ColoursScreen);
         choice = app.Find<SeenAsChoice>();

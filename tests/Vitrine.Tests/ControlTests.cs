@@ -107,14 +107,14 @@ public class ControlTests
 public class LimitNoticeTests
 {
     [Theory]
-    [InlineData(2)]
-    [InlineData(7)]
-    public void A_paste_past_the_limit_keeps_what_fits_and_says_so_beside_the_field(int screen)
+    [InlineData("account")]
+    [InlineData("records")]
+    public void A_paste_past_the_limit_keeps_what_fits_and_says_so_beside_the_field(string screen)
     {
         using var app = TestApp.Real();
         app.Open(screen);
         InputField field;
-        if (screen == 2)
+        if (screen == "account")
         {
             field = app.Find<Vitrine.Account.Register>().username;
         }

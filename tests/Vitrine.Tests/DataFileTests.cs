@@ -249,7 +249,7 @@ public class SaveDataTests : IDisposable
     public void The_example_writes_its_eight_lines()
     {
         using var app = TestApp.Real();
-        app.Open(16);
+        app.Open("datafiles");
         var example = app.Find<SaveDataExample>();
         Assert.Equal(new[]
         {
@@ -267,7 +267,7 @@ public class ColourFileTests
     public void Save_then_load_gives_the_same_channels_and_a_second_shorter_save_replaces_the_first()
     {
         using var app = TestApp.Real();
-        app.Open(16);
+        app.Open("datafiles");
         var m = app.Find<XMLManager>();
         Assert.Same(m, XMLManager.XML(m));
         m.itemDB = new XMLManager.BookDataBase { color1 = new Colour(0.123456f, 0.5f, 0.25f, 1) };
@@ -286,7 +286,7 @@ public class ColourFileTests
     public void The_load_button_says_in_words_when_there_is_no_colour_file()
     {
         using var app = TestApp.Real();
-        app.Open(16);
+        app.Open("datafiles");
         app.Host.ClickButton("Load");
         Assert.Contains(Descendants(app.Host.Runtime.Root!.Find("colour")!.Parent!.Parent!), c => c.Get<Platform.Controls.Label>()?.Text == "No colour file yet: save one first.");
         Assert.DoesNotContain(app.Host.Log.Lines, l => l.Contains(" failed:", StringComparison.Ordinal));
@@ -304,7 +304,7 @@ public class ColourFileTests
     public void A_missing_or_foreign_file_leaves_the_record_as_it_was(string? content, Type type, string message, string? cause)
     {
         using var app = TestApp.Real();
-        app.Open(16);
+        app.Open("datafiles");
         var m = app.Find<XMLManager>();
         string path = app.DataFolder + XMLManager.RelativePath;
         if (content != null) File.WriteAllText(path, content);

@@ -11,7 +11,7 @@ public class DataFolderTests
 {
     private const string DiskFull = "Changes are not saved: the disk is full";
     private const string TakenOver = "Changes are not saved: another copy of Vitrine uses the data folder now";
-    private const int FeaturesScreen = 13;
+    private const string FeaturesScreen = "features";
 
     /// <summary>Every text the window shows now: the open screen and the overlays above it.</summary>
     private static List<string> Shown(HeadlessHost host)

@@ -9,7 +9,7 @@ namespace Vitrine.Tests;
 /// <summary>Token files as designers' tools write them: aliases, "$root", other colour spaces, groups the look has no use for, resolver files.</summary>
 public class DesignTokenFormatTests
 {
-    private const int ColoursScreen = 9;
+    private const string ColoursScreen = "colours";
     private static int Fonts => AppAssets.SectionFonts.Count;
 
     private static (GroupColours Colours, PreferenceStore Store, List<string> Notes) Read(string json, ThemeVariant scheme = ThemeVariant.Light, Func<string, string?>? sibling = null)

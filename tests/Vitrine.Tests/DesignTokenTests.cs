@@ -11,7 +11,7 @@ namespace Vitrine.Tests;
 
 public class DesignTokenTests
 {
-    private const int ColoursScreen = 9;
+    private const string ColoursScreen = "colours";
     private static int Fonts => AppAssets.SectionFonts.Count;
 
     /// <summary>Looks to carry through the formats: nothing stored, a generated theme with fonts and a background, the bundled themes.</summary>

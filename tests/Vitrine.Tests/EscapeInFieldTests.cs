@@ -14,7 +14,7 @@ public class EscapeInFieldTests
     public void Escape_in_a_hex_field_ends_the_edit_on_the_colours_screen_and_undo_is_still_there(string typed, bool whole)
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var tools = app.Find<ColourTools>();
         var theme = tools.theme;
@@ -30,7 +30,7 @@ public class EscapeInFieldTests
         Assert.True(field.IsFocused);
 
         app.Escape();
-        Assert.Equal(9, host.Runtime.Screens.Index);
+        Assert.Equal("colours", host.Runtime.Screens.CurrentId);
         Assert.Null(host.Session.Focus.Focused);
         Assert.Equal(whole ? typed : before, field.Text);
         Assert.Equal(whole ? typed : before, HexColour.Format(theme.GroupColour(1)));
@@ -43,26 +43,26 @@ public class EscapeInFieldTests
         Assert.Equal(whole ? 0.5f : 0f, red2.Value, 2);
 
         app.Escape();
-        Assert.Equal(1, host.Runtime.Screens.Index);
+        Assert.Equal("home", host.Runtime.Screens.CurrentId);
     }
 
     [Fact]
     public void Escape_in_an_account_field_keeps_what_was_typed_and_a_second_one_goes_back()
     {
         using var app = TestApp.Real();
-        app.Open(2);
+        app.Open("account");
         var host = app.Host;
         var user = host.Runtime.Root!.Find("field User name")!.Get<InputField>()!;
         app.Reveal(user.Element);
         host.Type(user, "ana");
         app.Escape();
-        Assert.Equal(2, host.Runtime.Screens.Index);
+        Assert.Equal("account", host.Runtime.Screens.CurrentId);
         Assert.False(user.IsFocused);
         Assert.Equal("ana", user.Text);
         // Typing now reaches no field.
         host.TypeText("x");
         Assert.Equal("ana", user.Text);
         app.Escape();
-        Assert.Equal(1, host.Runtime.Screens.Index);
+        Assert.Equal("home", host.Runtime.Screens.CurrentId);
     }
 }

@@ -19,7 +19,7 @@ public class ExploreStripTests
         { 5, "Gallery" },
     };
 
-    private static Element Thumbnail(TestApp app, int area) => app.Host.Runtime.Root!.Find("thumbnail " + HomeScreen.Areas[area])!;
+    private static Element Thumbnail(TestApp app, int area) => app.Host.Runtime.Root!.Find("thumbnail " + app.Host.Runtime.Screens.List.Groups[area].Title)!;
 
     /// <summary>A hand drags the strip to the left from its middle and lets go; it settles.</summary>
     private static void DragStripLeft(TestApp app, Element strip, float distance)

@@ -144,7 +144,7 @@ public class BadgeTests
         using var folder = new TempFolder();
         using (var app = TestApp.Real(folder))
         {
-            app.Open(13);
+            app.Open("features");
             for (int i = 0; i < 3; i++) app.Press("+1");
             Assert.Equal(3, app.Host.Badge.Sent[^1]);
             app.Restart();
@@ -236,7 +236,7 @@ public class FeaturesScreenTests
         store.SetInt("select2", 1);
         store.SetInt("select6", 1);
         store.SetInt("select5", 1);
-        app.Open(13);
+        app.Open("features");
         app.Host.Frames(2);
         Assert.Equal((1, 1, 1), (store.GetInt("select2"), store.GetInt("select6"), store.GetInt("select5")));
         Assert.Equal(-1, store.GetInt("select3", -1));
@@ -252,7 +252,7 @@ public class FeaturesScreenTests
     {
         using var app = TestApp.Real();
         var store = app.Host.Store;
-        app.Open(13);
+        app.Open("features");
         var root = app.Host.Runtime.Root!;
         var topic = root.Find("toggle Price alerts")!;
         Assert.False(topic.Get<Toggle>()!.Interactable);
@@ -270,8 +270,8 @@ public class FeaturesScreenTests
         // Off again, and on the next visit, the topics wait for the switch.
         app.Host.Click(root.Find("option Notifications off")!);
         Assert.False(topic.Get<Toggle>()!.Interactable);
-        app.Open(12);
-        app.Open(13);
+        app.Open("background");
+        app.Open("features");
         Assert.False(app.Host.Runtime.Root!.Find("toggle Price alerts")!.Get<Toggle>()!.Interactable);
     }
 

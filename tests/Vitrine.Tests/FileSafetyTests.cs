@@ -74,7 +74,7 @@ public class SpecialFileTests
                 string path = Path.Combine(dir.Path, "look.json");
                 SpecialFiles.Make(kind, path);
                 using var app = TestApp.Real();
-                app.Open(9);
+                app.Open("colours");
                 // The folder the file came from is remembered for the next import; nothing else may change.
                 Dictionary<string, PrefValue> Values() => app.Host.Store.Entries.Where(kv => kv.Key != AppearanceKeys.ThemeFolder).ToDictionary(kv => kv.Key, kv => kv.Value);
                 var before = Values();
@@ -108,7 +108,7 @@ public class SpecialFileTests
                 using var app = TestApp.Real();
                 string path = app.DataFolder + XMLManager.RelativePath;
                 SpecialFiles.Make(kind, path);
-                app.Open(16);
+                app.Open("datafiles");
                 var m = app.Find<XMLManager>();
                 var record = m.itemDB;
                 var ex = Assert.Throws<FileRefusedException>(m.LoadItems);
@@ -135,7 +135,7 @@ public class LinkedFileTests
         string path = Path.Combine(app.DataFolder, file);
         File.CreateSymbolicLink(path, target);
 
-        app.Open(16); // the typed save file is saved as the screen opens
+        app.Open("datafiles"); // the typed save file is saved as the screen opens
         if (file.EndsWith("Booksave.xml", StringComparison.Ordinal)) app.Host.ClickButton("Save");
 
         Assert.Equal("not the app's to write", File.ReadAllText(target));
@@ -159,7 +159,7 @@ public class LinkedFileTests
         File.CreateSymbolicLink(link, target);
         using var app = TestApp.Real();
         app.Host.Store.SetFloat("slider5", 0.25f);
-        app.Open(9);
+        app.Open("colours");
         app.Find<ColourTools>().ExportTheme();
         app.Host.Files.Answer(link);
         // The link's own folder, where the user chose to save.

@@ -44,7 +44,7 @@ public class FindTests
         store.SetString("address[120]", "Rua de SÃO JOÃO 5");
         store.SetString("name[250]", "Maria Joao");
         store.SetString("name[7]", "Jo\u0061\u0303o Decomposed");
-        app.Open(7);
+        app.Open("records");
         Assert.Equal("Find by name or address", FindField(app).Placeholder);
         var before = store.Entries.ToDictionary(e => e.Key, e => e.Value);
 
@@ -91,7 +91,7 @@ public class FindTests
         ListHands.StoreMany(app, stock: true, 120);
         app.Host.Store.SetString("name1[30]", "Pêra rocha");
         app.Host.Store.SetString("address1[31]", "2.5");
-        app.Open(8);
+        app.Open("stock");
         var list = app.Find<crud1>();
         string total = list.Result!.Text, units = list.UN!.Text;
         Assert.Equal("Find by name", FindField(app).Placeholder);
@@ -120,7 +120,7 @@ public class FindTests
     {
         using var app = TestApp.Real();
         ListHands.StoreMany(app, stock: false, 300);
-        app.Open(7);
+        app.Open("records");
         app.Press("Switch view");
         ListHands.WheelOver(app, ListHands.Seen(app), -30);
         app.Press("Switch view");
@@ -144,7 +144,7 @@ public class FindTests
     {
         using var app = TestApp.Real();
         ListHands.StoreMany(app, stock: false, 40);
-        app.Open(7);
+        app.Open("records");
         app.Host.Click(FindField(app).Element);
         app.Host.TypeText("name 1");
         Assert.Equal("11 of 40", Count(app));

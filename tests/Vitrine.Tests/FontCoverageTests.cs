@@ -23,9 +23,9 @@ public class FontCoverageTests
     {
         var texts = new HashSet<string>(TypicalContent, StringComparer.Ordinal);
         using var app = TestApp.Real();
-        for (int i = 1; i < app.Host.Runtime.Screens.Count; i++)
+        foreach (string id in app.ScreenIds)
         {
-            app.Open(i);
+            app.Open(id);
             Collect(app.Host.Runtime.Root!, texts);
         }
         return texts.ToList();

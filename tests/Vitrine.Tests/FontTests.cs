@@ -161,11 +161,11 @@ public class FontChoiceTests
 public class GradientTests
 {
     [Theory]
-    [InlineData(3, "\u2039 Left")]
-    [InlineData(4, "Right \u203A")]
-    [InlineData(5, "Plain")]
-    [InlineData(6, "\u2039 Left")]
-    public void A_gradient_choice_reaches_every_header_a_section_shows(int screen, string caption)
+    [InlineData("items", "\u2039 Left")]
+    [InlineData("necro", "Right \u203A")]
+    [InlineData("price", "Plain")]
+    [InlineData("slides", "\u2039 Left")]
+    public void A_gradient_choice_reaches_every_header_a_section_shows(string screen, string caption)
     {
         using var app = TestApp.Real();
         app.Open(screen);
@@ -303,7 +303,7 @@ public class FontScreenTests
     public void Save_says_so_beside_the_font_until_another_font_is_chosen()
     {
         using var app = TestApp.Real();
-        app.Open(10);
+        app.Open("fonts");
         var readout = app.Host.Runtime.LiveComponents.OfType<FontNameReadout>().First();
         app.Press("\u203A");
         app.Host.Frames(1);
@@ -321,8 +321,8 @@ public class FontScreenTests
         app.Press("\u2039");
         app.Host.Frames(1);
         Assert.EndsWith(FontNameReadout.SavedMark, readout.label.Text, StringComparison.Ordinal);
-        app.Open(9);
-        app.Open(10);
+        app.Open("colours");
+        app.Open("fonts");
         app.Host.Frames(1);
         Assert.EndsWith(FontNameReadout.SavedMark, app.Host.Runtime.LiveComponents.OfType<FontNameReadout>().First().label.Text, StringComparison.Ordinal);
     }

@@ -7,9 +7,9 @@ namespace Vitrine.Tests;
 public class FormReturnTests
 {
     [Theory]
-    [InlineData(7, "name[", "address[")]
-    [InlineData(8, "name1[", "space1[")]
-    public void After_Return_adds_a_record_the_next_one_is_typed_from_the_first_field(int screen, string nameKey, string lastKey)
+    [InlineData("records", "name[", "address[")]
+    [InlineData("stock", "name1[", "space1[")]
+    public void After_Return_adds_a_record_the_next_one_is_typed_from_the_first_field(string screen, string nameKey, string lastKey)
     {
         using var app = TestApp.Real();
         app.Open(screen);

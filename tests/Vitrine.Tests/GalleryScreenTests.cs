@@ -8,7 +8,7 @@ public class GalleryScreenTests
     public void The_two_sprites_are_shown_alike_at_the_same_size()
     {
         using var app = TestApp.Real();
-        app.Open(14);
+        app.Open("gallery");
         var root = app.Host.Runtime.Root!;
         var one = root.Find("sprite 1")!;
         var two = root.Find("sprite 2")!;

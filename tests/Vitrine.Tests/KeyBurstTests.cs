@@ -40,7 +40,7 @@ public class KeyBurstTests
         Assert.True(stored.Length == app.Host.Store.GetInt(RecordKeys.Count, 0), why);
         Assert.Equal(stored, StoredRecords(app, stored.Length));
         Assert.Equal((name, address), (nameField.Text, addressField.Text));
-        Assert.Equal(app.IndexOf("records"), app.Host.Runtime.Screens.Index);
+        Assert.Equal("records", app.Host.Runtime.Screens.CurrentId);
     }
 
     [Fact]

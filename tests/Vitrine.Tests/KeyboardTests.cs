@@ -112,7 +112,7 @@ public class KeyboardTests
     public void The_account_forms_keep_their_own_tab_rule_and_shift_tab_goes_back_through_every_control()
     {
         using var app = TestApp.Real();
-        app.Open(2);
+        app.Open("account");
         var host = app.Host;
         var form = app.Find<Register>();
         host.Click(form.username.Element);
@@ -137,7 +137,7 @@ public class KeyboardTests
     public void A_control_reached_by_tab_below_the_fold_is_scrolled_into_view()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var last = ScreenPoints.LastCard(host);
         Assert.False(ScreenPoints.InView(host, last));
@@ -157,7 +157,7 @@ public class KeyboardTests
     public void Return_presses_the_focused_button_and_space_flips_the_focused_toggle()
     {
         using var app = TestApp.Real();
-        app.Open(13);
+        app.Open("features");
         var host = app.Host;
         var toggle = TabTo<Toggle>(host, t => t.Caption == "Bells");
         bool was = toggle.IsOn;
@@ -169,14 +169,14 @@ public class KeyboardTests
         var next = TabTo<Button>(host, b => b.Caption.StartsWith("Next", StringComparison.Ordinal));
         host.PressKey(Key.Return);
         host.RunFrame();
-        Assert.Equal(14, host.Runtime.Screens.Index);
+        Assert.Equal(app.Step("features", 1), host.Runtime.Screens.CurrentId);
     }
 
     [Fact]
     public void Arrows_step_the_focused_slider_and_letting_go_of_the_key_stores_it()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var slider = TabTo<Slider>(host, s => s.Element.Name == "slider1");
         slider.Value = 0.5f;
@@ -195,10 +195,10 @@ public class KeyboardTests
     public void Escape_goes_back_to_the_screen_it_came_from_and_on_home_ends_the_app()
     {
         using var app = TestApp.Real();
-        app.Open(4);
+        app.Open("necro");
         app.Escape();
-        Assert.Equal(1, app.Host.Runtime.Screens.Index);
-        app.Open(1);
+        Assert.Equal("home", app.Host.Runtime.Screens.CurrentId);
+        app.Open("home");
         Assert.False(app.Host.QuitRequested);
         app.Host.PressKey(Key.Escape);
         Assert.True(app.Host.QuitRequested);
@@ -208,7 +208,7 @@ public class KeyboardTests
     public void Escape_closes_an_open_dialog_and_stays_on_the_screen()
     {
         using var app = TestApp.Real();
-        app.Open(4);
+        app.Open("necro");
         var host = app.Host;
         var root = new Element("dialog");
         var ok = root.AddChild("ok", 100, 300, 200, 50);
@@ -226,7 +226,7 @@ public class KeyboardTests
         host.PressKey(Key.Escape);
         host.RunFrame();
         Assert.True(dialog.Closed);
-        Assert.Equal(4, host.Runtime.Screens.Index);
+        Assert.Equal("necro", host.Runtime.Screens.CurrentId);
     }
 
     internal static T TabTo<T>(AppHost host, Func<T, bool> which) where T : Control

@@ -254,6 +254,21 @@ public class LayoutCheckTests
         return data;
     }
 
+    /// <summary>The looks to check at besides the designed one: the least room with square corners, the most with the roundest.</summary>
+    public static readonly (string Density, int Radius)[] Looks = [("compact", 0), ("spacious", 24)];
+
+    /// <summary>Every state at a small phone and a desktop, in each of <see cref="Looks"/>, at both text sizes.</summary>
+    public static TheoryData<string, string> StatesAtLooks()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var state in States())
+            foreach (var (w, h, scale) in new[] { Windows[0], Windows[3] })
+                foreach (int text in TextSizes)
+                    foreach (var (density, radius) in Looks)
+                        data.Add(state, FormattableString.Invariant($"{w}x{h}@{scale} text {text}% {density} radius {radius}"));
+        return data;
+    }
+
     private static (float W, float H, float Scale, int Text) ParseWindow(string window)
     {
         var words = window.Split(' ');
@@ -262,14 +277,25 @@ public class LayoutCheckTests
         return (At(0), At(1), At(2), int.Parse(words[2].TrimEnd('%'), CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Stores the density and corner radius a window string names after its text size, if any.</summary>
+    private static void StoreLook(PreferenceStore store, string window)
+    {
+        var words = window.Split(' ');
+        if (words.Length < 6) return;
+        store.SetInt(Vitrine.Appearance.AppearanceKeys.Density, Array.IndexOf(["compact", "comfortable", "spacious"], words[3]));
+        store.SetInt("cornerRadius", int.Parse(words[5], CultureInfo.InvariantCulture));
+    }
+
     [Theory]
     [MemberData(nameof(StatesAtWindows))]
+    [MemberData(nameof(StatesAtLooks))]
     public void Nothing_is_cut_covered_or_out_of_reach(string state, string window)
     {
         using var app = TestApp.Real();
         var (ww, wh, contentScale, text) = ParseWindow(window);
         app.Host.SetWindow(ww, wh, contentScale);
         app.Host.Store.SetInt(FeatureKeys.TextSize, text);
+        StoreLook(app.Host.Store, window);
         OpenState(app, state);
         var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure, contentScale);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -279,12 +305,12 @@ public class LayoutCheckTests
     private static void OpenState(TestApp app, string state)
     {
         var store = app.Host.Store;
-        int screen;
+        string screen;
         bool secondView = state.EndsWith("second view", StringComparison.Ordinal);
         switch (state.Split(' ')[0])
         {
             case "screen":
-                screen = app.IndexOf(state.Split(' ')[1]);
+                screen = state.Split(' ')[1];
                 break;
             case "home":
                 store.SetInt(state.Split(' ')[1], 1);
@@ -294,20 +320,20 @@ public class LayoutCheckTests
                 store.SetInt(FeatureKeys.Option6, 1);
                 store.SetInt(FeatureKeys.Option7, 1);
                 store.SetInt(FeatureKeys.Option8, 1);
-                screen = app.IndexOf("home");
+                screen = "home";
                 break;
             case "records":
                 FillRecords(store, stock: false);
-                screen = app.IndexOf("records");
+                screen = "records";
                 break;
             case "stock":
                 FillRecords(store, stock: true);
-                screen = app.IndexOf("stock");
+                screen = "stock";
                 break;
             default:
                 store.SetInt(FeatureKeys.Badge, -1);
                 store.SetInt(FeatureKeys.BackgroundBadge, 123456);
-                screen = app.IndexOf("features");
+                screen = "features";
                 break;
         }
         app.Open(screen);
@@ -359,7 +385,7 @@ public class LayoutCheckTests
         app.Host.RunFor(Vitrine.Services.Addcaller.BannerDelay + 1);
         var banner = app.Host.Ads.Banner.ShownArea ?? throw new InvalidOperationException("the banner did not show");
         var problems = new List<string>();
-        for (int screen = 1; screen < app.Host.Runtime.Screens.Count; screen++)
+        foreach (string screen in app.ScreenIds)
         {
             app.Open(screen);
             app.Host.Frames(3);

@@ -25,6 +25,9 @@ public class LifecyclePropertyTests
     private sealed record Part(Move Open, Move Start, Move Frame1, Move Frame2, Move End);
 
     private const int Screens = 3;
+
+    /// <summary>The stable names of the empty first screen and the planned ones after it.</summary>
+    private static readonly string[] Ids = Enumerable.Range(0, Screens + 1).Select(i => "screen " + i).ToArray();
     private const int PlannedActors = 40;
 
     private static readonly Gen<Move> MoveGen = Gen.Select(Gen.Int[0, 10], Gen.Int[0, 99], (k, arg) => new Move(k switch
@@ -62,8 +65,8 @@ public class LifecyclePropertyTests
 
     private static TestApp Run(Part[] plan, int[][] layouts, int[] script, out int acts)
     {
-        var screens = new List<ScreenLayout> { new TestScreen(_ => { }) };
-        foreach (var layout in layouts) screens.Add(new TestScreen(s => Build(s, layout)));
+        var screens = new List<ScreenLayout> { new TestScreen(_ => { }, id: Ids[0]) };
+        foreach (var layout in layouts) screens.Add(new TestScreen(s => Build(s, layout), id: Ids[screens.Count]));
         var app = new TestApp(() => screens);
         var journal = app.Host.Session.Shared<StepJournal>();
         journal.Runtime = app.Host.Runtime;
@@ -81,10 +84,10 @@ public class LifecyclePropertyTests
             };
             a.OnEnd = x => Do(x, part.End, ref done);
         };
-        app.Open(1);
+        app.Open(Ids[1]);
         foreach (int move in script)
         {
-            if (move > 0) app.Host.Runtime.Screens.Open(move);
+            if (move > 0) app.Host.Runtime.Screens.Open(Ids[move]);
             app.Host.RunFrame();
         }
         // Run on until a frame passes with nothing done, so every actor has had its chance.
@@ -125,7 +128,7 @@ public class LifecyclePropertyTests
             case Act.DestroySelf: a.Destroy(); break;
             case Act.DestroyOther: actors[move.Arg % actors.Count].Destroy(); break;
             case Act.Keep: a.Keep(); break;
-            case Act.OpenScreen: a.OpenScreen(1 + move.Arg % Screens); break;
+            case Act.OpenScreen: a.OpenScreen(Ids[1 + move.Arg % Screens]); break;
         }
     }
 

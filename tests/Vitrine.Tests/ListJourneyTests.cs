@@ -15,10 +15,10 @@ namespace Vitrine.Tests;
 /// </summary>
 public class ListJourneyTests
 {
-    private const int RecordsScreen = 7, StockScreen = 8;
+    private const string RecordsScreen = "records", StockScreen = "stock";
 
     /// <summary>The keys of one screen's records, and the texts of a record in its form's field order.</summary>
-    private sealed record Lists(int Screen, string Count, string Id, string Name, string Third, string Fourth, string Add)
+    private sealed record Lists(string Screen, string Count, string Id, string Name, string Third, string Fourth, string Add)
     {
         public static readonly Lists Records = new(RecordsScreen, "count", "id[", "name[", "space[]", "address[", "Add record");
         public static readonly Lists Stock = new(StockScreen, "count1", "id1[", "name1[", "space1[", "address1[", "Add item");
@@ -240,7 +240,7 @@ public class StockDisplayTests
     public void The_totals_are_added_up_from_the_typed_numbers_and_an_uncounted_row_says_why()
     {
         using var app = TestApp.Real();
-        app.Open(8);
+        app.Open("stock");
         var list = app.Find<crud1>();
         app.Press("+ New");
         void Add(string name, string value, string count)
@@ -277,25 +277,25 @@ public class RowLineTests
     private const string Short = "Avenida da República 1234, Lisboa";
     private const string Long = "Avenida da República 1234, 4.º esquerdo, 1050-191 Lisboa, Portugal continental";
 
-    public static TheoryData<int, string, string, string> Lines() => new()
+    public static TheoryData<string, string, string, string> Lines() => new()
     {
         // Records: the fixed third cell beside the address.
-        { 7, "", Short, "" },
-        { 7, "\u2605", Short, "" },
-        { 7, "Apartado 1234, caixa postal 56789 e mais", Long, "" },
+        { "records", "", Short, "" },
+        { "records", "\u2605", Short, "" },
+        { "records", "Apartado 1234, caixa postal 56789 e mais", Long, "" },
         // Stock: the unit count beside the unit value and the line on why it is not counted.
-        { 8, "12", "2.5", "" },
-        { 8, "1", "2,5", "Not counted: use a point" },
-        { 8, "99999", "123456,75 " + Long, "Not counted: not a number" },
+        { "stock", "12", "2.5", "" },
+        { "stock", "1", "2,5", "Not counted: use a point" },
+        { "stock", "99999", "123456,75 " + Long, "Not counted: not a number" },
     };
 
     [Theory]
     [MemberData(nameof(Lines))]
-    public void Cells_on_one_line_share_it_by_their_texts_and_never_overlap(int screen, string third, string fourth, string note)
+    public void Cells_on_one_line_share_it_by_their_texts_and_never_overlap(string screen, string third, string fourth, string note)
     {
         using var app = TestApp.Real();
         var store = app.Host.Store;
-        bool stock = screen == 8;
+        bool stock = screen == "stock";
         store.SetString(stock ? "id1[1]" : "id[1]", "1");
         store.SetString(stock ? "name1[1]" : "name[1]", "A name");
         store.SetString(stock ? "space1[1]" : "space[]", third);

@@ -7,9 +7,9 @@ namespace Vitrine.Tests;
 /// <summary>A long list stays where it was scrolled to through deletes, creates and switches of the view.</summary>
 public class ListPlaceTests
 {
-    private const int Records = 7, Stock = 8;
+    private const string Records = "records", Stock = "stock";
 
-    private static TestApp LongList(int screen, bool cards)
+    private static TestApp LongList(string screen, bool cards)
     {
         var app = TestApp.Real();
         ListHands.StoreMany(app, screen == Stock, 300);
@@ -18,15 +18,15 @@ public class ListPlaceTests
         return app;
     }
 
-    private static string[] Texts(int screen, string name) => screen == Stock ? new[] { name, "2", "1" } : new[] { name, "Street" };
+    private static string[] Texts(string screen, string name) => screen == Stock ? new[] { name, "2", "1" } : new[] { name, "Street" };
 
-    private static string Add(int screen) => screen == Stock ? "Add item" : "Add record";
+    private static string Add(string screen) => screen == Stock ? "Add item" : "Add record";
 
-    public static TheoryData<int, bool> Views() => new() { { Records, false }, { Records, true }, { Stock, false }, { Stock, true } };
+    public static TheoryData<string, bool> Views() => new() { { Records, false }, { Records, true }, { Stock, false }, { Stock, true } };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void After_a_delete_the_rows_above_it_stay_where_they_were(int screen, bool cards)
+    public void After_a_delete_the_rows_above_it_stay_where_they_were(string screen, bool cards)
     {
         using var app = LongList(screen, cards);
         var view = ListHands.Seen(app);
@@ -48,7 +48,7 @@ public class ListPlaceTests
     [Theory]
     [InlineData(Records)]
     [InlineData(Stock)]
-    public void Each_view_keeps_its_own_place_when_switched_also_after_a_create_and_a_delete_in_the_other(int screen)
+    public void Each_view_keeps_its_own_place_when_switched_also_after_a_create_and_a_delete_in_the_other(string screen)
     {
         using var app = LongList(screen, cards: false);
         var list = ListHands.List(app);

@@ -7,10 +7,10 @@ namespace Vitrine.Tests;
 /// <summary>The lists take the height the window gives them, at every size the window can have.</summary>
 public class ListRoomTests
 {
-    public static TheoryData<int, int, int> Sizes()
+    public static TheoryData<string, int, int> Sizes()
     {
-        var data = new TheoryData<int, int, int>();
-        foreach (int screen in new[] { 7, 8 })
+        var data = new TheoryData<string, int, int>();
+        foreach (string screen in new[] { "records", "stock" })
             foreach (var (w, h) in new[] { (320, 480), (450, 800), (900, 600), (950, 1056), (1280, 800), (1920, 1080) })
                 data.Add(screen, w, h);
         return data;
@@ -18,10 +18,10 @@ public class ListRoomTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_list_fills_the_room_its_column_leaves_and_keeps_a_few_rows_where_there_is_none(int screen, int width, int height)
+    public void The_list_fills_the_room_its_column_leaves_and_keeps_a_few_rows_where_there_is_none(string screen, int width, int height)
     {
         using var app = TestApp.Real();
-        ListHands.StoreMany(app, screen == 8, 300);
+        ListHands.StoreMany(app, screen == "stock", 300);
         app.Host.SetWindow(width, height);
         app.Open(screen);
         for (int visit = 0; visit < 2; visit++)
@@ -54,7 +54,7 @@ public class ListRoomTests
         using var app = TestApp.Real();
         ListHands.StoreMany(app, stock: false, 300);
         app.Host.SetWindow(950, 1056);
-        app.Open(7);
+        app.Open("records");
         app.Host.Frames(2);
         var view = ListHands.Seen(app);
         Assert.True(ListHands.Places(app, view).Count(p => p.Value + 60 <= view.Rect.Height) >= 10, "ten whole rows in view");

@@ -64,7 +64,7 @@ public class ModalDialogTests
         Assert.Equal(2, app.Find<crud>().itemParent.Children.Count);
         Assert.Same(delete.Get<Button>(), Upcoming(host));
         // The Escape answered the dialog only: the screen is still the list.
-        Assert.Equal(app.IndexOf("records"), host.Runtime.Screens.Index);
+        Assert.Equal("records", host.Runtime.Screens.CurrentId);
     }
 
     public static TheoryData<string, bool> Answers() => new()
@@ -148,7 +148,7 @@ public class ModalDialogTests
         Assert.Null(host.Runtime.TopModal);
         Assert.Same(button.Get<Button>(), Upcoming(host));
         Assert.Equal(opener == "Confirm" ? 1 : 0, negative);
-        Assert.Equal(app.IndexOf("devices"), host.Runtime.Screens.Index);
+        Assert.Equal("devices", host.Runtime.Screens.CurrentId);
     }
 
     public static TheoryData<string, string> QuestionsThatCannotBeUndone() => new()
@@ -195,7 +195,7 @@ public class ModalDialogTests
         Assert.Null(host.Runtime.TopModal);
         Assert.False(host.QuitRequested, "the app was ended");
         Assert.Equal(before, store.Entries.ToDictionary(e => e.Key, e => e.Value));
-        Assert.Equal(app.IndexOf(screen), host.Runtime.Screens.Index);
+        Assert.Equal(screen, app.Current);
     }
 
     [Fact]

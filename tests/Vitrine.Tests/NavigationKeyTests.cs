@@ -14,7 +14,7 @@ namespace Vitrine.Tests;
 /// </summary>
 public class NavigationKeyTests
 {
-    private static int Open(TestApp app) => app.Host.Runtime.Screens.Index;
+    private static string? Open(TestApp app) => app.Current;
 
     private static void Press(TestApp app, Key key, bool shift = false)
     {
@@ -26,23 +26,23 @@ public class NavigationKeyTests
     public void Alt_left_and_right_walk_as_the_bar_does_and_escape_then_unwinds_the_way_taken()
     {
         using var app = TestApp.Real();
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
         // On the home screen there is no Back to press: nothing happens, and the app stays.
         Press(app, Key.GoBack);
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
         Assert.False(app.Host.QuitRequested);
         Press(app, Key.GoForward);
-        Assert.Equal(2, Open(app));
+        Assert.Equal(app.Step("home", 1), Open(app));
         Press(app, Key.GoForward);
         Press(app, Key.GoForward);
-        Assert.Equal(4, Open(app));
+        Assert.Equal(app.Step("home", 3), Open(app));
         // Back is the screen before in the sequence; it is also the way the person came, so it unwinds.
         Press(app, Key.GoBack);
-        Assert.Equal(3, Open(app));
+        Assert.Equal(app.Step("home", 2), Open(app));
         app.Escape();
-        Assert.Equal(2, Open(app));
+        Assert.Equal(app.Step("home", 1), Open(app));
         app.Escape();
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
         Assert.False(app.Host.QuitRequested);
     }
 
@@ -51,9 +51,9 @@ public class NavigationKeyTests
     {
         using var app = TestApp.Real();
         app.Open("records");
-        int records = Open(app);
+        string? records = Open(app);
         Press(app, Key.GoBack);
-        Assert.Equal(records - 1, Open(app));
+        Assert.Equal(app.Step("records", -1), Open(app));
         app.Escape();
         Assert.Equal(records, Open(app));
         // The same screen visited twice: Alt+Right and back again is a step back, not a new one.
@@ -61,7 +61,7 @@ public class NavigationKeyTests
         Press(app, Key.GoBack);
         Assert.Equal(records, Open(app));
         app.Escape();
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class NavigationKeyTests
         var form = app.Find<Register>();
         app.Host.Type(form.username, "ana");
         Press(app, Key.GoBack);
-        Assert.Equal(1, Open(app));
+        Assert.Equal("home", Open(app));
         Assert.False(app.Host.QuitRequested);
     }
 
@@ -80,7 +80,7 @@ public class NavigationKeyTests
     public void Alt_right_on_the_last_screen_stays_there_and_under_a_dialog_presses_nothing()
     {
         using var app = TestApp.Real();
-        int last = app.Host.Runtime.Screens.Count - 1;
+        string last = app.ScreenIds[^1];
         app.Open(last);
         Press(app, Key.GoForward);
         Assert.Equal(last, Open(app));
@@ -91,7 +91,7 @@ public class NavigationKeyTests
         var dialog = app.Host.Runtime.ShowOverlay(root, modal: true);
         Press(app, Key.GoBack);
         Press(app, Key.GoForward);
-        Assert.Equal(app.IndexOf("features"), Open(app));
+        Assert.Equal("features", Open(app));
         Assert.False(dialog.Closed);
     }
 

@@ -107,7 +107,7 @@ public class OverlayFitTests
         var host = app.Host;
         host.Store.SetInt(Vitrine.Features.FeatureKeys.TextSize, text);
         app.Open("devices");
-        var kit = host.Setup.OverlayKit()!;
+        var kit = host.Setup.OverlayKit(host.Session)!;
         var overlay = kind.StartsWith("video", StringComparison.Ordinal)
             ? AdOverlays.ShowVideo(host.Runtime, kit, host.Clock, 5)
             : AdOverlays.ShowBanner(host.Runtime, kit, "bannerAd", kind.EndsWith("top", StringComparison.Ordinal) ? BannerPosition.TopCenter : BannerPosition.BottomCenter);
@@ -135,7 +135,7 @@ public class OverlayFitTests
         var host = app.Host;
         app.Open("devices");
         SizeWindow(app, 320, 480);
-        var overlay = AdOverlays.ShowVideo(host.Runtime, host.Setup.OverlayKit()!, host.Clock, 5);
+        var overlay = AdOverlays.ShowVideo(host.Runtime, host.Setup.OverlayKit(host.Session)!, host.Clock, 5);
         host.RunFor(1);
         host.PressKey(Key.Escape);
         Assert.False(overlay.Closed);
@@ -143,7 +143,7 @@ public class OverlayFitTests
         host.ClickButton("Close \u00D7");
         host.Frames(2);
         Assert.True(overlay.Closed);
-        Assert.Equal(app.IndexOf("devices"), host.Runtime.Screens.Index);
+        Assert.Equal("devices", host.Runtime.Screens.CurrentId);
     }
 
     [Theory]

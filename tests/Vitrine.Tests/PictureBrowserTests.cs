@@ -27,7 +27,7 @@ public class PictureBrowserTests
             Directory.CreateDirectory(Path.Combine(Pictures.Path, "albums"));
             var host = App.Host;
             App.Open("devices");
-            Browser = new FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log, new RememberedFolder(() => host.Store, FolderKey));
+            Browser = new FileBrowser(() => host.Runtime, host.Setup.OverlayKit(host.Session)!, host.Log, new RememberedFolder(() => host.Store, FolderKey));
         }
 
         public void Open()
@@ -125,7 +125,7 @@ public class PictureBrowserTests
         });
         var host = app.Host;
         var picked = new List<string>();
-        var browser = new FileBrowser(() => host.Runtime, host.Setup.OverlayKit()!, host.Log);
+        var browser = new FileBrowser(() => host.Runtime, host.Setup.OverlayKit(host.Session)!, host.Log);
         browser.Open(picked.Add, () => { }, pictures.Path);
         host.Frames(2);
         var tile = browser.Current!.Root.Find("beach.png")!.Find("picture")!.WorldRect;

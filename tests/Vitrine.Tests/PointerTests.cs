@@ -158,7 +158,7 @@ public class PointerTests
     public void The_lock_of_the_login_gate_keeps_clicks_and_tab_from_the_private_panel_until_a_login()
     {
         using var app = TestApp.Real();
-        app.Open(2);
+        app.Open("account");
         var host = app.Host;
         var register = app.Find<Register>();
         foreach (var (field, text) in new[] { (register.username, "ana"), (register.password, "secret-1"), (register.confPassword, "secret-1") })
@@ -172,7 +172,7 @@ public class PointerTests
         app.Reveal(gate.result.Element);
         host.Click(gate.result.Element);
         Assert.Equal(1, host.Store.GetInt("select"));
-        app.Open(2);
+        app.Open("account");
 
         var numbers = app.Find<Numbers>();
         var lockCover = app.Find<SaveResultLogin>().mude1!;
@@ -224,7 +224,7 @@ public class PointerTests
     {
         using var app = TestApp.Real();
         ScrollGestureTests.Rows(app.Host, stock: false, 30);
-        app.Open(7);
+        app.Open("records");
         var host = app.Host;
         var list = app.Find<crud>();
         var rows = list.itemParent;
@@ -248,7 +248,7 @@ public class PointerTests
     public void The_chosen_gradient_is_marked_for_this_visit()
     {
         using var app = TestApp.Real();
-        app.Open(3);
+        app.Open("items");
         var host = app.Host;
         string[] captions = { "Plain", "\u2039 Left", "Right \u203A" };
         Assert.All(captions, c => Assert.False(host.FindButton(c)!.Get<Button>()!.Selected));
@@ -256,7 +256,7 @@ public class PointerTests
         Assert.Equal(new[] { false, true, false }, captions.Select(c => host.FindButton(c)!.Get<Button>()!.Selected));
         host.ClickButton("Plain");
         Assert.Equal(new[] { true, false, false }, captions.Select(c => host.FindButton(c)!.Get<Button>()!.Selected));
-        app.Open(3);
+        app.Open("items");
         Assert.All(captions, c => Assert.False(host.FindButton(c)!.Get<Button>()!.Selected));
     }
 
@@ -264,7 +264,7 @@ public class PointerTests
     public void The_chosen_background_preset_is_marked_and_still_marked_when_the_screen_opens_again()
     {
         using var app = TestApp.Real();
-        app.Open(12);
+        app.Open("background");
         var host = app.Host;
         var name = BackgroundArt.PresetNames[6];
         Button Preset(string n) => host.FindButton(n)!.Get<Button>()!;
@@ -272,7 +272,7 @@ public class PointerTests
         WheelTo(host, host.FindButton(name)!);
         host.ClickButton(name);
         Assert.Equal(new[] { name }, BackgroundArt.PresetNames.Where(n => Preset(n).Selected));
-        app.Open(12);
+        app.Open("background");
         host.RunFrame();
         Assert.Equal(new[] { name }, BackgroundArt.PresetNames.Where(n => Preset(n).Selected));
     }
@@ -281,7 +281,7 @@ public class PointerTests
     public void The_home_layout_choice_always_shows_one_and_the_chosen_one_cannot_be_switched_off()
     {
         using var app = TestApp.Real();
-        app.Open(13);
+        app.Open("features");
         var host = app.Host;
         var choice = host.Runtime.Root!.Find("choice Home layout")!.Get<ChoiceGroup>()!;
         Element Option(string n) => host.Runtime.Root!.Find("option " + n)!;
@@ -299,7 +299,7 @@ public class PointerTests
     public void The_welcome_switch_is_the_apps_and_a_click_does_not_flip_it()
     {
         using var app = TestApp.Real();
-        app.Open(13);
+        app.Open("features");
         var host = app.Host;
         var shown = host.Runtime.Root!.Find("toggle Showing now")!;
         var toggle = shown.Get<Toggle>()!;
@@ -345,7 +345,7 @@ public class PointerTests
     public void A_slider_knob_is_grabbed_anywhere_on_it_and_keeps_under_the_hand(int key, float start, float offKnob, float drag, float expected)
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var slider = app.Find<ColourTools>().theme.Sliders[key];
         app.Reveal(slider.Element);
@@ -362,7 +362,7 @@ public class PointerTests
     public void A_click_on_the_knob_leaves_the_value_and_one_on_the_track_moves_it_there()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var slider = app.Find<ColourTools>().theme.Sliders[8];
         app.Reveal(slider.Element);

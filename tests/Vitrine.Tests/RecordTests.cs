@@ -11,7 +11,7 @@ public class RecordListTests
     private static (TestApp App, crud List) Records(TempFolder? folder = null)
     {
         var app = TestApp.Real(folder);
-        app.Open(7);
+        app.Open("records");
         return (app, app.Find<crud>());
     }
 
@@ -237,7 +237,7 @@ public class RecordListTests
             Create(app, list, "Ana", "Rua 1");
             Create(app, list, "Rui", "Rua 2");
             app.Restart();
-            app.Open(7);
+            app.Open("records");
             list = app.Find<crud>();
             Assert.Equal(2, list.itemParent.Children.Count);
             var deleteButton = list.itemParent.Child(0).Children.First(c => c.Get<Button>()?.Caption == "\u00D7");
@@ -254,7 +254,7 @@ public class StockListTests
     private static (TestApp App, crud1 List) Stock(TempFolder? folder = null)
     {
         var app = TestApp.Real(folder);
-        app.Open(8);
+        app.Open("stock");
         return (app, app.Find<crud1>());
     }
 
@@ -288,7 +288,7 @@ public class StockListTests
             // A total stored otherwise is made again from the rows at the next opening.
             app.Host.Store.SetFloat("soma", 5f);
             app.Restart();
-            app.Open(8);
+            app.Open("stock");
             list = app.Find<crud1>();
             Assert.Equal((10f, 4f), Totals(app));
             list.deleteItem12e3(list.itemParent.Child(0));
@@ -362,9 +362,9 @@ public class ForgedCountTests
         view.Children.Select(r => new[] { r.Name, r.Child(0).Require<Label>().Text, r.Child(1).Require<Label>().Text }).ToList();
 
     [Theory]
-    [InlineData(7, "count", "id[", "name[")]
-    [InlineData(8, "count1", "id1[", "name1[")]
-    public void Both_views_show_the_records_there_are_in_index_order(int screen, string countKey, string id, string name)
+    [InlineData("records", "count", "id[", "name[")]
+    [InlineData("stock", "count1", "id1[", "name1[")]
+    public void Both_views_show_the_records_there_are_in_index_order(string screen, string countKey, string id, string name)
     {
         using var app = TestApp.Real();
         var store = app.Host.Store;
@@ -408,7 +408,7 @@ public class ForgedCountTests
         store.SetInt("id[5]", 5);
         store.SetString("id[007]", "7");
         store.SetString("id[10]", "10");
-        app.Open(7);
+        app.Open("records");
         var list = app.Host.Runtime.FindLive<RecordList>()!;
         var expected = new[] { new[] { "1", "1", "n1" }, new[] { "3", "2", "n3" }, new[] { "8", "3", "n8" }, new[] { "9", "4", "n9" } };
         Assert.Equal(expected, Rows(list.itemParent));
@@ -422,7 +422,7 @@ public class ForgedCountTests
     {
         using var app = TestApp.Real();
         app.Host.Store.SetInt("count", Huge);
-        app.Open(7);
+        app.Open("records");
         var list = app.Find<crud>();
         Assert.Empty(list.itemParent.Children);
         list.form_create.Child(1).Require<InputField>().Text = "Ana";
@@ -440,7 +440,7 @@ public class ForgedCountTests
     {
         using var app = TestApp.Real();
         app.Host.Store.SetInt("count", int.MaxValue);
-        app.Open(7);
+        app.Open("records");
         var list = app.Find<crud>();
         list.form_create.Child(1).Require<InputField>().Text = "Ana";
         list.create();

@@ -142,6 +142,7 @@ public class RevisitJourneyTests
         ["fonts"] = (w, _) => w.PressShows("\u203A", "the next font"),
         ["gradients"] = (w, _) => w.PressShows("Right \u203A", "the next gradient"),
         ["background"] = (w, visit) => w.PressShows(visit == 1 ? "Forest" : "Dunes", "a preset background"),
+        ["about"] = (w, _) => w.Flip("toggle Show the version on the home screen"),
         ["features"] = (w, visit) =>
         {
             var layout = w.Named("choice Home layout").Require<ChoiceGroup>();

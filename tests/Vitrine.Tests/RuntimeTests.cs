@@ -85,13 +85,13 @@ public class RuntimeTests
                     s.Add<Probe>(s.Root, p => p.Id = "a");
                     s.Add<Probe>(s.Root, p => p.Id = "b");
                 }),
-                new TestScreen(s => s.Add<Probe>(s.Root, p => p.Id = "c")),
+                new TestScreen(s => s.Add<Probe>(s.Root, p => p.Id = "c"), id: "second"),
             });
             app.Host.RunFrame();
             app.Host.RunFrame();
             Assert.Equal(new[] { "open a", "open b", "start a", "start b", "frame a", "frame b", "frame a", "frame b" }, Probe.Events);
             Probe.Events.Clear();
-            app.Open(1);
+            app.Open("second");
             Assert.Equal(new[] { "end b", "end a", "open c", "start c", "frame c" }, Probe.Events);
         }
     }
@@ -117,12 +117,15 @@ public class RuntimeTests
     [Fact]
     public void A_screen_outside_the_sequence_is_refused_with_a_warning_and_the_open_screen_stays()
     {
-        using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(_ => { }), new TestScreen(_ => { }) });
-        app.Open(1);
-        foreach (var bad in new[] { 2, -1, 99 })
+        using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(_ => { }), new TestScreen(_ => { }, id: "second") });
+        app.Open("second");
+        var screens = app.Host.Runtime.Screens;
+        // The components that move through the sequence by index can step past either end.
+        foreach (var bad in new[] { screens.Count, screens.Index - screens.Count, int.MaxValue })
         {
-            app.Open(bad);
-            Assert.Equal(1, app.Host.Runtime.Screens.Index);
+            screens.Open(bad);
+            app.Host.RunFrame();
+            Assert.Equal("second", app.Current);
         }
         Assert.Equal(3, app.Host.Log.Lines.Count(l => l.Contains("warning: Screen", StringComparison.Ordinal)));
     }
@@ -130,8 +133,8 @@ public class RuntimeTests
     [Fact]
     public void A_screen_with_RapidScene_hands_over_before_any_frame_is_drawn()
     {
-        using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(s => s.Add<RapidScene>(s.Root)), new TestScreen(_ => { }) });
-        Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(s => s.Add<RapidScene>(s.Root)), new TestScreen(_ => { }, id: "second") });
+        Assert.Equal("second", app.Current);
         Assert.Equal(0, app.Host.FramesDrawn);
     }
 

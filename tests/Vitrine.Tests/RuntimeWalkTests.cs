@@ -162,19 +162,19 @@ public class RuntimeWalkTests
         using var app = new TestApp(() => new ScreenLayout[]
         {
             new TestScreen(_ => { }),
-            new TestScreen(s => build(new Cast(s))),
-            new TestScreen(_ => { }),
+            new TestScreen(s => build(new Cast(s)), id: "cast"),
+            new TestScreen(_ => { }, id: "after"),
         });
         var journal = app.Host.Session.Shared<StepJournal>();
         journal.Runtime = app.Host.Runtime;
-        app.Open(1);
+        app.Open("cast");
         var frames = new List<string> { string.Join(", ", journal.Named()) };
         foreach (var move in moves)
         {
             int before = journal.Steps.Count;
             switch (move)
             {
-                case "leave": app.Open(2); break;
+                case "leave": app.Open("after"); break;
                 case "send":
                     app.Host.Runtime.SendMessage("target", "Ping", "");
                     app.Host.RunFrame();

@@ -8,7 +8,7 @@ namespace Vitrine.Tests;
 public class ScreenFlowTests
 {
     private static TestApp FiveScreens(Action<ScreenBuilder> onEach) =>
-        new(() => Enumerable.Range(0, 5).Select(_ => (ScreenLayout)new TestScreen(onEach)).ToList());
+        new(() => Enumerable.Range(0, 5).Select(i => (ScreenLayout)new TestScreen(onEach, id: "s" + i)).ToList());
 
     /// <summary>Every screen of the app's sequence, by the stable name it is listed with.</summary>
     public static TheoryData<string> Named()
@@ -30,7 +30,7 @@ public class ScreenFlowTests
         app.Open("home");
         app.Open(id);
         // The splash hands over at once, as when it opened by its index.
-        Assert.Equal(id == "splash" ? index + 1 : index, screens.Index);
+        Assert.Equal(id == "splash" ? screens.Id(index + 1) : id, app.Current);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public class ScreenFlowTests
     {
         using var app = new TestApp(() => new ScreenLayout[] { new TestScreen(_ => { }, id: "first"), new TestScreen(_ => { }, id: "second"), new TestScreen(_ => { }) });
         app.Open("second");
-        Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        Assert.Equal("second", app.Current);
         app.Open("third");
-        Assert.Equal(1, app.Host.Runtime.Screens.Index);
+        Assert.Equal("second", app.Current);
         Assert.Contains(app.Host.Log.Lines, l => l.Contains("No screen is named \"third\"", StringComparison.Ordinal));
         Assert.Equal(-1, app.Host.Runtime.Screens.IndexOf(""));
         Assert.Null(app.Host.Runtime.Screens.Id(2));
@@ -60,12 +60,12 @@ public class ScreenFlowTests
             s.Root.AddChild("back", 0, 0, 100, 40).Add(new Button("back")).Bind("back", back.VoltaScene);
             s.Root.AddChild("next", 200, 0, 100, 40).Add(new Button("next")).Bind("next", next.LoadScene);
         });
-        app.Open(3);
+        app.Open("s3");
         app.Host.ClickButton("back");
-        Assert.Equal(2, app.Host.Runtime.Screens.Index);
-        app.Open(3);
+        Assert.Equal("s2", app.Current);
+        app.Open("s3");
         app.Host.ClickButton("next");
-        Assert.Equal(4, app.Host.Runtime.Screens.Index);
+        Assert.Equal("s4", app.Current);
     }
 
     [Fact]
@@ -73,11 +73,11 @@ public class ScreenFlowTests
     {
         SceneOneControl control = null!;
         using var app = FiveScreens(s => control = s.Add<SceneOneControl>(s.Root));
-        app.Open(2);
-        app.Host.Runtime.Screens.Open(3); // the open index moves on; the stored one does not
+        app.Open("s2");
+        app.Host.Runtime.Screens.Open("s3"); // the open index moves on; the stored one does not
         control.LoadNextLevel();
         app.Host.RunFrame();
-        Assert.Equal(3, app.Host.Runtime.Screens.Index);
+        Assert.Equal("s3", app.Current);
         Assert.False(app.Host.QuitRequested);
         app.Host.PressKey(Key.Escape);
         Assert.True(app.Host.QuitRequested);
@@ -155,15 +155,15 @@ public class ScreenFlowTests
     }
 
     /// <summary>The last two screens of the sequence as it stands: the one before the end, and the end.</summary>
-    public static TheoryData<int> LastScreens()
+    public static TheoryData<string> LastScreens()
     {
-        int count = Vitrine.Screens.AppScreens.Create().Count;
-        return new TheoryData<int> { count - 2, count - 1 };
+        var ids = Vitrine.Screens.AppScreens.Create().Select(e => e.Id!).ToArray();
+        return new TheoryData<string> { ids[^2], ids[^1] };
     }
 
     [Theory]
     [MemberData(nameof(LastScreens))]
-    public void The_bottom_bar_is_balanced_and_the_last_screen_shows_next_disabled(int screen)
+    public void The_bottom_bar_is_balanced_and_the_last_screen_shows_next_disabled(string screen)
     {
         using var app = TestApp.Real();
         app.Open(screen);
@@ -172,9 +172,10 @@ public class ScreenFlowTests
         var next = app.Host.FindButton("Next \u203A")!;
         Assert.Equal(back.X - bar.X, bar.Right - next.WorldRect.Right, 1);
         Assert.Equal(back.Width, next.WorldRect.Width, 1);
-        bool last = screen == app.Host.Runtime.Screens.Count - 1;
+        var ids = app.ScreenIds;
+        bool last = screen == ids[^1];
         Assert.Equal(!last, next.Get<Platform.Controls.Button>()!.Interactable);
         app.Host.Click(next);
-        Assert.Equal(last ? screen : screen + 1, app.Host.Runtime.Screens.Index);
+        Assert.Equal(last ? screen : ids[Array.IndexOf(ids, screen) + 1], app.Current);
     }
 }

@@ -39,28 +39,28 @@ public class ScrollGestureTests
     /// into view. The home screen is seen as at a first start (its welcome card shows), with
     /// notifications on.
     /// </summary>
-    public static readonly (string Name, int Index, Action<AppHost>? Setup, End End)[] Screens =
+    public static readonly (string Name, string Id, Action<AppHost>? Setup, End End)[] Screens =
     {
-        ("home, list layout", 1, h => FirstStart(h, null), End.LastCard),
-        ("home, grid layout", 1, h => FirstStart(h, "select4"), End.LastCard),
-        ("home, cards layout", 1, h => FirstStart(h, "select5"), End.LastCard),
-        ("home, compact layout", 1, h => FirstStart(h, "select10"), End.LastCard),
-        ("account", 2, null, End.LastCard),
-        ("account with the private panel", 2, h => h.Store.SetString("Username", "ana"), End.LastCard),
-        ("items", 3, null, End.LastCard),
-        ("remembrance", 4, null, End.LastCard),
-        ("price list", 5, null, End.LastCard),
-        ("slides", 6, null, End.LastCard),
-        ("records, 30 rows", 7, h => Rows(h, stock: false, 30), End.LastRow),
-        ("stock, 30 rows", 8, h => Rows(h, stock: true, 30), End.LastRow),
-        ("colours", 9, null, End.LastCard),
-        ("fonts", 10, null, End.LastCard),
-        ("gradients", 11, null, End.Fits),
-        ("background", 12, null, End.LastCard),
-        ("features", 13, null, End.LastCard),
-        ("gallery", 14, null, End.LastCard),
-        ("dialogs", 15, null, End.LastCard),
-        ("data files", 16, null, End.Fits),
+        ("home, list layout", "home", h => FirstStart(h, null), End.LastCard),
+        ("home, grid layout", "home", h => FirstStart(h, "select4"), End.LastCard),
+        ("home, cards layout", "home", h => FirstStart(h, "select5"), End.LastCard),
+        ("home, compact layout", "home", h => FirstStart(h, "select10"), End.LastCard),
+        ("account", "account", null, End.LastCard),
+        ("account with the private panel", "account", h => h.Store.SetString("Username", "ana"), End.LastCard),
+        ("items", "items", null, End.LastCard),
+        ("remembrance", "necro", null, End.LastCard),
+        ("price list", "price", null, End.LastCard),
+        ("slides", "slides", null, End.LastCard),
+        ("records, 30 rows", "records", h => Rows(h, stock: false, 30), End.LastRow),
+        ("stock, 30 rows", "stock", h => Rows(h, stock: true, 30), End.LastRow),
+        ("colours", "colours", null, End.LastCard),
+        ("fonts", "fonts", null, End.LastCard),
+        ("gradients", "gradients", null, End.Fits),
+        ("background", "background", null, End.LastCard),
+        ("features", "features", null, End.LastCard),
+        ("gallery", "gallery", null, End.LastCard),
+        ("dialogs", "devices", null, End.LastCard),
+        ("data files", "datafiles", null, End.Fits),
     };
 
     public static TheoryData<string, Gesture, Spot> Cases()
@@ -111,7 +111,7 @@ public class ScrollGestureTests
         var app = TestApp.Real();
         setup?.Invoke(app.Host);
         // The home screen opens once at start: start again to see it as a first start does.
-        if (index == 1) app.Restart();
+        if (index == "home") app.Restart();
         else app.Open(index);
         app.Host.Frames(2);
         return app;
@@ -156,7 +156,7 @@ public class ScrollGestureTests
     public void The_home_strip_is_dragged_by_hand_to_its_last_area_and_settles_there(Spot spot)
     {
         using var app = TestApp.Real();
-        app.Open(1);
+        app.Open("home");
         var host = app.Host;
         var menu = app.Find<SliderMenu>();
         var strip = menu.Element;
@@ -189,7 +189,7 @@ public class ScrollGestureTests
     public void A_strip_let_go_between_two_areas_settles_on_the_nearer_one()
     {
         using var app = TestApp.Real();
-        app.Open(1);
+        app.Open("home");
         var menu = app.Find<SliderMenu>();
         var r = menu.Element.WorldRect;
         // Most of an area's width to the left: the second area is nearer.
@@ -202,7 +202,7 @@ public class ScrollGestureTests
     public void A_vertical_drag_started_on_a_slider_scrolls_the_page_and_leaves_the_slider_alone()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var theme = app.Find<ColourTools>().theme;
         var port = ScreenPoints.Content(host).WorldRect;
@@ -231,7 +231,7 @@ public class ScrollGestureTests
     public void A_sideways_drag_on_a_slider_moves_it_and_letting_go_stores_it()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var slider = app.Find<ColourTools>().theme.Sliders[1];
         app.Reveal(slider.Element);
@@ -250,7 +250,7 @@ public class ScrollGestureTests
     {
         using var app = TestApp.Real();
         Rows(app.Host, stock: false, 2);
-        app.Open(7);
+        app.Open("records");
         var host = app.Host;
         // The creation form makes the page longer than a short window (the list at its least).
         host.SetWindow(450, 680);
@@ -269,7 +269,7 @@ public class ScrollGestureTests
     {
         using var app = TestApp.Real();
         Rows(app.Host, stock: false, 30);
-        app.Open(7);
+        app.Open("records");
         var host = app.Host;
         // The creation form makes the page longer than a short window (the list at its least).
         host.SetWindow(450, 680);
@@ -296,7 +296,7 @@ public class ScrollGestureTests
     public void A_wheel_notch_glides_over_a_few_frames()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var content = ScreenPoints.Content(host);
         var port = content.WorldRect;
@@ -314,7 +314,7 @@ public class ScrollGestureTests
     public void The_scroll_bar_is_dragged_to_the_end_and_a_click_beside_its_handle_pages_back()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var host = app.Host;
         var content = ScreenPoints.Content(host);
         var view = content.Get<ScrollView>()!;
@@ -333,7 +333,7 @@ public class ScrollGestureTests
     public void The_wheel_and_a_drag_over_a_cards_blank_space_scroll_the_column()
     {
         using var app = TestApp.Real();
-        app.Open(9);
+        app.Open("colours");
         var view = app.Host.Runtime.Root!.Find("content")!.Get<ScrollView>()!;
         // Beside a card's heading: no control there, only the card.
         const float x = 380, y = 100;

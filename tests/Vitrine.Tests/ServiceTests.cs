@@ -159,16 +159,16 @@ public class GalleryRevisitTests
             {
                 g = s.Add<AndroidGallery>(s.Root, x => x.frame1 = s.Root.AddChild("f", 0, 0, 1, 1).Add(new RawImage()));
                 d = s.Add<DemoScript>(s.Root, x => x.frame1 = s.Root.AddChild("s", 0, 0, 1, 1).Add(new Image()));
-            }),
-            new TestScreen(_ => { }),
+            }, id: "first"),
+            new TestScreen(_ => { }, id: "second"),
         }, folder, gallery: true);
         d.OpenGalleryButton();
         app.Host.Runtime.SendMessage(AndroidGallery.ObjectName, AndroidGallery.AnswerOperation, path);
         app.RunUntil(() => !g.HasPendingCallback);
         Assert.Equal(64, d.frame1!.Sprite!.Rect.Width);
 
-        app.Open(1);
-        app.Host.Runtime.Screens.Open(0);
+        app.Open("second");
+        app.Host.Runtime.Screens.Open("first");
         app.Host.Runtime.ApplyPendingScreen();
         Assert.Equal(64, g.frame1!.Texture!.Width);
         Assert.Same(g.GetSprite(), d.frame1!.Sprite);
@@ -251,13 +251,13 @@ public class AdvertisingTests
     {
         using var app = new TestApp(() => new ScreenLayout[]
         {
-            new TestScreen(s => s.Add<Addcaller>(s.Root.AddChild("ads", 0, 0, 1, 1))),
-            new TestScreen(s => s.Add<Addcaller>(s.Root.AddChild("ads", 0, 0, 1, 1))),
+            new TestScreen(s => s.Add<Addcaller>(s.Root.AddChild("ads", 0, 0, 1, 1)), id: "first"),
+            new TestScreen(s => s.Add<Addcaller>(s.Root.AddChild("ads", 0, 0, 1, 1)), id: "second"),
         });
         app.Host.RunFrame();
         var first = app.Find<Addcaller>();
-        app.Open(1);
-        app.Open(0);
+        app.Open("second");
+        app.Open("first");
         Assert.Same(first, Addcaller.instance(app.Find<Addcaller>()));
         Assert.Single(app.Host.Ads.Calls, c => c.StartsWith("init|", StringComparison.Ordinal));
         Assert.Equal($"init|{VitrineApp.Config.AdsGameId}|True", app.Host.Ads.Calls[0]);

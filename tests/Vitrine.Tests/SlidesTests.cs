@@ -5,7 +5,7 @@ namespace Vitrine.Tests;
 
 public class SlidesTests
 {
-    private const int SlidesScreen = 6;
+    private const string SlidesScreen = "slides";
 
     /// <summary>The slide cards as shown: each header's text and the picture of the card.</summary>
     private static List<(string Header, Image? Picture)> Slides(TestApp app)
@@ -43,7 +43,7 @@ public class SlidesTests
             var slides = Slides(app);
             Assert.Equal(30, slides.Count);
             Assert.All(slides, s => Assert.NotNull(s.Picture?.Sprite));
-            app.Open(SlidesScreen - 1);
+            app.Open("home");
         }
     }
 }

@@ -22,7 +22,7 @@ public class StatusLookTests
     public void Registration_shows_its_errors_as_errors_and_then_its_success_as_success()
     {
         using var app = TestApp.Real();
-        app.Open(2);
+        app.Open("account");
         var register = app.Find<Register>();
         var status = register.inform!;
         var panel = status.Element.Parent!;

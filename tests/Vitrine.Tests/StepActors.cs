@@ -107,7 +107,7 @@ public sealed class Actor : Component
         return a;
     }
 
-    public void OpenScreen(int index) => Platform.Screens.Open(index);
+    public void OpenScreen(string id) => Platform.Screens.Open(id);
 
     public void Begin(IEnumerator routine) => StartSequence(routine);
 

@@ -6,7 +6,7 @@ namespace Vitrine.Tests;
 /// <summary>The stock totals are those of the stored rows, whatever was created, edited and deleted before.</summary>
 public class StockTotalsTests
 {
-    private const int Stock = 8;
+    private const string Stock = "stock";
 
     private static void Add(TestApp app, string name, string value, string count) => ListHands.Create(app, "Add item", name, value, count);
 

@@ -4,7 +4,7 @@ using Vitrine.Platform.Runtime;
 
 namespace Vitrine.Tests;
 
-/// <summary>The screens take their radii and control sizes from the style the app is given, and from nowhere else.</summary>
+/// <summary>The screens' shapes carry their roles, whose radii the style gives when drawn, and take their control sizes from the style the app is given.</summary>
 public class StyleTests
 {
     /// <summary>Every screen of the sequence as it stands, by its stable name.</summary>
@@ -17,7 +17,7 @@ public class StyleTests
 
     private static readonly Style Odd = Style.Standard with
     {
-        CardRadius = 3, ButtonRadius = 5, FieldRadius = 7, TileRadius = 9, ControlHeight = 50, SwitchWidth = 61, SwitchHeight = 31,
+        CornerRadius = 3, ControlHeight = 50, SwitchWidth = 61, SwitchHeight = 31,
     };
 
     [Theory]
@@ -38,23 +38,24 @@ public class StyleTests
                 switch (kind)
                 {
                     case "card":
-                        Assert.Equal(style.CardRadius, shape!.CornerRadius);
+                        Assert.Equal(Radius.Card, shape!.Corners);
                         found.Add(kind);
                         break;
                     case "button" when e.Get<Button>() != null && box != null && box.Height.Mode != LengthMode.Fill:
-                        Assert.Equal(style.ButtonRadius, shape!.CornerRadius);
+                        Assert.Equal(Radius.Control, shape!.Corners);
                         // At least the style's height; taller only where a large text size needs it.
                         Assert.Equal(style.ControlHeight, box.MinHeight);
                         found.Add(kind);
                         break;
                     case "field" when e.Get<InputField>() != null:
-                        Assert.Equal(style.FieldRadius, shape!.CornerRadius);
+                        Assert.Equal(Radius.Field, shape!.Corners);
                         Assert.Equal(style.ControlHeight, box!.MinHeight);
                         found.Add(kind);
                         break;
                     case "track":
                         Assert.Equal((style.SwitchWidth, style.SwitchHeight), (box!.Width.Value, box.Height.Value));
-                        Assert.Equal(style.SwitchRadius, shape!.CornerRadius);
+                        Assert.Equal(Radius.Round, shape!.Corners);
+                        Assert.Equal(style.SwitchRadius, style.RadiusOf(Radius.Round, e.Rect));
                         found.Add(kind);
                         break;
                 }

@@ -91,7 +91,7 @@ public sealed class TestApp : IDisposable
 {
     private readonly TempFolder _folder;
     private readonly bool _ownsFolder;
-    private readonly Func<IReadOnlyList<ScreenLayout>> _screens;
+    private readonly Func<ScreenList> _screens;
     private readonly bool _gallery;
     private readonly IStoreDisk? _disk;
     private readonly Action<AppSession>? _configure;
@@ -100,7 +100,7 @@ public sealed class TestApp : IDisposable
     private readonly bool _dialogs;
 
     /// <param name="dialogs">Shows the dialogs in the app as the window does, besides recording them.</param>
-    public TestApp(Func<IReadOnlyList<ScreenLayout>> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null, bool dialogs = false)
+    public TestApp(Func<ScreenList> screens, TempFolder? folder = null, bool gallery = false, IStoreDisk? disk = null, Action<AppSession>? configure = null, Style? style = null, bool dialogs = false)
     {
         _dialogs = dialogs;
         _style = style ?? Style.Standard;
@@ -154,12 +154,6 @@ public sealed class TestApp : IDisposable
         Host = Boot();
     }
 
-    public void Open(int index)
-    {
-        Host.Runtime.Screens.Open(index);
-        Host.RunFrame();
-    }
-
     /// <summary>Opens the screen with a stable name ("colours"), wherever the sequence lists it.</summary>
     public void Open(string id)
     {
@@ -167,8 +161,14 @@ public sealed class TestApp : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>Where the app's sequence lists the screen with a stable name.</summary>
-    public int IndexOf(string id) => Host.Runtime.Screens.IndexOf(id) is var i and >= 0 ? i : throw new ArgumentException($"no screen is named \"{id}\"", nameof(id));
+    /// <summary>The stable name of the open screen.</summary>
+    public string? Current => Host.Runtime.Screens.CurrentId;
+
+    /// <summary>The stable name of every screen a person can open, in the sequence's order: all but the splash.</summary>
+    /// <summary>The screen the sequence lists <paramref name="steps"/> places after another (before, when negative).</summary>
+    public string Step(string from, int steps) => ScreenIds[Array.IndexOf(ScreenIds, from) + steps];
+
+    public string[] ScreenIds => Host.Runtime.Screens.List.Select(e => e.Id!).Where(id => id != "splash").ToArray();
 
     /// <summary>Runs frames until a condition holds; pictures decode on other threads meanwhile.</summary>
     public void RunUntil(Func<bool> condition, double realSeconds = 20)

@@ -91,7 +91,7 @@ public class ThemeLevelRangeTests
             var proposal = maker.Proposal;
 
             app.Press("Next \u203A");
-            Assert.NotEqual(app.IndexOf("colours"), app.Host.Runtime.Screens.Index);
+            Assert.NotEqual("colours", app.Host.Runtime.Screens.CurrentId);
             app.Escape();
             var again = app.Find<ThemeMaker>();
             Assert.NotSame(maker, again);

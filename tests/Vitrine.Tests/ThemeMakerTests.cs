@@ -12,7 +12,7 @@ namespace Vitrine.Tests;
 
 public class ThemeMakerTests
 {
-    private const int ColoursScreen = 9;
+    private const string ColoursScreen = "colours";
 
     private static (TestApp App, ThemeMaker Maker) Colours(TempFolder? folder = null)
     {

@@ -12,7 +12,7 @@ public class TypingBeforeClickTests
     public void Letters_that_arrive_with_a_click_on_another_field_stay_in_the_field_they_were_typed_into()
     {
         using var app = TestApp.Real();
-        app.Open(2);
+        app.Open("account");
         var host = app.Host;
         var user = host.Runtime.Root!.Find("field User name")!.Get<InputField>()!;
         var password = host.Runtime.Root!.Find("field Password")!.Get<InputField>()!;

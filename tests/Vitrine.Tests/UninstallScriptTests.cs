@@ -60,7 +60,7 @@ public class UninstallScriptTests
     /// <summary>An archive as scripts/package.sh lays it out, with a stand-in for the program.</summary>
     private static string Unpacked(string work)
     {
-        string scripts = Path.Combine(RepoRoot(), "scripts", "package");
+        string scripts = Path.Combine(RepoFolder.Root(), "scripts", "package");
         string top = Path.Combine(work, "vitrine-test");
         Directory.CreateDirectory(Path.Combine(top, "lib/vitrine"));
         File.WriteAllText(Path.Combine(top, "lib/vitrine/Vitrine.App"), "#!/bin/sh\necho vitrine\n");
@@ -96,12 +96,5 @@ public class UninstallScriptTests
         string output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000), $"{script} did not end");
         return (p.ExitCode, output + error.Result);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vitrine.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the tests run outside the repository");
     }
 }

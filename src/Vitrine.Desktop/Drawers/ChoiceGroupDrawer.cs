@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
-using RlColor = Raylib_cs.Color;
 
 namespace Vitrine.Desktop;
 
@@ -13,16 +12,13 @@ namespace Vitrine.Desktop;
 /// </summary>
 public sealed class ChoiceGroupDrawer : ControlDrawer<ChoiceGroup>
 {
-    // The dark of the focus ring and of a chosen button's mark.
-    private static readonly RlColor ChosenDot = new(16, 20, 28, 255);
-
     // The texts of a choice the user cannot make are washed out with it, as a switch's are.
     protected override float TextShare(ChoiceGroup c) => c.Interactable ? 1 : ToggleDrawer.DisabledTextShare;
 
     protected override void Draw(ElementRenderer d, ChoiceGroup c, RectF r)
     {
         if (c.Pressed < 0 || !c.Interactable) return;
-        d.Fill(c.OptionRect(r, c.Pressed), d.Style.TileRadius, ElementRenderer.ToRl(d.Style.PressedVeil));
+        d.Fill(c.OptionRect(r, c.Pressed), Radius.Tile, ElementRenderer.ToRl(d.Style.PressedVeil));
     }
 
     protected override void DrawOver(ElementRenderer d, ChoiceGroup c, RectF r)
@@ -33,8 +29,8 @@ public sealed class ChoiceGroupDrawer : ControlDrawer<ChoiceGroup>
         {
             var row = c.OptionRect(r, i);
             var centre = new Vector2(row.X + radius, row.Y + row.Height / 2);
-            d.Circle(centre, radius - 2.5f, RlColor.White);
-            if (i == c.Chosen) d.Circle(centre, style.RadioDotRadius, ChosenDot);
+            d.Circle(centre, radius - 2.5f, ElementRenderer.ToRl(style.Knob));
+            if (i == c.Chosen) d.Circle(centre, style.RadioDotRadius, ElementRenderer.ToRl(style.MarkDark));
             if (!c.Interactable) d.Circle(centre, radius, ElementRenderer.ToRl(style.SwitchDisabledVeil));
         }
     }

@@ -37,7 +37,7 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
         var font = fonts.Primary;
         float size = shownSize;
         bool focused = f.IsFocused;
-        if (focused) d.Canvas.Outline(r, 10, 2, new RlColor(40, 120, 230, 255));
+        if (focused) d.Canvas.Outline(r, d.RadiusOf(Radius.Field, r), d.Style.FieldFocusStroke, ElementRenderer.ToRl(d.Style.FieldFocus));
         var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
         d.PushClip(inner.Intersect(d.Clip));
         float ty = r.Y + (r.Height - size) / 2;
@@ -106,8 +106,9 @@ public sealed class InputFieldDrawer : ControlDrawer<InputField>
         }
         float noticeWidth = fc.NoticeLine.Width;
         var tag = new RectF(r.Right - noticeWidth - 18, r.Y - 9, noticeWidth + 12, 18);
-        d.Fill(tag, 9, new RlColor(253, 236, 234, 255));
-        d.Canvas.Outline(tag, 9, 1, new RlColor(192, 57, 43, 255));
-        TextCache.Draw(d.Canvas, fonts, fc.NoticeLine, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, new RlColor(150, 40, 30, 255));
+        var style = d.Style;
+        d.Fill(tag, Radius.Round, ElementRenderer.ToRl(style.FieldNoteSurface));
+        d.Canvas.Outline(tag, d.RadiusOf(Radius.Round, tag), style.OutlineStroke, ElementRenderer.ToRl(style.FieldNoteEdge));
+        TextCache.Draw(d.Canvas, fonts, fc.NoticeLine, new Vector2(tag.X + 6, tag.Y + (tag.Height - NoticeSize) / 2), NoticeSize, ElementRenderer.ToRl(style.FieldNoteText));
     }
 }

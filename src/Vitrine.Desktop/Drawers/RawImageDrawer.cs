@@ -10,10 +10,11 @@ public sealed class RawImageDrawer : ControlDrawer<RawImage>
     protected override void Draw(ElementRenderer d, RawImage raw, RectF r)
     {
         var colour = ElementRenderer.ToRl(raw.Color);
-        d.Halo(raw.Material, r, raw.CornerRadius, colour.A == 255 && raw.Texture == null);
+        float radius = d.RadiusOf(raw.Corners, r);
+        d.Halo(raw.Material, r, radius, colour.A == 255 && raw.Texture == null);
         if (raw.Texture == null)
         {
-            d.Fill(r, raw.CornerRadius, colour);
+            d.Fill(r, radius, colour);
             return;
         }
         d.Pictures++;
@@ -29,6 +30,6 @@ public sealed class RawImageDrawer : ControlDrawer<RawImage>
             // The tinted copy is not ready yet: the tint is drawn over the picture as usual.
             d.BakedTint = null;
         }
-        d.DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover, raw.CornerRadius);
+        d.DrawPicture(raw.Texture, new RectF(0, 0, raw.Texture.Width, raw.Texture.Height), r, colour, raw.Cover, radius);
     }
 }

@@ -1,6 +1,5 @@
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
-using RlColor = Raylib_cs.Color;
 
 namespace Vitrine.Desktop;
 
@@ -26,8 +25,9 @@ public sealed class ScrollViewDrawer : ControlDrawer<ScrollView>
             if (handle.Bottom > track.Bottom) handle = handle with { Y = track.Bottom - handle.Height };
         }
         if (s.Horizontal && handle.Right > track.Right) handle = handle with { X = track.Right - handle.Width };
-        d.Fill(track, thin / 2, new RlColor(0, 0, 0, 28));
-        d.Fill(new RectF(handle.X - 1, handle.Y - 1, handle.Width + 2, handle.Height + 2), thin / 2 + 1, new RlColor(255, 255, 255, 150));
-        d.Fill(handle, thin / 2, new RlColor(30, 34, 44, 170));
+        var style = d.Style;
+        d.Fill(track, Radius.Round, ElementRenderer.ToRl(style.ScrollTrack));
+        d.Fill(new RectF(handle.X - 1, handle.Y - 1, handle.Width + 2, handle.Height + 2), Radius.Round, ElementRenderer.ToRl(style.ScrollHandleEdge));
+        d.Fill(handle, Radius.Round, ElementRenderer.ToRl(style.ScrollHandle));
     }
 }

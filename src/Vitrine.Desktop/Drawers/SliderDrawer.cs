@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
-using RlColor = Raylib_cs.Color;
 
 namespace Vitrine.Desktop;
 
@@ -12,12 +11,13 @@ public sealed class SliderDrawer : ControlDrawer<Slider>
     {
         float cy = r.Y + r.Height / 2;
         var track = new RectF(r.X, cy - 3, r.Width, 6);
-        d.Fill(track, 3, new RlColor(214, 219, 227, 255));
+        var style = d.Style;
+        d.Fill(track, Radius.Round, ElementRenderer.ToRl(style.SliderTrack));
         float t = s.Normalized;
-        d.Fill(track with { Width = Math.Max(6, r.Width * t) }, 3, ElementRenderer.ToRl(s.FillColor));
+        d.Fill(track with { Width = Math.Max(6, r.Width * t) }, Radius.Round, ElementRenderer.ToRl(s.FillColor));
         var centre = new Vector2(s.KnobX(r), cy);
-        d.Circle(centre + new Vector2(0, 1.5f), Slider.KnobRadius + 0.5f, new RlColor(0, 0, 0, 40));
-        d.Circle(centre, Slider.KnobRadius, RlColor.White);
+        d.Circle(centre + new Vector2(0, 1.5f), Slider.KnobRadius + 0.5f, ElementRenderer.ToRl(style.KnobShadow));
+        d.Circle(centre, Slider.KnobRadius, ElementRenderer.ToRl(style.Knob));
         d.Circle(centre, s.Dragging ? 6 : 4.5f, ElementRenderer.ToRl(s.FillColor));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
-using RlColor = Raylib_cs.Color;
 
 namespace Vitrine.Desktop;
 
@@ -22,13 +21,13 @@ public sealed class ToggleDrawer : ControlDrawer<Toggle>
         if (!t.IsOn) d.Fill(track, half, ElementRenderer.ToRl(style.SwitchOffTrack));
         float kx = t.IsOn ? track.Right - half : track.X + half;
         var centre = new Vector2(kx, track.Y + half);
-        d.Circle(centre + new Vector2(0, 1), knob + 0.5f, new RlColor(0, 0, 0, 45));
-        d.Circle(centre, knob, RlColor.White);
+        d.Circle(centre + new Vector2(0, 1), knob + 0.5f, ElementRenderer.ToRl(style.KnobShadow));
+        d.Circle(centre, knob, ElementRenderer.ToRl(style.Knob));
         // A switch the user cannot flip: washed out, and its knob hollow.
         if (!t.Interactable)
         {
             d.Fill(track, half, ElementRenderer.ToRl(style.SwitchDisabledVeil));
-            d.Circle(centre, 6, new RlColor(200, 205, 214, 255));
+            d.Circle(centre, 6, ElementRenderer.ToRl(style.KnobHollow));
         }
     }
 }

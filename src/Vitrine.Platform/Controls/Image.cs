@@ -4,7 +4,7 @@ namespace Vitrine.Platform.Controls;
 
 /// <summary>
 /// An image: a colour, a sprite, an override sprite shown in its place without replacing it,
-/// corner radius and a material.
+/// the role that rounds its corners and a material.
 /// </summary>
 public sealed class Image : Control
 {
@@ -24,7 +24,8 @@ public sealed class Image : Control
     public Sprite? Sprite { get => _look.Sprite; set => _look.Sprite = value; }
     public Sprite? OverrideSprite { get => _look.OverrideSprite; set => _look.OverrideSprite = value; }
     public Material? Material { get => _look.Material; set => _look.Material = value; }
-    public float CornerRadius { get => _look.CornerRadius; set => _look.CornerRadius = value; }
+    /// <summary>What the shape is, which gives its corners the style's radius when it is drawn.</summary>
+    public Radius Corners { get => _look.Corners; set => _look.Corners = value; }
 
     /// <summary>Fills the rectangle, cropping the picture to keep its proportions.</summary>
     public bool Cover { get => _look.Cover; set => _look.Cover = value; }
@@ -49,7 +50,7 @@ public sealed class Image : Control
 
     public override int LookHash() => HashCode.Combine(base.LookHash(), _look);
 
-    private record struct ImageLook(Colour Color, Sprite? Sprite, Sprite? OverrideSprite, Material? Material, float CornerRadius, bool Cover, bool Shadow, float Outline, bool SquareBottom);
+    private record struct ImageLook(Colour Color, Sprite? Sprite, Sprite? OverrideSprite, Material? Material, Radius Corners, bool Cover, bool Shadow, float Outline, bool SquareBottom);
 
     public override Control CloneControl()
     {

@@ -28,6 +28,7 @@ public abstract partial class AppHost : IDisposable
         _keys = new KeyRouter(_glides);
         Setup = setup;
         DataFolder = setup.DataFolder;
+        Session.Style = setup.Style;
         setup.Configure?.Invoke(Session);
     }
 
@@ -143,11 +144,10 @@ public abstract partial class AppHost : IDisposable
             Files = CreateFileDialogs(),
             TextMeasure = new ScaledTextMeasure(CreateTextMeasure(), Session),
             Config = Setup.Config,
-            Style = Setup.Style,
             Session = Session,
         };
         Runtime.SetServices(Services);
-        Layout = new LayoutPass(Services.TextMeasure);
+        Layout = new LayoutPass(Services.TextMeasure, () => Session.Style);
         Runtime.ScreenChanged += Store.SaveSoon;
         _notice = new SaveNotice(Runtime);
         Runtime.Boot();
@@ -210,17 +210,17 @@ public abstract partial class AppHost : IDisposable
         // A focus given during the frame takes effect in the next one, which must come.
         Session.Focus.HasPending ? Clock.Time : Math.Min(Runtime.NextWake(Clock.Time), Store.NextDue(Clock.Time));
 
-    // The text size the shown trees were last measured at.
-    private float _laidOutTextScale = 1;
+    // The style the shown trees were last laid out with.
+    private Style? _laidOutStyle;
 
     /// <summary>Lays out what changed, then every scroll view (content positions follow their bars).</summary>
     public void ArrangeAll()
     {
-        if (Session.TextScale != _laidOutTextScale)
+        if (!ReferenceEquals(Session.Style, _laidOutStyle))
         {
-            // A new text size: every text measures anew, and what holds it makes room.
-            _laidOutTextScale = Session.TextScale;
-            InvalidateLayout();
+            // A new look (a text size, a density): every text measures anew, and what holds it makes room.
+            if (_laidOutStyle != null && _laidOutStyle != Session.Style) InvalidateLayout();
+            _laidOutStyle = Session.Style;
         }
         Layout.Opening = Runtime.ScreenOpening;
         if (Runtime.Root != null) Arrange(Runtime.Root);

@@ -36,7 +36,7 @@ public sealed class HeadlessHost : AppHost
     {
         // The gallery stays a recorded call: a test answers it through the handler slots.
         if (ShowsDialogs)
-            Dialogs.Shown = new InWindowDialogs(() => Runtime, Setup.OverlayKit() ?? new OverlayKit(FontFace.BuiltIn, FontFace.BuiltIn, Setup.Style), Clock, (_, _) => { });
+            Dialogs.Shown = new InWindowDialogs(() => Runtime, Setup.OverlayKit(Session) ?? new OverlayKit(FontFace.BuiltIn, FontFace.BuiltIn, () => Session.Style), Clock, (_, _) => { });
         return Dialogs;
     }
     protected override IAdvertising CreateAds()

@@ -9,11 +9,11 @@ namespace Vitrine.Platform.Hosting;
 /// <summary>What a host is started with.</summary>
 public sealed class HostSetup
 {
-    public required IReadOnlyList<ScreenLayout> Screens { get; init; }
+    public required ScreenList Screens { get; init; }
     public required string DataFolder { get; init; }
     public AppConfig Config { get; init; } = new("1234567", true);
 
-    /// <summary>The look the screens build with and the window draws with.</summary>
+    /// <summary>The look the app starts with; the session holds the one in use.</summary>
     public Style Style { get; init; } = Style.Standard;
 
     /// <summary>How the store's file is written; null for the local disk. A stand-in can fail like a full disk.</summary>
@@ -35,7 +35,7 @@ public sealed class HostSetup
     public (FontFace Regular, FontFace Bold)? OverlayFonts { get; init; }
 
     /// <summary>The kit the in-window overlays are built with, when <see cref="OverlayFonts"/> are given.</summary>
-    public Overlays.OverlayKit? OverlayKit() => OverlayFonts is var (regular, bold) ? new Overlays.OverlayKit(regular, bold, Style) : null;
+    public Overlays.OverlayKit? OverlayKit(AppSession session) => OverlayFonts is var (regular, bold) ? new Overlays.OverlayKit(regular, bold, () => session.Style) : null;
 
     /// <summary>Runs once before the app starts, to set the app's shared objects (see <see cref="AppSession.Shared{T}"/>).</summary>
     public Action<AppSession>? Configure { get; init; }

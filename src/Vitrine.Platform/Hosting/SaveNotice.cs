@@ -37,7 +37,7 @@ internal sealed class SaveNotice
             var root = new Element("save notice");
             var pill = root.AddChild("notice");
             pill.Add(new Box(Arrangement.Column) { Width = Length.Fill, MinHeight = Height, Justify = Align.Center, Margin = new Insets(Side, Top, Side, 0), Padding = new Insets(12, 4, 12, 4) });
-            pill.Add(new Image(new Colour(0.45f, 0.16f, 0.08f, 0.94f)) { CornerRadius = 14, Shadow = true });
+            pill.Add(new Image(_runtime.Services.Style.SaveNotice) { Corners = Radius.Chip, Shadow = true });
             var text = pill.AddChild("notice text");
             text.Add(new Box { Width = Length.Fill });
             _label = text.Add(new Label(problem, 13) { Color = Colour.White, Align = TextAlign.Center, Wrap = true });

@@ -26,6 +26,7 @@ public sealed class Box : Control
     private int _lane;
     private int _column = -1;
     private bool _spansColumns;
+    private bool _fixedRoom;
 
     public Box() { }
 
@@ -72,6 +73,9 @@ public sealed class Box : Control
 
     /// <summary>In a page of several columns: lies across all of them, above the columns (a strip heading the page); only the page's first children do.</summary>
     public bool SpansColumns { get => _spansColumns; set => Set(ref _spansColumns, value); }
+
+    /// <summary>The padding, spacing and least height hold at every density: a bar of a set height keeps what it holds inside it.</summary>
+    public bool FixedRoom { get => _fixedRoom; set => Set(ref _fixedRoom, value); }
 
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
     public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
@@ -125,9 +129,10 @@ public sealed class Box : Control
         Lane = t._lane;
         Column = t._column;
         SpansColumns = t._spansColumns;
+        FixedRoom = t._fixedRoom;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _column, _spansColumns)));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _column, _spansColumns, _fixedRoom)));
 
     public override Control CloneControl()
     {

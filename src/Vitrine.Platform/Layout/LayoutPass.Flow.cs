@@ -31,7 +31,7 @@ public sealed partial class LayoutPass
             }
             n++;
         }
-        float wanted = fixedWidth + perWeight * weights + box.Spacing * Math.Max(0, n - 1);
+        float wanted = fixedWidth + perWeight * weights + Spacing(box) * Math.Max(0, n - 1);
         return wanted > inner + 0.5f ? Arrangement.Column : Arrangement.Row;
     }
 
@@ -83,7 +83,6 @@ public sealed partial class LayoutPass
     }
 
     private static float FillShare(Element c, float unit) => Math.Min(c.Get<Box>()!.MaxWidth, unit * FillWeight(c));
-
     private static bool IsFillWidth(Element c) => c.Get<Box>() is { Width.Mode: LengthMode.Fill };
     private static bool IsFillHeight(Element c) => c.Get<Box>() is { Height.Mode: LengthMode.Fill };
     private static float FillWeight(Element c) => c.Get<Box>() is { } b && b.Width.Value > 0 ? b.Width.Value : 1;
@@ -92,7 +91,7 @@ public sealed partial class LayoutPass
     private void ArrangeColumn(Element e, Box box, RectF inner)
     {
         var kids = e.Children;
-        float spacing = box.Spacing, fixedSum = 0, weights = 0;
+        float spacing = Spacing(box), fixedSum = 0, weights = 0;
         int n = 0;
         for (int i = 0; i < kids.Count; i++)
         {
@@ -120,7 +119,7 @@ public sealed partial class LayoutPass
     private void ArrangeRow(Element e, Box box, RectF inner)
     {
         var kids = e.Children;
-        float spacing = box.Spacing;
+        float spacing = Spacing(box);
         float used = RowWidths(e, inner.Width, spacing, out float weights, out int n);
         float gaps = spacing * Math.Max(0, n - 1);
         float left = Math.Max(0, inner.Width - used - gaps);

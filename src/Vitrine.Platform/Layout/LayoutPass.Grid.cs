@@ -13,13 +13,13 @@ public sealed partial class LayoutPass
     /// </summary>
     private int GridColumns(Element e, Box box, float inner)
     {
-        int cols = box.CellWidth > 0 ? Math.Max(1, (int)((inner + box.Spacing) / (box.CellWidth + box.Spacing))) : box.Columns;
+        int cols = box.CellWidth > 0 ? Math.Max(1, (int)((inner + Spacing(box)) / (box.CellWidth + Spacing(box)))) : box.Columns;
         if (!box.StackWhenNarrow || cols == 1) return cols;
         var kids = e.Children;
         float widest = 0;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].Active) widest = Math.Max(widest, Measure(kids[i], inner, natural: true).W);
-        while (cols > 1 && (inner - box.Spacing * (cols - 1)) / cols < widest - 0.5f) cols--;
+        while (cols > 1 && (inner - Spacing(box) * (cols - 1)) / cols < widest - 0.5f) cols--;
         return cols;
     }
 
@@ -27,7 +27,7 @@ public sealed partial class LayoutPass
     {
         var kids = e.Children;
         int cols = GridColumns(e, box, inner.Width);
-        float spacing = box.Spacing;
+        float spacing = Spacing(box);
         float cell = Math.Max(0, (inner.Width - spacing * (cols - 1)) / cols);
         float y = inner.Y;
         int start = 0;

@@ -37,6 +37,7 @@ public sealed partial class LayoutPass
     // The members of the lanes being measured or arranged, and their shared widths;
     // a lane nested in a member's content adds its own after them and takes them off again.
     private readonly List<Element> _lane = new();
+
     private readonly List<float> _laneWidths = new();
 
     /// <summary>
@@ -87,7 +88,7 @@ public sealed partial class LayoutPass
         var kids = e.Children;
         var m = kids[first].Get<Box>()!.Margin;
         var room = new RectF(inner.X + m.Left, inner.Y + m.Top, Math.Max(0, inner.Width - m.Horizontal), Math.Max(0, inner.Height - m.Vertical));
-        float spacing = e.Get<Box>()?.Spacing ?? 0;
+        float spacing = e.Get<Box>() is { } lanes ? Spacing(lanes) : 0;
         int from = _lane.Count;
         ShareLane(kids, first, lane, room.Width, spacing);
         int to = _lane.Count;

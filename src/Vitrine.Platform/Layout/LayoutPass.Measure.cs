@@ -28,7 +28,7 @@ public sealed partial class LayoutPass
             return (box.MeasuredWidth, box.MeasuredHeight);
         }
 
-        var pad = box.Padding;
+        var pad = Padding(box);
         // The content is measured at the width the element will take, its maximum included.
         float outer = Math.Min(mode == LengthMode.Fixed ? box.Width.Value : maxWidth, box.MaxWidth);
         float inner = Math.Max(0, outer - pad.Horizontal);
@@ -42,7 +42,7 @@ public sealed partial class LayoutPass
         };
         float h = box.Height.Mode == LengthMode.Fixed ? box.Height.Value : ch + pad.Vertical;
         w = Math.Max(Math.Min(w, box.MaxWidth), box.MinWidth);
-        h = Math.Max(h, box.MinHeight);
+        h = Math.Max(h, box.MinHeight * Room(box));
         if (box.MeasuredPass != _pass)
         {
             box.MeasuredFor = float.NaN;
@@ -80,7 +80,7 @@ public sealed partial class LayoutPass
         if (e.Get<ScrollView>() != null) return (cw, ch);
 
         var kids = e.Children;
-        float spacing = box.Spacing;
+        float spacing = Spacing(box);
         switch (Effective(e, box, inner))
         {
             case Arrangement.Layers:

@@ -14,9 +14,18 @@ namespace Vitrine.Platform.Layout;
 public sealed partial class LayoutPass
 {
     private readonly ITextMeasure _measure;
+    private readonly Func<Style>? _style;
     private int _pass;
 
-    public LayoutPass(ITextMeasure measure) => _measure = measure;
+    // The density's share of the boxes' padding, spacing and least heights, read from the style at each pass.
+    private float _room = 1;
+
+    /// <param name="style">The look in use, read at every pass; none: the standard room.</param>
+    public LayoutPass(ITextMeasure measure, Func<Style>? style = null)
+    {
+        _measure = measure;
+        _style = style;
+    }
 
     /// <summary>
     /// While set, columns of cards are shared out afresh at every layout: the screen is opening
@@ -29,6 +38,7 @@ public sealed partial class LayoutPass
     {
         if (!root.LayoutDirty) return;
         _pass++;
+        _room = _style?.Invoke().SpaceScale ?? 1;
         Arrange(root, root.Rect);
     }
 
@@ -36,10 +46,10 @@ public sealed partial class LayoutPass
     public void RunDetached(Element root, float width)
     {
         _pass++;
+        _room = _style?.Invoke().SpaceScale ?? 1;
         var (_, h) = Measure(root, width);
         Arrange(root, root.Rect with { Width = width, Height = h });
     }
-
 
     // ---- arranging: the parent places its children ----
 
@@ -49,7 +59,7 @@ public sealed partial class LayoutPass
         if (e.Rect != rect) e.Rect = rect;
         if (!e.LayoutDirty && !resized) return;
         var box = e.Get<Box>();
-        var pad = box?.Padding ?? Insets.None;
+        var pad = box == null ? Insets.None : Padding(box);
         var inner = new RectF(pad.Left, pad.Top, Math.Max(0, rect.Width - pad.Horizontal), Math.Max(0, rect.Height - pad.Vertical));
         if (e.Get<ScrollView>() is { } view) ArrangeScrolled(e, view, inner);
         else
@@ -77,4 +87,11 @@ public sealed partial class LayoutPass
         Arrange(c, c.Rect);
         return null;
     }
+
+    // A box's room as the density lays it out.
+    private float Room(Box box) => box.FixedRoom ? 1 : _room;
+
+    private float Spacing(Box box) => box.Spacing * Room(box);
+
+    private Insets Padding(Box box) => Room(box) is var k && k == 1 ? box.Padding : new Insets(box.Padding.Left * k, box.Padding.Top * k, box.Padding.Right * k, box.Padding.Bottom * k);
 }

@@ -12,7 +12,6 @@ namespace Vitrine.Platform.Overlays;
 /// </summary>
 public static class AdOverlays
 {
-    private static readonly Colour TagColour = new(0.95f, 0.62f, 0.1f, 1);
 
     /// <summary>A banner strip, as wide as the window allows up to the standard width, just inside the window's bars.</summary>
     public static Overlay ShowBanner(ComponentRuntime runtime, OverlayKit kit, string placement, BannerPosition position)
@@ -26,8 +25,8 @@ public static class AdOverlays
             AlignY = bottom ? Align.End : Align.Start,
             Margin = bottom ? new Insets(0, 0, 0, BannerArea.BottomInset) : new Insets(0, BannerArea.TopInset, 0, 0),
         });
-        strip.Add(new Image(new Colour(1f, 0.96f, 0.82f, 1)) { CornerRadius = 8, Shadow = true });
-        var tag = Tag(kit, strip, "TEST", 12, 6);
+        strip.Add(new Image(kit.Style.AdBanner) { Corners = Radius.Panel, Shadow = true });
+        var tag = Tag(kit, strip, "TEST", 12, Radius.Miniature);
         tag.Get<Box>()!.Margin = new Insets(8, 0, 0, 0);
         var texts = strip.AddChild("texts");
         texts.Add(new Box(Arrangement.Column) { Width = Length.Fill, AlignY = Align.Center, Margin = new Insets(62, 0, 8, 0), Spacing = 1 });
@@ -43,7 +42,7 @@ public static class AdOverlays
     /// </summary>
     public static Overlay ShowVideo(ComponentRuntime runtime, OverlayKit kit, IClock clock, double closeAfter)
     {
-        var root = kit.Backdrop("video ad", new Colour(0.06f, 0.07f, 0.12f, 1));
+        var root = kit.Backdrop("video ad", kit.Style.AdVideoPage);
         var stage = root.AddChild("stage");
         stage.Add(new Box { Width = Length.Fill, Height = Length.Fill, Margin = new Insets(0, 70, 0, 130) });
         stage.ClipChildren = true;
@@ -51,17 +50,17 @@ public static class AdOverlays
         for (int i = 0; i < 5; i++)
         {
             var d = stage.AddChild("dot", 0, 0, 60, 60);
-            d.Add(new Image(Colour.FromBytes((byte)(80 + i * 35), (byte)(140 + i * 20), 255, 220)) { CornerRadius = 30 });
+            d.Add(new Image(kit.Style.AdVideoDotAt(i)) { Corners = Radius.Round });
             dots.Add(d);
         }
         var titles = root.AddChild("titles");
         titles.Add(new Box(Arrangement.Column) { Width = Length.Fill, AlignY = Align.End, Margin = new Insets(OverlayKit.Edge, 0, OverlayKit.Edge, 40), Spacing = 8 });
         kit.Paragraph(titles, "Vitrine Pro", 30, bold: true, colour: Colour.White, align: TextAlign.Center);
-        kit.Paragraph(titles, "A sample video advertisement", 16, colour: new Colour(0.8f, 0.83f, 0.9f, 1), align: TextAlign.Center);
+        kit.Paragraph(titles, "A sample video advertisement", 16, colour: kit.Style.AdVideoCaption, align: TextAlign.Center);
 
         var bar = root.AddChild("top bar");
         bar.Add(new Box(Arrangement.Row) { StackWhenNarrow = true, Width = Length.Fill, Height = Length.Fit, MinHeight = 36, Margin = new Insets(OverlayKit.Edge, 18, OverlayKit.Edge, 0), Spacing = 8 });
-        var tag = Tag(kit, bar, "TEST ADVERTISEMENT", 13, 8);
+        var tag = Tag(kit, bar, "TEST ADVERTISEMENT", 13, Radius.Panel);
         tag.Get<Box>()!.MinHeight = 30;
         var gap = bar.AddChild("gap");
         gap.Add(new Box { Width = Length.Fill, Height = 1 });
@@ -103,11 +102,11 @@ public static class AdOverlays
     }
 
     /// <summary>The orange mark that says an advertisement is a test.</summary>
-    private static Element Tag(OverlayKit kit, Element parent, string text, int size, float radius)
+    private static Element Tag(OverlayKit kit, Element parent, string text, int size, Radius corners)
     {
         var tag = parent.AddChild("tag");
         tag.Add(new Box(Arrangement.Layers) { Width = Length.Fit, Height = Length.Fit, MinHeight = 24, AlignY = Align.Center, Padding = new Insets(8, 0, 8, 0) });
-        tag.Add(new Image(TagColour) { CornerRadius = radius });
+        tag.Add(new Image(kit.Style.AdTag) { Corners = corners });
         kit.Line(tag, text, size, bold: true, colour: Colour.White, alignX: Align.Center, alignY: Align.Center);
         return tag;
     }

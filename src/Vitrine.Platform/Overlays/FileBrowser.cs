@@ -138,28 +138,26 @@ public sealed class FileBrowser
     {
         var box = row.AddChild(name);
         box.Add(new Box { Width = Length.Fill, Height = Length.Fill });
-        box.Add(new Image(new Colour(0.94f, 0.95f, 0.97f, 1)) { CornerRadius = 10 });
+        box.Add(new Image(_kit.Style.BrowserBar) { Corners = Radius.Field });
         return box.Add(new InputField(hint) { Font = _kit.Regular, FontSize = 14, TextColor = OverlayKit.Ink, MaxLength = maxLength });
     }
 
     /// <summary>A file's colours as stripes across its tile, inside a small margin.</summary>
-    private static readonly Colour TranslucentUnderLight = new(0.97f, 0.97f, 0.98f, 1), TranslucentUnderDark = new(0.2f, 0.21f, 0.24f, 1);
-
-    private static void Swatches(Element box, IReadOnlyList<Colour> colours)
+    private void Swatches(Element box, IReadOnlyList<Colour> colours)
     {
         const float margin = 14;
         float h = (Tile - 2 * margin) / colours.Count;
         for (int i = 0; i < colours.Count; i++)
         {
-            float radius = i == 0 || i == colours.Count - 1 ? 4 : 0;
+            var corners = i == 0 || i == colours.Count - 1 ? Radius.Miniature : Radius.None;
             float y = margin + i * h, w = Tile - 2 * margin;
             // A translucent colour (a tint) lies over light and dark halves, so it shows as the layer it is.
             if (colours[i].a < 1)
             {
-                box.AddChild("swatch light", margin, y, w / 2, h).Add(new Image(TranslucentUnderLight) { CornerRadius = radius });
-                box.AddChild("swatch dark", margin + w / 2, y, w / 2, h).Add(new Image(TranslucentUnderDark) { CornerRadius = radius });
+                box.AddChild("swatch light", margin, y, w / 2, h).Add(new Image(_kit.Style.UnderLight) { Corners = corners });
+                box.AddChild("swatch dark", margin + w / 2, y, w / 2, h).Add(new Image(_kit.Style.UnderDark) { Corners = corners });
             }
-            box.AddChild("swatch", margin, y, w, h).Add(new Image(colours[i]) { CornerRadius = radius });
+            box.AddChild("swatch", margin, y, w, h).Add(new Image(colours[i]) { Corners = corners });
         }
     }
 
@@ -201,7 +199,7 @@ public sealed class FileBrowser
         _decoding?.Cancel();
         Current?.Close();
         bool saving = request.SaveName != null;
-        var root = _kit.Backdrop("gallery", new Colour(0.96f, 0.97f, 0.98f, 1));
+        var root = _kit.Backdrop("gallery", _kit.Style.BrowserPage);
         var page = root.AddChild("page");
         page.Add(new Box(Arrangement.Column) { Width = Length.Fill, Height = Length.Fill });
         var header = page.AddChild("header");
@@ -272,7 +270,7 @@ public sealed class FileBrowser
                 tile.Add(new Box(Arrangement.Column) { Width = Tile, AlignX = Align.Center, Spacing = 2 });
                 var box = tile.AddChild("picture");
                 box.Add(new Box { Width = Tile, Height = Tile });
-                var img = box.Add(new Image(isFolder ? new Colour(0.86f, 0.9f, 0.97f, 1) : new Colour(0.9f, 0.91f, 0.93f, 1)) { CornerRadius = 12 });
+                var img = box.Add(new Image(isFolder ? _kit.Style.BrowserFolder : _kit.Style.BrowserFile) { Corners = Radius.Control });
                 var button = box.Add(new Button(Path.GetFileName(path)));
                 tileButtons.Add(button);
                 if (isFolder)

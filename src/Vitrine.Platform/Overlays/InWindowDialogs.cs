@@ -100,10 +100,10 @@ public sealed class InWindowDialogs : INativeDialogs
         const float thick = 8;
         var track = card.AddChild("track");
         track.Add(new Box { Width = Length.Fill, Height = thick });
-        track.Add(new Image(new Colour(0.9f, 0.91f, 0.94f, 1)) { CornerRadius = thick / 2 });
+        track.Add(new Image(_kit.Style.ProgressTrack) { Corners = Radius.Round });
         track.ClipChildren = true;
         var bar = track.AddChild("bar", 0, 0, 90, thick);
-        bar.Add(new Image(OverlayKit.Accent) { CornerRadius = thick / 2 });
+        bar.Add(new Image(OverlayKit.Accent) { Corners = Radius.Round });
         var o = _runtime().ShowOverlay(root, modal: true);
         double start = _clock.Time;
         o.OnFrame = () =>
@@ -145,7 +145,7 @@ public sealed class InWindowDialogs : INativeDialogs
             Width = Length.Fit, MaxWidth = 360, MinHeight = h, AlignX = Align.Center, AlignY = Align.End, Justify = Align.Center,
             Margin = new Insets(OverlayKit.Edge, 0, OverlayKit.Edge, ToastLift), Padding = new Insets(20, 10, 20, 10),
         });
-        var bg = pill.Add(new Image(new Colour(0.15f, 0.16f, 0.2f, 0.92f)) { CornerRadius = h / 2 });
+        var bg = pill.Add(new Image(_kit.Style.Toast) { Corners = Radius.Round });
         var label = _kit.Paragraph(pill, t.Text, 15, colour: Colour.White, align: TextAlign.Center);
         label.Element.Get<Box>()!.Width = Length.Fit;
         label.Element.Get<Box>()!.AlignX = Align.Center;

@@ -15,32 +15,35 @@ public sealed class OverlayKit
     /// <summary>Room kept between a card and the window's edges.</summary>
     public const float Edge = 16;
 
-    public OverlayKit(FontFace regular, FontFace bold, Style? style = null)
+    private readonly Func<Style> _style;
+
+    /// <param name="style">The look in use, read each time an overlay is built; none: the standard look.</param>
+    public OverlayKit(FontFace regular, FontFace bold, Func<Style>? style = null)
     {
         Regular = regular;
         Bold = bold;
-        Style = style ?? Style.Standard;
+        _style = style ?? (() => Style.Standard);
     }
 
-    /// <summary>The look the dialogs share with the screens: radii and control sizes.</summary>
-    public Style Style { get; }
+    /// <summary>The look the overlays share with the screens, as it is now.</summary>
+    public Style Style => _style();
 
     public FontFace Regular { get; }
     public FontFace Bold { get; }
 
-    public static readonly Colour Accent = new(0.16f, 0.47f, 0.9f, 1);
-    public static readonly Colour Ink = new(0.1f, 0.11f, 0.14f, 1);
-    public static readonly Colour Muted = new(0.4f, 0.43f, 0.48f, 1);
-    public static readonly Colour Quiet = new(0.92f, 0.93f, 0.95f, 1);
+    public static readonly Colour Accent = Style.Standard.DialogAccent;
+    public static readonly Colour Ink = Style.Standard.DialogInk;
+    public static readonly Colour Muted = Style.Standard.DialogMuted;
+    public static readonly Colour Quiet = Style.Standard.DialogQuiet;
 
     /// <summary>The answer that deletes or resets: a red that white text reads well on (5.9:1).</summary>
-    public static readonly Colour Warning = new(0.75f, 0.16f, 0.13f, 1);
+    public static readonly Colour Warning = Style.Standard.DialogWarning;
 
     /// <summary>A root the size of the window; the runtime gives it the window's size when shown.</summary>
     public static Element Root(string name) => new(name);
 
     /// <summary>A window-sized root with a dimmed backdrop that blocks what is under it.</summary>
-    public Element Backdrop(string name) => Backdrop(name, new Colour(0, 0, 0, 0.45f));
+    public Element Backdrop(string name) => Backdrop(name, Style.DialogVeil);
 
     /// <summary>A window-sized root on a backdrop of one colour.</summary>
     public Element Backdrop(string name, Colour scrimColour)
@@ -65,7 +68,7 @@ public sealed class OverlayKit
             Width = Length.Fill, MaxWidth = width, AlignX = Align.Center, AlignY = Align.Center,
             Margin = new Insets(Edge, Edge, Edge, Edge), Padding = new Insets(24, 20, 24, 24), Spacing = 12,
         });
-        card.Add(new Image(Colour.White) { CornerRadius = Style.DialogRadius, Shadow = true });
+        card.Add(new Image(Style.DialogSurface) { Corners = Radius.Dialog, Shadow = true });
         return card;
     }
 
@@ -81,7 +84,7 @@ public sealed class OverlayKit
     public Element ButtonRow(Element card)
     {
         var row = card.AddChild("buttons");
-        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, Height = Style.ControlHeight, Justify = Align.End, Spacing = 12 });
+        row.Add(new Box(Arrangement.Row) { Width = Length.Fill, MinHeight = Style.ControlHeight, Justify = Align.End, Spacing = 12 });
         return row;
     }
 
@@ -93,7 +96,7 @@ public sealed class OverlayKit
     {
         var e = row.AddChild("button " + caption);
         e.Add(new Box(Arrangement.Layers) { Width = Length.Fit, MinWidth = minWidth, Height = Length.Fit, MinHeight = Style.ControlHeight, Padding = new Insets(16, 0, 16, 0) });
-        e.Add(new Image(warning ? Warning : primary ? Accent : Quiet) { CornerRadius = Style.ButtonRadius });
+        e.Add(new Image(warning ? Warning : primary ? Accent : Quiet) { Corners = Radius.Control });
         var b = e.Add(new Button(caption));
         b.Bind("dialog " + caption, onClick);
         var text = e.AddChild("caption");

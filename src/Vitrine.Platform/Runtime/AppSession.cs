@@ -25,14 +25,21 @@ public sealed class AppSession
     public ColourVision SeenAs { get; set; }
 
     /// <summary>
-    /// The reader's text size, from 1 (as designed) to 2: texts are shown that much larger and the
-    /// layout reflows around them at the next frame. The app sets it from its stored setting.
+    /// The look in use: read by the layout pass when it lays out and by the window when it
+    /// draws, so a new one shows in the next frame on every screen, dialog and overlay. The app
+    /// sets it from its stored look settings.
     /// </summary>
+    public Controls.Style Style { get; set; } = Controls.Style.Standard;
+
+    /// <summary>The reader's text size, from 1 (as designed) to 2: the style's (see <see cref="Controls.Style.TextScale"/>).</summary>
     public float TextScale
     {
-        get;
-        set => field = Math.Clamp(float.IsFinite(value) ? value : 1, Layout.TextScale.Smallest, Layout.TextScale.Largest);
-    } = 1;
+        get => Style.TextScale;
+        set
+        {
+            if (value != Style.TextScale) Style = Style with { TextScale = value };
+        }
+    }
 
     /// <summary>Calm motion: what would glide, settle or fade moves to its end at once. The app sets it from its stored setting.</summary>
     public bool CalmMotion { get; set; }

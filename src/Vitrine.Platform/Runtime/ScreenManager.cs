@@ -5,20 +5,13 @@ namespace Vitrine.Platform.Runtime;
 /// <summary>The fixed Screen sequence, the index of the open screen and the way the app came.</summary>
 public sealed class ScreenManager : IScreenManager
 {
-    private readonly IReadOnlyList<ScreenLayout> _screens;
+    private readonly ScreenList _screens;
     private readonly IDebugLog _log;
     private readonly ScreenHistory _history;
-    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
     private bool _pendingBack;
 
-    public ScreenManager(IReadOnlyList<ScreenLayout> screens, IDebugLog log, ScreenHistory history)
+    public ScreenManager(ScreenList screens, IDebugLog log, ScreenHistory history)
     {
-        if (screens.Count == 0) throw new ArgumentException("the Screen sequence is empty", nameof(screens));
-        for (int i = 0; i < screens.Count; i++)
-        {
-            if (screens[i].Id is not { } id) continue;
-            if (!_ids.TryAdd(id, i)) throw new ArgumentException($"screens {_ids[id]} and {i} are both named \"{id}\"", nameof(screens));
-        }
         _screens = screens;
         _log = log;
         _history = history;
@@ -26,10 +19,12 @@ public sealed class ScreenManager : IScreenManager
 
     public int Index { get; internal set; } = -1;
     public int Count => _screens.Count;
-    public string Title(int index) => _screens[index].Title;
-    public string? Id(int index) => _screens[index].Id;
-    public int IndexOf(string id) => _ids.TryGetValue(id, out int i) ? i : -1;
-    internal ScreenLayout Layout(int index) => _screens[index];
+    public ScreenList List => _screens;
+    public string Title(int index) => _screens.Entries[index].Title;
+    public string? Id(int index) => _screens.Entries[index].Id;
+    public string? CurrentId => Index >= 0 ? Id(Index) : null;
+    public int IndexOf(string id) => _screens.IndexOf(id);
+    internal ScreenLayout Layout(int index) => _screens.Entries[index].Layout;
 
     /// <summary>The index asked for and not yet opened, or null.</summary>
     internal int? Pending { get; set; }

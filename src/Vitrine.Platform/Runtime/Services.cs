@@ -25,8 +25,8 @@ public sealed class PlatformServices
     public required IFileDialogs Files { get; init; }
     public required ITextMeasure TextMeasure { get; init; }
 
-    /// <summary>The look the screens build with (radii, control sizes), the one the window draws with.</summary>
-    public Style Style { get; init; } = Style.Standard;
+    /// <summary>The look in use, the session's: read it where it is used, never keep it.</summary>
+    public Style Style => Session.Style;
 
     /// <summary>What belongs to this app alone: focus, failures, folders, shared objects.</summary>
     public required AppSession Session { get; init; }

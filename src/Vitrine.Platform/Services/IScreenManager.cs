@@ -10,6 +10,12 @@ public interface IScreenManager
     /// <summary>The stable name of the screen at an index (null for a screen without one).</summary>
     string? Id(int index);
 
+    /// <summary>The stable name of the open screen (null before the first opens, or for a screen without one).</summary>
+    string? CurrentId { get; }
+
+    /// <summary>Every screen with its icon and group, for menus that list them.</summary>
+    Runtime.ScreenList List { get; }
+
     /// <summary>The index of the screen with a stable name, or -1 when the sequence has none of that name.</summary>
     int IndexOf(string id);
 

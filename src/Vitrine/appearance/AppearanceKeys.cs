@@ -27,6 +27,9 @@ public static class AppearanceKeys
 
     public const string Background = "select30";
 
+    /// <summary>How much room the screens leave: 0 compact, 1 comfortable, 2 spacious.</summary>
+    public const string Density = "density";
+
     /// <summary>The folder a theme was last exported to or imported from (the theme dialogs start there).</summary>
     public const string ThemeFolder = "themefolder";
 

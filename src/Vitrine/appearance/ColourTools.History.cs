@@ -51,8 +51,12 @@ public sealed partial class ColourTools
             foreach (var change in step.Changes)
             {
                 int n = AppearanceKeys.SliderNumber(change.Key);
-                theme.Sliders[n].Value = change.Side(before)?.Float ?? Theme.DefaultOf(n);
+                if (n > 0) theme.Sliders[n].Value = change.Side(before)?.Float ?? Theme.DefaultOf(n);
             }
+            // The style's settings show again where they are: the screen keeps its place and focus.
+            var style = LookSettings.StyleOf(Platform.Store, Session.Style);
+            if (style != Session.Style) Session.Style = style;
+            shapeAndType?.Restore();
         }
         finally
         {
@@ -78,6 +82,9 @@ public sealed partial class ColourTools
     {
         foreach (var change in step.Changes) LookSnapshot.Write(Platform.Store, change.Key, change.Side(before));
     }
+
+    /// <summary>Stores a change another card of the screen makes (a setting of the style) as one step of the history.</summary>
+    public void Record(string what, Action change) => Change(what, change);
 
     /// <summary>Runs a change of the store as one step of the history; null when it changed nothing.</summary>
     private LookStep? Change(string what, Action change)

@@ -29,6 +29,9 @@ public sealed partial class ColourTools : Component
     /// <summary>The design tokens card's status line, where its imports are announced.</summary>
     public Label? tokenStatus;
 
+    /// <summary>The "Shape and type" card, which a step of the style's settings shows again in place.</summary>
+    public ShapeAndType? shapeAndType;
+
     private bool _live, _applying, _warningsStale;
 
     /// <summary>The look when the slider gesture under way began, or null between gestures.</summary>

@@ -48,6 +48,9 @@ public static partial class DesignTokenReader
                 case "background":
                     wrong = ReadBackground(doc, found, notes);
                     break;
+                case var group when HoldsStyle(doc, group):
+                    wrong = ReadStyle(doc, group, found, unused);
+                    break;
                 case "gradient":
                     // The app's own art, the same in every look: nothing to read back.
                     any = true;
@@ -142,6 +145,35 @@ public static partial class DesignTokenReader
                 string family = names.FirstOrDefault(n => DesignTokens.FontNumberOf(n) > 0) ?? names[0];
                 if (Family(family, DesignTokens.Fonts[i], Own(token.Node)?["keys"] as JsonObject, found) is { } wrong) return wrong;
             }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a group holds a token of the style's settings; a group with none is left out as any other.</summary>
+    private static bool HoldsStyle(DesignTokenDocument doc, string group) =>
+        LookSettings.OfStyle.Any(l => l.Style!.Token.Path.StartsWith(group + ".", StringComparison.Ordinal) && doc.Find(l.Style.Token.Path) != null);
+
+    /// <summary>The style's tokens in a group: the kept stored value while there is one, else the value read from the token.</summary>
+    private static string? ReadStyle(DesignTokenDocument doc, string group, JsonObject found, List<string> unused)
+    {
+        if (doc.Group(group) is { } all)
+            foreach (var (name, _) in all)
+                if (!name.StartsWith('$') && !LookSettings.OfStyle.Any(l => l.Style!.Token.Path == group + "." + name)) unused.Add(group + "." + name);
+        foreach (var setting in LookSettings.OfStyle)
+        {
+            var token = setting.Style!.Token;
+            if (!token.Path.StartsWith(group + ".", StringComparison.Ordinal) || doc.Find(token.Path) is not { } t) continue;
+            if (Own(t.Node)?["keys"]?[setting.Key] is JsonValue kept && kept.TryGetValue(out double k))
+            {
+                found[setting.Key] = k;
+                continue;
+            }
+            if (!doc.TryResolve(t, out var value, out var type, out var error)) return error;
+            if (type != null && type != token.Type) return $"\"{token.Path}\" is a {type} token, not a {token.Type}.";
+            if (token.Read(value) is not { } v) return $"\"{token.Path}\" is not a {token.Type} the app can use.";
+            // The nearest value the setting has, inside its range.
+            double step = setting.Style.Step;
+            found[setting.Key] = Math.Clamp(setting.Min + Math.Round((v - setting.Min) / step) * step, setting.Min, setting.Max);
         }
         return null;
     }

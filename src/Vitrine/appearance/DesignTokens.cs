@@ -116,7 +116,7 @@ public static class DesignTokens
         var root = new JsonObject
         {
             ["$schema"] = FormatSchema,
-            ["$description"] = "The look of a Vitrine app: its six colour groups, fonts, gradient overlays and background.",
+            ["$description"] = "The look of a Vitrine app: its six colour groups, fonts, gradient overlays, background, shape and type.",
             ["colour"] = ColourGroup(store, ColoursOf(store)),
         };
         var font = new JsonObject();
@@ -131,6 +131,7 @@ public static class DesignTokens
         root["font"] = font;
         root["gradient"] = GradientGroup();
         root["background"] = BackgroundGroup(Stored(store, AppearanceKeys.Background), pictureFile);
+        StyleGroups(store, root);
         return root;
     }
 
@@ -183,6 +184,25 @@ public static class DesignTokens
         {
             ["picture"] = Token("color", DesignTokenColours.Write(picture.Average), $"The background picture, {name}: its average colour" + (pictureFile != null ? $"; the picture is {pictureFile}, beside this file." : "."), own),
         };
+    }
+
+    /// <summary>The style's settings, each its token where its path puts it, with the stored value kept for the app.</summary>
+    private static void StyleGroups(IPreferenceStore store, JsonObject root)
+    {
+        var style = LookSettings.StyleOf(store, Platform.Controls.Style.Standard);
+        foreach (var setting in LookSettings.OfStyle)
+        {
+            var token = setting.Style!.Token;
+            var path = token.Path.Split('.');
+            var group = root;
+            for (int i = 0; i < path.Length - 1; i++)
+            {
+                if (group[path[i]] is not JsonObject inner) group[path[i]] = inner = new JsonObject();
+                group = inner;
+            }
+            group[path[^1]] = Token(token.Type, token.Write(style), setting.Style.Caption,
+                new JsonObject { ["keys"] = new JsonObject { [setting.Key] = LookSettings.Stored(store, setting) } });
+        }
     }
 
     /// <summary>The picture a background choice shows: a preset, else the app's own.</summary>

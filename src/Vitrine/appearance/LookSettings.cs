@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vitrine.Features;
+using Vitrine.Platform.Controls;
 using Vitrine.Platform.Store;
 
 namespace Vitrine.Appearance;
@@ -20,6 +21,9 @@ public enum LookBound
 /// <summary>One stored setting of the look: its key, its type, its range and its default.</summary>
 public sealed record LookSetting(string Key, PrefKind Type, double Min, double Max, double Default, LookBound Bound = LookBound.Fixed)
 {
+    /// <summary>What a setting of the style makes of the style in use; null for the settings the components apply themselves.</summary>
+    public StyleSetting? Style { get; init; }
+
     /// <summary>The largest value allowed with <paramref name="fontCount"/> fonts to choose from.</summary>
     public double MaxFor(int fontCount) => Bound switch
     {
@@ -31,8 +35,8 @@ public sealed record LookSetting(string Key, PrefKind Type, double Min, double M
 
 /// <summary>
 /// Every setting a theme carries, one row each: the 24 colour channels, the 16 font keys, the
-/// background choice and the feature switches of the look. The preference catalogue takes its
-/// types from here, and the theme file (and any other format of the look) checks each value
+/// background choice, the feature switches of the look and the settings of the style (text
+/// size, corner radius, density). The preference catalogue takes its types from here, and the theme file (and any other format of the look) checks each value
 /// with <see cref="TryCheck"/>; a new setting is one more row.
 /// </summary>
 public static class LookSettings
@@ -56,7 +60,40 @@ public static class LookSettings
         rows.Add(new(AppearanceKeys.Background, PrefKind.Int, 0, 13, 0));
         foreach (var key in new[] { FeatureKeys.Bells, FeatureKeys.Notifications, FeatureKeys.NotificationsOff, FeatureKeys.Option6, FeatureKeys.Option7, FeatureKeys.Option8 }.Concat(FeatureKeys.Layouts))
             rows.Add(new(key, PrefKind.Int, 0, 1, 0));
+        // The style's settings, shown on the colours screen's "Shape and type" card in this order.
+        rows.Add(new(FeatureKeys.TextSize, PrefKind.Int, 100, 200, 100)
+        {
+            Style = new("Text size", "type.text-size", (s, v) => s with { TextScale = (float)v / 100 }) { Step = 25, Unit = " %", Token = StyleTokens.Typography },
+        });
+        rows.Add(new("cornerRadius", PrefKind.Int, 0, 24, 16)
+        {
+            Style = new("Corner radius", "shape.corner-radius", (s, v) => s with { CornerRadius = (float)v }) { Token = StyleTokens.Length("shape.corner-radius", s => s.CornerRadius) },
+        });
+        rows.Add(new(AppearanceKeys.Density, PrefKind.Int, 0, 2, 1)
+        {
+            Style = new("Density", "shape.density", (s, v) => s with { Density = (Density)v }) { Choices = new[] { "Compact", "Comfortable", "Spacious" }, Token = StyleTokens.Spacing },
+        });
         return rows;
+    }
+
+    /// <summary>The rows that set the style, in the order of the table.</summary>
+    public static IReadOnlyList<LookSetting> OfStyle { get; } = All.Where(s => s.Style != null).ToArray();
+
+    /// <summary>A setting's value as the app uses it: the stored one on the setting's steps and in its range, else its default.</summary>
+    public static double Stored(IPreferenceStore store, LookSetting setting)
+    {
+        double v = setting.Type == PrefKind.Float ? store.GetFloat(setting.Key, (float)setting.Default) : store.GetInt(setting.Key, (int)setting.Default);
+        if (!double.IsFinite(v)) return setting.Default;
+        v = Math.Clamp(v, setting.Min, setting.Max);
+        double step = setting.Style?.Step ?? 1;
+        return setting.Min + Math.Round((v - setting.Min) / step) * step;
+    }
+
+    /// <summary>The style with every setting of it as the store holds it, over <paramref name="style"/>.</summary>
+    public static Style StyleOf(IPreferenceStore store, Style style)
+    {
+        foreach (var setting in OfStyle) style = setting.Style!.Apply(style, Stored(store, setting));
+        return style;
     }
 
     /// <summary>

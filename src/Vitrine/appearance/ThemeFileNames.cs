@@ -42,6 +42,7 @@ public static class ThemeFileNames
         names[FeatureKeys.Option8] = "features.notifications.weekly-digest";
         string[] layouts = { "list", "grid", "cards", "compact" };
         for (int i = 0; i < FeatureKeys.Layouts.Length; i++) names[FeatureKeys.Layouts[i]] = "home.layout." + layouts[i];
+        foreach (var setting in LookSettings.OfStyle) names[setting.Key] = setting.Style!.FileName;
         return names;
     }
 }

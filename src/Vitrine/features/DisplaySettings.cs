@@ -1,3 +1,4 @@
+using Vitrine.Appearance;
 using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Store;
 
@@ -5,8 +6,9 @@ namespace Vitrine.Features;
 
 /// <summary>
 /// The reading settings, applied to the whole app when a screen opens, before its first layout:
-/// the text size kept under "textSize" (in percent) and calm motion under "calmMotion", which
-/// follows the desktop's wish until the person chooses. Every screen carries it.
+/// the style's settings of the look (the text size kept under "textSize" in percent, the
+/// density) and calm motion under "calmMotion", which follows the desktop's wish until the
+/// person chooses. Every screen carries it.
 /// </summary>
 public sealed class DisplaySettings : Component
 {
@@ -17,16 +19,13 @@ public sealed class DisplaySettings : Component
 
     protected override void Open()
     {
-        Session.TextScale = TextPercent(Platform.Store) / 100f;
+        var style = LookSettings.StyleOf(Platform.Store, Session.Style);
+        if (style != Session.Style) Session.Style = style;
         Session.CalmMotion = Calm(Platform.Store, Session);
     }
 
     /// <summary>The stored text size on the nearest step of the range; a value out of it (a hand-edited file) at the nearer end.</summary>
-    public static int TextPercent(IPreferenceStore store)
-    {
-        int stored = Math.Clamp(store.GetInt(FeatureKeys.TextSize, SmallestPercent), SmallestPercent, LargestPercent);
-        return SmallestPercent + (int)MathF.Round((stored - SmallestPercent) / (float)PercentStep) * PercentStep;
-    }
+    public static int TextPercent(IPreferenceStore store) => (int)LookSettings.Stored(store, LookSettings.Of(FeatureKeys.TextSize)!);
 
     /// <summary>Calm motion as stored (exactly 1 is on); with nothing stored, as the desktop asks.</summary>
     public static bool Calm(IPreferenceStore store, AppSession session) => store.GetInt(FeatureKeys.CalmMotion, Unset) switch

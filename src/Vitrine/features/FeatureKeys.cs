@@ -18,6 +18,9 @@ public static class FeatureKeys
     /// <summary>Calm motion: 1 on, 0 off; absent: as the desktop asks.</summary>
     public const string CalmMotion = "calmMotion";
 
+    /// <summary>The app's version on the home screen: 1 shown; absent or 0: not shown.</summary>
+    public const string ShowVersion = "showVersion";
+
     /// <summary>The four layout keys in their read and write order.</summary>
     public static readonly string[] Layouts = { Layout3, Layout4, Layout5, Layout10 };
 }

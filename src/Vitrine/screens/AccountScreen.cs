@@ -98,7 +98,7 @@ public sealed class AccountScreen : ScreenLayout
         lockBox.Padding = Ui.CardInsets;
         // It hides the panel and keeps pointer and keys from it, whatever the tiles colour's opacity.
         lockCover.Covers = true;
-        f.Theme.Paint(3, lockCover.Add(new Image { CornerRadius = f.Kit.Style.CardRadius }));
+        f.Theme.Paint(3, lockCover.Add(new Image { Corners = Radius.Card }));
         var locked = f.Kit.Text(lockCover, "Locked", Ui.TitleSize, align: TextAlign.Center);
         locked.Font = AppAssets.SansBold;
         f.Kit.Text(lockCover, "Log in above to open your account.", Ui.BodySize, align: TextAlign.Center, wrap: true);

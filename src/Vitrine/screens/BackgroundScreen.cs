@@ -24,7 +24,7 @@ public sealed class BackgroundScreen : ScreenLayout
         var previewCard = f.Card("Preview", "The chosen picture shows on every screen.");
         var preview = ScreenKit.Block(previewCard, "preview", 230, 220);
         preview.Get<Box>()!.AlignX = Align.Center;
-        ios.image = preview.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = f.Kit.Style.TileRadius });
+        ios.image = preview.Add(new RawImage { Texture = AppAssets.DefaultBackground, Corners = Radius.Tile });
 
         var presetCard = f.Card("Presets");
         var presets = new List<RawImage>();
@@ -35,7 +35,7 @@ public sealed class BackgroundScreen : ScreenLayout
             int i = n - 1;
             var tile = ScreenKit.Column(grid, 4, "preset " + n);
             var pic = ScreenKit.Block(tile, "picture", Length.Fill, 90);
-            presets.Add(pic.Add(new RawImage { Texture = AppAssets.Preset(n), CornerRadius = 8 }));
+            presets.Add(pic.Add(new RawImage { Texture = AppAssets.Preset(n), Corners = Radius.Panel }));
             var button = pic.Add(new Button(BackgroundArt.PresetNames[i]));
             button.Bind("IOSImage.Image" + n, PresetOperation(ios, n));
             buttons.Add(pic);

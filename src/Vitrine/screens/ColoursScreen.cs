@@ -51,6 +51,7 @@ public sealed class ColoursScreen : ScreenLayout
         LivePreview.Build(f, f.Supporting);
         var preview = LivePreview.Build(f, f.Content);
         f.Watch.followers.Add(c => preview.Active = c == WindowClass.Expanded);
+        ShapeAndTypeCard.Build(f, tools);
         var maker = ThemeMakerCard.Build(f, tools);
         SeenAsCard.Build(f);
         DesignTokensCard.Build(f, tools, maker);
@@ -69,11 +70,11 @@ public sealed class ColoursScreen : ScreenLayout
         f.Kit.Caption(texts, GroupUses[group - 1]);
         // A checkerboard under the swatch makes opacity visible.
         var checker = ScreenKit.Block(top, "checker", 56, 48);
-        checker.Add(new Image(new Colour(0.85f, 0.86f, 0.88f, 1)) { CornerRadius = 10, Sprite = Sprite.Whole(Checker), Cover = true });
+        checker.Add(new Image(f.Kit.Style.SwatchBacking) { Corners = Radius.Tile, Sprite = Sprite.Whole(Checker), Cover = true });
         var swatch = ScreenKit.Block(checker, "swatch", Length.Fill, Length.Fill);
-        f.Theme.Paint(group, swatch.Add(new Image { CornerRadius = 10 }));
+        f.Theme.Paint(group, swatch.Add(new Image { Corners = Radius.Tile }));
         var outline = ScreenKit.Block(checker, "swatch outline", Length.Fill, Length.Fill);
-        f.Theme.PaintSwatchEdge(outline.Add(new Image { CornerRadius = 10, Outline = 1 }));
+        f.Theme.PaintSwatchEdge(outline.Add(new Image { Corners = Radius.Tile, Outline = 1 }));
 
         var hexRow = ScreenKit.Row(card, Ui.SmallGap, "hex");
         var hexLabel = f.Kit.Text(hexRow, "Hex", Ui.CaptionSize);

@@ -30,8 +30,8 @@ public sealed class DataFilesScreen : ScreenLayout
         var colourCard = f.Card("Colour file", "StreamingAssets/XML/Booksave.xml");
         var row = ScreenKit.Row(colourCard, 14, "colour");
         var checker = ScreenKit.Block(row, "swatch", 96, 96);
-        checker.Add(new Image(new Colour(0.88f, 0.89f, 0.9f, 1)) { CornerRadius = 14 });
-        var swatch = ScreenKit.Block(checker, "colour", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 14 });
+        checker.Add(new Image(f.Kit.Style.SwatchBacking) { Corners = Radius.Chip });
+        var swatch = ScreenKit.Block(checker, "colour", Length.Fill, Length.Fill).Add(new Image { Corners = Radius.Chip });
         var numbers = f.Kit.Text(row, "", Ui.BodySize, wrap: true);
         var status = f.Kit.FormStatus(colourCard);
         var manager = screen.Add<XMLManager>(colourCard, m => m.itemDB = new XMLManager.BookDataBase { color1 = new Colour(0.93f, 0.42f, 0.24f, 1) });

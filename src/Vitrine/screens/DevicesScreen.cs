@@ -26,7 +26,7 @@ public sealed class DevicesScreen : ScreenLayout
 
         var picture = f.Card("Picked picture", "Kept separately from the gallery screen's.");
         var images = ScreenKit.Grid(picture, 3, name: "images");
-        RawImage Frame(string name) => ScreenKit.Block(images, name, Length.Fill, 120).Add(new RawImage { CornerRadius = f.Kit.Style.TileRadius });
+        RawImage Frame(string name) => ScreenKit.Block(images, name, Length.Fill, 120).Add(new RawImage { Corners = Radius.Tile });
         var img = Frame("image");
         var img1 = Frame("image 1");
         var img2 = Frame("image 2");

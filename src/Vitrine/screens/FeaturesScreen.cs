@@ -121,7 +121,7 @@ public sealed class FeaturesScreen : ScreenLayout
         shown.ValueChanged.Add("welcome state", on => state.Text = on ? "On the home screen for this first start" : "Already shown; it does not come back");
         var row = ScreenKit.Row(card, Ui.SmallGap, "welcome row");
         var picture = ScreenKit.Block(row, "welcome picture", 120, 40);
-        picture.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), CornerRadius = 8 });
+        picture.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(10)), Corners = Radius.Panel });
         var extra = ScreenKit.Block(row, "extra", Length.Fill, 40);
         var second = f.Hidden.AddChild("sel33").Add(new Toggle());
         var image = f.Screen.Add<SaveToogleImage>(card, x =>

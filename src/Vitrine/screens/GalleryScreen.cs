@@ -18,7 +18,7 @@ public sealed class GalleryScreen : ScreenLayout
         var card = f.Card();
         var head = Heading(f, card, "Your picture", "Kept by its path and shown again at every visit.");
         var big = ScreenKit.Block(card, "frame 1", Length.Fill, 220);
-        var frame1 = big.Add(new RawImage { CornerRadius = 12 });
+        var frame1 = big.Add(new RawImage { Corners = Radius.Control });
         var pair = ScreenKit.Grid(card, 2, name: "frames");
         var frame2 = ScreenKit.Block(pair, "frame 2", Length.Fill, 110).Add(new RawImage());
         var frame3 = ScreenKit.Block(pair, "frame 3", Length.Fill, 110).Add(new RawImage());
@@ -41,7 +41,7 @@ public sealed class GalleryScreen : ScreenLayout
         var spriteHead = Heading(f, spriteCard, "As sprites", "The last loaded picture, handed to a second component.");
         var sprites = ScreenKit.Grid(spriteCard, 2, name: "sprites");
         // The two show the one sprite alike: each fills its half of the row.
-        Image Sprite(string name) => ScreenKit.Block(sprites, name, Length.Fill, 120).Add(new Image(Colour.White) { CornerRadius = f.Kit.Style.TileRadius });
+        Image Sprite(string name) => ScreenKit.Block(sprites, name, Length.Fill, 120).Add(new Image(Colour.White) { Corners = Radius.Tile });
         var s1 = Sprite("sprite 1");
         var s2 = Sprite("sprite 2");
         var demo = screen.Add<DemoScript>(spriteCard, d =>

@@ -19,7 +19,7 @@ public sealed class GradientsScreen : ScreenLayout
         var card = f.Card("Gradient overlays", "Pick one; it shows at once and is not kept.");
         var single = ScreenKit.Stack(card, "single", Length.Fill, 110);
         single.Get<Box>()!.Padding = new Insets(16, 0);
-        f.Theme.Paint(2, single.Add(new Image { CornerRadius = 14 }));
+        f.Theme.Paint(2, single.Add(new Image { Corners = Radius.Chip }));
         var singleText = f.Kit.Text(single, "One element", 22, group: 4);
         singleText.Font = AppAssets.SansBold;
         singleText.Element.Get<Box>()!.AlignY = Align.Center;
@@ -28,7 +28,7 @@ public sealed class GradientsScreen : ScreenLayout
         for (int i = 0; i < 15; i++)
         {
             var t = ScreenKit.Stack(grid, "tile " + (i + 1), Length.Fill, 66);
-            tiles.Add(f.Theme.Paint(3, t.Add(new Image { CornerRadius = f.Kit.Style.TileRadius })));
+            tiles.Add(f.Theme.Paint(3, t.Add(new Image { Corners = Radius.Tile })));
             var number = f.Kit.Text(t, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.BodySize, group: 4, align: TextAlign.Center);
             number.Element.Get<Box>()!.AlignY = Align.Center;
         }

@@ -14,18 +14,6 @@ namespace Vitrine.Screens;
 /// </summary>
 public sealed class HomeScreen : ScreenLayout
 {
-    public static readonly string[] Areas = { "Account", "Sections", "Records", "Appearance", "Features", "Services" };
-    public static readonly string[] AreaHints =
-    {
-        "Register and log in", string.Join(", ", SectionContent.Keys.Select(SectionContent.DisplayName)), "Records and stock",
-        "Colours, fonts, pictures", "Layouts and notifications", "Gallery, dialogs, ads",
-    };
-    /// <summary>The screen each area of the strip opens, by its stable name.</summary>
-    public static readonly string[] AreaScreens =
-    {
-        "account", SectionScreen.IdOf(SectionContent.Keys[0]), "records", "colours", "features", "gallery",
-    };
-
     public static readonly string[] LayoutNames = { "List", "Grid", "Cards", "Compact" };
     public static readonly string[] NotificationOptions = { "Order updates", "Price alerts", "Weekly digest" };
 
@@ -61,24 +49,28 @@ public sealed class HomeScreen : ScreenLayout
         var glow = new Material("thumbnail glow", emissive: true);
         var thumbs = new List<Image>();
         var areas = new List<Button>();
-        for (int i = 0; i < 6; i++)
+        var list = f.Screen.Services.Screens.List;
+        for (int i = 0; i < list.Groups.Count; i++)
         {
-            var t = ScreenKit.Stack(viewport, "thumbnail " + Areas[i], Thumbnail, 140);
+            var group = list.Groups[i];
+            var t = ScreenKit.Stack(viewport, "thumbnail " + group.Title, Thumbnail, 140);
             t.Get<Box>()!.AlignY = Align.Center;
-            f.Theme.Paint(3, t.Add(new Image { CornerRadius = 14, Material = glow }));
-            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i])), CornerRadius = 14, Shadow = true });
+            f.Theme.Paint(3, t.Add(new Image { Corners = Radius.Chip, Material = glow }));
+            var img = t.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.StripPresets[i % ReadabilityBackdrops.StripPresets.Length])), Corners = Radius.Chip, Shadow = true });
             thumbs.Add(img);
             var strip = ScreenKit.Column(t, 0, "caption");
             var box = strip.Get<Box>()!;
             box.AlignY = Align.End;
             box.Padding = new Insets(10, 5);
-            f.Theme.Paint(3, strip.Add(new Image { CornerRadius = 0 }));
-            f.Kit.Text(strip, Areas[i], Ui.BodySize).Font = AppAssets.SansBold;
-            f.Kit.Text(strip, AreaHints[i], Ui.CaptionSize);
-            var area = t.Add(new Button(Areas[i]));
-            OpensScreen(f, area, "open area " + Areas[i], AreaScreens[i]);
+            f.Theme.Paint(3, strip.Add(new Image()));
+            f.Kit.Text(strip, group.Title, Ui.BodySize).Font = AppAssets.SansBold;
+            f.Kit.Text(strip, group.Hint, Ui.CaptionSize);
+            var area = t.Add(new Button(group.Title));
+            OpensScreen(f, area, "open area " + group.Title, list.FirstIn(group.Id)!.Id!);
             areas.Add(area);
         }
+        // Read as the screen is built: the switch is on another screen, and coming back builds this one again.
+        if (f.Screen.Services.Store.GetInt(FeatureKeys.ShowVersion, 0) == 1) f.Kit.Caption(card, AppVersion.Line);
         var menu = f.Screen.Add<SliderMenu>(viewport, m =>
         {
             m.MyScrollBar = bar;
@@ -96,7 +88,7 @@ public sealed class HomeScreen : ScreenLayout
     {
         var card = f.Card();
         var art = ScreenKit.Stack(card, "welcome art", Length.Fill, 96);
-        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.WelcomePreset)), CornerRadius = f.Kit.Style.ButtonRadius });
+        art.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(ReadabilityBackdrops.WelcomePreset)), Corners = Radius.Control });
         var top = ScreenKit.Row(art);
         var topBox = top.Get<Box>()!;
         topBox.Height = Length.Fill;
@@ -106,14 +98,14 @@ public sealed class HomeScreen : ScreenLayout
         var stripBox = strip.Get<Box>()!;
         stripBox.Padding = new Insets(10, 6);
         stripBox.AlignY = Align.Center;
-        f.Theme.Paint(1, strip.Add(new Image { CornerRadius = f.Kit.Style.FieldRadius }));
+        f.Theme.Paint(1, strip.Add(new Image { Corners = Radius.Field }));
         var heading = f.Kit.Text(strip, "Welcome to Vitrine", Ui.DisplaySize, wrap: true);
         heading.Font = AppAssets.SansBold;
         heading.Element.Get<Box>()!.AlignY = Align.Center;
         var chip = ScreenKit.Stack(top, "new chip", Length.Fit, Length.Fit);
         chip.Get<Box>()!.MinHeight = 26;
         chip.Get<Box>()!.Padding = new Insets(12, 0);
-        f.Theme.Paint(2, chip.Add(new Image { CornerRadius = 13 }));
+        f.Theme.Paint(2, chip.Add(new Image { Corners = Radius.Round }));
         var chipText = f.Kit.Text(chip, "NEW", Ui.CaptionSize, align: TextAlign.Center);
         chipText.Font = AppAssets.SansBold;
         chipText.Element.Get<Box>()!.AlignY = Align.Center;
@@ -144,7 +136,7 @@ public sealed class HomeScreen : ScreenLayout
             var row = ScreenKit.Row(card, 10, "option " + i);
             var dot = ScreenKit.Block(row, "dot", 10, 10);
             dot.Get<Box>()!.AlignY = Align.Center;
-            f.Theme.Paint(2, dot.Add(new Image { CornerRadius = 5 }));
+            f.Theme.Paint(2, dot.Add(new Image { Corners = Radius.Round }));
             f.Kit.Text(row, NotificationOptions[i] + " are on", wrap: true);
             lines[i] = row;
         }
@@ -231,7 +223,7 @@ public sealed class HomeScreen : ScreenLayout
         var box = tile.Get<Box>()!;
         box.Padding = layout == 2 ? new Insets(0, 0, 10, 0) : new Insets(10, 8);
         box.MinHeight = layout == 3 ? 36 : f.Kit.Style.ControlHeight;
-        f.Theme.Paint(3, tile.Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
+        f.Theme.Paint(3, tile.Add(new Image { Corners = Radius.Tile }));
         OpensSection(f, tile.Add(new Button(name)), SectionContent.Keys[i]);
         switch (layout)
         {
@@ -240,14 +232,15 @@ public sealed class HomeScreen : ScreenLayout
                 var title = f.Kit.Text(tile, name);
                 title.Font = AppAssets.SansBold;
                 title.Element.Get<Box>()!.AlignY = Align.Center;
-                var hint = f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right);
+                // Wrapped rather than cut where large text and a spacious look leave it too little room.
+                var hint = f.Kit.Text(tile, SectionHints[i], Ui.CaptionSize, align: TextAlign.Right, wrap: true);
                 hint.Element.Get<Box>()!.AlignY = Align.Center;
                 break;
             }
             case 2:
             {
                 var pic = ScreenKit.Block(tile, "picture", 110, 84);
-                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), CornerRadius = f.Kit.Style.TileRadius });
+                pic.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(4 + i)), Corners = Radius.Tile });
                 var texts = ScreenKit.Column(tile, 4, "texts");
                 texts.Get<Box>()!.AlignY = Align.Center;
                 f.Kit.Text(texts, name, Ui.HeadingSize).Font = AppAssets.SansBold;

@@ -22,8 +22,8 @@ public static class LivePreview
         var card = f.Kit.Card(parent, "Preview", "Your colours on a screen, as you set them.");
         var screen = ScreenKit.Stack(card, "live screen", Length.Fill, ScreenHeight);
         screen.ClipChildren = true;
-        screen.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = f.Kit.Style.TileRadius });
-        f.Theme.Paint(5, ScreenKit.Block(screen, "tint", Length.Fill, Length.Fill).Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
+        screen.Add(new RawImage { Texture = AppAssets.DefaultBackground, Corners = Radius.Tile });
+        f.Theme.Paint(5, ScreenKit.Block(screen, "tint", Length.Fill, Length.Fill).Add(new Image { Corners = Radius.Tile }));
         var layers = ScreenKit.Column(screen, 0, "layers");
         layers.Get<Box>()!.Height = Length.Fill;
         var bar = ScreenKit.Node(layers, "bar", new Box(Arrangement.Row) { Width = Length.Fill, MinHeight = 28, Padding = new Insets(8, 4) });
@@ -32,13 +32,13 @@ public static class LivePreview
         var inner = ScreenKit.Node(layers, "page", new Box(Arrangement.Column) { Width = Length.Fill, Padding = new Insets(8), Spacing = 6 });
         inner.Get<Box>()!.Height = Length.Fill;
         var panel = ScreenKit.Node(inner, "panel", new Box(Arrangement.Column) { Width = Length.Fill, Padding = new Insets(8), Spacing = 6 });
-        f.Theme.Paint(1, panel.Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
+        f.Theme.Paint(1, panel.Add(new Image { Corners = Radius.Tile }));
         Small(f, panel, "A card with its text");
         var button = ScreenKit.Node(panel, "sample button", new Box(Arrangement.Layers) { Width = Length.Fit, Padding = new Insets(10, 4) });
-        f.Theme.Paint(2, button.Add(new Image { CornerRadius = f.Kit.Style.ButtonRadius }));
+        f.Theme.Paint(2, button.Add(new Image { Corners = Radius.Miniature }));
         Small(f, button, "A button");
         var row = ScreenKit.Node(panel, "sample row", new Box(Arrangement.Layers) { Width = Length.Fill, Padding = new Insets(8, 4) });
-        f.Theme.Paint(3, row.Add(new Image { CornerRadius = 4 }));
+        f.Theme.Paint(3, row.Add(new Image { Corners = Radius.Miniature }));
         Small(f, row, "A row of a list");
         var bottom = ScreenKit.Node(layers, "bottom", new Box(Arrangement.Layers) { Width = Length.Fill, Height = 24 });
         f.Theme.Paint(1, bottom.Add(new Image()));
@@ -50,8 +50,8 @@ public static class LivePreview
             var cell = ScreenKit.Row(swatches, Ui.SmallGap, "swatch " + g);
             var swatch = ScreenKit.Block(cell, "swatch", 24, 24);
             swatch.Get<Box>()!.AlignY = Align.Center;
-            f.Theme.Paint(g, swatch.Add(new Image { CornerRadius = 6 }));
-            f.Theme.PaintSwatchEdge(ScreenKit.Block(swatch, "edge", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 6, Outline = 1 }));
+            f.Theme.Paint(g, swatch.Add(new Image { Corners = Radius.Panel }));
+            f.Theme.PaintSwatchEdge(ScreenKit.Block(swatch, "edge", Length.Fill, Length.Fill).Add(new Image { Corners = Radius.Panel, Outline = 1 }));
             f.Kit.Caption(cell, Theme.GroupNames[g - 1]);
         }
         return card;

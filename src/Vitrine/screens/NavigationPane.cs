@@ -10,9 +10,9 @@ using Vitrine.Shell;
 namespace Vitrine.Screens;
 
 /// <summary>
-/// The list of every screen beside the content of a wide window: a rail of icons over short
-/// titles at medium widths, a drawer of icons beside titles under the home strip's group
-/// names from expanded widths up. A link opens its screen as any visit does (Escape comes
+/// The screen list beside the content of a wide window: a rail of icons over short titles at
+/// medium widths, a drawer of icons beside titles under the list's group names (the home
+/// strip's areas, each with its area's picture) from expanded widths up. A link opens its screen as any visit does (Escape comes
 /// back); the open screen's link is marked and selected. Under 600 wide neither shows, and
 /// the bottom bar walks the sequence as on a phone.
 /// </summary>
@@ -50,29 +50,38 @@ public static class NavigationPane
         title.Font = AppAssets.SansBold;
         title.Element.Role = AccessibleRole.Heading;
         var screens = f.Screen.Services.Screens;
+        var list = screens.List;
         var arrows = new ArrowGroup();
-        int lastArea = int.MinValue;
-        for (int i = 0; i < screens.Count; i++)
+        string? lastGroup = null;
+        for (int i = 0; i < list.Count; i++)
         {
-            string? id = screens.Id(i);
+            var entry = list[i];
             // The splash only hands over: there is nothing to go back to it for.
-            if (id is null or "splash") continue;
-            int area = ScreenGroups.AreaOf(i, screens.Id);
-            if (area != lastArea && area >= 0)
+            if (entry.Id is not { } id || entry.Layout is SplashScreen) continue;
+            // The home strip's order of groups: a group's picture is its area's.
+            int area = entry.Group is { } g ? IndexOfGroup(list, g) : -1;
+            if (entry.Group != lastGroup && area >= 0)
             {
                 if (rail) ScreenKit.Block(links, "group gap", Length.Fill, 6);
                 else
                 {
-                    var group = ScreenKit.Column(links, 0, "group " + HomeScreen.Areas[area]);
+                    var group = ScreenKit.Column(links, 0, "group " + list.Groups[area].Title);
                     group.Get<Box>()!.Padding = new Insets(12, 10, 12, 2);
-                    f.Theme.PaintMuted(f.Kit.Text(group, HomeScreen.Areas[area], Ui.CaptionSize));
+                    f.Theme.PaintMuted(f.Kit.Text(group, list.Groups[area].Title, Ui.CaptionSize));
                 }
             }
-            lastArea = area;
-            arrows.Add(Link(f, links, screens.Title(i), id, area, i == screens.Index, rail));
+            lastGroup = entry.Group;
+            arrows.Add(Link(f, links, entry.Layout.Title, id, area, i == screens.Index, rail));
         }
         pane.Active = false;
         return pane;
+    }
+
+    private static int IndexOfGroup(ScreenList list, string group)
+    {
+        for (int k = 0; k < list.Groups.Count; k++)
+            if (list.Groups[k].Id == group) return k;
+        return -1;
     }
 
     private static Button Link(ScreenChrome f, Element links, string title, string id, int area, bool current, bool rail)
@@ -82,7 +91,7 @@ public static class NavigationPane
             : new Box(Arrangement.Row) { Width = Length.Fill, Padding = new Insets(12, 6), Spacing = 12, MinHeight = LinkHeight };
         var link = ScreenKit.Node(links, "link " + id, box);
         // The open screen's link stands out on the bars colour, as a chosen tab does.
-        if (current) f.Theme.Paint(2, link.Add(new Image { CornerRadius = f.Kit.Style.ButtonRadius }));
+        if (current) f.Theme.Paint(2, link.Add(new Image { Corners = Radius.Control }));
         var button = link.Add(new Button(title) { Selected = current });
         var screens = f.Screen.Services.Screens;
         if (!current) button.Bind("open " + id, () => screens.Open(id));
@@ -90,8 +99,8 @@ public static class NavigationPane
         var iconBox = icon.Get<Box>()!;
         iconBox.AlignX = rail ? Align.Center : Align.Start;
         iconBox.AlignY = Align.Center;
-        int picture = area >= 0 ? ReadabilityBackdrops.StripPresets[area] : ReadabilityBackdrops.WelcomePreset;
-        icon.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(picture)), CornerRadius = 6 });
+        int picture = area >= 0 ? ReadabilityBackdrops.StripPresets[area % ReadabilityBackdrops.StripPresets.Length] : ReadabilityBackdrops.WelcomePreset;
+        icon.Add(new Image(Colour.White) { Sprite = Sprite.Whole(AppAssets.Preset(picture)), Corners = Radius.Panel });
         var caption = f.Kit.Text(link, title, rail ? Ui.CaptionSize : Ui.BodySize, align: rail ? TextAlign.Center : TextAlign.Left, wrap: true);
         caption.Element.Get<Box>()!.AlignY = Align.Center;
         if (current) caption.Font = AppAssets.SansBold;

@@ -47,7 +47,7 @@ public static class RecordViews
         var row = new Element("row template", new RectF(0, 0, 300, 60));
         // The spacing parts the cells that share a line.
         row.Add(new Box { Width = Length.Fill, Padding = new Insets(10, 8), MinHeight = cards ? 84 : 60, Spacing = Gap });
-        f.Theme.Paint(3, row.Add(new Image { CornerRadius = f.Kit.Style.TileRadius }));
+        f.Theme.Paint(3, row.Add(new Image { Corners = Radius.Tile }));
         float first = (cards ? Ui.HeadingSize : Ui.BodySize) * Label.LineSpacing + 2;
         float second = first + Ui.BodySize * Label.LineSpacing + 2;
         var number = Cell(f, row, Ui.CaptionSize, new Insets(0), NumberWidth);
@@ -97,7 +97,7 @@ public static class RecordViews
     {
         var e = button.AddChild("outline");
         e.Add(new Box { Width = Length.Fill, Height = Length.Fill });
-        f.Theme.Paint(6, e.Add(new Image { CornerRadius = f.Kit.Style.ButtonRadius, Outline = 1 }));
+        f.Theme.Paint(6, e.Add(new Image { Corners = Radius.Control, Outline = 1 }));
     }
 
     private static void Place(Box box, float width, Insets margin)

@@ -20,7 +20,7 @@ public sealed class RecordsScreen : ScreenLayout
         f.Kit.Text(texts, "Address book", Ui.HeadingSize, wrap: true).Font = Shell.AppAssets.SansBold;
         f.Kit.Caption(texts, "Records stay on this device.");
         var marker = ScreenKit.Block(top, "marker", 28, 28);
-        var markerImage = marker.Add(new Image(new Colour(0.85f, 0.87f, 0.9f, 1)) { CornerRadius = 14 });
+        var markerImage = marker.Add(new Image(f.Kit.Style.Marker) { Corners = Radius.Chip });
         var parts = new RecordScreenParts(f, head, "record", new[] { "Name", "Address" },
             "Records", null, "No records yet. Press + New to add one.", "Find by name or address");
 

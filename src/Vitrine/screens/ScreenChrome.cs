@@ -38,7 +38,7 @@ public sealed class ScreenChrome
         Hidden = Root.AddChild("hidden");
         Hidden.Active = false;
         Theme = new Theme(screen, Hidden);
-        Kit = new ScreenKit(Theme, screen.Services.Style);
+        Kit = new ScreenKit(Theme, () => screen.Services.Style);
         var screens = screen.Services.Screens;
 
         // Background picture and its tint.
@@ -113,7 +113,7 @@ public sealed class ScreenChrome
         NavBar = nav;
         nav.FocusRegion = true;
         Theme.Paint(1, nav.Add(new Image()));
-        var buttons = ScreenKit.Node(nav, "nav buttons", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 12), Spacing = Ui.SmallGap });
+        var buttons = ScreenKit.Node(nav, "nav buttons", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 12), Spacing = Ui.SmallGap, FixedRoom = true });
         var line = ScreenKit.Node(nav, "nav line", new Box { Width = Length.Fill, Height = 1 });
         Theme.Paint(6, line.Add(new Image()));
         if (bottom == BottomBar.Home)
@@ -201,7 +201,7 @@ public sealed class ScreenChrome
         {
             Width = Length.Fill, MaxWidth = BannerArea.Width, Height = BannerArea.Height, AlignX = Align.Center,
         });
-        Theme.Paint(1, strip.Add(new Image { CornerRadius = Kit.Style.PanelRadius, Shadow = true }));
+        Theme.Paint(1, strip.Add(new Image { Corners = Radius.Panel, Shadow = true }));
         var text = Kit.Caption(strip, "Loading ad\u2026", wrap: false);
         text.Align = TextAlign.Center;
         text.Element.Get<Box>()!.AlignY = Align.Center;
@@ -216,6 +216,8 @@ public sealed class ScreenChrome
     {
         var b = Kit.Button(bar, caption, opName, op, primary);
         b.Box.Padding = new Insets(10, 0);
+        // The bar keeps its height at every density.
+        b.Box.FixedRoom = true;
         // As wide as on a phone where there is room; on a narrower window the buttons give way, and
         // with large text the page label gives way first, as a button's caption may not be cut.
         b.Box.Width = Length.Weighted(1.5f);

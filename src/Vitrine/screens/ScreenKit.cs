@@ -18,14 +18,17 @@ public sealed record ButtonHandle(Element Element, Box Box, Button Button, Label
 /// </summary>
 public sealed class ScreenKit
 {
-    public ScreenKit(Theme theme, Style style)
+    private readonly Func<Style> _style;
+
+    /// <param name="style">The look in use, read when the kit builds; the layout and the window read it again as they lay out and draw.</param>
+    public ScreenKit(Theme theme, Func<Style> style)
     {
         Theme = theme;
-        Style = style;
+        _style = style;
     }
 
     public Theme Theme { get; }
-    public Style Style { get; }
+    public Style Style => _style();
 
     // ---- containers ----
 
@@ -42,7 +45,7 @@ public sealed class ScreenKit
     {
         var card = Node(parent, "card", new Box(Arrangement.Column) { Width = Length.Fill, Padding = Ui.CardInsets, Spacing = Ui.Gap });
         card.Role = AccessibleRole.Panel;
-        Theme.Paint(1, card.Add(new Image { CornerRadius = Style.CardRadius, Shadow = true }));
+        Theme.Paint(1, card.Add(new Image { Corners = Radius.Card, Shadow = true }));
         if (heading != null) Heading(card, heading);
         if (subtitle != null) Caption(card, subtitle);
         return card;
@@ -108,13 +111,13 @@ public sealed class ScreenKit
 
     /// <summary>A warning or error text on a panel of its own, drawn the same on every theme (no colour group paints it).</summary>
     public Label Notice(Element parent) =>
-        StatusLine.Panel(parent, "notice", Ui.CaptionSize, Style.PanelRadius, NoticeSurface, NoticeEdge, NoticeText);
+        StatusLine.Panel(parent, "notice", Ui.CaptionSize, NoticeSurface, NoticeEdge, NoticeText);
 
     /// <summary>A status line: wrapped, in the text colour, empty until a form writes to it.</summary>
     public Label Status(Element parent) => Text(parent, "", Ui.CaptionSize, wrap: true);
 
     /// <summary>A form's message line: errors and successes each on a panel of their own look (see <see cref="StatusLine"/>).</summary>
-    public Label FormStatus(Element parent) => StatusLine.Build(parent, Ui.CaptionSize, Style.PanelRadius);
+    public Label FormStatus(Element parent) => StatusLine.Build(parent, Ui.CaptionSize);
 
     // ---- controls ----
 
@@ -132,7 +135,7 @@ public sealed class ScreenKit
             AlignY = Align.Center,
         };
         var e = Node(parent, "button " + caption, box);
-        Theme.Paint(primary ? 2 : 3, e.Add(new Image { CornerRadius = Style.ButtonRadius }));
+        Theme.Paint(primary ? 2 : 3, e.Add(new Image { Corners = Radius.Control }));
         var b = e.Add(new Button(caption));
         if (op != null) b.Bind(opName, op);
         // A caption never ends in "…": where even a button of its own cannot hold it on one line, it wraps.
@@ -177,7 +180,7 @@ public sealed class ScreenKit
             var row = Node(group, "option " + caption, new Box(Arrangement.Row) { Width = Length.Fill, Spacing = 12, MinHeight = Style.ControlHeight });
             float side = 2 * Style.RadioRadius;
             var mark = Node(row, "mark", new Box { Width = side, Height = side, AlignY = Align.Center });
-            Theme.Paint(2, mark.Add(new Image { CornerRadius = Style.RadioRadius }));
+            Theme.Paint(2, mark.Add(new Image { Corners = Radius.Round }));
             var texts = Column(row, 2, "texts");
             texts.Get<Box>()!.AlignY = Align.Center;
             Text(texts, caption, wrap: true);
@@ -190,18 +193,18 @@ public sealed class ScreenKit
     public Image Track(Element row)
     {
         var track = Node(row, "track", new Box { Width = Style.SwitchWidth, Height = Style.SwitchHeight, AlignY = Align.Center });
-        return Theme.Paint(2, track.Add(new Image { CornerRadius = Style.SwitchRadius }));
+        return Theme.Paint(2, track.Add(new Image { Corners = Radius.Round }));
     }
 
     /// <summary>An input field with a surface and an outline, as wide as it may be.</summary>
     public InputField Field(Element parent, string placeholder, bool password = false)
     {
         var e = Node(parent, "field " + placeholder, new Box { Width = Length.Fill, Height = Length.Fit, MinHeight = Style.ControlHeight, AlignY = Align.Center });
-        var surface = e.Add(new Image { CornerRadius = Style.FieldRadius });
+        var surface = e.Add(new Image { Corners = Radius.Field });
         // The field follows the look: a dark theme gets a dark field with light text.
         var f = Theme.PaintField(surface, e.Add(new InputField(placeholder) { Password = password, Font = AppAssets.Sans, FontSize = Ui.BodySize }));
         var outline = Node(e, "outline", new Box { Width = Length.Fill, Height = Length.Fill });
-        Theme.Paint(6, outline.Add(new Image { CornerRadius = Style.FieldRadius, Outline = 1 }));
+        Theme.Paint(6, outline.Add(new Image { Corners = Radius.Field, Outline = 1 }));
         return f;
     }
 

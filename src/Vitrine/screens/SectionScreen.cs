@@ -35,7 +35,7 @@ public sealed class SectionScreen : ScreenLayout
         var bandBox = band.Get<Box>()!;
         bandBox.Padding = new Insets(Ui.CardPadding, 10);
         bandBox.MinHeight = 64;
-        f.Theme.Paint(2, band.Add(new Image { CornerRadius = f.Kit.Style.ButtonRadius }));
+        f.Theme.Paint(2, band.Add(new Image { Corners = Radius.Control }));
         var title = f.Kit.Text(band, content.Title, Ui.DisplaySize, group: 0, wrap: true);
         title.Element.Get<Box>()!.AlignY = Align.Center;
         headers.Add(title);
@@ -53,7 +53,7 @@ public sealed class SectionScreen : ScreenLayout
             var head = ScreenKit.Stack(card, "header", Length.Fill, Length.Fit);
             head.Get<Box>()!.Padding = new Insets(Ui.CardPadding, 9);
             // The band runs across the card's top: rounded like the card there, square where the body begins.
-            var headImage = f.Theme.Paint(3, head.Add(new Image { CornerRadius = f.Kit.Style.CardRadius, SquareBottom = true }));
+            var headImage = f.Theme.Paint(3, head.Add(new Image { Corners = Radius.Card, SquareBottom = true }));
             gradientTargets.Add(headImage);
             headers.Add(f.Kit.Text(head, entry.Header, 17, group: 4, wrap: true));
             var body = ScreenKit.Column(card, Ui.Gap, "body");
@@ -62,7 +62,7 @@ public sealed class SectionScreen : ScreenLayout
             {
                 // Each slide shows the picture its caption names.
                 var pic = ScreenKit.Block(body, "picture", Length.Fill, 160);
-                pic.Add(new Image(Colour.White) { Sprite = entry.PresetNumber is { } n ? Sprite.Whole(AppAssets.Preset(n)) : null, CornerRadius = f.Kit.Style.TileRadius });
+                pic.Add(new Image(Colour.White) { Sprite = entry.PresetNumber is { } n ? Sprite.Whole(AppAssets.Preset(n)) : null, Corners = Radius.Tile });
                 pic.Active = entry.PresetNumber != null;
                 items.Add(f.Kit.Text(body, entry.Text, 15, wrap: true));
             }

@@ -19,7 +19,7 @@ public sealed class StockScreen : ScreenLayout
         var totals = f.Card("Totals");
         var band = ScreenKit.Grid(totals, 2, 12, "band");
         band.Get<Box>()!.Padding = new Insets(12, 8);
-        var bandImage = f.Theme.Paint(3, band.Add(new Image { CornerRadius = 12 }));
+        var bandImage = f.Theme.Paint(3, band.Add(new Image { Corners = Radius.Control }));
         var result = Total(f, band, "Total value");
         var units = Total(f, band, "Total units");
         var parts = new RecordScreenParts(f, totals, "item", new[] { "Item name", "Unit value, as in 2.5", "Unit count" },

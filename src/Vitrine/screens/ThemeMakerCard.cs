@@ -146,8 +146,8 @@ public static class ThemeMakerCard
     {
         var e = ScreenKit.Block(parent, caption ?? "swatch", width, height);
         e.Get<Box>()!.AlignY = Align.Center;
-        e.Add(new Image(colour ?? Colour.White) { CornerRadius = 8 });
-        f.Theme.PaintSwatchEdge(e.Add(new Image { CornerRadius = 8, Outline = 1 }));
+        e.Add(new Image(colour ?? Colour.White) { Corners = Radius.Panel });
+        f.Theme.PaintSwatchEdge(e.Add(new Image { Corners = Radius.Panel, Outline = 1 }));
         if (caption != null && pick != null) e.Add(new Button(caption)).Bind(caption, pick);
         return e;
     }

@@ -24,8 +24,8 @@ public sealed class ThemeMiniature
     {
         Element = ScreenKit.Stack(parent, name, Length.Fill, Height);
         Element.ClipChildren = true;
-        _picture = Element.Add(new RawImage { Texture = AppAssets.DefaultBackground, CornerRadius = 8 });
-        _tint = ScreenKit.Block(Element, "tint", Length.Fill, Length.Fill).Add(new Image { CornerRadius = 8 });
+        _picture = Element.Add(new RawImage { Texture = AppAssets.DefaultBackground, Corners = Radius.Panel });
+        _tint = ScreenKit.Block(Element, "tint", Length.Fill, Length.Fill).Add(new Image { Corners = Radius.Panel });
         var layers = ScreenKit.Column(Element, 0, "layers");
         layers.Get<Box>()!.Height = Length.Fill;
         _bar = ScreenKit.Block(layers, "bar", Length.Fill, 14).Add(new Image());
@@ -33,18 +33,18 @@ public sealed class ThemeMiniature
         var box = card.Get<Box>()!;
         box.Padding = new Insets(5);
         box.Margin = new Insets(5, 6, 5, 0);
-        _card = card.Add(new Image { CornerRadius = 4 });
+        _card = card.Add(new Image { Corners = Radius.Miniature });
         var line1 = Line(card, 0.8f);
         var line2 = Line(card, 0.55f);
         var button = ScreenKit.Stack(card, "button", 30, 11);
-        _button = button.Add(new Image { CornerRadius = 3 });
+        _button = button.Add(new Image { Corners = Radius.Miniature });
         var buttonText = ScreenKit.Block(button, "caption", 16, 3);
         buttonText.Get<Box>()!.AlignX = Align.Center;
         buttonText.Get<Box>()!.AlignY = Align.Center;
         var line3 = buttonText.Add(new Image());
         var row = ScreenKit.Stack(card, "row", Length.Fill, 11);
         row.Get<Box>()!.Padding = new Insets(3, 0);
-        _row = row.Add(new Image { CornerRadius = 3 });
+        _row = row.Add(new Image { Corners = Radius.Miniature });
         var rowText = ScreenKit.Block(row, "text", 24, 3);
         rowText.Get<Box>()!.AlignY = Align.Center;
         var line4 = rowText.Add(new Image());
@@ -53,7 +53,7 @@ public sealed class ThemeMiniature
         _bottom = bottom.Add(new Image());
         _edge = ScreenKit.Block(bottom, "edge", Length.Fill, 1).Add(new Image());
         _lines = new[] { line1, line2, line3, line4 };
-        _short = ScreenKit.Block(Element, "short", Length.Fill, Length.Fill).Add(new Image(new Colour(1, 1, 1, 0.65f)) { CornerRadius = 8 });
+        _short = ScreenKit.Block(Element, "short", Length.Fill, Length.Fill).Add(new Image(Style.Standard.Washout) { Corners = Radius.Panel });
         // On top of everything, so its chosen mark shows over the miniature.
         Button = ScreenKit.Block(Element, "choose", Length.Fill, Length.Fill).Add(new Button(name));
         Button.Bind("ThemeMaker.Choose", choose);

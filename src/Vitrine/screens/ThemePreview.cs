@@ -39,7 +39,7 @@ public sealed class ThemePreview
         var card = ScreenKit.Column(layers, 4, "preview card");
         card.Get<Box>()!.Padding = new Insets(10, 6);
         card.Get<Box>()!.Margin = new Insets(12, 10, 12, 0);
-        _card = card.Add(new Image { CornerRadius = 10 });
+        _card = card.Add(new Image { Corners = Radius.Tile });
         var top = ScreenKit.Row(card, 8, "preview card top");
         var texts = ScreenKit.Column(top, 2, "preview card texts");
         var heading = f.Kit.Text(texts, "Card heading", Ui.CaptionSize, group: 0);
@@ -47,18 +47,18 @@ public sealed class ThemePreview
         var body = f.Kit.Text(texts, "Body text on the card", Ui.CaptionSize, group: 0);
         var button = ScreenKit.Stack(top, "preview button", 90, 30);
         button.Get<Box>()!.AlignY = Align.Center;
-        _button = button.Add(new Image { CornerRadius = 8 });
+        _button = button.Add(new Image { Corners = Radius.Panel });
         var caption = Centred(f.Kit.Text(button, "Button", Ui.CaptionSize, group: 0, align: TextAlign.Center));
         caption.Font = AppAssets.SansBold;
 
         var row = ScreenKit.Stack(card, "preview row", Length.Fill, 26);
         row.Get<Box>()!.Padding = new Insets(8, 0);
-        _row = row.Add(new Image { CornerRadius = 6 });
+        _row = row.Add(new Image { Corners = Radius.Miniature });
         var rowText = Centred(f.Kit.Text(row, "A row of a list", Ui.CaptionSize, group: 0));
 
         var field = ScreenKit.Stack(card, "preview field", 150, 20);
-        _fieldSurface = field.Add(new Image { CornerRadius = 5 });
-        _field = field.Add(new Image { CornerRadius = 5, Outline = 1 });
+        _fieldSurface = field.Add(new Image { Corners = Radius.Miniature });
+        _field = field.Add(new Image { Corners = Radius.Miniature, Outline = 1 });
 
         ScreenKit.Block(layers, "preview room", Length.Fill, Length.Fill);
         var bottom = ScreenKit.Stack(layers, "preview bottom bar", Length.Fill, 34);
@@ -68,7 +68,7 @@ public sealed class ThemePreview
 
         _texts = new[] { title, heading, body, caption, rowText, page };
         // Washed out like a miniature that falls short, so it does not look usable.
-        _refused = ScreenKit.Block(frame, "preview refused", Length.Fill, Length.Fill).Add(new Image(new Colour(1, 1, 1, 0.65f)));
+        _refused = ScreenKit.Block(frame, "preview refused", Length.Fill, Length.Fill).Add(new Image(Style.Standard.Washout));
         _refused.Element.Active = false;
     }
 

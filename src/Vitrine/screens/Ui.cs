@@ -1,12 +1,13 @@
-using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Layout;
 
 namespace Vitrine.Screens;
 
 /// <summary>
-/// The type scale, spacing and width classes shared by every screen, in window units (the
+/// The type scale, spacing steps and width classes shared by every screen, in window units (the
 /// window's pixels over its content scale): body text 16 and captions 14 at any window size.
-/// Radii and control sizes belong to the platform's <see cref="Vitrine.Platform.Controls.Style"/>.
+/// These are the steps as designed; the layout pass lays the spacing out at the style's density
+/// and the texts at its text size. Radii, control sizes and colours belong to the platform's
+/// <see cref="Vitrine.Platform.Controls.Style"/>.
 /// </summary>
 public static class Ui
 {
@@ -28,8 +29,6 @@ public static class Ui
     public const int HeadingSize = 19;
     public const int BodySize = 16;
     public const int CaptionSize = 14;
-
-    public static readonly Colour Muted = new(0.36f, 0.39f, 0.44f, 1);
 
     /// <summary>Room inside a card.</summary>
     public static readonly Insets CardInsets = new(CardPadding);

@@ -55,10 +55,10 @@ public static class PreferenceCatalogue
         Add(PrefKind.Int, RecordKeys.Count, RecordKeys.StockCount);
         Add(PrefKind.String, RecordKeys.Space, RecordKeys.Empty);
         Add(PrefKind.Float, RecordKeys.Total, RecordKeys.TotalUnits);
-        // The look's settings (channels, fonts, background, the switches a theme carries) with the types their table gives.
+        // The look's settings (channels, fonts, background, the switches a theme carries, the style's) with the types their table gives.
         foreach (var setting in LookSettings.All) Add(setting.Type, setting.Key);
         Add(PrefKind.String, AppearanceKeys.ThemeFolder);
-        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.TextSize, FeatureKeys.CalmMotion);
+        Add(PrefKind.Int, FeatureKeys.FirstPicture, FeatureKeys.Badge, FeatureKeys.BackgroundBadge, FeatureKeys.CalmMotion, FeatureKeys.ShowVersion);
         Add(PrefKind.String, ServiceKeys.GalleryPath, ServiceKeys.DialogsPath, ServiceKeys.PictureFolder);
         return c;
     }

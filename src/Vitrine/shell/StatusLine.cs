@@ -14,30 +14,30 @@ public static class StatusLine
 {
     public const string PanelName = "status";
 
-    public static readonly Colour ErrorText = new(0.62f, 0.1f, 0.07f, 1);
-    public static readonly Colour ErrorSurface = new(1f, 0.92f, 0.91f, 1);
-    public static readonly Colour ErrorEdge = new(0.85f, 0.32f, 0.27f, 1);
-    public static readonly Colour DoneText = new(0.08f, 0.38f, 0.16f, 1);
-    public static readonly Colour DoneSurface = new(0.9f, 0.97f, 0.91f, 1);
-    public static readonly Colour DoneEdge = new(0.3f, 0.65f, 0.4f, 1);
-    public static readonly Colour NoticeText = new(0.32f, 0.1f, 0.02f, 1);
-    public static readonly Colour NoticeSurface = new(1f, 0.95f, 0.8f, 1);
-    public static readonly Colour NoticeEdge = new(0.78f, 0.45f, 0.1f, 1);
+    public static readonly Colour ErrorText = Style.Standard.ErrorText;
+    public static readonly Colour ErrorSurface = Style.Standard.ErrorSurface;
+    public static readonly Colour ErrorEdge = Style.Standard.ErrorEdge;
+    public static readonly Colour DoneText = Style.Standard.DoneText;
+    public static readonly Colour DoneSurface = Style.Standard.DoneSurface;
+    public static readonly Colour DoneEdge = Style.Standard.DoneEdge;
+    public static readonly Colour NoticeText = Style.Standard.NoticeText;
+    public static readonly Colour NoticeSurface = Style.Standard.NoticeSurface;
+    public static readonly Colour NoticeEdge = Style.Standard.NoticeEdge;
 
     /// <summary>The panel and its label, hidden until the form writes to it.</summary>
-    public static Label Build(Element parent, int size, float radius) =>
-        Panel(parent, PanelName, size, radius, DoneSurface, DoneEdge, DoneText);
+    public static Label Build(Element parent, int size) =>
+        Panel(parent, PanelName, size, DoneSurface, DoneEdge, DoneText);
 
     /// <summary>
     /// A padded panel of a surface colour with an edge, holding one wrapped label; hidden until
     /// there is something to say (see <see cref="Say"/>).
     /// </summary>
-    public static Label Panel(Element parent, string name, int size, float radius, Colour surface, Colour edge, Colour text)
+    public static Label Panel(Element parent, string name, int size, Colour surface, Colour edge, Colour text)
     {
         var panel = parent.AddChild(name);
         panel.Add(new Box(Arrangement.Layers) { Width = Length.Fill, Padding = new Insets(10, 8) });
-        panel.Add(new Image(surface) { CornerRadius = radius });
-        panel.Add(new Image(edge) { CornerRadius = radius, Outline = 1 });
+        panel.Add(new Image(surface) { Corners = Radius.Panel });
+        panel.Add(new Image(edge) { Corners = Radius.Panel, Outline = 1 });
         var e = panel.AddChild(name + " text");
         e.Add(new Box { Width = Length.Fill });
         panel.Active = false;
