@@ -83,6 +83,18 @@ public sealed class RecordScreenParts
         return card;
     }
 
+    /// <summary>Adds the list component on the list card, bound to these parts, then to what the screen binds of its own.</summary>
+    public T AddList<T>(Action<T> bind) where T : RecordList, new() =>
+        _f.Screen.Add<T>(ListCard, c =>
+        {
+            c.Panel = Summary;
+            c.itemParent = ViewA;
+            c.itemParent2 = ViewB;
+            c.form_create = Create;
+            c.form_edit = Edit;
+            bind(c);
+        });
+
     /// <summary>Gives the list its row templates (with a line on why a row is not counted, if <paramref name="notes"/>) and binds every control to it.</summary>
     public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete, float[] tableWeights, bool notes = false)
     {
