@@ -137,4 +137,40 @@ public class ListDetailTests
             Assert.Equal(300, ListHands.Seen(app).Require<RowWindow>().Count);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_on_a_row_opens_it_in_the_detail_pane_and_on_a_phone_it_only_focuses_the_list(bool stock)
+    {
+        using var app = TestApp.Real();
+        ListHands.StoreMany(app, stock, 40);
+        app.Host.SetWindow(1440, 900);
+        app.Open(stock ? "stock" : "records");
+        app.Host.Frames(2);
+        var list = ListHands.List(app);
+        var name = ListHands.RowOf(app, 3).Child(1);
+        app.Host.Click(name);
+        app.Host.Frames(1);
+        Assert.True(list.form_edit.Active);
+        Assert.True(Beside(app, list.form_edit));
+        Assert.Equal("Name 3", list.form_edit.Child(1).Require<InputField>().Text);
+        // Another row, further down, takes its place in the form.
+        ListHands.WheelOver(app, ListHands.Seen(app), -5);
+        var later = ListHands.Seen(app).Require<RowWindow>().Made.Where(r => r.Active && At(r).Y > At(ListHands.Seen(app)).Y).Skip(2).First();
+        app.Host.Click(later.Child(1));
+        app.Host.Frames(1);
+        Assert.Equal("Name " + later.Name, list.form_edit.Child(1).Require<InputField>().Text);
+
+        app.Host.SetWindow(450, 800);
+        app.Open("home");
+        app.Open(stock ? "stock" : "records");
+        app.Host.Frames(2);
+        list = ListHands.List(app);
+        var row = ListHands.RowOf(app, 2);
+        app.Reveal(row);
+        app.Host.Click(row.Child(1));
+        app.Host.Frames(1);
+        Assert.False(list.form_edit.Active);
+    }
 }

@@ -107,7 +107,7 @@ public sealed class RecordScreenParts
         });
         list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner, notes);
         list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner, notes);
-        ListAndDetail(list, new RecordTable(list.item, tableWeights));
+        ListAndDetail(list, new RecordTable(list.item, tableWeights), owner, openEdit);
         _colourButton.Button.Bind(owner + ".changeButton", list.changeButton);
         _viewButton.Button.Bind(owner + ".changeRead2", () =>
         {
@@ -134,10 +134,17 @@ public sealed class RecordScreenParts
     /// From expanded widths up the list and its detail lie side by side: the list pane (its
     /// header with the buttons and totals, the list as a table) on the left, the forms in a pane
     /// of their own on the right with what was added this visit under them, each pane as tall as
-    /// the window; narrower, the cards stack as on a phone.
+    /// the window; a click on a row opens it in the detail pane. Narrower, the cards stack as on a phone.
     /// </summary>
-    private void ListAndDetail(RecordList list, RecordTable table)
+    private void ListAndDetail(RecordList list, RecordTable table, string owner, Action<Element> openEdit)
     {
+        // Beside its detail, a row is chosen as a desktop's table row is: a click on it away from its buttons opens it there.
+        bool beside = false;
+        foreach (var view in new[] { ViewA, ViewB })
+            view.Require<RowWindow>().RowChosen.Add(owner + ".open_form_edit", row =>
+            {
+                if (beside) openEdit(row);
+            });
         var hint = _f.Screen.Add<DetailHint>(_detailHint.Parent!, h =>
         {
             h.forms = [Create, Edit];
@@ -146,7 +153,7 @@ public sealed class RecordScreenParts
         bool opened = false;
         _f.Watch.followers.Add(c =>
         {
-            bool wide = c >= WindowClass.Expanded;
+            bool wide = beside = c >= WindowClass.Expanded;
             var content = _f.ContentScroll;
             content.ColumnWeights = wide ? [3, 2] : [];
             if (wide) content.ColumnsFrom = [0];
