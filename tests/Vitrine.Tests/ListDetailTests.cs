@@ -48,6 +48,13 @@ public class ListDetailTests
         var cells = row.Children.Take(4).Where(c => c.Get<Label>() is { Text.Length: > 0 }).ToList();
         Assert.All(cells, c => Assert.Equal(At(row).Y + At(row).Height / 2, At(c).Y + At(c).Height / 2, 1));
         Assert.Equal(second[0], row.Child(1).Get<Label>()!.Text);
+        // The column names over the cells: the name's over the names.
+        var header = list.itemParent.Parent!.Parent!.Find("table header")!;
+        Assert.True(header.ActiveInTree);
+        var nameColumn = header.Find("columns")!.Child(1);
+        Assert.Equal(stock ? "Item" : "Name", nameColumn.Find("hint")!.Get<Label>()!.Text);
+        Assert.Equal(At(row.Child(1)).X, At(nameColumn).X, 1);
+        Assert.Equal(At(row.Child(1)).Width, At(nameColumn).Width, 1);
         if (stock)
         {
             // The totals in the list's header: 12.5 x 3 + 2 x 10.

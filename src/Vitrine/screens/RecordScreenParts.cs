@@ -45,6 +45,9 @@ public sealed class RecordScreenParts
         FindCount = f.Kit.Caption(find, "", wrap: false);
         FindCount.Element.Get<Box>()!.Width = Length.Fit;
         FindCount.Element.Get<Box>()!.AlignY = Align.Center;
+        // The table's column names, over the list view when it is a table.
+        _tableHeader = ScreenKit.Node(ListCard, "table header", new Box { Width = Length.Fill, Padding = new Insets(0, 0, ScrollBarGeometry.Grab + 2, 0) });
+        _tableHeader.Active = false;
         var lists = ScreenKit.Stack(ListCard, "lists", Length.Fill, Length.Fill);
         lists.Get<Box>()!.MinHeight = RecordViews.MinListHeight;
         ViewA = RecordViews.ListView(lists);
@@ -60,6 +63,7 @@ public sealed class RecordScreenParts
     }
 
     private readonly Element _head;
+    private readonly Element _tableHeader;
     private readonly Element _detailHint;
     private readonly Element _summaryCard;
 
@@ -96,7 +100,8 @@ public sealed class RecordScreenParts
         });
 
     /// <summary>Gives the list its row templates (with a line on why a row is not counted, if <paramref name="notes"/>) and binds every control to it.</summary>
-    public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete, float[] tableWeights, bool notes = false)
+    /// <param name="columns">The table's column names, one a cell of the row (the number's first, the note's last, "" for none), and each one's share of the line.</param>
+    public void Bind(RecordList list, string owner, string addCaption, Action create, Action update, Action<Element> openEdit, Action<Element> delete, (string Name, float Weight)[] columns, bool notes = false)
     {
         var confirmed = ConfirmFirst(list, delete);
         list.FindCount = FindCount;
@@ -107,7 +112,9 @@ public sealed class RecordScreenParts
         });
         list.item = RecordViews.Row(_f, cards: false, openEdit, confirmed, owner, notes);
         list.item2 = RecordViews.Row(_f, cards: true, openEdit, confirmed, owner, notes);
-        ListAndDetail(list, new RecordTable(list.item, tableWeights), owner, openEdit);
+        var table = new RecordTable(list.item, columns.Skip(1).Select(c => c.Weight).ToArray());
+        table.Header(_f, _tableHeader, columns.Select(c => c.Name).ToArray());
+        ListAndDetail(list, table, owner, openEdit);
         _colourButton.Button.Bind(owner + ".changeButton", list.changeButton);
         _viewButton.Button.Bind(owner + ".changeRead2", () =>
         {
@@ -168,6 +175,7 @@ public sealed class RecordScreenParts
             }
             hint.beside = wide;
             table.Show(wide);
+            _tableHeader.Active = wide;
             // The rows shown take the new look; at opening the list's own first refresh does.
             if (opened) list.FindRows(list.Filter);
             opened = true;

@@ -50,6 +50,32 @@ public sealed class RecordTable
         }
     }
 
+    /// <summary>
+    /// Builds the table's header into <paramref name="header"/>: a line laid out as a table row
+    /// is, a column name over each cell (<paramref name="names"/> by the row's cells: the number,
+    /// name, third and fourth cells, then the note), nothing over the buttons.
+    /// </summary>
+    public void Header(ScreenChrome f, Element header, string[] names)
+    {
+        Show(true);
+        var line = ScreenKit.Node(header, "columns", (Box)_row.Get<Box>()!.CloneControl());
+        line.Get<Box>()!.Padding = new Insets(10, 0);
+        for (int i = 0; i < _row.Children.Count; i++)
+        {
+            var box = (Box)_row.Child(i).Get<Box>()!.CloneControl();
+            // As wide as its cell, as tall as its name: over a button, only the button's width.
+            box.MinHeight = 0;
+            box.Padding = Insets.None;
+            var cell = ScreenKit.Node(line, "column", box);
+            int k = i <= 3 ? i : i == Records.RecordList.NoteCell ? 4 : -1;
+            if (k < 0 || k >= names.Length || names[k].Length == 0) continue;
+            var name = f.Kit.Caption(cell, names[k], wrap: false);
+            name.Font = Shell.AppAssets.SansBold;
+            name.Align = _row.Child(i).Get<Label>()?.Align ?? TextAlign.Left;
+        }
+        Show(false);
+    }
+
     // Children 1 to 3, and 6 (the note), are the cells that share the line; 0 is the number, 4 and 5 the buttons.
     private int CellWeight(int child) => child switch
     {

@@ -30,7 +30,7 @@ public sealed class RecordsScreen : ScreenLayout
             c.cor1 = new Colour(0.3f, 0.7f, 0.45f, 1);
             c.image = markerImage;
         });
-        parts.Bind(list, "crud", "Add record", list.create, list.update, list.open_form_edit, list.deleteItem12e3, [3, 0, 4]);
+        parts.Bind(list, "crud", "Add record", list.create, list.update, list.open_form_edit, list.deleteItem12e3, [("#", 0), ("Name", 3), ("", 0), ("Address", 4)]);
         f.Finish();
     }
 }
