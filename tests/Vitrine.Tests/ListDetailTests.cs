@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Graphics;
 using Vitrine.Platform.Runtime;
+using Vitrine.Platform.Services;
 using Vitrine.Records;
 
 namespace Vitrine.Tests;
@@ -179,5 +180,32 @@ public class ListDetailTests
         app.Host.Click(row.Child(1));
         app.Host.Frames(1);
         Assert.False(list.form_edit.Active);
+    }
+
+    [Fact]
+    public void In_the_table_the_arrows_walk_the_rows_and_Return_opens_one_beside_the_list()
+    {
+        using var app = TestApp.Real();
+        ListHands.StoreMany(app, stock: false, 60);
+        app.Host.SetWindow(1440, 900);
+        app.Open("records");
+        app.Host.Frames(2);
+        var focus = app.Host.Runtime.Session.Focus;
+        // Tab to the first row's Edit, as a person reaches the table.
+        for (int i = 0; i < 60 && !(focus.Upcoming is Button { Caption: "Edit" }); i++) app.Host.PressKey(Key.Tab);
+        Assert.Equal("1", focus.Upcoming!.Element.Row!.Name);
+        // Down row by row, past the rows the view showed at first; Up comes back one.
+        for (int i = 0; i < 20; i++) app.Host.PressKey(Key.Down);
+        app.Host.PressKey(Key.Up);
+        app.Host.Frames(1);
+        var edit = (Button)focus.Focused!;
+        Assert.Equal("20", edit.Element.Row!.Name);
+        var view = ListHands.Seen(app);
+        Assert.True(At(edit.Element).Bottom <= At(view).Bottom + 0.5f && At(edit.Element).Y >= At(view).Y - 0.5f, "the row reached is in view");
+        app.Host.PressKey(Key.Return);
+        app.Host.Frames(1);
+        var list = ListHands.List(app);
+        Assert.True(Beside(app, list.form_edit));
+        Assert.Equal("Name 20", list.form_edit.Child(1).Require<InputField>().Text);
     }
 }

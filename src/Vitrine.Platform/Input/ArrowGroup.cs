@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Runtime;
 using Vitrine.Platform.Services;
 
 namespace Vitrine.Platform.Input;
@@ -11,6 +12,17 @@ namespace Vitrine.Platform.Input;
 public sealed class ArrowGroup
 {
     private readonly List<Button> _members = new();
+    private readonly bool _acrossRows;
+
+    public ArrowGroup() { }
+
+    private ArrowGroup(bool acrossRows) => _acrossRows = acrossRows;
+
+    /// <summary>
+    /// The arrows step from a button of a list's row to the same button of the row above or
+    /// below, as the rows of a table are walked; a row template's buttons carry it to each row.
+    /// </summary>
+    public static ArrowGroup AcrossRows() => new(acrossRows: true);
 
     public IReadOnlyList<Button> Members => _members;
 
@@ -31,8 +43,32 @@ public sealed class ArrowGroup
         input.TakeKey(Key.Down);
         input.TakeKey(Key.Left);
         input.TakeKey(Key.Right);
+        if (_acrossRows) return InNextRow(from, step);
         for (int i = _members.IndexOf(from) + step; i >= 0 && i < _members.Count; i += step)
             if (_members[i] is { Interactable: true } b && b.Element.ActiveInTree) return b;
         return null;
+    }
+
+    private static Button? InNextRow(Button from, int step)
+    {
+        if (from.Element.Row is not { Parent: { } list } row || list.Get<RowWindow>() is not { } rows) return null;
+        int at = -1;
+        for (int k = 0; k < rows.Made.Count; k++)
+            if (ReferenceEquals(rows.Made[k], row)) at = k;
+        int child = -1;
+        for (var e = from.Element; e != null && e != row; e = e.Parent)
+            if (ReferenceEquals(e.Parent, row)) child = IndexIn(row, e);
+        if (at < 0 || child < 0) return null;
+        for (int k = at + step; k >= 0 && k < rows.Made.Count; k += step)
+            if (rows.Made[k] is { Active: true } next && child < next.Children.Count && next.Child(child).Get<Button>() is { Interactable: true } b)
+                return b;
+        return null;
+    }
+
+    private static int IndexIn(Element parent, Element child)
+    {
+        for (int i = 0; i < parent.Children.Count; i++)
+            if (ReferenceEquals(parent.Children[i], child)) return i;
+        return -1;
     }
 }

@@ -1,4 +1,5 @@
 using Vitrine.Platform.Controls;
+using Vitrine.Platform.Input;
 using Vitrine.Platform.Layout;
 using Vitrine.Platform.Runtime;
 
@@ -15,6 +16,7 @@ public sealed class RecordTable
     private readonly Element _row;
     private readonly Box[] _narrow;
     private readonly float[] _weights;
+    private readonly ArrowGroup _arrows = ArrowGroup.AcrossRows();
 
     /// <param name="weights">Each cell's share of the line (child 1 on; 0 for a cell as wide as its text), before the buttons.</param>
     public RecordTable(Element row, params float[] weights)
@@ -31,6 +33,9 @@ public sealed class RecordTable
     {
         _row.Get<Box>()!.ResetTo(_narrow[0]);
         for (int i = 0; i < _row.Children.Count; i++) _row.Child(i).Get<Box>()!.ResetTo(_narrow[i + 1]);
+        // In a table the arrows walk a column of buttons, row by row, and Return opens the row beside.
+        for (int i = 0; i < _row.Children.Count; i++)
+            if (_row.Child(i).Get<Button>() is { } button) button.Arrows = table ? _arrows : null;
         if (!table) return;
         var box = _row.Get<Box>()!;
         box.Arrange = Arrangement.Row;
