@@ -187,7 +187,8 @@ public sealed class HeldKeyWindowTests : WindowTestBase
     /// <summary>The screen's page: its outermost vertical view.</summary>
     private static ScrollView? FindPage(Element e)
     {
-        if (e.Get<ScrollView>() is { Horizontal: false } view) return view;
+        // The page, not a navigation pane beside it that scrolls too.
+        if (e.Get<ScrollView>() is { Horizontal: false, IsPage: true } view) return view;
         foreach (var kid in e.Children)
             if (kid.Active && FindPage(kid) is { } found) return found;
         return null;

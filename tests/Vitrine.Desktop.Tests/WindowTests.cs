@@ -83,8 +83,9 @@ public sealed class WindowTests : WindowTestBase
         using var again = new WindowApp(DataFolder);
         again.Open("features");
         again.Shot("background-after-restart");
-        // The background shows beside the cards, under group 5's light tint.
-        var px = again.Pixel(4, 700);
+        // The background shows beside the cards (past a navigation pane), under group 5's light tint.
+        var page = again.Runtime.Root!.Find("content")!.WorldRect;
+        var px = again.Pixel(page.X + 4, 700);
         Assert.True(px.B > 120 && px.R < 90, $"expected the blue preset, saw ({px.R}, {px.G}, {px.B})");
     }
 

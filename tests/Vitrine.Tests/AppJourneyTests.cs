@@ -10,10 +10,16 @@ namespace Vitrine.Tests;
 /// <summary>The whole Screen sequence, headless.</summary>
 public class AppJourneyTests
 {
-    [Fact]
-    public void Next_walks_every_screen_without_a_failure_and_back_returns()
+    /// <summary>The journeys run on a phone and in a desktop's window, where the drawer and the panes show.</summary>
+    public static TheoryData<int, int> Windows() => new() { { 450, 800 }, { 1920, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Next_walks_every_screen_without_a_failure_and_back_returns(int w, int h)
     {
         using var app = TestApp.Real();
+        app.Host.SetWindow(w, h);
+        app.Host.Frames(1);
         var screens = app.Host.Runtime.Screens;
         Assert.Equal(1, screens.Index);
         app.Host.ClickButton("Start \u203A");
@@ -52,12 +58,14 @@ public class AppJourneyTests
 
     private static readonly bool Long = Environment.GetEnvironmentVariable("VITRINE_LONG_TESTS") == "1";
 
-    [Fact]
-    public void Random_input_across_the_whole_app_never_breaks_it()
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Random_input_across_the_whole_app_never_breaks_it(int w, int h)
     {
         var texts = Gen.OneOf(Gen.String, Gen.String[Gen.Char, 0, 300], Gen.Const(new string('9', 100_000)), Gen.Const("1.5"), Gen.Const("-2"));
         var step = Gen.Select(Gen.Int[0, 6], Gen.Float[0, 1], Gen.Float[0, 1], texts);
         using var app = TestApp.Real();
+        app.Host.SetWindow(w, h);
         int records = 0;
         step.Array[200, 400].Sample(steps =>
         {
@@ -66,8 +74,8 @@ public class AppJourneyTests
                 var host = app.Host;
                 switch (kind)
                 {
-                    case 0: host.PointerDown(x * 450, y * 800); host.PointerUp(); break;
-                    case 1: host.PointerDown(x * 450, y * 800); host.PointerMove(y * 450, x * 800); host.PointerUp(); break;
+                    case 0: host.PointerDown(x * w, y * h); host.PointerUp(); break;
+                    case 1: host.PointerDown(x * w, y * h); host.PointerMove(y * w, x * h); host.PointerUp(); break;
                     case 2: host.PressKey(new[] { Key.Tab, Key.Return, Key.Backspace, Key.Paste, Key.SelectAll }[(int)(x * 4.99f)]); break;
                     case 3:
                         host.Clipboard.SetText(text);
@@ -77,7 +85,11 @@ public class AppJourneyTests
                     case 5: host.Input.Wheel = y * 4 - 2; host.RunFrame(); break;
                     default: host.RunFrame(); break;
                 }
-                if (host.QuitRequested) app.Restart();
+                if (host.QuitRequested)
+                {
+                    app.Restart();
+                    app.Host.SetWindow(w, h);
+                }
                 int now = 0;
                 foreach (var (key, value) in app.Host.Store.Entries)
                 {

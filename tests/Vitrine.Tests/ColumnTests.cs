@@ -161,30 +161,30 @@ public class ColumnTests
     [Fact]
     public void A_change_of_width_class_balances_the_columns_afresh_and_so_does_a_second_visit()
     {
-        using var app = OpenAt("colours", 1400, 1000);
+        using var app = OpenAt("colours", 1000, 1000);
         var opened = Columns(app);
         Grow(app, Growth.PickASeed);
         var grown = Columns(app);
         Assert.Equal(opened, grown);
 
-        // Two columns, then three again: shared out as a screen opened at that size with this content would be.
-        app.Host.SetWindow(800, 1000);
+        // One column beside the rail, then two again: shared out as a screen opened at that size with this content would be.
+        app.Host.SetWindow(700, 1000);
         app.Host.Frames(2);
-        Assert.Equal(2, ColumnCount(app));
-        app.Host.SetWindow(1400, 1000);
+        Assert.Equal(1, ColumnCount(app));
+        app.Host.SetWindow(1000, 1000);
         app.Host.Frames(2);
         var rebalanced = Columns(app);
         Assert.NotEqual(grown, rebalanced);
-        Assert.Equal(3, rebalanced.Values.Distinct().Count());
+        Assert.Equal(2, rebalanced.Values.Distinct().Count());
 
         // Within the class, a resize keeps the columns.
-        app.Host.SetWindow(1300, 900);
+        app.Host.SetWindow(1100, 900);
         app.Host.Frames(2);
         Assert.Equal(Order(rebalanced), Order(Columns(app)));
 
         // A second visit opens the screen as it is now (the seed kept for the run), balanced
         // afresh: as the change of class balanced that content at this size.
-        app.Host.SetWindow(1400, 1000);
+        app.Host.SetWindow(1000, 1000);
         app.Open("fonts");
         app.Open("colours");
         app.Host.Frames(2);

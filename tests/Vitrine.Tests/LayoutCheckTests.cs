@@ -134,6 +134,44 @@ public static class LayoutCheck
         }
     }
 
+    /// <summary>
+    /// How much of the window below the title bar the panes cover: the navigation pane and the
+    /// page's cards, each as far as it shows. Cards never overlap, so their shown areas add up.
+    /// </summary>
+    public static float PaneCover(Element root)
+    {
+        var content = root.Find("content")!;
+        var port = content.WorldRect;
+        float below = root.Find("title bar")!.WorldRect.Bottom;
+        var window = new RectF(0, below, root.Rect.Width, root.Rect.Height - below);
+        float covered = 0;
+        foreach (var name in new[] { "navigation rail", "navigation drawer", "supporting pane" })
+            if (root.Find(name) is { ActiveInTree: true } pane) covered += Area(pane.WorldRect.Intersect(window));
+        foreach (var card in content.Children)
+            if (card.Active && card.Get<Box>() != null) covered += Area(card.WorldRect.Intersect(port).Intersect(window));
+        return covered / Area(window);
+    }
+
+    private static float Area(RectF r) => Math.Max(0, r.Width) * Math.Max(0, r.Height);
+
+    /// <summary>Whether the page holds more than it shows: it scrolls, or a list on it does.</summary>
+    public static bool Overflows(Element root)
+    {
+        static bool Scrolls(Element e) =>
+            e.Active && (e.Get<ScrollView>() is { Horizontal: false, Travel: > 1 } || e.Children.Any(Scrolls));
+        return Scrolls(root.Find("content")!);
+    }
+
+    /// <summary>The columns of the page that hold no card, while the page runs past the window.</summary>
+    public static int EmptyColumns(Element root)
+    {
+        var content = root.Find("content")!;
+        var view = content.Get<ScrollView>()!;
+        if (view.Travel <= 1) return 0;
+        int used = content.Children.Where(c => c.Active && c.Get<Box>() != null).Select(c => MathF.Round(c.Rect.X)).Distinct().Count();
+        return view.ColumnCount - used;
+    }
+
     /// <summary>Whether the label is the caption a button shows.</summary>
     private static bool OnControl(Element e) => e.Parent?.Get<Button>() != null;
 
@@ -194,9 +232,13 @@ public class LayoutCheckTests
         return data;
     }
 
-    /// <summary>Windows to check at, in window units, with their content scale: a small and an ordinary phone, a tablet held sideways, two desktops, a high-density display.</summary>
+    /// <summary>
+    /// Windows to check at, in window units, with their content scale: a small and an ordinary
+    /// phone, an upright tablet (the rail), a tablet held sideways (the drawer), two desktops, a
+    /// high-density display; every width class.
+    /// </summary>
     public static readonly (float W, float H, float Scale)[] Windows =
-        [(320, 480, 1), (450, 800, 1), (900, 600, 1), (1280, 800, 1), (1920, 1080, 1), (900, 600, 2)];
+        [(320, 480, 1), (450, 800, 1), (700, 900, 1), (900, 600, 1), (1280, 800, 1), (1920, 1080, 1), (900, 600, 2)];
 
     /// <summary>The text sizes to check at, in percent: as designed and the largest a reader can choose.</summary>
     public static readonly int[] TextSizes = [100, 200];
@@ -252,9 +294,17 @@ public class LayoutCheckTests
         using var app = TestApp.Real();
         var (ww, wh, contentScale, text) = ParseWindow(window);
         app.Host.SetWindow(ww, wh, contentScale);
+        app.Host.Store.SetInt(FeatureKeys.TextSize, text);
+        StoreLook(app.Host.Store, window);
+        OpenState(app, state);
+        var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure, contentScale);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Prepares the store as the state says, opens its screen and lets it settle.</summary>
+    private static void OpenState(TestApp app, string state)
+    {
         var store = app.Host.Store;
-        store.SetInt(FeatureKeys.TextSize, text);
-        StoreLook(store, window);
         string screen;
         bool secondView = state.EndsWith("second view", StringComparison.Ordinal);
         switch (state.Split(' ')[0])
@@ -293,8 +343,30 @@ public class LayoutCheckTests
             app.Host.ClickButton("Switch view");
             app.Host.Frames(2);
         }
-        var problems = LayoutCheck.Problems(app.Host.Runtime.Root!, app.Host.Services.TextMeasure, contentScale);
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Every state at the two desktop windows the panes are measured at.</summary>
+    public static TheoryData<string, int, int> StatesOnDesktops()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var state in States())
+            foreach (var (w, h) in new[] { (1440, 900), (1920, 1080) })
+                data.Add(state, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StatesOnDesktops))]
+    public void On_a_desktop_a_screen_with_more_than_fits_is_laid_out_in_panes_that_fill_the_window(string state, int w, int h)
+    {
+        using var app = TestApp.Real();
+        app.Host.SetWindow(w, h);
+        OpenState(app, state);
+        var root = app.Host.Runtime.Root!;
+        if (!LayoutCheck.Overflows(root)) return;
+        float cover = LayoutCheck.PaneCover(root);
+        Assert.True(cover >= 0.7f, $"the panes cover {cover:P0} of the window below the title bar");
+        Assert.Equal(0, LayoutCheck.EmptyColumns(root));
     }
 
     [Theory]

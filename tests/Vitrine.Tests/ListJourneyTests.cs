@@ -84,21 +84,25 @@ public class ListJourneyTests
 
     private static void SwitchView(TestApp app) => app.Press("Switch view");
 
-    public static TheoryData<string, bool> Journeys() => new()
+    /// <summary>Each list, starting in either view, on a phone and in a desktop's window (the list beside its detail).</summary>
+    public static TheoryData<string, bool, int, int> Journeys()
     {
-        { "records", false },
-        { "records", true },
-        { "stock", false },
-        { "stock", true },
-    };
+        var data = new TheoryData<string, bool, int, int>();
+        foreach (var which in new[] { "records", "stock" })
+            foreach (bool cards in new[] { false, true })
+                foreach (var (w, h) in new[] { (450, 800), (1920, 1080) })
+                    data.Add(which, cards, w, h);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Journeys))]
-    public void Both_views_follow_every_create_edit_and_delete_at_once(string which, bool startInCards)
+    public void Both_views_follow_every_create_edit_and_delete_at_once(string which, bool startInCards, int w, int h)
     {
         var lists = which == "stock" ? Lists.Stock : Lists.Records;
         string[] One(string name, string a, string b) => lists.IsStock ? new[] { name, a, b } : new[] { name, a };
         using var app = TestApp.Real();
+        app.Host.SetWindow(w, h);
         app.Open(lists.Screen);
         if (startInCards) SwitchView(app);
         Check(app, lists, "opened");

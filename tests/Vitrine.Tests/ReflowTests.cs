@@ -38,7 +38,7 @@ public class ReflowTests
 
     public static TheoryData<int, int> Widths() => new()
     {
-        { 450, 1 }, { 599, 1 }, { 600, 2 }, { 999, 2 }, { 1000, 3 }, { 1920, 3 },
+        { 450, 1 }, { 599, 1 }, { 600, 1 }, { 839, 1 }, { 840, 2 }, { 1199, 2 }, { 1200, 3 }, { 1920, 3 },
     };
 
     [Theory]
@@ -58,11 +58,12 @@ public class ReflowTests
             Assert.True(cards[i].Rect.X >= cards[i - 1].Rect.X, $"card {i} lies left of card {i - 1}");
             if (cards[i].Rect.X == cards[i - 1].Rect.X) Assert.True(cards[i].Rect.Y > cards[i - 1].Rect.Y);
         }
-        // The bars span the window; no card is wider than a readable measure allows, and the columns sit centred.
+        // The bars span the window; a card is phone-wide on a phone and fills its column in a wider window, and the columns sit centred.
         var root = app.Host.Runtime.Root!;
         Assert.Equal(width, root.Find("title bar")!.WorldRect.Width);
         Assert.Equal(width, root.Find("nav bar")!.WorldRect.Width);
-        Assert.All(cards, c => Assert.True(c.Rect.Width <= Ui.MaxCardWidth + 0.01f));
+        Assert.All(cards, c => Assert.True(c.Rect.Width <= (width < 600 ? Ui.MaxCardWidth : Panes.WidestColumn) + 0.01f));
+        if (columns > 1) Assert.All(cards, c => Assert.True(c.Rect.Width >= Panes.WidestColumn - 0.01f || c.Rect.Width * columns > 0.9f * (Content(app).WorldRect.Width - 24)));
         var content = Content(app).WorldRect;
         float leftRoom = cards.Min(c => c.WorldRect.X) - content.X, rightRoom = content.Right - cards.Max(c => c.WorldRect.Right);
         Assert.Equal(leftRoom, rightRoom, 1);

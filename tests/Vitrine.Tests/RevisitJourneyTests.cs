@@ -188,10 +188,13 @@ public class RevisitJourneyTests
 
     private static void Section(Walk w, int visit) => w.PressShows("Right \u203A", "the next font");
 
-    [Fact]
-    public void Every_screen_visited_forward_and_again_coming_back_still_works_its_main_controls()
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(1920, 1080)]
+    public void Every_screen_visited_forward_and_again_coming_back_still_works_its_main_controls(int w, int h)
     {
         using var app = TestApp.Real(gallery: true);
+        app.Host.SetWindow(w, h);
         using var pictures = new TempFolder();
         var walk = new Walk(app, pictures.Path);
         var screens = app.Host.Runtime.Screens;

@@ -61,6 +61,14 @@ public sealed class Button : Control, IPointerTarget, IKeyTarget
         return true;
     }
 
+    /// <summary>The group whose members the arrow keys step the focus between, if any.</summary>
+    public ArrowGroup? Arrows { get; set; }
+
+    void IKeyTarget.Keys(InputState input)
+    {
+        if (Arrows?.Step(input, this) is { } next) Element.Session?.Focus.RequestVisible(next);
+    }
+
     public override void ResetTo(Control template)
     {
         base.ResetTo(template);
@@ -71,13 +79,14 @@ public sealed class Button : Control, IPointerTarget, IKeyTarget
         Caption = t.Caption;
         Selected = t.Selected;
         Shortcut = t.Shortcut;
+        Arrows = t.Arrows;
     }
 
     public override Accessibility.AccessibleRole Role => Accessibility.AccessibleRole.PushButton;
 
     public override Control CloneControl()
     {
-        var b = new Button(Caption) { Interactable = Interactable, AccessibleName = AccessibleName, Selected = Selected, Shortcut = Shortcut };
+        var b = new Button(Caption) { Interactable = Interactable, AccessibleName = AccessibleName, Selected = Selected, Shortcut = Shortcut, Arrows = Arrows };
         Clicked.CopyTo(b.Clicked);
         RowClicked.CopyTo(b.RowClicked);
         return b;

@@ -22,6 +22,21 @@ public sealed class RowWindow : Control
     private int _first, _made;
     private float _rowHeight;
 
+    /// <summary>A click on a row away from its controls chose it (a table that opens the chosen row beside it).</summary>
+    public Signal<Element> RowChosen => field ??= new(this);
+
+    /// <summary>Chooses the shown row that lies under a point of the window, if any.</summary>
+    internal void ChooseAt(float x, float y)
+    {
+        if (RowChosen.Count == 0) return;
+        for (int i = 0; i < _rows.Count; i++)
+            if (_rows[i] is { Active: true } row && row.WorldRect.Contains(x, y))
+            {
+                RowChosen.Raise(row);
+                return;
+            }
+    }
+
     /// <summary>From the top of one row to the top of the next; 0 before the list is shown.</summary>
     public float Pitch { get; private set; }
 

@@ -46,6 +46,9 @@ public sealed class ScrollView : Control, IFocusable
 
     bool IFocusable.Focusable => TakesFocus && Travel > 0;
 
+    /// <summary>The screen's page: what the paging keys move while no list has the focus, though a pane beside it scrolls too.</summary>
+    public bool IsPage { get; set; }
+
     /// <summary>Stacks children automatically; off for a menu whose layout places them.</summary>
     public bool Stack { get; set; } = true;
 
@@ -55,6 +58,9 @@ public sealed class ScrollView : Control, IFocusable
     /// down one column and then the next keeps their order. Empty: one column at any width.
     /// </summary>
     public float[] ColumnsFrom { get; set; } = [];
+
+    /// <summary>How the columns share the width, one weight each (a list pane wider than its detail); empty: equally.</summary>
+    public float[] ColumnWeights { get; set; } = [];
 
     /// <summary>The widest a column grows; beyond it the columns keep equal room at the sides.</summary>
     public float MaxColumnWidth { get; set; } = float.PositiveInfinity;
@@ -159,7 +165,16 @@ public sealed class ScrollView : Control, IFocusable
                 continue;
             }
             var r = c.Rect;
-            if (Stack)
+            if (Stack && columns > 1 && c.Get<Layout.Box>() is { SpansColumns: true })
+            {
+                // Across the columns: below what they hold so far, and they go on under it.
+                float top = _columnEnds[0];
+                for (int k = 1; k < columns; k++) top = Math.Max(top, _columnEnds[k]);
+                c.Rect = r with { Y = top };
+                for (int k = 0; k < columns; k++) _columnEnds[k] = top + r.Height + Spacing;
+                last = Math.Max(last, top + r.Height);
+            }
+            else if (Stack)
             {
                 int col = columns > 1 ? Math.Clamp(ColumnOf(i), 0, columns - 1) : 0;
                 float pos = _columnEnds[col];
@@ -263,5 +278,5 @@ public sealed class ScrollView : Control, IFocusable
     private const double GlideTime = 0.035;
 
     public override Control CloneControl() =>
-        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, TakesFocus = TakesFocus, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, MaxColumnWidth = MaxColumnWidth };
+        new ScrollView(Bar, Horizontal, Spacing, Padding) { Stack = Stack, IsPage = IsPage, TakesFocus = TakesFocus, FadeEdges = FadeEdges, ColumnsFrom = ColumnsFrom, ColumnWeights = ColumnWeights, MaxColumnWidth = MaxColumnWidth };
 }

@@ -53,17 +53,17 @@ internal sealed class KeyScroll
         _views.Clear();
         for (var e = focused?.Element; e != null; e = e.Parent)
             if (e.Get<ScrollView>() is { Horizontal: false } view) _views.Insert(0, view);
-        if (_views.Count == 0 && runtime.Root is { } root && Page(root) is { } page) _views.Add(page);
+        if (_views.Count == 0 && runtime.Root is { } root && (Page(root, marked: true) ?? Page(root, marked: false)) is { } page) _views.Add(page);
     }
 
-    /// <summary>The outermost vertical view of the screen: its scrolling content.</summary>
-    private static ScrollView? Page(Element e)
+    /// <summary>The screen's scrolling content: the view marked as its page, else its outermost vertical view.</summary>
+    private static ScrollView? Page(Element e, bool marked)
     {
         if (!e.Active) return null;
-        if (e.Get<ScrollView>() is { Horizontal: false } view) return view;
+        if (e.Get<ScrollView>() is { Horizontal: false } view && (view.IsPage || !marked)) return view;
         var kids = e.Children;
         for (int i = 0; i < kids.Count; i++)
-            if (Page(kids[i]) is { } found) return found;
+            if (Page(kids[i], marked) is { } found) return found;
         return null;
     }
 

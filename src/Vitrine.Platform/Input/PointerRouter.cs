@@ -195,8 +195,15 @@ public sealed class PointerRouter
         if (pressModal is { Closed: true }) return;
         if (target == null)
         {
-            // A click away from any control focuses the list it lands in, if any.
-            if (gesture == Gesture.Undecided) runtime.Session.Focus.RequestByPointer(FocusableView());
+            // A click away from any control focuses the list it lands in, if any, and chooses the row it lands on.
+            if (gesture != Gesture.Undecided) return;
+            runtime.Session.Focus.RequestByPointer(FocusableView());
+            for (int i = _pressViews.Count - 1; i >= 0; i--)
+                if (_pressViews[i].Element.Get<RowWindow>() is { } rows)
+                {
+                    rows.ChooseAt(x, y);
+                    break;
+                }
             return;
         }
         if (!target.Element.ActiveInTree || !ReferenceEquals(HitTester.Find(runtime, modal, x, y, _pointViews), target)) return;

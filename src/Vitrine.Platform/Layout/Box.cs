@@ -24,6 +24,8 @@ public sealed class Box : Control
     private bool _stackWhenNarrow;
     private Insets _margin;
     private int _lane;
+    private int _column = -1;
+    private bool _spansColumns;
     private bool _fixedRoom;
 
     public Box() { }
@@ -61,6 +63,16 @@ public sealed class Box : Control
     /// the room in proportion to it. Those aligned at the end gather at the right.
     /// </summary>
     public int Lane { get => _lane; set => Set(ref _lane, value); }
+
+    /// <summary>
+    /// In a page of several columns: the column this element holds (from 0), as a pane does;
+    /// -1 to be shared out with the others by height. Once one child holds a column, those that
+    /// hold none lie in the first.
+    /// </summary>
+    public int Column { get => _column; set => Set(ref _column, Math.Max(-1, value)); }
+
+    /// <summary>In a page of several columns: lies across all of them, above the columns (a strip heading the page); only the page's first children do.</summary>
+    public bool SpansColumns { get => _spansColumns; set => Set(ref _spansColumns, value); }
 
     /// <summary>The padding, spacing and least height hold at every density: a bar of a set height keeps what it holds inside it.</summary>
     public bool FixedRoom { get => _fixedRoom; set => Set(ref _fixedRoom, value); }
@@ -115,10 +127,12 @@ public sealed class Box : Control
         StackWhenNarrow = t._stackWhenNarrow;
         Margin = t._margin;
         Lane = t._lane;
+        Column = t._column;
+        SpansColumns = t._spansColumns;
         FixedRoom = t._fixedRoom;
     }
 
-    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _fixedRoom)));
+    public override int LookHash() => HashCode.Combine(_width, _height, _arrange, _padding, _spacing, _columns, HashCode.Combine(_alignX, _alignY, _justify, _minWidth, _minHeight, _margin, _lane, HashCode.Combine(_maxWidth, _cellWidth, _stackWhenNarrow, _column, _spansColumns, _fixedRoom)));
 
     public override Control CloneControl()
     {

@@ -54,21 +54,55 @@ public sealed partial class LayoutPass
     private void ArrangeColumns(Element e, ScrollView view, RectF inner, int columns)
     {
         var kids = e.Children;
+        // Those in the columns: a child across them is in none.
         int shown = 0;
         for (int i = 0; i < kids.Count; i++)
-            if (kids[i].Active && kids[i].Get<Box>() != null) shown++;
+            if (kids[i].Active && kids[i].Get<Box>() is { SpansColumns: false }) shown++;
+        if (Pinned(kids))
+        {
+            Pin(e, view, columns);
+            PlaceColumns(e, view, inner, 0, columns);
+            return;
+        }
         bool balanced = Opening || !view.HoldsColumns(columns);
         if (balanced) Balance(e, view, inner, columns, shown);
         else view.KeepColumns();
-        if (PlaceColumns(e, view, inner, Math.Max(1, Math.Min(columns, shown))) && !balanced)
+        if (PlaceColumns(e, view, inner, Math.Max(1, Math.Min(columns, shown)), columns) && !balanced)
         {
             Balance(e, view, inner, columns, shown);
-            PlaceColumns(e, view, inner, 0);
+            PlaceColumns(e, view, inner, 0, columns);
         }
     }
 
     private float ColumnWidth(ScrollView view, RectF inner, int columns) =>
         Math.Min(view.MaxColumnWidth, Math.Max(0, (inner.Width - view.Spacing * (columns - 1)) / columns));
+
+    /// <summary>The width of one column: its share by the view's weights, else an equal one.</summary>
+    private float ColumnWidth(ScrollView view, RectF inner, int columns, int column)
+    {
+        var weights = view.ColumnWeights;
+        if (weights.Length != columns) return ColumnWidth(view, inner, columns);
+        float sum = 0;
+        foreach (float w in weights) sum += w;
+        return Math.Max(0, inner.Width - view.Spacing * (columns - 1)) * weights[column] / sum;
+    }
+
+    /// <summary>Whether a shown child holds a column of its own: then none is shared out by height.</summary>
+    private static bool Pinned(IReadOnlyList<Element> kids)
+    {
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].Active && kids[i].Get<Box>() is { Column: >= 0 }) return true;
+        return false;
+    }
+
+    /// <summary>Each child in the column it holds, those that hold none in the first.</summary>
+    private static void Pin(Element e, ScrollView view, int columns)
+    {
+        var kids = e.Children;
+        view.BalanceColumns(columns, columns, kids.Count);
+        for (int i = 0; i < kids.Count; i++)
+            view.SetColumn(i, Math.Clamp(kids[i].Get<Box>()?.Column ?? 0, 0, columns - 1));
+    }
 
     private readonly List<float> _heights = new();
     private readonly List<int> _shownAt = new();
@@ -85,7 +119,7 @@ public sealed partial class LayoutPass
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
-            if (!c.Active || c.Get<Box>() == null) continue;
+            if (!c.Active || c.Get<Box>() is not { } b || b.SpansColumns) continue;
             _heights.Add(Measure(c, width).H);
             _shownAt.Add(i);
         }
@@ -104,29 +138,46 @@ public sealed partial class LayoutPass
     /// Places the children in the columns they hold; true when one of the first
     /// <paramref name="wanted"/> columns has no shown child while another runs past the view.
     /// </summary>
-    private bool PlaceColumns(Element e, ScrollView view, RectF inner, int wanted)
+    private bool PlaceColumns(Element e, ScrollView view, RectF inner, int wanted, int requested)
     {
         var kids = e.Children;
         float gap = view.Spacing;
         int columns = view.ColumnCount;
-        float width = ColumnWidth(view, inner, columns);
-        float left = inner.X + (inner.Width - (width * columns + gap * (columns - 1))) / 2;
+        Span<float> widths = stackalloc float[columns];
+        Span<float> starts = stackalloc float[columns];
+        float total = gap * (columns - 1);
+        for (int col = 0; col < columns; col++) total += widths[col] = ColumnWidth(view, inner, columns, col);
+        float left = inner.X + (inner.Width - total) / 2;
+        for (int col = 0; col < columns; col++) starts[col] = col == 0 ? left : starts[col - 1] + widths[col - 1] + gap;
         Span<float> ends = stackalloc float[Math.Max(columns, wanted)];
         ends.Fill(view.Padding);
+        float top = view.Padding;
         for (int i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
             if (!c.Active || Boxed(c) is not { } b) continue;
+            if (b.SpansColumns && requested > 1)
+            {
+                // Across the columns the width class asks for, above them: they start under it.
+                float across = ColumnWidth(view, inner, requested) * requested + gap * (requested - 1);
+                var (sw, sh) = Measure(c, across);
+                float from = inner.X + (inner.Width - across) / 2;
+                Arrange(c, new RectF(from + Place(b.AlignX, across, sw), top, sw, sh));
+                top += sh + gap;
+                ends.Fill(top);
+                continue;
+            }
             int col = Math.Clamp(view.ColumnOf(i), 0, columns - 1);
+            float width = widths[col];
             var (w, h) = Measure(c, width);
-            float x = left + col * (width + gap) + Place(b.AlignX, width, w);
+            float x = starts[col] + Place(b.AlignX, width, w);
             Arrange(c, new RectF(x, ends[col], w, h));
             ends[col] += h + gap;
         }
         bool empty = false, over = false;
         for (int col = 0; col < ends.Length; col++)
         {
-            if (col < wanted && ends[col] == view.Padding) empty = true;
+            if (col < wanted && ends[col] == top) empty = true;
             if (ends[col] - gap + view.Padding > e.Rect.Height) over = true;
         }
         return empty && over;

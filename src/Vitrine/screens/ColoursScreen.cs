@@ -47,6 +47,10 @@ public sealed class ColoursScreen : ScreenLayout
         tools.status = f.Kit.FormStatus(top);
         tools.warnings = f.Kit.Notice(top);
 
+        // The live preview: beside the page in a large window, its first card beside the controls in an expanded one.
+        LivePreview.Build(f, f.Supporting);
+        var preview = LivePreview.Build(f, f.Content);
+        f.Watch.followers.Add(c => preview.Active = c == WindowClass.Expanded);
         ShapeAndTypeCard.Build(f, tools);
         var maker = ThemeMakerCard.Build(f, tools);
         SeenAsCard.Build(f);

@@ -38,6 +38,8 @@ public sealed class HomeScreen : ScreenLayout
     private static SliderMenu BuildMenu(ScreenChrome f)
     {
         var card = f.Card("Explore", "Drag the strip to browse; click an area to open it.");
+        // In a wide window the strip heads the page across its columns, every area in sight.
+        card.Get<Box>()!.SpansColumns = true;
         var viewport = ScreenKit.Block(card, "menu", Length.Fill, 190);
         viewport.ClipChildren = true;
         var bar = viewport.Add(new ScrollBar(horizontal: true));

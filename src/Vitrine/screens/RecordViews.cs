@@ -31,6 +31,8 @@ public static class RecordViews
         var bar = view.Add(new ScrollBar(horizontal: false));
         // Keys page through it once Tab or a click gives it the focus.
         view.Add(new ScrollView(bar, horizontal: false, spacing: 6, padding: 4) { TakesFocus = true });
+        // Made here, not by the list, so a screen can bind what choosing a row does.
+        view.Add(new RowWindow());
         return view;
     }
 

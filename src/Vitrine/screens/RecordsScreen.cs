@@ -24,18 +24,13 @@ public sealed class RecordsScreen : ScreenLayout
         var parts = new RecordScreenParts(f, head, "record", new[] { "Name", "Address" },
             "Records", null, "No records yet. Press + New to add one.", "Find by name or address");
 
-        var list = screen.Add<crud>(parts.ListCard, c =>
+        var list = parts.AddList<crud>(c =>
         {
-            c.Panel = parts.Summary;
-            c.itemParent = parts.ViewA;
-            c.itemParent2 = parts.ViewB;
-            c.form_create = parts.Create;
-            c.form_edit = parts.Edit;
             c.cor = new Colour(0.95f, 0.55f, 0.2f, 1);
             c.cor1 = new Colour(0.3f, 0.7f, 0.45f, 1);
             c.image = markerImage;
         });
-        parts.Bind(list, "crud", "Add record", list.create, list.update, list.open_form_edit, list.deleteItem12e3);
+        parts.Bind(list, "crud", "Add record", list.create, list.update, list.open_form_edit, list.deleteItem12e3, [("#", 0), ("Name", 3), ("", 0), ("Address", 4)]);
         f.Finish();
     }
 }

@@ -67,19 +67,35 @@ public sealed class ScreenChrome
         // Room kept for a banner under the title bar or over the bottom bar, while one shows.
         var roomAbove = Room(column, "banner room above");
 
+        // The navigation pane beside the scrolled content, in a wide window.
+        var body = ScreenKit.Node(column, "body", new Box(Arrangement.Row) { Width = Length.Fill, Height = Length.Fill });
+        var (rail, drawer) = NavigationPane.Build(this, body);
+
         // The scrolled content column.
-        var viewport = ScreenKit.Node(column, "content", new Box { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 0) });
+        var viewport = ScreenKit.Node(body, "content", new Box { Width = Length.Fill, Height = Length.Fill, Padding = new Insets(Ui.Margin, 0) });
         viewport.ClipChildren = true;
         viewport.FocusRegion = true;
         var scrollBar = new ScrollBar(horizontal: false);
         viewport.Add(scrollBar);
         // One column of cards on a phone, more side by side as the window widens.
-        ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14)
-        {
-            ColumnsFrom = [Ui.TwoColumnsFrom, Ui.ThreeColumnsFrom],
-            MaxColumnWidth = Ui.MaxCardWidth,
-        });
+        ContentScroll = viewport.Add(new ScrollView(scrollBar, horizontal: false, spacing: 12, padding: 14) { IsPage = true, MaxColumnWidth = Ui.MaxCardWidth });
         Content = viewport;
+
+        // A pane beside the page for what supports it (a live preview); a screen fills it, and it shows in a large window.
+        Supporting = ScreenKit.Node(body, "supporting pane", new Box(Arrangement.Column)
+        {
+            Width = Panes.SupportingWidth, Height = Length.Fill, Padding = new Insets(0, 14, Ui.Margin, 14), Spacing = 12,
+        });
+        Supporting.Active = false;
+        Watch = screen.Add<WindowClassWatch>(Hidden, w => w.window = Root);
+        Watch.followers.Add(c =>
+        {
+            rail.Active = c == WindowClass.Medium;
+            drawer.Active = c >= WindowClass.Expanded;
+            Supporting.Active = c == WindowClass.Large && Supporting.Children.Count > 0;
+            Panes.Columns(ContentScroll, c, beside: Supporting.Active);
+            viewport.InvalidateLayout();
+        });
 
         var roomBelow = Room(column, "banner room below");
         var loading = BannerLoading(roomBelow);
@@ -154,6 +170,12 @@ public sealed class ScreenChrome
     public Element Hidden { get; }
     public Element Content { get; }
     public ScrollView ContentScroll { get; }
+
+    /// <summary>What supports the page beside it in a large window (shown once a screen puts something in it).</summary>
+    public Element Supporting { get; }
+
+    /// <summary>Tells the screen's parts the window's width class as it opens and as it changes.</summary>
+    public WindowClassWatch Watch { get; }
     public Element NavBar { get; }
     public Label Title { get; }
     public Label PageLabel { get; }

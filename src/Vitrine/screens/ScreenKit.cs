@@ -81,7 +81,7 @@ public sealed class ScreenKit
     /// <summary>A text label painted by a colour group (4, body text, unless said); one line ends in "…" when it does not fit.</summary>
     public Label Text(Element parent, string text, int size = Ui.BodySize, int group = 4, TextAlign align = TextAlign.Left, bool wrap = false)
     {
-        var e = Node(parent, "text", new Box { Width = Length.Fill, Height = Length.Fit });
+        var e = Node(parent, "text", TextBox(size, wrap));
         var l = e.Add(new Label(text, size) { Font = AppAssets.Sans, Align = align, Wrap = wrap, VerticalCenter = !wrap });
         if (group > 0) Theme.Paint(group, l);
         return l;
@@ -96,10 +96,14 @@ public sealed class ScreenKit
         return l;
     }
 
+    /// <summary>A text's box: as wide as it may be, but a paragraph keeps a readable measure in a wide card.</summary>
+    private static Box TextBox(int size, bool wrap) =>
+        new() { Width = Length.Fill, Height = Length.Fit, MaxWidth = wrap ? Ui.ReadableWidth(size) : float.PositiveInfinity };
+
     /// <summary>A caption in the muted text colour: a paler shade of the text group, wrapped unless said.</summary>
     public Label Caption(Element parent, string text, bool wrap = true)
     {
-        var e = Node(parent, "hint", new Box { Width = Length.Fill, Height = Length.Fit });
+        var e = Node(parent, "hint", TextBox(Ui.CaptionSize, wrap));
         var l = e.Add(new Label(text, Ui.CaptionSize) { Font = AppAssets.Sans, Wrap = wrap, VerticalCenter = !wrap });
         Theme.PaintMuted(l);
         return l;

@@ -25,21 +25,16 @@ public sealed class StockScreen : ScreenLayout
         var parts = new RecordScreenParts(f, totals, "item", new[] { "Item name", "Unit value, as in 2.5", "Unit count" },
             "Items in stock", "Name, count and unit value", "No items yet. Press + New to add one.", "Find by name");
 
-        var list = screen.Add<crud1>(parts.ListCard, c =>
+        var list = parts.AddList<crud1>(c =>
         {
-            c.Panel = parts.Summary;
             c.Result = result;
             c.UN = units;
-            c.itemParent = parts.ViewA;
-            c.itemParent2 = parts.ViewB;
-            c.form_create = parts.Create;
-            c.form_edit = parts.Edit;
             // The colour button colours the totals band.
             c.cor = new Colour(0.9f, 0.45f, 0.15f, 0.9f);
             c.cor1 = new Colour(0.2f, 0.55f, 0.75f, 0.9f);
             c.image = bandImage;
         });
-        parts.Bind(list, "crud1", "Add item", list.create, list.update, list.open_form_edit, list.deleteItem12e3, notes: true);
+        parts.Bind(list, "crud1", "Add item", list.create, list.update, list.open_form_edit, list.deleteItem12e3, [("#", 0), ("Item", 3), ("Count", 1), ("Unit value", 1), ("Note", 2)], notes: true);
         f.Finish();
     }
 

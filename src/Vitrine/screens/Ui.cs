@@ -18,11 +18,11 @@ public static class Ui
     public const float Gap = 10;
     public const float SmallGap = 8;
 
-    /// <summary>Window widths from which the cards lie in two columns (a tablet), then three (a desktop).</summary>
-    public const float TwoColumnsFrom = 600, ThreeColumnsFrom = 1000;
-
-    /// <summary>The widest a card grows: a caption's line stays under about 75 characters, body text under 70.</summary>
+    /// <summary>The widest a card grows on a phone: it sits centred in a wider one.</summary>
     public const float MaxCardWidth = 440;
+
+    /// <summary>The widest a block of text of <paramref name="size"/> grows, however wide its card: about 70 characters a line.</summary>
+    public static float ReadableWidth(int size) => size * 28;
 
     public const int DisplaySize = 26;
     public const int TitleSize = 24;
