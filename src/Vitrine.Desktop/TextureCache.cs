@@ -68,6 +68,10 @@ public sealed unsafe class TextureCache : IDisposable
         public int Stamp;
         public readonly Texture2D[] Reduced = new Texture2D[MaxLevel + 1];
         public readonly int[] Drawn = new int[MaxLevel + 1];
+        // The frame that last asked for the picture's own texture before it was uploaded.
+        public int WantedWhole = -1;
+        // The frame that last drew the picture's own texture.
+        public int DrawnWhole = -1;
         public readonly Task<byte[]>?[] Making = new Task<byte[]>?[MaxLevel + 1];
         public bool Unloaded;
         public Texture2D Tinted;
@@ -88,14 +92,22 @@ public sealed unsafe class TextureCache : IDisposable
         int level = LevelFor(picture, ratio);
         if (level == 0)
         {
-            if (Known(picture) is { Texture.Id: not 0 } uploaded) return new Drawn(uploaded.Texture, 1);
+            if (Known(picture) is { Texture.Id: not 0 } uploaded)
+            {
+                uploaded.DrawnWhole = _stamp;
+                return new Drawn(uploaded.Texture, 1);
+            }
             // A picture still to be painted is painted on a worker and shown once it is ready.
             if (!picture.PixelsReady)
             {
+                // Its pixels are kept for the upload, even where a reduced copy of it is drawn too.
+                EntryFor(picture).WantedWhole = _stamp;
                 Prepare(picture);
                 return default;
             }
-            return new Drawn(BaseTexture(EntryFor(picture)), 1);
+            var whole = EntryFor(picture);
+            whole.DrawnWhole = _stamp;
+            return new Drawn(BaseTexture(whole), 1);
         }
         var e = EntryFor(picture);
         for (int l = level; l >= 1; l--)
@@ -133,7 +145,9 @@ public sealed unsafe class TextureCache : IDisposable
         }
         // Shown much smaller than it is: the picture waits for its reduced copy rather than
         // uploading all its pixels, unless it is on the GPU already.
-        return e.Texture.Id != 0 ? new Drawn(e.Texture, 1) : default;
+        if (e.Texture.Id == 0) return default;
+        e.DrawnWhole = _stamp;
+        return new Drawn(e.Texture, 1);
     }
 
     private Texture2D BaseTexture(Entry e)
@@ -319,11 +333,24 @@ public sealed unsafe class TextureCache : IDisposable
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
+            bool reducedShown = false;
             for (int l = 1; l <= MaxLevel; l++)
             {
-                if (e.Reduced[l].Id == 0 || e.Drawn[l] == _stamp) continue;
+                if (e.Reduced[l].Id == 0) continue;
+                if (e.Drawn[l] == _stamp)
+                {
+                    reducedShown = true;
+                    continue;
+                }
                 Raylib.UnloadTexture(e.Reduced[l]);
                 e.Reduced[l] = default;
+                Dropped();
+            }
+            // Shown only small now: its own texture goes too, as its copies would.
+            if (reducedShown && e.Texture.Id != 0 && e.DrawnWhole != _stamp)
+            {
+                Raylib.UnloadTexture(e.Texture);
+                e.Texture = default;
                 Dropped();
             }
         }
@@ -353,6 +380,8 @@ public sealed unsafe class TextureCache : IDisposable
     {
         var picture = e.Picture;
         if (!picture.Repaintable || !picture.PixelsReady || e.Tinted.Id != 0 || e.Tinting != null) return;
+        // Asked for whole in the frame just drawn and not uploaded yet: the next frame uploads these pixels.
+        if (e.Texture.Id == 0 && e.WantedWhole == _stamp - 1) return;
         bool uploaded = e.Texture.Id != 0;
         for (int l = 1; l <= MaxLevel; l++)
         {

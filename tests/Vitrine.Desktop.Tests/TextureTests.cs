@@ -153,4 +153,22 @@ public sealed class TextureTests : WindowTestBase
         Assert.Equal(0, app.Host.Renderer.Placeholders);
         Assert.Equal(1, paints);
     }
+
+    [SkippableFact]
+    public void A_picture_drawn_small_and_then_large_as_well_shows_at_both_sizes()
+    {
+        using var app = Start();
+        Settle(app);
+        // Painted at once, so its pixels are ready before the frame that asked for them ends.
+        var picture = new Picture(64, 64, () => Picture.Solid(64, 64, new Colour(0.9f, 0.1f, 0.1f, 1)).Pixels, "red");
+        app.Runtime.Root!.AddChild("small", 0, 0, 16, 16).Add(new RawImage { Texture = picture });
+        Settle(app);
+        // Its reduced copy is drawn and its pixels given up; now it is shown at its own size too.
+        app.Runtime.Root!.AddChild("large", 100, 100, 200, 200).Add(new RawImage { Texture = picture });
+        Settle(app);
+        ColourAssert.Near(230, 26, 26, app.Pixel(200, 200));
+        ColourAssert.Near(230, 26, 26, app.Pixel(8, 8));
+        Assert.False(app.Host.TexturesPending);
+        Assert.Equal(0, app.Host.Renderer.Placeholders);
+    }
 }
