@@ -18,7 +18,7 @@ namespace Vitrine.Screens;
 /// </summary>
 public static class NavigationPane
 {
-    public const float RailWidth = 96, DrawerWidth = 232;
+    public const float RailWidth = 108, DrawerWidth = 232;
     private const float IconSize = 24;
 
     // Denser than a phone's controls, as a desktop's lists are; still an easy target for a pointer.

@@ -74,7 +74,8 @@ public sealed class RecordTable
             var cell = ScreenKit.Node(line, "column", box);
             int k = i <= 3 ? i : i == Records.RecordList.NoteCell ? 4 : -1;
             if (k < 0 || k >= names.Length || names[k].Length == 0) continue;
-            var name = f.Kit.Caption(cell, names[k], wrap: false);
+            // A narrow column's name wraps at its space rather than ending in "…".
+            var name = f.Kit.Caption(cell, names[k], wrap: true);
             name.Font = Shell.AppAssets.SansBold;
             name.Align = _row.Child(i).Get<Label>()?.Align ?? TextAlign.Left;
         }

@@ -34,7 +34,7 @@ public sealed class StockScreen : ScreenLayout
             c.cor1 = new Colour(0.2f, 0.55f, 0.75f, 0.9f);
             c.image = bandImage;
         });
-        parts.Bind(list, "crud1", "Add item", list.create, list.update, list.open_form_edit, list.deleteItem12e3, [("#", 0), ("Item", 3), ("Count", 1), ("Unit value", 1), ("Note", 2)], notes: true);
+        parts.Bind(list, "crud1", "Add item", list.create, list.update, list.open_form_edit, list.deleteItem12e3, [("#", 0), ("Item", 2), ("Count", 2), ("Unit value", 2), ("Note", 2)], notes: true);
         f.Finish();
     }
 
