@@ -12,12 +12,6 @@ internal sealed class StoreKeys : IStoreKeys
 
     public int Count => _store.Count;
 
-    public void WithPrefix(string prefix, List<string> into)
-    {
-        foreach (var entry in _store.Entries)
-            if (entry.Key.StartsWith(prefix, StringComparison.Ordinal)) into.Add(entry.Key);
-    }
-
     public IKeyColumn Column(string prefix) => _store.Column(prefix);
 
     public void KeepColumns(IReadOnlyList<string> prefixes) => _store.KeepColumns(prefixes);

@@ -9,9 +9,6 @@ public interface IStoreKeys
     /// <summary>How many keys the store holds.</summary>
     int Count { get; }
 
-    /// <summary>Adds every key that starts with the prefix (ordinal) to the list, in no particular order.</summary>
-    void WithPrefix(string prefix, List<string> into);
-
     /// <summary>The texts stored under a record prefix ("name[" n "]"), by index, kept in step with the store.</summary>
     IKeyColumn Column(string prefix);
 
