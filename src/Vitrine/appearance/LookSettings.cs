@@ -2,6 +2,7 @@ using System.Globalization;
 using Vitrine.Features;
 using Vitrine.Platform.Controls;
 using Vitrine.Platform.Store;
+using Vitrine.Shell;
 
 namespace Vitrine.Appearance;
 
@@ -83,10 +84,7 @@ public static class LookSettings
     public static double Stored(IPreferenceStore store, LookSetting setting)
     {
         double v = setting.Type == PrefKind.Float ? store.GetFloat(setting.Key, (float)setting.Default) : store.GetInt(setting.Key, (int)setting.Default);
-        if (!double.IsFinite(v)) return setting.Default;
-        v = Math.Clamp(v, setting.Min, setting.Max);
-        double step = setting.Style?.Step ?? 1;
-        return setting.Min + Math.Round((v - setting.Min) / step) * step;
+        return double.IsFinite(v) ? CountSetting.OnSteps(v, setting.Min, setting.Max, setting.Style?.Step ?? 1) : setting.Default;
     }
 
     /// <summary>The style with every setting of it as the store holds it, over <paramref name="style"/>.</summary>

@@ -45,9 +45,12 @@ public sealed record CountSetting(string Key, int Default, int Min, int Max, int
     /// <summary>A stored value off the steps (a hand-edited file) opens on the nearest one; one out of range at the nearer end.</summary>
     public override int Read(IPreferenceStore store, AppSession session) => Nearest(store.GetInt(Key, Default));
 
-    public int Nearest(int value)
+    public int Nearest(int value) => (int)OnSteps(value, Min, Max, Step);
+
+    /// <summary>The value on the steps of <paramref name="step"/> from <paramref name="min"/> nearest to it, kept from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static double OnSteps(double value, double min, double max, double step)
     {
-        int inRange = Math.Clamp(value, Min, Max);
-        return Math.Min(Max, Min + (int)MathF.Round((inRange - Min) / (float)Step) * Step);
+        double inRange = Math.Clamp(value, min, max);
+        return Math.Min(max, min + Math.Round((inRange - min) / step) * step);
     }
 }
